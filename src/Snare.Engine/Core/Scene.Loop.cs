@@ -1,0 +1,104 @@
+namespace Snare.Engine.Core;
+
+public sealed partial class Scene
+{
+    float fixedAccumulator;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="unscaledDelta"/> seconds: the due fixed steps (step hooks, then physics
+    /// and its reports), frame hooks, timed routines, tweens, late hooks, end-of-frame routines and the
+    /// destroys that were asked for. The host draws after this returns.
+    /// </summary>
+    public void Frame(float unscaledDelta)
+    {
+        Time.BeginFrame(unscaledDelta);
+        RunStarts();
+
+        fixedAccumulator += Time.DeltaTime;
+        var step = Time.FixedDeltaTime;
+        // A small tolerance keeps 0.02 s steps exact at 50 fps frames despite float rounding.
+        while (step > 0 && fixedAccumulator >= step - 1e-6f)
+        {
+            fixedAccumulator -= step;
+            Time.BeginFixedStep();
+            RunFixedUpdates();
+            StepPhysics(step);
+            Routines.ResumeAfterFixedStep();
+            Time.EndFixedStep();
+            RunStarts();
+        }
+
+        RunUpdates();
+        Routines.ResumeFrame();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        RunLateUpdates();
+        Routines.ResumeEndOfFrame();
+        ProcessDestroys();
+        AfterFrame();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of the same length; tests use it to drive the loop.</summary>
+    public void Step(int frames, float delta = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++) Frame(delta);
+    }
+
+    /// <summary>Runs frames of <paramref name="delta"/> until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds, float delta = 1f / 60f)
+    {
+        var frames = (int)MathF.Ceiling(seconds / delta - 1e-4f);
+        Step(frames, delta);
+    }
+
+    void RunStarts()
+    {
+        // Starts added while this batch runs (objects made in a Start) wait for the next batch.
+        while (pendingStarts.Count > 0)
+        {
+            startBatch.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            foreach (var b in startBatch)
+                if (!b.started && b.IsActiveAndEnabled && !b.IsDestroyed) Guard(b, "Start", static x => x.InvokeStart());
+            startBatch.Clear();
+        }
+    }
+
+    void RunFixedUpdates()
+    {
+        var n = fixedUpdaters.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = fixedUpdaters[i];
+            if (b != null && b.started) Guard(b, "FixedUpdate", static x => x.InvokeFixedUpdate());
+        }
+        fixedUpdaters.Compact();
+    }
+
+    void RunUpdates()
+    {
+        var n = updaters.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = updaters[i];
+            if (b != null && b.started) Guard(b, "Update", static x => x.InvokeUpdate());
+        }
+        updaters.Compact();
+    }
+
+    void RunLateUpdates()
+    {
+        var n = lateUpdaters.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = lateUpdaters[i];
+            if (b != null && b.started) Guard(b, "LateUpdate", static x => x.InvokeLateUpdate());
+        }
+        lateUpdaters.Compact();
+    }
+
+    // Filled in by the physics layer: move bodies, resolve contacts and deliver their reports.
+    partial void StepPhysics(float fixedDelta);
+
+    // Filled in by the rendering and UI layers: visibility, layout and anything else due once a frame is complete.
+    partial void AfterFrame();
+}

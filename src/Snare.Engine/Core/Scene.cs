@@ -1,0 +1,152 @@
+using Snare.Engine.Input;
+using Snare.Engine.Timing;
+using Snare.Engine.Tweening;
+
+namespace Snare.Engine.Core;
+
+/// <summary>
+/// The world: every object, the frame loop that calls their hooks, and the clock, input, routines and tweens
+/// that the objects share. Headless by itself; a host window feeds it input and draws what it holds.
+/// </summary>
+public sealed partial class Scene
+{
+    internal readonly List<Transform> Roots = new();
+
+    public Scene()
+    {
+        Time = new GameTime();
+        Input = new InputState();
+        Screen = new Screen();
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenManager();
+        InitializeSystems();
+    }
+
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public Screen Screen { get; }
+    public TweenManager Tweens { get; }
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>When set, an exception thrown by a hook escapes the frame; otherwise it is reported and the frame goes on.</summary>
+    public bool RethrowHookExceptions { get; set; } = true;
+
+    /// <summary>Receives hook exceptions when <see cref="RethrowHookExceptions"/> is off (the host logs them).</summary>
+    public event Action<Exception, string>? HookFailed;
+
+    /// <summary>The objects without a parent, in order.</summary>
+    public IReadOnlyList<Transform> RootTransforms => Roots;
+
+    /// <summary>Makes a new empty object, active, at the local origin of its parent (or of the world).</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(this, name);
+        Roots.Add(go.Transform);
+        if (parent != null) go.Transform.SetParent(parent, worldPositionStays: false);
+        else go.ActiveInHierarchy = true;
+        return go;
+    }
+
+    /// <summary>
+    /// Makes a copy of a template. The whole copy is built before any of its hooks run, then it is placed under
+    /// <paramref name="parent"/> and awakened and enabled as one, as a freshly loaded object would be.
+    /// </summary>
+    public GameObject Instantiate(Prefab prefab, Transform? parent = null)
+    {
+        suspendHooks++;
+        GameObject root;
+        try
+        {
+            root = new GameObject(this, prefab.Name);
+            Roots.Add(root.Transform);
+            prefab.Build(root);
+            if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
+        }
+        finally
+        {
+            suspendHooks--;
+        }
+        RefreshActivation(root);
+        return root;
+    }
+
+    public GameObject Instantiate(Prefab prefab, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    {
+        suspendHooks++;
+        GameObject root;
+        try
+        {
+            root = new GameObject(this, prefab.Name);
+            Roots.Add(root.Transform);
+            prefab.Build(root);
+            if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
+            root.Transform.SetPositionAndRotation(position, rotation);
+        }
+        finally
+        {
+            suspendHooks--;
+        }
+        RefreshActivation(root);
+        return root;
+    }
+
+    /// <summary>The first object with the given name, searching depth first from the roots.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var r in Roots)
+        {
+            var found = FindIn(r, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static GameObject? FindIn(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t.GameObject;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var found = FindIn(t.GetChild(i), name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in Roots)
+        {
+            var found = r.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var r in Roots) r.GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        FindObjectsOfType(results, includeInactive);
+        return results;
+    }
+
+    internal void AddRoot(Transform t) => Roots.Add(t);
+    internal void RemoveRoot(Transform t) => Roots.Remove(t);
+    internal int RootIndexOf(Transform t) => Roots.IndexOf(t);
+
+    internal void ReportHookException(Exception ex, string context)
+    {
+        if (RethrowHookExceptions) throw new HookException(context, ex);
+        HookFailed?.Invoke(ex, context);
+    }
+
+    // Seams for the systems that live in other files of this partial class (physics, rendering, UI).
+    partial void InitializeSystems();
+}
+
+/// <summary>An exception thrown by a component hook, carrying which hook of which object failed.</summary>
+public sealed class HookException(string context, Exception inner) : Exception($"{context}: {inner.Message}", inner);

@@ -1,0 +1,30 @@
+using Snare.Engine.Mathematics;
+
+namespace Snare.Engine.Core;
+
+/// <summary>The window's drawable size in pixels and the part of it that is safe for UI.</summary>
+public sealed class Screen
+{
+    Rect? safeAreaOverride;
+
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+
+    /// <summary>The whole screen on the desktop, unless a test or host overrides it.</summary>
+    public Rect SafeArea
+    {
+        get => safeAreaOverride ?? new Rect(0, 0, Width, Height);
+        set => safeAreaOverride = value;
+    }
+
+    public float Aspect => Height == 0 ? 1f : (float)Width / Height;
+
+    /// <summary>Called by the host when the window changes size.</summary>
+    public void Resize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+
+    public void ClearSafeAreaOverride() => safeAreaOverride = null;
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using System.Text;
+
+namespace Snare.Engine.Input;
+
+/// <summary>
+/// What the player is pressing this frame. The host (or a test) writes raw state between frames and calls
+/// <see cref="BeginFrame"/>; game code reads keys, the two movement axes, the pointer as touch 0 and the back key.
+/// </summary>
+public sealed class InputState
+{
+    readonly HashSet<KeyCode> held = new();
+    readonly HashSet<KeyCode> heldLastFrame = new();
+    readonly HashSet<KeyCode> rawHeld = new();
+    readonly StringBuilder typedRaw = new();
+    readonly List<Touch> touches = new(1);
+    Vector2 rawPointer;
+    bool rawPointerDown;
+    bool pointerDown;
+    bool pointerDownLastFrame;
+    Vector2 pointerLastFrame;
+
+    /// <summary>Pointer position in pixels, origin at the lower-left corner.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Characters typed since the last frame (for text fields), in order.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Mouse wheel movement this frame.</summary>
+    public float ScrollDelta { get; private set; }
+    float rawScroll;
+
+    public int TouchCount => touches.Count;
+    public Touch GetTouch(int index) => touches[index];
+
+    // --- written by the host or a test, read at the next BeginFrame ---
+
+    public void SetKey(KeyCode key, bool down)
+    {
+        if (down) rawHeld.Add(key);
+        else rawHeld.Remove(key);
+    }
+
+    /// <summary>Pointer in pixels from the lower-left corner and whether the primary button is down.</summary>
+    public void SetPointer(Vector2 position, bool down)
+    {
+        rawPointer = position;
+        rawPointerDown = down;
+    }
+
+    public void AddTypedText(string text) => typedRaw.Append(text);
+    public void AddScroll(float delta) => rawScroll += delta;
+
+    /// <summary>Latches the raw state as this frame's input; the host calls it before each scene frame.</summary>
+    public void BeginFrame()
+    {
+        heldLastFrame.Clear();
+        heldLastFrame.UnionWith(held);
+        held.Clear();
+        held.UnionWith(rawHeld);
+
+        pointerDownLastFrame = pointerDown;
+        pointerLastFrame = MousePosition;
+        pointerDown = rawPointerDown;
+        MousePosition = rawPointer;
+
+        TypedText = typedRaw.Length == 0 ? "" : typedRaw.ToString();
+        typedRaw.Clear();
+        ScrollDelta = rawScroll;
+        rawScroll = 0;
+
+        touches.Clear();
+        if (pointerDown || pointerDownLastFrame)
+        {
+            var delta = pointerDownLastFrame ? MousePosition - pointerLastFrame : Vector2.Zero;
+            var phase = !pointerDownLastFrame ? TouchPhase.Began
+                : !pointerDown ? TouchPhase.Ended
+                : delta == Vector2.Zero ? TouchPhase.Stationary
+                : TouchPhase.Moved;
+            touches.Add(new Touch(0, MousePosition, delta, phase));
+        }
+    }
+
+    public bool GetKey(KeyCode key) => held.Contains(key);
+    public bool GetKeyDown(KeyCode key) => held.Contains(key) && !heldLastFrame.Contains(key);
+    public bool GetKeyUp(KeyCode key) => !held.Contains(key) && heldLastFrame.Contains(key);
+
+    public bool GetMouseButton(int button) => button == 0 && pointerDown;
+    public bool GetMouseButtonDown(int button) => button == 0 && pointerDown && !pointerDownLastFrame;
+    public bool GetMouseButtonUp(int button) => button == 0 && !pointerDown && pointerDownLastFrame;
+
+    /// <summary>The platform's back key (Escape on the desktop), pressed this frame.</summary>
+    public bool BackPressed => GetKeyDown(KeyCode.Escape);
+
+    /// <summary>"Horizontal" (A/D, Left/Right) or "Vertical" (W/S, Up/Down): −1, 0 or 1.</summary>
+    public float GetAxisRaw(string axis) => axis switch
+    {
+        "Horizontal" => Axis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow),
+        "Vertical" => Axis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow),
+        _ => throw new ArgumentException($"Unknown input axis \"{axis}\"; use \"Horizontal\" or \"Vertical\".", nameof(axis)),
+    };
+
+    /// <summary>Same as <see cref="GetAxisRaw"/>: keys give whole steps.</summary>
+    public float GetAxis(string axis) => GetAxisRaw(axis);
+
+    float Axis(KeyCode pos1, KeyCode pos2, KeyCode neg1, KeyCode neg2)
+    {
+        var v = 0f;
+        if (held.Contains(pos1) || held.Contains(pos2)) v += 1f;
+        if (held.Contains(neg1) || held.Contains(neg2)) v -= 1f;
+        return v;
+    }
+
+    /// <summary>Releases everything (the window lost focus).</summary>
+    public void ReleaseAll()
+    {
+        rawHeld.Clear();
+        rawPointerDown = false;
+    }
+}
