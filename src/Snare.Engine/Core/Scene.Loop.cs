@@ -28,13 +28,15 @@ public sealed partial class Scene
             RunStarts();
         }
 
+        DispatchUiEvents();
         RunUpdates();
         Routines.ResumeFrame();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         RunLateUpdates();
         Routines.ResumeEndOfFrame();
         ProcessDestroys();
-        AfterFrame();
+        UpdateVisibility();
+        LayoutUi();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of the same length; tests use it to drive the loop.</summary>
@@ -99,6 +101,12 @@ public sealed partial class Scene
     // Filled in by the physics layer: move bodies, resolve contacts and deliver their reports.
     partial void StepPhysics(float fixedDelta);
 
-    // Filled in by the rendering and UI layers: visibility, layout and anything else due once a frame is complete.
-    partial void AfterFrame();
+    // Filled in by the UI layer: pointer events reach widgets before the frame hooks run.
+    partial void DispatchUiEvents();
+
+    // Filled in by the rendering layer: which renderers the cameras see, computed once the frame's moves are done.
+    partial void UpdateVisibility();
+
+    // Filled in by the UI layer: canvas layout once the frame's changes are done.
+    partial void LayoutUi();
 }

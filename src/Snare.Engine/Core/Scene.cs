@@ -19,7 +19,9 @@ public sealed partial class Scene
         Screen = new Screen();
         Routines = new RoutineRunner(this);
         Tweens = new TweenManager();
-        InitializeSystems();
+        InitializePhysics();
+        InitializeRendering();
+        InitializeUi();
     }
 
     public GameTime Time { get; }
@@ -144,8 +146,11 @@ public sealed partial class Scene
         HookFailed?.Invoke(ex, context);
     }
 
-    // Seams for the systems that live in other files of this partial class (physics, rendering, UI).
-    partial void InitializeSystems();
+    // Seams for the layers that live in their own files of this partial class (Scene.Physics.cs,
+    // Scene.Rendering.cs, Scene.Ui.cs): each creates its system here.
+    partial void InitializePhysics();
+    partial void InitializeRendering();
+    partial void InitializeUi();
 }
 
 /// <summary>An exception thrown by a component hook, carrying which hook of which object failed.</summary>
