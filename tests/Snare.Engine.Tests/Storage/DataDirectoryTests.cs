@@ -1,0 +1,51 @@
+using Snare.Engine.Storage;
+
+namespace Snare.Engine.Tests.Storage;
+
+public sealed class DataDirectoryTests
+{
+    [Theory]
+    // option,        SNARE_DATA_DIR,  XDG_DATA_HOME, HOME,         expected
+    [InlineData("/opt/a", "/env/b", "/xdg", "/home/p", "/opt/a")]
+    [InlineData(null, "/env/b", "/xdg", "/home/p", "/env/b")]
+    [InlineData("", "/env/b", "/xdg", "/home/p", "/env/b")]
+    [InlineData(null, null, "/xdg", "/home/p", "/xdg/snare")]
+    [InlineData(null, "", "/xdg", "/home/p", "/xdg/snare")]
+    [InlineData(null, null, null, "/home/p", "/home/p/.local/share/snare")]
+    [InlineData(null, null, "", "/home/p", "/home/p/.local/share/snare")]
+    [InlineData(null, null, "relative/xdg", "/home/p", "/home/p/.local/share/snare")]
+    public void ResolvesInOrderOptionThenVariableThenXdgThenHome(
+        string? option, string? snareDataDir, string? xdgDataHome, string? home, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            ["SNARE_DATA_DIR"] = snareDataDir,
+            ["XDG_DATA_HOME"] = xdgDataHome,
+            ["HOME"] = home,
+        };
+
+        var resolved = DataDirectory.Resolve(option, name => environment.GetValueOrDefault(name));
+
+        Assert.Equal(Path.GetFullPath(expected), resolved);
+    }
+
+    [Fact]
+    public void ARelativeOptionIsMadeAbsolute()
+    {
+        var resolved = DataDirectory.Resolve("saves", _ => null);
+
+        Assert.Equal(Path.Combine(Directory.GetCurrentDirectory(), "saves"), resolved);
+    }
+
+    [Fact]
+    public void PrepareCreatesTheFolder()
+    {
+        using var temp = new TempFolder();
+        var wanted = Path.Combine(temp.Path, "nested", "data");
+
+        var prepared = DataDirectory.Prepare(null, name => name == DataDirectory.EnvironmentVariable ? wanted : null);
+
+        Assert.Equal(wanted, prepared);
+        Assert.True(Directory.Exists(wanted));
+    }
+}
