@@ -1,0 +1,129 @@
+using System.Globalization;
+
+namespace Snare.Engine.Hosting;
+
+/// <summary>The options the game was started with; <see cref="Parse"/> reads them from the command line.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultScreenshotFrames = 60;
+    const int MaxWindowSide = 16384;
+
+    public const string Usage =
+        """
+        Usage: snare [options]
+
+          -h, --help           Show this text and exit.
+          --seed N             Seed the random source with N, to replay a run.
+          --data-dir PATH      Keep preferences and the log in PATH.
+          --screenshot PATH    Save a PNG of the last frame to PATH, then exit.
+          --frames N           Run N frames, then exit (60 when --screenshot is given).
+          --practice           Start straight into a practice round.
+          --width W            Window width in pixels (540).
+          --height H           Window height in pixels (960).
+
+        Options that take a value also accept --name=value.
+        """;
+
+    /// <summary>True when --help or -h was given; the host prints <see cref="Usage"/> and exits.</summary>
+    public bool ShowHelp { get; init; }
+
+    public long? Seed { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>How many frames to run before exiting, or null to run until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    public bool Practice { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Reads <paramref name="args"/>; never throws for bad input, returning an error message instead.</summary>
+    public static LaunchParseResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        // Help wins over everything else, so "snare --bogus --help" still shows the usage.
+        if (args.Any(a => a is "--help" or "-h"))
+            return LaunchParseResult.Success(new LaunchOptions { ShowHelp = true });
+
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            string? value = null;
+            if (TakesValue(name))
+            {
+                // A following option is not taken as the value: "--data-dir --practice" is a forgotten path.
+                if (inlineValue == null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    value = args[++i];
+                else
+                    value = inlineValue;
+                if (string.IsNullOrEmpty(value))
+                    return LaunchParseResult.Failure($"{name} needs a value.");
+            }
+            else if (inlineValue != null && IsFlag(name))
+            {
+                return LaunchParseResult.Failure($"{name} does not take a value.");
+            }
+
+            switch (name)
+            {
+                case "--practice":
+                    options = options with { Practice = true };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = value };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--seed":
+                    if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        return LaunchParseResult.Failure($"--seed needs a whole number, not '{value}'.");
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TryPositive(value, int.MaxValue, out var frames))
+                        return LaunchParseResult.Failure($"--frames needs a whole number of at least 1, not '{value}'.");
+                    options = options with { Frames = frames };
+                    break;
+                case "--width":
+                case "--height":
+                    if (!TryPositive(value, MaxWindowSide, out var side))
+                        return LaunchParseResult.Failure($"{name} needs a whole number of pixels from 1 to {MaxWindowSide}, not '{value}'.");
+                    options = name == "--width" ? options with { Width = side } : options with { Height = side };
+                    break;
+                default:
+                    return LaunchParseResult.Failure(name.StartsWith('-')
+                        ? $"Unknown option '{name}'. Use --help to list the options."
+                        : $"Unexpected argument '{name}'. Use --help to list the options.");
+            }
+        }
+
+        if (options.ScreenshotPath != null && options.Frames == null)
+            options = options with { Frames = DefaultScreenshotFrames };
+        return LaunchParseResult.Success(options);
+    }
+
+    static (string Name, string? Value) Split(string arg)
+    {
+        var equals = arg.IndexOf('=');
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2
+            ? (arg[..equals], arg[(equals + 1)..])
+            : (arg, null);
+    }
+
+    static bool TakesValue(string name) =>
+        name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height";
+
+    static bool IsFlag(string name) => name is "--practice";
+
+    static bool TryPositive(string? text, int max, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= max;
+}

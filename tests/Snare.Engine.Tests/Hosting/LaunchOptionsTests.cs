@@ -1,0 +1,117 @@
+using Snare.Engine.Hosting;
+
+namespace Snare.Engine.Tests.Hosting;
+
+public sealed class LaunchOptionsTests
+{
+    static LaunchOptions Parsed(string commandLine)
+    {
+        var result = LaunchOptions.Parse(Split(commandLine));
+        Assert.True(result.Succeeded, result.Error);
+        return result.Options!;
+    }
+
+    static string[] Split(string commandLine) =>
+        commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        var options = Parsed("");
+
+        Assert.Equal(new LaunchOptions(), options);
+        Assert.False(options.ShowHelp);
+        Assert.Null(options.Seed);
+        Assert.Null(options.DataDir);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.Frames);
+        Assert.False(options.Practice);
+        Assert.Equal((540, 960), (options.Width, options.Height));
+    }
+
+    [Theory]
+    [InlineData("--seed 42", "Seed", "42")]
+    [InlineData("--seed=-9", "Seed", "-9")]
+    [InlineData("--seed -9", "Seed", "-9")]
+    [InlineData("--data-dir /tmp/snare", "DataDir", "/tmp/snare")]
+    [InlineData("--data-dir=/tmp/a=b", "DataDir", "/tmp/a=b")]
+    [InlineData("--screenshot out.png", "ScreenshotPath", "out.png")]
+    [InlineData("--screenshot out.png", "Frames", "60")]
+    [InlineData("--screenshot out.png --frames 5", "Frames", "5")]
+    [InlineData("--frames 5 --screenshot out.png", "Frames", "5")]
+    [InlineData("--frames 300", "Frames", "300")]
+    [InlineData("--practice", "Practice", "True")]
+    [InlineData("--width 720", "Width", "720")]
+    [InlineData("--width 720", "Height", "960")]
+    [InlineData("--width 720 --height 1280", "Height", "1280")]
+    [InlineData("--seed 1 --seed 2", "Seed", "2")]
+    public void OptionsSetTheirValues(string commandLine, string property, string expected)
+    {
+        var options = Parsed(commandLine);
+
+        var value = typeof(LaunchOptions).GetProperty(property)!.GetValue(options);
+        Assert.Equal(expected, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void OptionsCombine()
+    {
+        var options = Parsed("--practice --seed 7 --data-dir d --width 300 --height 600 --screenshot s.png");
+
+        Assert.Equal(
+            new LaunchOptions { Practice = true, Seed = 7, DataDir = "d", Width = 300, Height = 600, ScreenshotPath = "s.png", Frames = 60 },
+            options);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--seed 3 --help")]
+    [InlineData("--bogus -h")]
+    public void HelpWinsOverEverythingElse(string commandLine)
+    {
+        Assert.True(Parsed(commandLine).ShowHelp);
+    }
+
+    [Fact]
+    public void UsageListsEveryOption()
+    {
+        foreach (var option in new[] { "--help", "-h", "--seed", "--data-dir", "--screenshot", "--frames", "--practice", "--width", "--height" })
+            Assert.Contains(option, LaunchOptions.Usage);
+    }
+
+    [Theory]
+    // command line, words the error must contain
+    [InlineData("--bogus", "Unknown option '--bogus'")]
+    [InlineData("-x", "Unknown option '-x'")]
+    [InlineData("play", "Unexpected argument 'play'")]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--seed=", "--seed needs a value")]
+    [InlineData("--seed abc", "--seed needs a whole number, not 'abc'")]
+    [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
+    [InlineData("--seed 99999999999999999999", "--seed needs a whole number")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--data-dir --practice", "--data-dir needs a value")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData("--frames -3", "--frames needs a whole number of at least 1, not '-3'")]
+    [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'")]
+    [InlineData("--width 0", "--width needs a whole number of pixels from 1 to 16384, not '0'")]
+    [InlineData("--height 20000", "--height needs a whole number of pixels from 1 to 16384, not '20000'")]
+    [InlineData("--height 12.5", "--height needs a whole number of pixels")]
+    [InlineData("--practice=yes", "--practice does not take a value")]
+    public void BadCommandLinesGiveAClearError(string commandLine, string expected)
+    {
+        var result = LaunchOptions.Parse(Split(commandLine));
+
+        Assert.False(result.Succeeded);
+        Assert.Null(result.Options);
+        Assert.Contains(expected, result.Error);
+    }
+
+    [Fact]
+    public void UnknownOptionErrorsPointToHelp()
+    {
+        Assert.Contains("--help", LaunchOptions.Parse(["--fullscreen"]).Error);
+    }
+}
