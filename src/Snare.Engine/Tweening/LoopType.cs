@@ -1,0 +1,11 @@
+namespace Snare.Engine.Tweening;
+
+/// <summary>How a looping tween starts its next round.</summary>
+public enum LoopType
+{
+    /// <summary>Every round runs from the start value to the end value again.</summary>
+    Restart,
+
+    /// <summary>Rounds alternate direction: there, back, there, ...</summary>
+    Yoyo,
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Mathematics;
+
+namespace Snare.Engine.Tweening;
+
+/// <summary>
+/// Tweens started straight from a transform or any other component, on the tween manager of its scene. Each
+/// tween is tied to its component: it dies quietly with it, and <see cref="KillTweens"/> finds it. Tweens keep
+/// running while the object is inactive. A destroyed component gets an inert handle.
+/// </summary>
+public static class TweenShortcuts
+{
+    /// <summary>Moves to a world position.</summary>
+    public static Tween TweenMove(this Transform t, Vector3 end, float duration) =>
+        t.TweenTo(() => t.Position, v => t.Position = v, end, duration);
+
+    /// <summary>Moves to a position in the parent's space.</summary>
+    public static Tween TweenLocalMove(this Transform t, Vector3 end, float duration) =>
+        t.TweenTo(() => t.LocalPosition, v => t.LocalPosition = v, end, duration);
+
+    /// <summary>Moves along the parent's X axis only; the other two coordinates stay free for other code or tweens.</summary>
+    public static Tween TweenLocalMoveX(this Transform t, float end, float duration) =>
+        t.TweenTo(() => t.LocalPosition.X, x => t.LocalPosition = t.LocalPosition with { X = x }, end, duration);
+
+    public static Tween TweenLocalMoveY(this Transform t, float end, float duration) =>
+        t.TweenTo(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, end, duration);
+
+    public static Tween TweenLocalMoveZ(this Transform t, float end, float duration) =>
+        t.TweenTo(() => t.LocalPosition.Z, z => t.LocalPosition = t.LocalPosition with { Z = z }, end, duration);
+
+    /// <summary>Scales to <paramref name="end"/> (local scale).</summary>
+    public static Tween TweenScale(this Transform t, Vector3 end, float duration) =>
+        t.TweenTo(() => t.LocalScale, v => t.LocalScale = v, end, duration);
+
+    /// <summary>Scales uniformly to <paramref name="end"/> on all three axes.</summary>
+    public static Tween TweenScale(this Transform t, float end, float duration) =>
+        t.TweenScale(new Vector3(end), duration);
+
+    /// <summary>Turns the world rotation to the Euler angles <paramref name="endEuler"/> (degrees).</summary>
+    public static Tween TweenRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Shortest) =>
+        Manager(t) is { } m ? m.ToEuler(() => t.Rotation, q => t.Rotation = q, endEuler, duration, mode).SetTarget(t) : default;
+
+    /// <summary>Turns the world rotation the shortest way to <paramref name="end"/>.</summary>
+    public static Tween TweenRotate(this Transform t, Quaternion end, float duration) =>
+        t.TweenTo(() => t.Rotation, q => t.Rotation = q, end, duration);
+
+    /// <summary>Turns the local rotation to the Euler angles <paramref name="endEuler"/> (degrees).</summary>
+    public static Tween TweenLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Shortest) =>
+        Manager(t) is { } m ? m.ToEuler(() => t.LocalRotation, q => t.LocalRotation = q, endEuler, duration, mode).SetTarget(t) : default;
+
+    /// <summary>Turns the local rotation the shortest way to <paramref name="end"/>.</summary>
+    public static Tween TweenLocalRotate(this Transform t, Quaternion end, float duration) =>
+        t.TweenTo(() => t.LocalRotation, q => t.LocalRotation = q, end, duration);
+
+    /// <summary>Kills every tween tied to <paramref name="target"/>; returns how many were running.</summary>
+    public static int KillTweens(this Component target, bool complete = false) =>
+        Manager(target) is { } m ? m.Kill(target, complete) : 0;
+
+    // The building blocks for shortcuts of other components (UI positions, fades, fills): one line each, e.g.
+    // image.TweenTo(() => image.fillAmount, v => image.fillAmount = v, 0f, 7.5f).
+
+    /// <summary>Tweens any float of <paramref name="target"/>, tied to it.</summary>
+    public static Tween TweenTo(this Component target, Func<float> getter, Action<float> setter, float end, float duration) =>
+        Manager(target) is { } m ? m.To(getter, setter, end, duration).SetTarget(target) : default;
+
+    public static Tween TweenTo(this Component target, Func<int> getter, Action<int> setter, int end, float duration) =>
+        Manager(target) is { } m ? m.To(getter, setter, end, duration).SetTarget(target) : default;
+
+    public static Tween TweenTo(this Component target, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Manager(target) is { } m ? m.To(getter, setter, end, duration).SetTarget(target) : default;
+
+    public static Tween TweenTo(this Component target, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Manager(target) is { } m ? m.To(getter, setter, end, duration).SetTarget(target) : default;
+
+    public static Tween TweenTo(this Component target, Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Manager(target) is { } m ? m.To(getter, setter, end, duration).SetTarget(target) : default;
+
+    public static Tween TweenTo(this Component target, Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+        Manager(target) is { } m ? m.To(getter, setter, end, duration).SetTarget(target) : default;
+
+    /// <summary>A sequence tied to <paramref name="target"/>, on its scene's tween manager.</summary>
+    public static Sequence TweenSequence(this Component target) =>
+        Manager(target) is { } m ? m.CreateSequence().SetTarget(target) : default;
+
+    static TweenManager? Manager(Component c) => c.IsDestroyed ? null : c.Scene.Tweens;
+}
