@@ -1,4 +1,5 @@
 using Snare.Engine.Input;
+using Snare.Engine.Randomness;
 using Snare.Engine.Timing;
 using Snare.Engine.Tweening;
 
@@ -28,6 +29,9 @@ public sealed partial class Scene
     public InputState Input { get; }
     public Screen Screen { get; }
     public TweenManager Tweens { get; }
+
+    /// <summary>The scene's one random source; the host seeds it from --seed or the clock.</summary>
+    public SeededRandom Random { get; set; } = new(1);
     internal RoutineRunner Routines { get; }
 
     /// <summary>When set, an exception thrown by a hook escapes the frame; otherwise it is reported and the frame goes on.</summary>
@@ -53,7 +57,13 @@ public sealed partial class Scene
     /// Makes a copy of a template. The whole copy is built before any of its hooks run, then it is placed under
     /// <paramref name="parent"/> and awakened and enabled as one, as a freshly loaded object would be.
     /// </summary>
-    public GameObject Instantiate(Prefab prefab, Transform? parent = null)
+    public GameObject Instantiate(Prefab prefab, Transform? parent = null) => Instantiate(prefab, parent, active: true);
+
+    /// <summary>
+    /// Makes a copy that starts switched off when <paramref name="active"/> is false: its creation hooks then run
+    /// the first time it is switched on, as pooled copies expect.
+    /// </summary>
+    public GameObject Instantiate(Prefab prefab, Transform? parent, bool active)
     {
         suspendHooks++;
         GameObject root;
@@ -62,6 +72,7 @@ public sealed partial class Scene
             root = new GameObject(this, prefab.Name);
             Roots.Add(root.Transform);
             prefab.Build(root);
+            if (!active) root.SetActive(false);
             if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
         }
         finally
