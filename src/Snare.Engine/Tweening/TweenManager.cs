@@ -29,6 +29,9 @@ public sealed partial class TweenManager
         }
     }
 
+    /// <summary>How many tween and sequence objects this manager has ever made; recycling keeps it flat.</summary>
+    internal int CreatedCount => createdTweens + createdSequences;
+
     /// <summary>Makes sure the pools hold at least this many tweens and sequences, so play never has to allocate them.</summary>
     public void SetCapacity(int tweeners, int sequences)
     {
