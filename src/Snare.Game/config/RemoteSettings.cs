@@ -1,0 +1,144 @@
+using System.Text;
+using System.Text.Json;
+using Snare.Engine.Diagnostics;
+
+namespace Snare.Game.Config;
+
+/// <summary>
+/// The key → string settings service the remote configuration arrives through. On the desktop it is the file
+/// "remote-settings.json" in the data directory (a JSON object of strings); editing the file delivers new values.
+/// <see cref="Updated"/> is raised only from <see cref="Tick"/> or <see cref="Refresh"/>, that is on the main
+/// thread, never from the thread that supplied the values.
+/// </summary>
+public sealed class RemoteSettings
+{
+    public const string FileName = "remote-settings.json";
+
+    /// <summary>Seconds of real time between two looks at the file.</summary>
+    public const float PollInterval = 1f;
+
+    static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    static RemoteSettings current = new();
+
+    readonly Lock gate = new();
+    Dictionary<string, string> values = new(StringComparer.Ordinal);
+    Dictionary<string, string>? pending;
+    (DateTime WrittenUtc, long Length)? fileStamp;
+    float sinceLastLook;
+
+    /// <summary>A service without a file: values arrive only through <see cref="Deliver"/>.</summary>
+    public RemoteSettings()
+    {
+    }
+
+    /// <summary>A service backed by <see cref="FileName"/> in <paramref name="folder"/>; the file is read at once.</summary>
+    public RemoteSettings(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        FilePath = Path.GetFullPath(Path.Combine(folder, FileName));
+        LookAtFile();
+    }
+
+    /// <summary>The service the game uses; the host replaces it with a file-backed one at start.</summary>
+    public static RemoteSettings Current
+    {
+        get => current;
+        set => current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The file behind the service, or null for one fed by <see cref="Deliver"/>.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Raised on the main thread when the service holds new values.</summary>
+    public event Action? Updated;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>The value of <paramref name="key"/>, or the empty string when the service has none.</summary>
+    public string GetString(string key) => values.TryGetValue(key, out var value) ? value : "";
+
+    /// <summary>
+    /// Hands the service a new set of values from any thread; they replace the current ones, and
+    /// <see cref="Updated"/> is raised, at the next <see cref="Tick"/> or <see cref="Refresh"/>.
+    /// </summary>
+    public void Deliver(IReadOnlyDictionary<string, string> newValues)
+    {
+        ArgumentNullException.ThrowIfNull(newValues);
+        lock (gate)
+            pending = new Dictionary<string, string>(newValues, StringComparer.Ordinal);
+    }
+
+    /// <summary>Called once a frame: takes delivered values at once and looks at the file every <see cref="PollInterval"/> seconds.</summary>
+    public void Tick(float unscaledDeltaTime)
+    {
+        sinceLastLook += unscaledDeltaTime;
+        var lookAtFile = sinceLastLook >= PollInterval;
+        if (lookAtFile)
+            sinceLastLook = 0;
+        Apply(lookAtFile);
+    }
+
+    /// <summary>Takes delivered values and looks at the file now, raising <see cref="Updated"/> when anything changed.</summary>
+    public void Refresh() => Apply(lookAtFile: true);
+
+    void Apply(bool lookAtFile)
+    {
+        Dictionary<string, string>? delivered;
+        lock (gate)
+        {
+            delivered = pending;
+            pending = null;
+        }
+        var changed = delivered != null && Replace(delivered);
+        if (lookAtFile && FilePath != null)
+            changed |= LookAtFile();
+        if (changed)
+            Updated?.Invoke();
+    }
+
+    bool LookAtFile()
+    {
+        var info = new FileInfo(FilePath!);
+        (DateTime, long)? stamp = info.Exists ? (info.LastWriteTimeUtc, info.Length) : null;
+        if (stamp == fileStamp)
+            return false;
+        fileStamp = stamp;
+        if (stamp == null)
+            return Replace(new Dictionary<string, string>(StringComparer.Ordinal));
+        var read = ReadFile(FilePath!);
+        return read != null && Replace(read);
+    }
+
+    bool Replace(Dictionary<string, string> newValues)
+    {
+        if (newValues.Count == values.Count && newValues.All(p => values.TryGetValue(p.Key, out var old) && old == p.Value))
+            return false;
+        values = newValues;
+        return true;
+    }
+
+    /// <summary>The file's values, or null (after one log line) when it cannot be read; the old values then stay.</summary>
+    static Dictionary<string, string>? ReadFile(string path)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8), jsonOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException("the top level is not an object");
+            var read = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                if (member.Value.ValueKind == JsonValueKind.String)
+                    read[member.Name] = member.Value.GetString()!;
+                else
+                    Log.Warning($"remote settings file {path}: \"{member.Name}\" is not a string; ignoring it");
+            }
+            return read;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"remote settings file {path} could not be read ({e.Message}); keeping the previous values");
+            return null;
+        }
+    }
+}

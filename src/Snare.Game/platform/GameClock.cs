@@ -1,0 +1,23 @@
+namespace Snare.Game.Platform;
+
+/// <summary>
+/// The wall clock the game reads for calendar dates (days opened, advertisement times). Tests replace
+/// <see cref="Now"/> to play through several days without waiting for them.
+/// </summary>
+public static class GameClock
+{
+    static Func<DateTime> now = () => DateTime.Now;
+
+    /// <summary>The source of the current local time.</summary>
+    public static Func<DateTime> Now
+    {
+        get => now;
+        set => now = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Today's date, at midnight.</summary>
+    public static DateTime Today => now().Date;
+
+    /// <summary>Puts the real clock back.</summary>
+    public static void UseSystemClock() => now = () => DateTime.Now;
+}

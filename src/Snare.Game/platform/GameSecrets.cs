@@ -1,0 +1,103 @@
+using System.Text;
+using System.Text.Json;
+using Snare.Engine.Diagnostics;
+
+namespace Snare.Game.Platform;
+
+/// <summary>
+/// The two secrets of the build: the password that keys the save and the 32-character key of the remote
+/// configuration records. Each comes from its environment variable, else from "settings.json" in the data
+/// directory, else from the built-in value. The values themselves are never logged.
+/// </summary>
+public static class GameSecrets
+{
+    public const string SavePasswordVariable = "SNARE_SAVE_PASSWORD";
+    public const string ConfigKeyVariable = "SNARE_CONFIG_KEY";
+    public const string SettingsFileName = "settings.json";
+    public const string SavePasswordSetting = "savePassword";
+    public const string ConfigKeySetting = "configKey";
+    public const int ConfigKeyLength = 32;
+
+    // Every build that must read existing saves and records keeps these two values.
+    internal const string DefaultSavePassword = "Snare-Sav3!Coil#7";
+    internal const string DefaultConfigKey = "Snare/RemoteCfg:2026-Coil#Key!x9";
+
+    /// <summary>The password whose MD5 digest keys the save's Triple DES cipher.</summary>
+    public static string SavePassword { get; internal set; } = DefaultSavePassword;
+
+    /// <summary>The AES-256 key string of the remote configuration records (32 ASCII characters).</summary>
+    public static string ConfigKey { get; internal set; } = DefaultConfigKey;
+
+    /// <summary>Reads both secrets from the process environment and the settings file in <paramref name="dataDirectory"/>.</summary>
+    public static void Load(string? dataDirectory) => Load(dataDirectory, Environment.GetEnvironmentVariable);
+
+    /// <summary>
+    /// Reads both secrets with the given environment lookup. A value that is unusable (an empty password, a key
+    /// that is not 32 ASCII characters) is reported by its source and the next source is tried.
+    /// </summary>
+    public static void Load(string? dataDirectory, Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        var file = ReadSettingsFile(dataDirectory);
+        SavePassword = Choose(SavePasswordVariable, SavePasswordSetting, environment, file, IsUsablePassword, DefaultSavePassword);
+        ConfigKey = Choose(ConfigKeyVariable, ConfigKeySetting, environment, file, IsUsableConfigKey, DefaultConfigKey);
+    }
+
+    /// <summary>Puts the built-in values back.</summary>
+    public static void UseDefaults()
+    {
+        SavePassword = DefaultSavePassword;
+        ConfigKey = DefaultConfigKey;
+    }
+
+    public static bool IsUsablePassword(string? password) => !string.IsNullOrEmpty(password);
+
+    /// <summary>True for exactly 32 printable ASCII characters, which give the 32 key bytes and the 16 IV bytes.</summary>
+    public static bool IsUsableConfigKey(string? key) =>
+        key != null && key.Length == ConfigKeyLength && key.All(c => c is >= ' ' and <= '~');
+
+    static string Choose(string variable, string setting, Func<string, string?> environment,
+        IReadOnlyDictionary<string, string> file, Func<string?, bool> usable, string fallback)
+    {
+        var fromEnvironment = environment(variable);
+        if (!string.IsNullOrEmpty(fromEnvironment))
+        {
+            if (usable(fromEnvironment))
+                return fromEnvironment;
+            Log.Warning($"{variable} is set but unusable; ignoring it");
+        }
+        if (file.TryGetValue(setting, out var fromFile))
+        {
+            if (usable(fromFile))
+                return fromFile;
+            Log.Warning($"\"{setting}\" in {SettingsFileName} is unusable; ignoring it");
+        }
+        return fallback;
+    }
+
+    static Dictionary<string, string> ReadSettingsFile(string? dataDirectory)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (string.IsNullOrEmpty(dataDirectory))
+            return values;
+        var path = Path.Combine(dataDirectory, SettingsFileName);
+        if (!File.Exists(path))
+            return values;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8),
+                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException("the top level is not an object");
+            foreach (var member in document.RootElement.EnumerateObject())
+                if (member.Value.ValueKind == JsonValueKind.String)
+                    values[member.Name] = member.Value.GetString()!;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            // The message of a JSON error names a position, never the text, so it is safe to log.
+            Log.Warning($"settings file {path} could not be read ({e.Message}); using the built-in secrets");
+        }
+        return values;
+    }
+}
