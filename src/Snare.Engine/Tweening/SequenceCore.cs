@@ -14,7 +14,7 @@ internal sealed class SequenceCore(TweenManager manager) : TweenCore(manager)
     // The timeline position the nested tweens were last moved to; -1 before anything of this loop played.
     float appliedTime = -1f;
 
-    internal IReadOnlyList<SequenceStep> Steps => steps;
+    internal List<SequenceStep> Steps => steps;
 
     /// <summary>Steps can be added until the sequence starts playing or is put inside another sequence.</summary>
     internal bool Open => alive && parent == null && !started && elapsedDelay <= 0f;
@@ -132,7 +132,8 @@ internal sealed class SequenceCore(TweenManager manager) : TweenCore(manager)
                 }
                 else if (s.end >= previous && s.start <= position)
                 {
-                    s.tween.Goto(MathF.Min(position - s.start, s.tween.FullDuration), silent);
+                    // Past its end a step sits exactly at its end, whatever the float subtraction would say.
+                    s.tween.Goto(position >= s.end ? s.tween.FullDuration : position - s.start, silent);
                 }
                 if (version != v) return;
             }
@@ -147,7 +148,7 @@ internal sealed class SequenceCore(TweenManager manager) : TweenCore(manager)
             }
             else if (s.start <= previous && s.end >= position)
             {
-                s.tween.Goto(MathF.Max(position - s.start, 0f), silent);
+                s.tween.Goto(position <= s.start ? 0f : position - s.start, silent);
             }
             if (version != v) return;
         }

@@ -31,6 +31,8 @@ internal abstract class TweenCore
     internal Action? onUpdate;
     internal Action? onKill;
 
+    const float EndTolerance = 1e-5f;
+
     protected TweenCore(TweenManager manager) => this.manager = manager;
 
     internal bool IsEndless => loops < 0;
@@ -103,15 +105,17 @@ internal abstract class TweenCore
         var l = loop;
         var t = loopTime + deltaTime;
         // Walk whole loops one by one so a long frame still passes every loop boundary; the cap only guards
-        // against a tiny endless tween meeting an enormous frame.
-        for (var guard = 0; t >= duration && guard < 10000; guard++)
+        // against a tiny endless tween meeting an enormous frame. Frame lengths rarely add up to a duration
+        // exactly in floats (sixty 1/60 s frames fall just short of a second), so a loop within a few
+        // microseconds of its end counts as ended.
+        for (var guard = 0; t >= duration - EndTolerance && guard < 10000; guard++)
         {
-            if (!IsEndless && l >= loops - 1)
+            if ((!IsEndless && l >= loops - 1) || t <= duration + EndTolerance)
             {
+                // The last loop ends here; an earlier one rests at its end and the next begins next frame.
                 t = duration;
                 break;
             }
-            if (t == duration) break;
             t -= duration;
             l++;
         }

@@ -174,8 +174,9 @@ public sealed partial class TweenManager
     {
         if (core is SequenceCore sequence)
         {
-            foreach (var step in sequence.Steps)
-                if (step.tween != null) Release(step.tween);
+            var steps = sequence.Steps;
+            for (var i = 0; i < steps.Count; i++)
+                if (steps[i].tween is { } child) Release(child);
             sequence.Reset();
             freeSequences.Push(sequence);
             return;
