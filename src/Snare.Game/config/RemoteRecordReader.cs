@@ -42,7 +42,7 @@ internal static class RemoteRecordReader
     {
         var parsed = JsonSerializer.Deserialize<T>(json, options) ?? throw new JsonException("the document is null");
         if (!IsComplete(parsed))
-            throw new JsonException("a list in the document is null or empty");
+            throw new JsonException("a list in the document is missing its items");
         return parsed;
     }
 
@@ -51,6 +51,8 @@ internal static class RemoteRecordReader
     static bool IsComplete(object record) => record switch
     {
         GameConfig game => game.specialOfferLevelIdList != null,
+        // A table without rounds would leave the elimination series nothing to play.
+        LevelConfig level => level.levelConfigList is { Count: > 0 } rounds && rounds.All(r => r != null),
         _ => true,
     };
 }
