@@ -1,10 +1,59 @@
+using Snare.Desktop.Host;
+using Snare.Desktop.StandIn;
+using Snare.Engine.Core;
+using Snare.Engine.Diagnostics;
+using Snare.Engine.Hosting;
+
 namespace Snare.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code for a command line that cannot be used.</summary>
+    public const int BadOptionsExitCode = 2;
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop window is not built yet.");
-        return 1;
+        var parsed = LaunchOptions.Parse(args);
+        if (!parsed.Succeeded)
+        {
+            Console.Error.WriteLine($"snare: {parsed.Error}");
+            return BadOptionsExitCode;
+        }
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        HostServices services;
+        try
+        {
+            services = HostServices.Start(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"snare: cannot use the data directory: {e.Message}");
+            return BadOptionsExitCode;
+        }
+
+        try
+        {
+            var scene = new Scene { Random = services.Random };
+            using var window = GameWindow.Open(options, scene.Time.VSync);
+            if (window == null) return 1;
+            // The game's own scene takes over from the stand-in once it exists.
+            StandInScene.Build(scene);
+            return window.Run(scene, (font, s) => StandInCaption.Draw(font, s.Screen.Width));
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "the game stopped");
+            return 1;
+        }
+        finally
+        {
+            services.Shutdown();
+        }
     }
 }

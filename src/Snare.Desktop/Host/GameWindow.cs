@@ -1,0 +1,124 @@
+using Raylib_cs;
+using Snare.Desktop.Rendering;
+using Snare.Desktop.Text;
+using Snare.Desktop.Ui;
+using Snare.Engine.Core;
+using Snare.Engine.Diagnostics;
+using Snare.Engine.Hosting;
+
+namespace Snare.Desktop.Host;
+
+/// <summary>
+/// The desktop window and its frame loop: feeds the window's input into the scene, runs the scene's frame,
+/// draws the 3D view, then the UI canvases, then any overlay. Runs until the window is closed or, with
+/// --frames, for that many frames at a fixed 1/60 s step (saving the last one for --screenshot).
+/// </summary>
+public sealed partial class GameWindow : IDisposable
+{
+    public const string Title = "Snare";
+    const float FixedFrameStep = 1f / 60f;
+
+    readonly LaunchOptions options;
+    readonly InputFeeder input = new();
+    readonly ErrorReporter errors = new();
+    bool focused = true;
+    int appliedFrameRate = int.MinValue;
+    bool? appliedVSync;
+
+    GameWindow(LaunchOptions options, FontAtlas font)
+    {
+        this.options = options;
+        Font = font;
+    }
+
+    /// <summary>The game's font; valid while the window is open.</summary>
+    public FontAtlas Font { get; }
+
+    /// <summary>Failures caught in hooks and draw passes so far.</summary>
+    public ErrorReporter Errors => errors;
+
+    /// <summary>Whether frames advance by a fixed 1/60 s (with --frames) rather than by the wall clock.</summary>
+    public bool FixedStep => options.Frames != null;
+
+    /// <summary>Opens the window at the size the options ask for; null (after logging why) when there is no display.</summary>
+    public static GameWindow? Open(LaunchOptions options, bool vsync)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("cannot open a window: no display was found (is DISPLAY set?)");
+            return null;
+        }
+        // Escape is the game's back key, never a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(160, 160);
+        return new GameWindow(options, FontAtlas.Load()) { appliedVSync = vsync };
+    }
+
+    /// <summary>
+    /// Runs <paramref name="scene"/> until the window closes or the frame count is reached; returns the exit
+    /// code (0, or 1 when the screenshot could not be written).
+    /// </summary>
+    public int Run(Scene scene, Action<FontAtlas, Scene>? overlay = null)
+    {
+        scene.RethrowHookExceptions = false;
+        scene.HookFailed += errors.Report;
+        var renderer = new SceneRenderer();
+        var canvas = new CanvasRenderer();
+        var exitCode = 0;
+        var frames = 0;
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                BeforeFrame(scene);
+                var delta = FixedStep ? FixedFrameStep : Raylib.GetFrameTime();
+                errors.Guard("scene frame", () => scene.Frame(delta));
+
+                Font.BeginFrame();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                errors.Guard("3D view", () => renderer.Draw(scene));
+                errors.Guard("UI canvas", () => canvas.Draw(scene, Font));
+                if (overlay != null) errors.Guard("overlay", () => overlay(Font, scene));
+                frames++;
+                if (frames == options.Frames)
+                {
+                    exitCode = FinishCapture();
+                    Raylib.EndDrawing();
+                    break;
+                }
+                Raylib.EndDrawing();
+            }
+        }
+        finally
+        {
+            scene.NotifyApplicationQuit();
+            if ((object)renderer is IDisposable r) r.Dispose();
+            if ((object)canvas is IDisposable c) c.Dispose();
+        }
+        return exitCode;
+    }
+
+    public void Dispose()
+    {
+        Font.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    int FinishCapture()
+    {
+        if (options.ScreenshotPath is not { } path) return 0;
+        if (ScreenCapture.SavePng(path))
+        {
+            Log.Info($"screenshot saved to {Path.GetFullPath(path)}");
+            return 0;
+        }
+        Log.Error($"could not save the screenshot to {path}");
+        return 1;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = Snare.Engine.Mathematics.Color;
+
+namespace Snare.Desktop.Text;
+
+/// <summary>
+/// The one font the game's text is drawn with, Latin and Chinese in the same string. It starts with the
+/// preloaded glyph set; a character outside it that the font can draw is added to a small extra page the
+/// first time a text uses it (at most one rebuild per frame). Positions are window pixels, top-left origin.
+/// </summary>
+public sealed partial class FontAtlas : IDisposable
+{
+    public const int DefaultBaseSize = 48;
+
+    readonly byte[]? fontData;
+    readonly CharacterSet coverage;
+    readonly GlyphPage main;
+    readonly SortedSet<int> extraCodepoints = new();
+    readonly HashSet<int> pending = new();
+    readonly float spacingPerPixel;
+    GlyphPage? extra;
+    int frame;
+    int lastRebuildFrame = -1;
+
+    FontAtlas(GlyphPage main, byte[]? fontData, CharacterSet coverage, string description, bool hasChinese)
+    {
+        this.main = main;
+        this.fontData = fontData;
+        this.coverage = coverage;
+        Description = description;
+        HasChineseFont = hasChinese;
+        BaseSize = main.Font.BaseSize;
+        // raylib's built-in pixel font has no spacing in its advances; one texel between letters reads right.
+        spacingPerPixel = fontData == null ? 1f / BaseSize : 0f;
+    }
+
+    /// <summary>Which font is in use, for the log ("WenQuanYi Micro Hei (/usr/share/...ttc, face 0)").</summary>
+    public string Description { get; }
+
+    /// <summary>False when no Chinese-capable font was found and raylib's built-in Latin font stands in.</summary>
+    public bool HasChineseFont { get; }
+
+    /// <summary>Pixel size the glyphs are rasterised at; other sizes are scaled with bilinear filtering.</summary>
+    public int BaseSize { get; }
+
+    /// <summary>Glyphs currently held, preloaded and added.</summary>
+    public int GlyphCount => main.GlyphCount + (extra?.GlyphCount ?? 0);
+
+    /// <summary>Whether <paramref name="codepoint"/> can be drawn now without a rebuild.</summary>
+    public bool Contains(int codepoint) => main.TryFind(codepoint, out _) || (extra?.TryFind(codepoint, out _) ?? false);
+
+    /// <summary>Whether the font file has a glyph for <paramref name="codepoint"/> at all.</summary>
+    public bool CanDraw(int codepoint) => coverage.Contains(codepoint);
+
+    /// <summary>The host calls this once per frame; it allows the next rebuild.</summary>
+    public void BeginFrame() => frame++;
+
+    /// <summary>Makes sure the glyphs of <paramref name="text"/> are in the atlas (for texts about to appear, such as loaded names).</summary>
+    public void Require(string text)
+    {
+        foreach (var c in GlyphSet.CodepointsOf(text))
+            if (!Contains(c) && coverage.Contains(c)) pending.Add(c);
+        if (pending.Count == 0 || fontData == null || lastRebuildFrame == frame) return;
+        lastRebuildFrame = frame;
+        RebuildExtra();
+    }
+
+    public float LineHeight(float size) => TextLayout.LineHeight(size);
+
+    /// <summary>Width of the widest line and height of the block, in pixels at <paramref name="size"/>.</summary>
+    public Vector2 MeasureText(string text, float size)
+    {
+        Require(text);
+        var advance = AdvanceAt(size);
+        return TextLayout.Measure(TextLayout.BreakLines(text, null, advance), size, advance);
+    }
+
+    /// <summary>The lines <paramref name="text"/> breaks into at <paramref name="size"/> (wrapped to <paramref name="maxWidth"/> when given).</summary>
+    public List<string> BreakLines(string text, float size, float? maxWidth = null)
+    {
+        Require(text);
+        return TextLayout.BreakLines(text, maxWidth, AdvanceAt(size));
+    }
+
+    public void DrawText(string text, Vector2 topLeftPixels, float size, EngineColor color) =>
+        DrawText(text, topLeftPixels, size, ToRaylib(color));
+
+    /// <summary>Draws left-aligned lines with the first line's em box starting at <paramref name="topLeftPixels"/>.</summary>
+    public void DrawText(string text, Vector2 topLeftPixels, float size, Color color)
+    {
+        var lines = BreakLines(text, size);
+        for (var i = 0; i < lines.Count; i++)
+            DrawLine(lines[i], topLeftPixels + new Vector2(0, i * TextLayout.LineHeight(size)), size, color);
+    }
+
+    public void DrawText(string text, Rectangle box, float size, EngineColor color,
+        HorizontalAlignment horizontal, VerticalAlignment vertical, bool wrap = false) =>
+        DrawText(text, box, size, ToRaylib(color), horizontal, vertical, wrap);
+
+    /// <summary>Draws the text aligned inside <paramref name="box"/>, optionally wrapped to its width; nothing is clipped.</summary>
+    public void DrawText(string text, Rectangle box, float size, Color color,
+        HorizontalAlignment horizontal, VerticalAlignment vertical, bool wrap = false)
+    {
+        var lines = BreakLines(text, size, wrap ? box.Width : null);
+        var advance = AdvanceAt(size);
+        var topLeft = new Vector2(box.X, box.Y);
+        var boxSize = new Vector2(box.Width, box.Height);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var width = TextLayout.LineWidth(lines[i], advance);
+            var origin = TextLayout.LineOrigin(topLeft, boxSize, width, i, lines.Count, size, horizontal, vertical);
+            DrawLine(lines[i], origin, size, color);
+        }
+    }
+
+    public void Dispose()
+    {
+        extra?.Dispose();
+        extra = null;
+        main.Dispose();
+    }
+
+    public static Color ToRaylib(EngineColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}
