@@ -12,44 +12,27 @@ public static class Easing
     {
         if (t <= 0f) return 0f;
         if (t >= 1f) return 1f;
-        switch (ease)
+        return ease switch
         {
-            case Ease.Linear: return t;
-            case Ease.InSine: return 1f - MathF.Cos(t * MathF.PI / 2f);
-            case Ease.OutSine: return MathF.Sin(t * MathF.PI / 2f);
-            case Ease.InOutSine: return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
-            case Ease.InQuad: return t * t;
-            case Ease.OutQuad: return t * (2f - t);
-            case Ease.InOutQuad: return t < 0.5f ? 2f * t * t : 1f - 2f * (1f - t) * (1f - t);
-            case Ease.InCubic: return t * t * t;
-            case Ease.OutCubic:
-            {
-                var u = 1f - t;
-                return 1f - u * u * u;
-            }
-            case Ease.InOutCubic:
-            {
-                if (t < 0.5f) return 4f * t * t * t;
-                var u = 1f - t;
-                return 1f - 4f * u * u * u;
-            }
-            case Ease.InBack: return t * t * ((BackOvershoot + 1f) * t - BackOvershoot);
-            case Ease.OutBack:
-            {
-                var u = t - 1f;
-                return 1f + u * u * ((BackOvershoot + 1f) * u + BackOvershoot);
-            }
-            case Ease.InOutBack:
-            {
-                if (t < 0.5f)
-                {
-                    var a = 2f * t;
-                    return a * a * ((BackInOut + 1f) * a - BackInOut) / 2f;
-                }
-                var b = 2f * t - 2f;
-                return (b * b * ((BackInOut + 1f) * b + BackInOut) + 2f) / 2f;
-            }
-            default: return t;
-        }
+            Ease.Linear => t,
+            Ease.InSine => 1f - MathF.Cos(t * MathF.PI / 2f),
+            Ease.OutSine => MathF.Sin(t * MathF.PI / 2f),
+            Ease.InOutSine => (1f - MathF.Cos(MathF.PI * t)) / 2f,
+            Ease.InQuad => t * t,
+            Ease.OutQuad => t * (2f - t),
+            Ease.InOutQuad => t < 0.5f ? 2f * t * t : 1f - 2f * (1f - t) * (1f - t),
+            Ease.InCubic => t * t * t,
+            Ease.OutCubic => 1f - Cube(1f - t),
+            Ease.InOutCubic => t < 0.5f ? 4f * t * t * t : 1f - 4f * Cube(1f - t),
+            Ease.InBack => BackIn(t, BackOvershoot),
+            Ease.OutBack => 1f - BackIn(1f - t, BackOvershoot),
+            Ease.InOutBack => t < 0.5f ? BackIn(2f * t, BackInOut) / 2f : 1f - BackIn(2f - 2f * t, BackInOut) / 2f,
+            _ => t,
+        };
     }
+
+    static float Cube(float u) => u * u * u;
+
+    // Pulls back below the start before heading for the end; the out and in-out curves mirror it.
+    static float BackIn(float t, float overshoot) => t * t * ((overshoot + 1f) * t - overshoot);
 }

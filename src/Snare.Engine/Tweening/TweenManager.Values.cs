@@ -34,7 +34,8 @@ public sealed partial class TweenManager
         return handle;
     }
 
-    /// <summary>Calls <paramref name="callback"/> once after <paramref name="delay"/> seconds of game time (or real time when unscaled).</summary>
+    /// <summary>Calls <paramref name="callback"/> once after <paramref name="delay"/> seconds of game time (or real time when
+    /// unscaled); the callback is the timer's OnComplete, so killing the handle without completing cancels it.</summary>
     public Tween DelayedCall(float delay, Action callback, bool unscaled = false)
     {
         var t = RentTween();

@@ -67,17 +67,17 @@ internal sealed class ValueTween(TweenManager manager) : TweenCore(manager)
     {
         var q = ((Func<Quaternion>)getter!)();
         var angles = Rotations.ToEuler(q);
-        var target = new Vector3(end.X, end.Y, end.Z);
-        if (relative) target += angles;
+        var goal = new Vector3(end.X, end.Y, end.Z);
+        if (relative) goal += angles;
         if (rotateMode == RotateMode.EulerAngles)
         {
             start = new Vector4(angles, 0);
-            end = new Vector4(target, 0);
+            end = new Vector4(goal, 0);
             return;
         }
         // The shortest way ignores how the angles are written and turns straight to the target orientation.
         start = ToVector(q);
-        end = ToVector(Rotations.Euler(target));
+        end = ToVector(Rotations.Euler(goal));
     }
 
     void Write(float e)
