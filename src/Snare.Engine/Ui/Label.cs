@@ -1,0 +1,30 @@
+namespace Snare.Engine.Ui;
+
+/// <summary>
+/// A line or block of text drawn in an element's rectangle with the game's Latin and Chinese font.
+/// Labels do not take the pointer unless <see cref="Graphic.RaycastTarget"/> is switched on, so a caption never
+/// hides the button or play area beneath it.
+/// </summary>
+public sealed class Label : Graphic
+{
+    string text = "";
+
+    public Label() => RaycastTarget = false;
+
+    /// <summary>The string shown; line feeds start new lines.</summary>
+    public string Text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
+
+    /// <summary>Height of a line's glyphs in canvas units.</summary>
+    public float FontSize { get; set; } = 40f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Breaks lines that are wider than the rectangle (between words, or between Chinese characters).</summary>
+    public bool Wrap { get; set; } = true;
+
+    public override string ToString() => $"{base.ToString()} \"{text}\"";
+}

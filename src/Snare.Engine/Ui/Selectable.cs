@@ -1,0 +1,62 @@
+using Snare.Engine.Core;
+using Snare.Engine.Mathematics;
+
+namespace Snare.Engine.Ui;
+
+/// <summary>
+/// The base of widgets the player presses: an interactable switch and a target graphic that darkens while
+/// pressed and greys out while the widget cannot be used.
+/// </summary>
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    Graphic? targetGraphic;
+    bool targetResolved;
+
+    /// <summary>When off, the widget ignores the pointer (it still covers what lies beneath it).</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic that shows the widget's state; by default the first graphic on the same object.</summary>
+    public Graphic? TargetGraphic
+    {
+        get { ResolveTarget(); return targetGraphic; }
+        set
+        {
+            if (targetGraphic != null && targetGraphic.TintSource == this) targetGraphic.TintSource = null;
+            targetGraphic = value;
+            targetResolved = true;
+            if (value != null) value.TintSource = this;
+        }
+    }
+
+    public Color NormalTint { get; set; } = Color.White;
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>True from a pointer-down on the widget until that pointer comes up (or a drag elsewhere takes it).</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Interactable, live, and not inside a fade group that switches interaction off.</summary>
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && FadeGroup.AllowsInteraction(GameObject);
+
+    /// <summary>The tint for the current state: disabled, pressed or normal.</summary>
+    public Color CurrentTint => !IsInteractable() ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+
+    internal void ResolveTarget()
+    {
+        if (targetResolved && targetGraphic is not { IsDestroyed: true }) return;
+        var g = GetComponent<Graphic>();
+        if (g == null) return;
+        TargetGraphic = g;
+    }
+
+    protected override void OnEnable() => ResolveTarget();
+
+    protected override void OnDisable() => IsPressed = false;
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (IsInteractable()) IsPressed = true;
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData) => IsPressed = false;
+}
