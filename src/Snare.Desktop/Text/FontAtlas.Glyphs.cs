@@ -99,7 +99,10 @@ public sealed partial class FontAtlas
     {
         if (main.TryFind(codepoint, out var index)) return (main, index);
         if (extra != null && extra.TryFind(codepoint, out index)) return (extra, index);
-        // Not drawable (yet): a visible question mark rather than a silent gap.
+        // Not drawable (yet): a visible question mark rather than a silent gap. A character the font lacks
+        // altogether is logged once; the built-in font's single warning already covers all of Chinese.
+        if (HasChineseFont && codepoint >= 0x20 && !coverage.Contains(codepoint) && reportedMissing.Add(codepoint))
+            Log.Warning($"text: the font has no glyph for U+{codepoint:X4} '{char.ConvertFromUtf32(codepoint)}'");
         if (main.TryFind('?', out index)) return (main, index);
         return (main, 0);
     }

@@ -18,6 +18,7 @@ public sealed partial class FontAtlas : IDisposable
     readonly GlyphPage main;
     readonly SortedSet<int> extraCodepoints = new();
     readonly HashSet<int> pending = new();
+    readonly HashSet<int> reportedMissing = new();
     readonly float spacingPerPixel;
     GlyphPage? extra;
     int frame;
