@@ -1,4 +1,5 @@
 using System.Collections;
+using Snare.Engine.Physics;
 using Snare.Engine.Timing;
 
 namespace Snare.Engine.Core;
@@ -55,6 +56,14 @@ public abstract class Behaviour : Component
     protected virtual void OnApplicationPause(bool paused) { }
     /// <summary>Runs once when the application quits.</summary>
     protected virtual void OnApplicationQuit() { }
+    /// <summary>Runs in the physics step in which a solid collider of this object (or of its body) starts touching another.</summary>
+    protected virtual void OnCollisionEnter(Collision collision) { }
+    /// <summary>Runs in the physics step in which such a solid contact ends.</summary>
+    protected virtual void OnCollisionExit(Collision collision) { }
+    /// <summary>Runs in the physics step in which a trigger starts touching a collider of this object (or of its body), or this object's trigger starts touching a collider.</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>Runs in the physics step in which such a trigger touch ends.</summary>
+    protected virtual void OnTriggerExit(Collider other) { }
 
     internal void InvokeAwake() { awakened = true; Awake(); }
     internal void InvokeOnEnable() { enabledCalled = true; OnEnable(); }
@@ -66,6 +75,10 @@ public abstract class Behaviour : Component
     internal void InvokeOnDestroy() => OnDestroy();
     internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void InvokeApplicationQuit() => OnApplicationQuit();
+    internal void InvokeCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void InvokeCollisionExit(Collision collision) => OnCollisionExit(collision);
+    internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void InvokeTriggerExit(Collider other) => OnTriggerExit(other);
 
     /// <summary>Starts a timed routine owned by this behaviour; it runs its first step at once.</summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Snare.Engine.Core;
+
+namespace Snare.Engine.Physics;
+
+/// <summary>
+/// A triangle mesh, hollow and not necessarily convex: it touches whatever meets one of its triangles. Meshes do
+/// not touch other meshes. The triangles are given in the object's local space and follow its transform.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    Vector3[] localVertices = [];
+    int[] triangles = [];
+    int vertexCount;
+    int indexCount;
+
+    internal Vector3[] worldVertices = [];
+    internal Aabb[] triangleBounds = [];
+
+    internal override ShapeKind Kind => ShapeKind.Mesh;
+
+    /// <summary>Number of triangles in the collider.</summary>
+    public int TriangleCount => indexCount / 3;
+
+    internal int[] Triangles => triangles;
+
+    /// <summary>
+    /// Copies the mesh from vertex positions and index triples (three per triangle). The collider keeps its own
+    /// buffers and reuses them, so rebuilding a mesh of the same size or smaller allocates nothing.
+    /// </summary>
+    public void SetTriangles(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
+    {
+        var usable = indices.Length - indices.Length % 3;
+        for (var i = 0; i < usable; i++)
+            if ((uint)indices[i] >= (uint)vertices.Length)
+                throw new ArgumentOutOfRangeException(nameof(indices), $"Index {indices[i]} at {i} is outside the {vertices.Length} vertices.");
+        if (localVertices.Length < vertices.Length) localVertices = new Vector3[vertices.Length];
+        if (triangles.Length < usable) triangles = new int[usable];
+        vertices.CopyTo(localVertices);
+        indices[..usable].CopyTo(triangles);
+        vertexCount = vertices.Length;
+        indexCount = usable;
+        InvalidateShape();
+    }
+
+    /// <summary>Empties the mesh; an empty mesh touches nothing.</summary>
+    public void Clear()
+    {
+        vertexCount = 0;
+        indexCount = 0;
+        InvalidateShape();
+    }
+
+    internal override void BuildWorldShape(Transform t, in Matrix4x4 localToWorld)
+    {
+        if (worldVertices.Length < vertexCount) worldVertices = new Vector3[localVertices.Length];
+        var n = TriangleCount;
+        if (triangleBounds.Length < n) triangleBounds = new Aabb[triangles.Length / 3];
+        for (var i = 0; i < vertexCount; i++) worldVertices[i] = Vector3.Transform(localVertices[i], localToWorld);
+        if (n == 0)
+        {
+            var p = localToWorld.Translation;
+            aabb = new Aabb(p, p);
+            return;
+        }
+        var all = new Aabb(new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
+        for (var i = 0; i < n; i++)
+        {
+            var b = Aabb.Around(worldVertices[triangles[3 * i]], worldVertices[triangles[3 * i + 1]], worldVertices[triangles[3 * i + 2]]);
+            triangleBounds[i] = b;
+            all = all.Union(b);
+        }
+        aabb = all;
+    }
+
+    internal void GetTriangle(int i, out Vector3 a, out Vector3 b, out Vector3 c)
+    {
+        a = worldVertices[triangles[3 * i]];
+        b = worldVertices[triangles[3 * i + 1]];
+        c = worldVertices[triangles[3 * i + 2]];
+    }
+
+    internal override Vector3 ClosestPointOnShape(Vector3 position)
+    {
+        var best = position;
+        var bestSq = float.PositiveInfinity;
+        for (var i = 0; i < TriangleCount; i++)
+        {
+            GetTriangle(i, out var a, out var b, out var c);
+            var q = Overlap.ClosestPointOnTriangle(position, a, b, c);
+            var sq = Vector3.DistanceSquared(q, position);
+            if (sq < bestSq) { bestSq = sq; best = q; }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,175 @@
+using Snare.Engine.Core;
+
+namespace Snare.Engine.Physics;
+
+/// <summary>
+/// A scene's physics: the enabled colliders and bodies, the layer collision matrix, the fixed step that moves
+/// bodies and reports contacts, and the queries. Reach it as <c>scene.Physics</c>.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    readonly Scene scene;
+    readonly List<Collider> colliders = new();
+    readonly List<PhysicsBody> bodies = new();
+    readonly uint[] ignoredLayers = new uint[32];
+    readonly HashSet<long> ignoredPairs = new();
+    BroadPhase grid;
+    float cellSize = 4f;
+    int nextSeq;
+    int bodyEpoch;
+
+    internal PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        grid = new BroadPhase(cellSize);
+    }
+
+    /// <summary>Shapes this close count as touching for reports, so resting and sliding contacts stay reported.</summary>
+    public float ContactOffset { get; set; } = 0.01f;
+
+    /// <summary>Passes over the contacts of a step when pushing bodies apart.</summary>
+    public int SolverIterations { get; set; } = 4;
+
+    /// <summary>Side of the broad phase's ground cells in world units; about the size of a typical collider works best.</summary>
+    public float CellSize
+    {
+        get => cellSize;
+        set
+        {
+            if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), "Cells must have a positive size.");
+            cellSize = value;
+            grid = new BroadPhase(value);
+            foreach (var c in colliders) grid.Insert(c);
+        }
+    }
+
+    /// <summary>Number of colliders taking part right now (enabled, on active objects).</summary>
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Number of bodies taking part right now.</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Stops (or restarts) contacts and reports between colliders of two layers; queries still see both.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        LayerMask.FromLayer(layerA);
+        LayerMask.FromLayer(layerB);
+        if (ignore)
+        {
+            ignoredLayers[layerA] |= 1u << layerB;
+            ignoredLayers[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            ignoredLayers[layerA] &= ~(1u << layerB);
+            ignoredLayers[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        (uint)layerA < 32 && (uint)layerB < 32 && (ignoredLayers[layerA] & (1u << layerB)) != 0;
+
+    /// <summary>Stops (or restarts) contacts and reports between two particular colliders.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (ignore) ignoredPairs.Add(PairKey(a.uid, b.uid));
+        else ignoredPairs.Remove(PairKey(a.uid, b.uid));
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a.uid, b.uid));
+
+    internal bool MayInteract(Collider a, Collider b)
+    {
+        if ((ignoredLayers[a.GameObject.Layer] & (1u << b.GameObject.Layer)) != 0) return false;
+        return ignoredPairs.Count == 0 || !ignoredPairs.Contains(PairKey(a.uid, b.uid));
+    }
+
+    static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    internal void Register(Collider c)
+    {
+        if (c.world != null) return;
+        c.world = this;
+        c.slot = colliders.Count;
+        c.seq = ++nextSeq;
+        colliders.Add(c);
+        c.RefreshShape(force: true);
+        grid.Insert(c);
+        c.bodyEpochSeen = -1;
+        Attach(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.world != this) return;
+        grid.Remove(c);
+        var last = colliders[^1];
+        colliders[c.slot] = last;
+        last.slot = c.slot;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.body?.colliders.Remove(c);
+        c.body = null;
+        c.world = null;
+        c.slot = -1;
+    }
+
+    internal void Register(PhysicsBody b)
+    {
+        if (b.world != null) return;
+        b.world = this;
+        b.slot = bodies.Count;
+        bodies.Add(b);
+        bodyEpoch++;
+    }
+
+    internal void Unregister(PhysicsBody b)
+    {
+        if (b.world != this) return;
+        var last = bodies[^1];
+        bodies[b.slot] = last;
+        last.slot = b.slot;
+        bodies.RemoveAt(bodies.Count - 1);
+        foreach (var c in b.colliders) c.body = null;
+        b.colliders.Clear();
+        b.world = null;
+        b.slot = -1;
+        bodyEpoch++;
+    }
+
+    internal PhysicsBody? BodyOf(Collider c)
+    {
+        Attach(c);
+        return c.body;
+    }
+
+    /// <summary>Finds the collider's body again when bodies came or went, or when the collider changed parent.</summary>
+    void Attach(Collider c)
+    {
+        var parent = c.Transform.Parent;
+        if (c.bodyEpochSeen == bodyEpoch && c.bodyParentSeen == parent) return;
+        c.bodyEpochSeen = bodyEpoch;
+        c.bodyParentSeen = parent;
+        var found = Collider.FindBody(c.Transform);
+        if (found == c.body) return;
+        c.body?.colliders.Remove(c);
+        c.body = found;
+        found?.colliders.Add(c);
+    }
+
+    /// <summary>Brings one collider's world shape and grid cells up to date with its transform.</summary>
+    internal void Refresh(Collider c)
+    {
+        if (c.RefreshShape()) grid.Move(c);
+    }
+
+    /// <summary>Brings every collider up to date with its transform and its body; steps and queries start with it.</summary>
+    public void SyncTransforms()
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            Attach(c);
+            if (c.RefreshShape()) grid.Move(c);
+        }
+    }
+}
