@@ -1,0 +1,100 @@
+using Snare.Engine.Core;
+using Snare.Engine.Diagnostics;
+using Snare.Engine.Storage;
+using Snare.Game.Platform;
+
+namespace Snare.Game.Save;
+
+/// <summary>
+/// Keeps the player's progress (<see cref="state"/>) and writes the whole record back under "save" at every
+/// change. It loads on creation, before anything else reads the progress.
+/// </summary>
+public sealed partial class SaveManager : Behaviour
+{
+    public const string SaveKey = "save";
+
+    /// <summary>Where a stored save that could not be read is kept, so a later build or a person can still recover it.</summary>
+    public const string UnreadableSaveKey = "save.unreadable";
+
+    public static SaveManager Instance { get; private set; } = null!;
+
+    public SaveState state = new();
+
+    static PreferenceStore Store => GamePreferences.Store;
+
+    protected override void Awake()
+    {
+        // A manager left over from an abandoned world does not count; within one world the first one wins.
+        var first = Instance;
+        if (first != null && first != this && !first.IsDestroyed && first.Scene == Scene)
+        {
+            Scene.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        Load();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null!;
+    }
+
+    /// <summary>Writes the stored value and flushes the store.</summary>
+    public void Save()
+    {
+        Store.SetString(SaveKey, SaveCodec.Encode(state, GameSecrets.SavePassword));
+        Store.Save();
+    }
+
+    /// <summary>
+    /// Reads the stored value, or starts and saves a new record when there is none. A value that cannot be read is
+    /// kept under <see cref="UnreadableSaveKey"/> and play starts from a new record, so the game always starts.
+    /// </summary>
+    public void Load()
+    {
+        if (!Store.HasKey(SaveKey))
+        {
+            StartNewSave();
+            Log.Info("No save file found, creating a new one!");
+            return;
+        }
+
+        var stored = Store.GetString(SaveKey);
+        try
+        {
+            state = SaveCodec.Decode(stored, GameSecrets.SavePassword);
+        }
+        catch (SaveUnreadableException e)
+        {
+            var backupKey = KeepUnreadable(stored);
+            Log.Warning($"The save could not be read ({e.Message}); kept it under \"{backupKey}\" and started a new save");
+            StartNewSave();
+        }
+    }
+
+    /// <summary>Deletes the stored value; the record in memory stays as it is.</summary>
+    public void ResetSave()
+    {
+        Store.DeleteKey(SaveKey);
+        Store.Save();
+    }
+
+    void StartNewSave()
+    {
+        state = new SaveState();
+        UnlockedBadge(0);
+        Save();
+    }
+
+    static string KeepUnreadable(string stored)
+    {
+        // An older unreadable save is never overwritten: each one gets the next free key.
+        var key = UnreadableSaveKey;
+        for (var n = 2; Store.HasKey(key); n++)
+            key = $"{UnreadableSaveKey}.{n}";
+        Store.SetString(key, stored);
+        return key;
+    }
+}

@@ -1,0 +1,113 @@
+using Brindlecap.Security;
+using Snare.Game.Config;
+using Snare.Game.Platform;
+
+namespace Snare.Game.Tests.Config;
+
+public sealed class ConfigCommandTests : IDisposable
+{
+    const string PublisherKey = "publisher-key-of-32-characters!!";
+
+    readonly TempFolder folder = new();
+    readonly Dictionary<string, string> environment = new();
+
+    public ConfigCommandTests()
+    {
+        // The data directory is the temp folder, so no real settings file of the machine is read.
+        environment["SNARE_DATA_DIR"] = folder.Path;
+    }
+
+    public void Dispose()
+    {
+        GameSecrets.UseDefaults();
+        folder.Dispose();
+    }
+
+    (int Code, string Output, string Error) Run(params string[] args)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var code = ConfigCommand.Run(args, output, error, name => environment.GetValueOrDefault(name));
+        return (code, output.ToString(), error.ToString());
+    }
+
+    string Write(string name, string text)
+    {
+        var path = folder.File(name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void EncryptThenDecryptGivesTheRecordBack()
+    {
+        var record = Write("game.json", "{\"freeModeRoundTime\":90,\"note\":\"玩家\"}\n");
+
+        var encrypted = Run("config", "encrypt", record);
+        var decrypted = Run("config", "decrypt", Write("game.txt", encrypted.Output));
+
+        Assert.Equal((0, ""), (encrypted.Code, encrypted.Error));
+        Assert.Equal("{\"freeModeRoundTime\":90,\"note\":\"玩家\"}", BrindlecapSecurity.DecryptStringAES(encrypted.Output.Trim(), GameSecrets.DefaultConfigKey));
+        Assert.Equal((0, "{\"freeModeRoundTime\":90,\"note\":\"玩家\"}"), (decrypted.Code, decrypted.Output.Trim()));
+    }
+
+    [Fact]
+    public void KeyFromTheEnvironmentIsUsed()
+    {
+        environment[GameSecrets.ConfigKeyVariable] = PublisherKey;
+
+        var encrypted = Run("config", "encrypt", Write("ai.json", "{\"AIRnScMaFa\":2}"));
+
+        Assert.Equal("{\"AIRnScMaFa\":2}", BrindlecapSecurity.DecryptStringAES(encrypted.Output.Trim(), PublisherKey));
+    }
+
+    [Fact]
+    public void RecordEncryptedWithAnotherKeyIsReportedAsTheWrongKey()
+    {
+        var other = Write("other.txt", BrindlecapSecurity.EncryptStringAES("{\"a\":1}", PublisherKey));
+
+        var result = Run("config", "decrypt", other);
+
+        Assert.Equal(1, result.Code);
+        Assert.Contains("Wrong Decryption Key", result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain(GameSecrets.DefaultConfigKey, result.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("encrypt", "", "is empty")]
+    [InlineData("encrypt", "freeModeRoundTime = 90", "is not a JSON record")]
+    [InlineData("encrypt", "[1, 2]", "is not a record")]
+    [InlineData("decrypt", "{\"freeModeRoundTime\":90}", "is not Base64")]
+    [InlineData("decrypt", "   \n", "is empty")]
+    public void BadInputIsReported(string verb, string content, string message)
+    {
+        var result = Run("config", verb, Write("input", content));
+
+        Assert.Equal((1, ""), (result.Code, result.Output));
+        Assert.Contains(message, result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void MissingFileIsReported()
+    {
+        var result = Run("config", "decrypt", folder.File("nowhere.txt"));
+
+        Assert.Equal(1, result.Code);
+        Assert.Contains("nowhere.txt: no such file", result.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new[] { "config" }, "say encrypt or decrypt")]
+    [InlineData(new[] { "config", "scramble", "f" }, "unknown verb 'scramble'")]
+    [InlineData(new[] { "config", "encrypt" }, "encrypt needs the FILE")]
+    [InlineData(new[] { "config", "decrypt", "a", "b" }, "decrypt takes one FILE")]
+    [InlineData(new[] { "config", "encrypt", "f", "--loud" }, "unknown option '--loud'")]
+    public void MisusedCommandPrintsTheUsage(string[] args, string message)
+    {
+        var result = Run(args);
+
+        Assert.Equal(ConfigCommand.UsageError, result.Code);
+        Assert.Contains(message, result.Error, StringComparison.Ordinal);
+        Assert.Contains("Usage: snare config", result.Error, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,112 @@
+using Brindlecap.Security;
+using Snare.Game.Config;
+using Snare.Game.Platform;
+
+namespace Snare.Game.Tests.Config;
+
+public sealed class RemoteConfigManagerTests
+{
+    static string Encrypt(string json) => BrindlecapSecurity.EncryptStringAES(json, GameSecrets.DefaultConfigKey);
+
+    readonly RemoteConfigManager manager = new() { securityKey = GameSecrets.DefaultConfigKey };
+
+    [Fact]
+    public void RecordWithOneKeyKeepsEveryOtherInitialValue()
+    {
+        manager.GameConfigEncryptedString = Encrypt("{\"freeModeRoundTime\":90,\"someFutureKey\":1}");
+
+        var record = manager.gameConfigData;
+        Assert.Equal(90f, record.freeModeRoundTime);
+        Assert.Equal((false, true, 5, 8, 50f, 30f), (record.isActiveRateMainMenu, record.isVersusModeEnabled,
+            record.ratePopupShowLevel, record.oneLevelModePlayerCount, record.versusModeRoundTime, record.freeModeExtraTime));
+        Assert.Equal([2, 5, 10, 15, 30], record.specialOfferLevelIdList);
+    }
+
+    [Fact]
+    public void LevelDocumentWithThreeEntriesGivesThreeRounds()
+    {
+        manager.LevelConfigEncryptedString = Encrypt(
+            "{\"levelConfigList\":[{\"playerCount\":6,\"limitScoreForLoserAI\":10,\"roundTime\":30.5},"
+            + "{\"playerCount\":4,\"limitScoreForLoserAI\":20,\"roundTime\":45},{\"playerCount\":2,\"limitScoreForLoserAI\":30,\"roundTime\":60}]}");
+
+        Assert.Equal([(6, 10, 30.5f), (4, 20, 45f), (2, 30, 60f)],
+            manager.levelConfigData.levelConfigList.Select(r => (r.playerCount, r.limitScoreForLoserAI, r.roundTime)));
+    }
+
+    public static TheoryData<string> UnusableValues() => new()
+    {
+        "",
+        "not Base64!",
+        BrindlecapSecurity.EncryptStringAES("{\"freeModeRoundTime\":5}", "another key of thirty-two chars!"),
+        Encrypt("not json"),
+        Encrypt("{\"freeModeRoundTime\":\"soon\"}"),
+        Encrypt("{\"specialOfferLevelIdList\":null}"),
+        Encrypt("[1,2]"),
+        Encrypt("null"),
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableValues))]
+    public void UnusableValueKeepsTheRecordInForce(string value)
+    {
+        manager.GameConfigEncryptedString = Encrypt("{\"freeModeRoundTime\":80}");
+        var held = manager.gameConfigData;
+
+        manager.GameConfigEncryptedString = value;
+
+        Assert.Same(held, manager.gameConfigData);
+        Assert.Equal(80f, manager.gameConfigData.freeModeRoundTime);
+    }
+
+    [Theory]
+    [InlineData("{\"levelConfigList\":[]}")]
+    [InlineData("{\"levelConfigList\":null}")]
+    [InlineData("{\"levelConfigList\":[null]}")]
+    public void RoundTableWithoutRoundsKeepsTheTableInForce(string json)
+    {
+        manager.LevelConfigEncryptedString = Encrypt(json);
+
+        Assert.Equal(5, manager.levelConfigData.levelConfigList.Count);
+    }
+
+    [Fact]
+    public void RecordsAreReadWithTheBuildKeyWhenNoneIsSet()
+    {
+        var plain = new RemoteConfigManager();
+
+        plain.AIConfigEncryptedString = Encrypt("{\"AIRnScMaFa\":3.5}");
+
+        Assert.Equal(3.5f, plain.AIConfigData.AIRnScMaFa);
+    }
+
+    [Fact]
+    public void BuiltInDefaultsHoldTheInitialValuesUnderTheBuildKey()
+    {
+        manager.GameConfigEncryptedString = RemoteConfigDefaults.Game().defaultSettings;
+        manager.AIConfigEncryptedString = RemoteConfigDefaults.AI().defaultSettings;
+        manager.AIVersusConfigEncryptedString = RemoteConfigDefaults.AIVersus().defaultSettings;
+        manager.LevelConfigEncryptedString = RemoteConfigDefaults.Level().defaultSettings;
+
+        foreach (var (decoded, initial) in new (object, object)[]
+        {
+            (manager.gameConfigData, new GameConfig()),
+            (manager.AIConfigData, new AIConfig()),
+            (manager.AIVersusConfigData, new AIVersusConfig()),
+            (manager.levelConfigData, new LevelConfig()),
+        })
+            Assert.Equal(RecordText.Of(initial), RecordText.Of(decoded));
+        Assert.Equal(4, new[] { RemoteConfigDefaults.GameKey, RemoteConfigDefaults.AIKey, RemoteConfigDefaults.AIVersusKey, RemoteConfigDefaults.LevelKey }
+            .Distinct().Count());
+    }
+
+    [Fact]
+    public void DecodedDefaultIsAFreshRecordNotTheInitialOne()
+    {
+        var initial = manager.gameConfigData;
+
+        manager.GameConfigEncryptedString = RemoteConfigDefaults.GameSettings;
+
+        Assert.NotSame(initial, manager.gameConfigData);
+        Assert.Equal(70f, manager.gameConfigData.freeModeRoundTime);
+    }
+}

@@ -1,0 +1,141 @@
+using Snare.Engine.Core;
+using Snare.Engine.Diagnostics;
+using Snare.Game.Config;
+
+namespace Snare.Game.Tests.Config;
+
+public sealed class RemoteSettingsTests : IDisposable
+{
+    readonly TempFolder folder = new();
+    DateTime stamp = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public void Dispose() => folder.Dispose();
+
+    string SettingsFile => folder.File(RemoteSettings.FileName);
+
+    // Each write gets its own modification time, as a later edit of the file would.
+    void WriteSettings(string json)
+    {
+        File.WriteAllText(SettingsFile, json);
+        stamp = stamp.AddSeconds(1);
+        File.SetLastWriteTimeUtc(SettingsFile, stamp);
+    }
+
+    [Fact]
+    public void ValuesOfTheFileAreThereFromTheStart()
+    {
+        WriteSettings("{\"snare_game_config\":\"abc\",\"other\":\"\"}");
+
+        var settings = new RemoteSettings(folder.Path);
+
+        Assert.True(settings.HasKey("snare_game_config"));
+        Assert.Equal("abc", settings.GetString("snare_game_config"));
+        Assert.True(settings.HasKey("other"));
+        Assert.False(settings.HasKey("missing"));
+        Assert.Equal("", settings.GetString("missing"));
+    }
+
+    [Fact]
+    public void EditedFileRaisesOneUpdateWithTheNewValues()
+    {
+        WriteSettings("{\"k\":\"one\"}");
+        var settings = new RemoteSettings(folder.Path);
+        var seen = new List<string>();
+        settings.Updated += () => seen.Add(settings.GetString("k"));
+
+        settings.Refresh();
+        WriteSettings("{\"k\":\"two\"}");
+        settings.Refresh();
+        settings.Refresh();
+
+        Assert.Equal(["two"], seen);
+    }
+
+    [Fact]
+    public void RewrittenFileWithTheSameValuesRaisesNothing()
+    {
+        WriteSettings("{\"k\":\"one\"}");
+        var settings = new RemoteSettings(folder.Path);
+        var updates = 0;
+        settings.Updated += () => updates++;
+
+        WriteSettings("{ \"k\": \"one\" }");
+        settings.Refresh();
+
+        Assert.Equal(0, updates);
+    }
+
+    [Fact]
+    public void FileIsLookedAtOncePerSecondOfFrames()
+    {
+        WriteSettings("{\"k\":\"one\"}");
+        var settings = new RemoteSettings(folder.Path);
+        var scene = new Scene();
+        scene.CreateObject("Remote settings").AddComponent<RemoteSettingsPoller>();
+        var previous = RemoteSettings.Current;
+        RemoteSettings.Current = settings;
+        try
+        {
+            scene.Step(1);
+            WriteSettings("{\"k\":\"two\"}");
+
+            scene.Step(30);
+            var afterHalfASecond = settings.GetString("k");
+            scene.Step(31);
+
+            Assert.Equal("one", afterHalfASecond);
+            Assert.Equal("two", settings.GetString("k"));
+        }
+        finally
+        {
+            RemoteSettings.Current = previous;
+        }
+    }
+
+    [Fact]
+    public void BrokenFileKeepsThePreviousValuesAndSaysSo()
+    {
+        WriteSettings("{\"k\":\"one\"}");
+        var settings = new RemoteSettings(folder.Path);
+        var lines = new List<string>();
+        using var sink = Log.AddSink((level, message) => { if (message.Contains(RemoteSettings.FileName, StringComparison.Ordinal)) lines.Add(message); });
+
+        WriteSettings("{\"k\":\"two\"");
+        settings.Refresh();
+
+        Assert.Equal("one", settings.GetString("k"));
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void DeletedFileLeavesNoValues()
+    {
+        WriteSettings("{\"k\":\"one\"}");
+        var settings = new RemoteSettings(folder.Path);
+        var updates = 0;
+        settings.Updated += () => updates++;
+
+        File.Delete(SettingsFile);
+        settings.Refresh();
+
+        Assert.Equal((1, false), (updates, settings.HasKey("k")));
+    }
+
+    [Fact]
+    public void ValuesDeliveredFromAnotherThreadArriveAtTheNextFrameOnTheFrameThread()
+    {
+        var settings = new RemoteSettings();
+        var updateThreads = new List<int>();
+        settings.Updated += () => updateThreads.Add(Environment.CurrentManagedThreadId);
+
+        var worker = new Thread(() => settings.Deliver(new Dictionary<string, string> { ["k"] = "pushed" }));
+        worker.Start();
+        worker.Join();
+        var beforeTick = (updateThreads.Count, settings.GetString("k"));
+        settings.Tick(1f / 60f);
+
+        Assert.Equal((0, ""), beforeTick);
+        Assert.Equal([Environment.CurrentManagedThreadId], updateThreads);
+        Assert.Equal("pushed", settings.GetString("k"));
+    }
+}
