@@ -3,6 +3,7 @@ using Snare.Desktop.StandIn;
 using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
 using Snare.Engine.Hosting;
+using Snare.Game.Config;
 
 namespace Snare.Desktop;
 
@@ -13,6 +14,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The publisher's record tool ("snare config encrypt FILE") answers before any window opens.
+        if (args.Length > 0 && args[0] == "config")
+            return ConfigCommand.Run(args, Console.Out, Console.Error);
+
         var parsed = LaunchOptions.Parse(args);
         if (!parsed.Succeeded)
         {
@@ -40,11 +45,11 @@ public static class Program
         try
         {
             var scene = new Scene { Random = services.Random };
-            using var window = GameWindow.Open(options, scene.Time.VSync);
+            using var window = GameWindow.Open(options, scene);
             if (window == null) return 1;
             // The game's own scene takes over from the stand-in once it exists.
             StandInScene.Build(scene);
-            return window.Run(scene, (font, s) => StandInCaption.Draw(font, s.Screen.Width));
+            return window.Run((font, s) => StandInCaption.Draw(font, s.Screen.Width));
         }
         catch (Exception e)
         {
