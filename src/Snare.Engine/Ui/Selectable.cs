@@ -11,6 +11,10 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 {
     Graphic? targetGraphic;
     bool targetResolved;
+    RectTransform? rect;
+
+    /// <summary>The widget's rectangle (added on first use).</summary>
+    public RectTransform RectTransform => rect is { IsDestroyed: false } ? rect : rect = GetComponent<RectTransform>() ?? GameObject.AddComponent(new RectTransform());
 
     /// <summary>When off, the widget ignores the pointer (it still covers what lies beneath it).</summary>
     public bool Interactable { get; set; } = true;
