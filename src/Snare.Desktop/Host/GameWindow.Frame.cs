@@ -1,14 +1,13 @@
 using Raylib_cs;
-using Snare.Engine.Core;
 
 namespace Snare.Desktop.Host;
 
 public sealed partial class GameWindow
 {
     // Window chores before the scene's frame: pacing, fullscreen, focus, size and input.
-    void BeforeFrame(Scene scene)
+    void BeforeFrame()
     {
-        ApplyPacing(scene);
+        ApplyPacing();
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
@@ -30,7 +29,7 @@ public sealed partial class GameWindow
         scene.Input.BeginFrame();
     }
 
-    void ApplyPacing(Scene scene)
+    void ApplyPacing()
     {
         // A fixed-step run renders as fast as it can: its clock is simulated.
         var rate = FixedStep ? 0 : Math.Max(0, scene.Time.TargetFrameRate);

@@ -19,16 +19,22 @@ public sealed partial class GameWindow : IDisposable
     const float FixedFrameStep = 1f / 60f;
 
     readonly LaunchOptions options;
+    readonly Scene scene;
     readonly InputFeeder input = new();
     readonly ErrorReporter errors = new();
     bool focused = true;
     int appliedFrameRate = int.MinValue;
     bool? appliedVSync;
 
-    GameWindow(LaunchOptions options, FontAtlas font)
+    GameWindow(LaunchOptions options, Scene scene, FontAtlas font)
     {
         this.options = options;
+        this.scene = scene;
         Font = font;
+        // One faulty component must not end the game: its failure is logged and the frame goes on.
+        scene.RethrowHookExceptions = false;
+        scene.HookFailed += errors.Report;
+        scene.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>The game's font; valid while the window is open.</summary>
@@ -40,9 +46,18 @@ public sealed partial class GameWindow : IDisposable
     /// <summary>Whether frames advance by a fixed 1/60 s (with --frames) rather than by the wall clock.</summary>
     public bool FixedStep => options.Frames != null;
 
-    /// <summary>Opens the window at the size the options ask for; null (after logging why) when there is no display.</summary>
-    public static GameWindow? Open(LaunchOptions options, bool vsync)
+    /// <summary>
+    /// Opens the window at the size the options ask for and attaches <paramref name="scene"/> to it (screen
+    /// size, logged hook failures); null, after logging why, when no window can be opened.
+    /// </summary>
+    public static GameWindow? Open(LaunchOptions options, Scene scene)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Log.Error($"cannot open a window: {problem}");
+            return null;
+        }
+        var vsync = scene.Time.VSync;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
@@ -50,23 +65,21 @@ public sealed partial class GameWindow : IDisposable
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("cannot open a window: no display was found (is DISPLAY set?)");
+            Log.Error("cannot open a window: the display refused an OpenGL window");
             return null;
         }
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
-        return new GameWindow(options, FontAtlas.Load()) { appliedVSync = vsync };
+        return new GameWindow(options, scene, FontAtlas.Load()) { appliedVSync = vsync };
     }
 
     /// <summary>
-    /// Runs <paramref name="scene"/> until the window closes or the frame count is reached; returns the exit
-    /// code (0, or 1 when the screenshot could not be written).
+    /// Runs the scene until the window closes or the frame count is reached, drawing <paramref name="overlay"/>
+    /// last each frame; returns the exit code (0, or 1 when the screenshot could not be written).
     /// </summary>
-    public int Run(Scene scene, Action<FontAtlas, Scene>? overlay = null)
+    public int Run(Action<FontAtlas, Scene>? overlay = null)
     {
-        scene.RethrowHookExceptions = false;
-        scene.HookFailed += errors.Report;
         var renderer = new SceneRenderer();
         var canvas = new CanvasRenderer();
         var exitCode = 0;
@@ -75,7 +88,7 @@ public sealed partial class GameWindow : IDisposable
         {
             while (!Raylib.WindowShouldClose())
             {
-                BeforeFrame(scene);
+                BeforeFrame();
                 var delta = FixedStep ? FixedFrameStep : Raylib.GetFrameTime();
                 errors.Guard("scene frame", () => scene.Frame(delta));
 

@@ -25,4 +25,13 @@ public class CommandLineTests
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Equal(LaunchOptions.Usage.Trim(), result.Output.Trim());
     }
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoInsteadOfCrashing()
+    {
+        using var folder = new TemporaryFolder();
+        var result = DesktopProcess.Run(["--data-dir", folder.Path], underXvfb: false, new Dictionary<string, string> { ["DISPLAY"] = "" });
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("cannot open a window: no display", result.Error);
+    }
 }
