@@ -20,6 +20,8 @@ public sealed partial class Scene
         Screen = new Screen();
         Routines = new RoutineRunner(this);
         Tweens = new TweenManager();
+        // A failing tween callback is reported like a failing hook: thrown in tests, logged by the host.
+        Tweens.CallbackFailed += ReportHookException;
         InitializePhysics();
         InitializeRendering();
         InitializeUi();
