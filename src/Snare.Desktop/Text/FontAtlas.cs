@@ -69,12 +69,15 @@ public sealed partial class FontAtlas : IDisposable
 
     public float LineHeight(float size) => TextLayout.LineHeight(size);
 
-    /// <summary>Width of the widest line and height of the block, in pixels at <paramref name="size"/>.</summary>
-    public Vector2 MeasureText(string text, float size)
+    /// <summary>
+    /// Width of the widest line and height of the block, in pixels at <paramref name="size"/>, with lines
+    /// wrapped to <paramref name="maxWidth"/> when it is given.
+    /// </summary>
+    public Vector2 MeasureText(string text, float size, float? maxWidth = null)
     {
         Require(text);
         var advance = AdvanceAt(size);
-        return TextLayout.Measure(TextLayout.BreakLines(text, null, advance), size, advance);
+        return TextLayout.Measure(TextLayout.BreakLines(text, maxWidth, advance), size, advance);
     }
 
     /// <summary>The lines <paramref name="text"/> breaks into at <paramref name="size"/> (wrapped to <paramref name="maxWidth"/> when given).</summary>
