@@ -1,11 +1,13 @@
 using System.Numerics;
 using Snare.Engine.Core;
+using Snare.Engine.Rendering;
 
 namespace Snare.Engine.Physics;
 
 /// <summary>
 /// A triangle mesh, hollow and not necessarily convex: it touches whatever meets one of its triangles. Meshes do
-/// not touch other meshes. The triangles are given in the object's local space and follow its transform.
+/// not touch other meshes. The triangles are given in the object's local space and follow its transform, either
+/// copied in with <see cref="SetTriangles"/> or read from a <see cref="Mesh"/> whenever that mesh changes.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -13,6 +15,8 @@ public sealed class MeshCollider : Collider
     int[] triangles = [];
     int vertexCount;
     int indexCount;
+    Mesh? mesh;
+    int meshVersion;
 
     internal Vector3[] worldVertices = [];
     internal Aabb[] triangleBounds = [];
@@ -22,7 +26,20 @@ public sealed class MeshCollider : Collider
     /// <summary>Number of triangles in the collider.</summary>
     public int TriangleCount => indexCount / 3;
 
-    internal int[] Triangles => triangles;
+    /// <summary>
+    /// The mesh whose triangles the collider uses; edits to the mesh reach the collider at the next step or query.
+    /// Setting null (or calling <see cref="SetTriangles"/>) leaves the collider with its own triangles.
+    /// </summary>
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            if (value != null) CopyFrom(value);
+            InvalidateShape();
+        }
+    }
 
     /// <summary>
     /// Copies the mesh from vertex positions and index triples (three per triangle). The collider keeps its own
@@ -30,29 +47,45 @@ public sealed class MeshCollider : Collider
     /// </summary>
     public void SetTriangles(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
     {
+        mesh = null;
+        Copy(vertices, indices);
+        InvalidateShape();
+    }
+
+    void CopyFrom(Mesh source)
+    {
+        meshVersion = source.Version;
+        Copy(source.Vertices, source.Triangles);
+    }
+
+    void Copy(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
+    {
         var usable = indices.Length - indices.Length % 3;
         for (var i = 0; i < usable; i++)
             if ((uint)indices[i] >= (uint)vertices.Length)
                 throw new ArgumentOutOfRangeException(nameof(indices), $"Index {indices[i]} at {i} is outside the {vertices.Length} vertices.");
-        if (localVertices.Length < vertices.Length) localVertices = new Vector3[vertices.Length];
-        if (triangles.Length < usable) triangles = new int[usable];
+        if (localVertices.Length < vertices.Length) localVertices = new Vector3[Math.Max(vertices.Length, localVertices.Length * 2)];
+        if (triangles.Length < usable) triangles = new int[Math.Max(usable, triangles.Length * 2)];
         vertices.CopyTo(localVertices);
         indices[..usable].CopyTo(triangles);
         vertexCount = vertices.Length;
         indexCount = usable;
-        InvalidateShape();
     }
 
     /// <summary>Empties the mesh; an empty mesh touches nothing.</summary>
     public void Clear()
     {
+        mesh = null;
         vertexCount = 0;
         indexCount = 0;
         InvalidateShape();
     }
 
+    internal override bool SourceChanged() => mesh != null && mesh.Version != meshVersion;
+
     internal override void BuildWorldShape(Transform t, in Matrix4x4 localToWorld)
     {
+        if (mesh != null && mesh.Version != meshVersion) CopyFrom(mesh);
         if (worldVertices.Length < vertexCount) worldVertices = new Vector3[localVertices.Length];
         var n = TriangleCount;
         if (triangleBounds.Length < n) triangleBounds = new Aabb[triangles.Length / 3];

@@ -117,4 +117,24 @@ public class MeshColliderTests
         Assert.Equal(0, p.World.OverlapSphere(new Vector3(0, 0.25f, 0), 0.1f, new Collider?[1]));
         Assert.Equal(1, p.World.OverlapSphere(new Vector3(100, 0.25f, 0), 0.1f, new Collider?[1]));
     }
+
+    [Fact]
+    public void ColliderReadsItsMeshAgainWhenTheMeshChanges()
+    {
+        var p = new PhysicsScene();
+        var mesh = new Snare.Engine.Rendering.Mesh("Loop");
+        mesh.SetVertices([new(0, 0, 0), new(0, 0, 4), new(4, 0, 0)]);
+        mesh.SetTriangles([0, 1, 2]);
+        var collider = p.Scene.CreateObject("Loop").AddComponent<MeshCollider>();
+        collider.Mesh = mesh;
+        var probe = new Collider?[1];
+        Assert.Equal(1, p.World.OverlapSphere(new Vector3(1, 0, 1), 0.1f, probe));
+
+        mesh.Clear();
+        mesh.SetVertices([new(10, 0, 10), new(10, 0, 14), new(14, 0, 10)]);
+        mesh.SetTriangles([0, 1, 2]);
+
+        Assert.Equal(0, p.World.OverlapSphere(new Vector3(1, 0, 1), 0.1f, probe));
+        Assert.Equal(1, p.World.OverlapSphere(new Vector3(11, 0, 11), 0.1f, probe));
+    }
 }
