@@ -1,0 +1,79 @@
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Mathematics;
+using Snare.Engine.Rendering;
+
+namespace Snare.Game.Content.Skins;
+
+/// <summary>
+/// Head models built from primitives, about one unit across and facing +Z. The first child is always the head
+/// itself, the part that takes the colour of the default skin.
+/// </summary>
+public static class HeadModels
+{
+    static readonly Material eyeWhite = new() { Name = "eye white", Color = Color.White };
+    static readonly Material pupil = new() { Name = "pupil", Color = new Color(0.08f, 0.08f, 0.1f) };
+    static readonly Material gold = new() { Name = "gold", Color = new Color(0.98f, 0.78f, 0.22f) };
+
+    public static Prefab Build(SkinEntry entry)
+    {
+        var skin = new Material { Name = entry.Name + " head", Color = entry.Body };
+        var accent = new Material { Name = entry.Name + " accent", Color = entry.Dark };
+        return new Prefab(entry.Name + " head", root => Dress(root, entry.Head, skin, accent));
+    }
+
+    static void Dress(GameObject root, HeadStyle style, Material skin, Material accent)
+    {
+        Part(root, "Head", style is HeadStyle.Visor or HeadStyle.Antenna ? Primitives.Cube : Primitives.Sphere, skin,
+            Vector3.Zero, new Vector3(1f, 0.9f, 1.05f));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Part(root, "Eye", Primitives.Sphere, eyeWhite, new Vector3(0.22f * side, 0.18f, 0.42f), new Vector3(0.26f));
+            Part(root, "Pupil", Primitives.Sphere, pupil, new Vector3(0.22f * side, 0.2f, 0.53f), new Vector3(0.12f));
+        }
+
+        switch (style)
+        {
+            case HeadStyle.Ears:
+                foreach (var side in new[] { -1f, 1f })
+                    Part(root, "Ear", Primitives.Sphere, accent, new Vector3(0.3f * side, 0.55f, -0.05f), new Vector3(0.28f, 0.5f, 0.16f));
+                break;
+            case HeadStyle.Horns:
+                foreach (var side in new[] { -1f, 1f })
+                    Part(root, "Horn", Primitives.Cylinder, accent, new Vector3(0.28f * side, 0.55f, -0.1f), new Vector3(0.12f, 0.22f, 0.12f), new Vector3(-20f, 0f, -25f * side));
+                break;
+            case HeadStyle.Crown:
+                Part(root, "Crown", Primitives.Cylinder, gold, new Vector3(0f, 0.55f, 0f), new Vector3(0.55f, 0.12f, 0.55f));
+                for (var i = 0; i < 5; i++)
+                {
+                    var a = i * MathF.Tau / 5f;
+                    Part(root, "Crown point", Primitives.Cube, gold, new Vector3(0.22f * MathF.Sin(a), 0.72f, 0.22f * MathF.Cos(a)), new Vector3(0.1f, 0.18f, 0.1f), new Vector3(0f, a * 180f / MathF.PI, 45f));
+                }
+                break;
+            case HeadStyle.Visor:
+                Part(root, "Visor", Primitives.Cube, accent, new Vector3(0f, 0.18f, 0.5f), new Vector3(0.9f, 0.22f, 0.1f));
+                break;
+            case HeadStyle.Antenna:
+                Part(root, "Antenna", Primitives.Cylinder, accent, new Vector3(0f, 0.65f, 0f), new Vector3(0.05f, 0.2f, 0.05f));
+                Part(root, "Antenna tip", Primitives.Sphere, gold, new Vector3(0f, 0.9f, 0f), new Vector3(0.16f));
+                break;
+            case HeadStyle.Beak:
+                Part(root, "Beak", Primitives.Cube, gold, new Vector3(0f, -0.05f, 0.55f), new Vector3(0.3f, 0.14f, 0.3f), new Vector3(0f, 45f, 0f));
+                break;
+            case HeadStyle.Hat:
+                Part(root, "Hat brim", Primitives.Cylinder, accent, new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.03f, 0.9f));
+                Part(root, "Hat", Primitives.Cylinder, accent, new Vector3(0f, 0.75f, 0f), new Vector3(0.45f, 0.3f, 0.45f));
+                break;
+        }
+    }
+
+    static GameObject Part(GameObject root, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)
+    {
+        var part = root.Scene.CreateObject(name, root.Transform);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        if (euler.HasValue) part.Transform.LocalEulerAngles = euler.Value;
+        part.AddMeshRenderer(mesh, material);
+        return part;
+    }
+}

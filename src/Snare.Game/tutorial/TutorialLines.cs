@@ -1,0 +1,25 @@
+using Snare.Engine.Core;
+
+namespace Snare.Game.Tutorial;
+
+/// <summary>The tutorial area's driver: where the player's snake starts, and whether the guided game runs.</summary>
+public sealed class TutorialLines : Behaviour
+{
+    public Transform? spawnPoint;
+    public bool isStarted;
+    public float tutorialTime;
+
+    protected override void OnEnable() => isStarted = false;
+
+    /// <summary>Begins the guided game once the director has placed the player's snake.</summary>
+    public void CustomStart()
+    {
+        tutorialTime = 0f;
+        isStarted = true;
+    }
+
+    protected override void Update()
+    {
+        if (isStarted) tutorialTime += Scene.Time.DeltaTime;
+    }
+}

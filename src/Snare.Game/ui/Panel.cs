@@ -1,0 +1,48 @@
+using Snare.Engine.Core;
+
+namespace Snare.Game.Ui;
+
+/// <summary>
+/// One screen of the game. Panels live in the scene for the whole run, switched off until the panel manager
+/// shows them; showing one switches its object on, which runs the panel's own set-up.
+/// </summary>
+public class Panel : Behaviour
+{
+    /// <summary>Which panel this is; the values step by 10 so new screens fit between the old ones.</summary>
+    public enum Type
+    {
+        None = 0,
+        Game = 10,
+        TimeOut = 20,
+        Objective = 30,
+        Main = 40,
+        Tutorial = 50,
+        Rate = 60,
+        Settings = 70,
+        Revive = 80,
+        Screenshot = 90,
+        Skins = 100,
+        SkinUnlock = 110,
+        ConnectionLost = 120,
+        LevelUp = 130,
+        WatchSkinAdPanel = 140,
+        TrySkinPanel = 150,
+        LockUI = 160,
+        Empty = 170,
+        First = 180,
+        OfferSkin = 190,
+        SelectModeSelect = 200,
+        StartBigger = 210,
+    }
+
+    public Type panelType;
+
+    /// <summary>Always shown over whatever is on screen, never in place of it.</summary>
+    public bool isAlwaysPopup;
+
+    /// <summary>Written by the panel manager each time the panel is shown.</summary>
+    public bool isCurrentlyPopup;
+
+    /// <summary>The dimming backdrop, on exactly while this panel is on top.</summary>
+    public GameObject? filterImage;
+}

@@ -1,0 +1,107 @@
+using Snare.Engine.Core;
+
+namespace Snare.Game.Ui;
+
+/// <summary>
+/// Decides which panel is on top. Full panels replace what was on top, popups leave the panel beneath visible;
+/// every covered panel is kept on a stack so a back action returns to it. Everything else opens and closes
+/// panels only through here, and reaches the panel components through the references below.
+/// </summary>
+public sealed partial class UIManager : Behaviour
+{
+    public delegate void OpenPanelDelegate(Panel.Type panelType);
+
+    public static UIManager? Instance { get; private set; }
+
+    /// <summary>Raised after every show and every return, with the type of the new top.</summary>
+    public event OpenPanelDelegate? OpenedPanel;
+
+    /// <summary>
+    /// Raised each time the results panel is shown, asking the advertisement bridge for an interstitial;
+    /// the bridge subscribes when it exists.
+    /// </summary>
+    public static event Action? InterstitialRequested;
+
+    public MainPanel? mainPanel;
+    public TimeOutPanel? timeOutPanel;
+    public GamePanel? gamePanel;
+    public RatePanel? ratePanel;
+    public FirstPanel? firstPanel;
+    public TutorialPanel? tutorialPanel;
+    public RevivePanel? revivePanel;
+    public SkinsPanel? skinsPanel;
+    public SkinUnlockPanel? skinUnlockPanel;
+    public OfferSkinPanel? offerSkinPanel;
+    public SelectModePanel? selectModePanel;
+    public StartBiggerPanel? startBiggerPanel;
+    public Panel? screenshotPanel;
+    public Panel? connectionLostPanel;
+    public Panel? lockUIPanel;
+    public Panel? emptyPanel;
+
+    Panel? topPanelOrPopup;
+    Stack<Panel> previousPanels = new();
+    Panel? currentPanel;
+    Panel? lastShownPanel;
+    Panel? tempPanel;
+    Stack<Panel>? tempStack;
+
+    protected override void Awake()
+    {
+        previousPanels = new Stack<Panel>();
+        // A manager left over from an abandoned world does not count; within one world the first one wins.
+        var first = Instance;
+        if (first != null && first != this && !first.IsDestroyed && first.Scene == Scene)
+        {
+            Scene.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public Panel.Type GetTopPanelOrPopupType() => topPanelOrPopup?.panelType ?? Panel.Type.None;
+
+    public Panel.Type GetCurrentPanelType() => currentPanel?.panelType ?? Panel.Type.None;
+
+    public Panel.Type GetLastPanelType() => lastShownPanel?.panelType ?? Panel.Type.None;
+
+    /// <summary>The panel a back action would return to, without returning.</summary>
+    public Panel.Type GetFirstPreviousPanelType() =>
+        previousPanels.Count > 0 ? previousPanels.Peek().panelType : Panel.Type.None;
+
+    /// <summary>How many covered panels wait on the stack.</summary>
+    internal int PreviousPanelCount => previousPanels.Count;
+
+    // Types without a panel of their own, and unknown numbers, fall back to the main menu.
+    Panel SelectPanel(Panel.Type panelType)
+    {
+        tempPanel = panelType switch
+        {
+            Panel.Type.Game => gamePanel,
+            Panel.Type.TimeOut => timeOutPanel,
+            Panel.Type.Main => mainPanel,
+            Panel.Type.Tutorial => tutorialPanel,
+            Panel.Type.Rate => ratePanel,
+            Panel.Type.Revive => revivePanel,
+            Panel.Type.Screenshot => screenshotPanel,
+            Panel.Type.Skins => skinsPanel,
+            Panel.Type.SkinUnlock => skinUnlockPanel,
+            Panel.Type.ConnectionLost => connectionLostPanel,
+            Panel.Type.LockUI => lockUIPanel,
+            Panel.Type.Empty => emptyPanel,
+            Panel.Type.First => firstPanel,
+            Panel.Type.OfferSkin => offerSkinPanel,
+            Panel.Type.SelectModeSelect => selectModePanel,
+            Panel.Type.StartBigger => startBiggerPanel,
+            _ => mainPanel,
+        } ?? mainPanel;
+        return tempPanel ?? throw new InvalidOperationException($"No panel is set up for {panelType} and there is no main panel to fall back to.");
+    }
+
+    internal static void RequestInterstitial() => InterstitialRequested?.Invoke();
+}
