@@ -1,0 +1,126 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Snare.Engine.Rendering.Mesh;
+
+namespace Snare.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of the game's meshes: uploaded on first draw, uploaded again (the old copy freed) when the mesh's
+/// version moves on, and released when not drawn for a while.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    const int ReleaseAfterFrames = 600;
+
+    sealed class Entry
+    {
+        public Mesh Gpu;
+        public bool Uploaded;
+        public int Version;
+        public int LastUsed;
+    }
+
+    readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineMesh> stale = new();
+    int frame;
+
+    /// <summary>The GPU mesh for <paramref name="mesh"/>; false when the mesh has no triangles to draw.</summary>
+    public bool TryGet(EngineMesh mesh, out Mesh gpu)
+    {
+        if (!entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry { Version = mesh.Version - 1 };
+            entries.Add(mesh, e);
+        }
+        if (e.Version != mesh.Version)
+        {
+            if (e.Uploaded) Raylib.UnloadMesh(e.Gpu);
+            e.Uploaded = mesh.IndexCount > 0;
+            e.Gpu = e.Uploaded ? Upload(mesh) : default;
+            e.Version = mesh.Version;
+        }
+        e.LastUsed = frame;
+        gpu = e.Gpu;
+        return e.Uploaded;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        foreach (var (mesh, e) in entries)
+            if (frame - e.LastUsed > ReleaseAfterFrames) stale.Add(mesh);
+        foreach (var mesh in stale)
+        {
+            if (entries[mesh].Uploaded) Raylib.UnloadMesh(entries[mesh].Gpu);
+            entries.Remove(mesh);
+        }
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values)
+            if (e.Uploaded) Raylib.UnloadMesh(e.Gpu);
+        entries.Clear();
+    }
+
+    static Mesh Upload(EngineMesh source)
+    {
+        var indices = source.Triangles;
+        // raylib indexes with 16 bits; a bigger mesh is sent as plain triangles instead.
+        var indexed = source.VertexCount <= ushort.MaxValue;
+        var count = indexed ? source.VertexCount : indices.Length;
+        var m = new Mesh
+        {
+            VertexCount = count,
+            TriangleCount = indices.Length / 3,
+            Vertices = Alloc<float>(count * 3),
+            Normals = Alloc<float>(count * 3),
+        };
+        var uv = source.Uv;
+        var colors = source.Colors;
+        if (!uv.IsEmpty) m.TexCoords = Alloc<float>(count * 2);
+        if (!colors.IsEmpty) m.Colors = Alloc<byte>(count * 4);
+        if (indexed)
+        {
+            m.Indices = Alloc<ushort>(indices.Length);
+            for (var i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
+        }
+
+        var vertices = source.Vertices;
+        var normals = source.Normals;
+        for (var i = 0; i < count; i++)
+        {
+            var v = indexed ? i : indices[i];
+            Write3(m.Vertices, i, vertices[v]);
+            // Zero normals tell the shader the mesh has none.
+            Write3(m.Normals, i, normals.IsEmpty ? Vector3.Zero : normals[v]);
+            if (!uv.IsEmpty)
+            {
+                m.TexCoords[i * 2] = uv[v].X;
+                m.TexCoords[i * 2 + 1] = uv[v].Y;
+            }
+            if (!colors.IsEmpty)
+            {
+                var c = WorldSpace.ToRaylib(colors[v]);
+                m.Colors[i * 4] = c.R;
+                m.Colors[i * 4 + 1] = c.G;
+                m.Colors[i * 4 + 2] = c.B;
+                m.Colors[i * 4 + 3] = c.A;
+            }
+        }
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    static void Write3(float* target, int i, Vector3 v)
+    {
+        target[i * 3] = v.X;
+        target[i * 3 + 1] = v.Y;
+        target[i * 3 + 2] = v.Z;
+    }
+
+    // raylib frees these itself when the mesh is unloaded, so they come from its allocator.
+    static T* Alloc<T>(int count) where T : unmanaged => (T*)Raylib.MemAlloc((uint)(count * sizeof(T)));
+}
