@@ -18,6 +18,10 @@ public static class Program
         if (args.Length > 0 && args[0] == "config")
             return ConfigCommand.Run(args, Console.Out, Console.Error);
 
+        // Hidden developer option: show the UI widget sample instead of the stand-in scene.
+        var uiSample = args.Contains("--ui-sample");
+        if (uiSample) args = [.. args.Where(a => a != "--ui-sample")];
+
         var parsed = LaunchOptions.Parse(args);
         if (!parsed.Succeeded)
         {
@@ -47,6 +51,11 @@ public static class Program
             var scene = new Scene { Random = services.Random };
             using var window = GameWindow.Open(options, scene);
             if (window == null) return 1;
+            if (uiSample)
+            {
+                Snare.Desktop.Ui.UiSampleScene.Build(scene);
+                return window.Run();
+            }
             // The game's own scene takes over from the stand-in once it exists.
             StandInScene.Build(scene);
             return window.Run((font, s) => StandInCaption.Draw(font, s.Screen.Width));
