@@ -10,7 +10,7 @@ namespace Snare.Game.Content;
 /// </summary>
 public static class IconArt
 {
-    public enum Shape { Circle, Star, Heart, Diamond, Crown, Bolt, Shield, Flame, Ring, Square }
+    public enum Shape { Circle, Star, Heart, Diamond, Crown, Bolt, Shield, Flame, Ring, Square, Play }
 
     const int Size = 128;
 
@@ -39,6 +39,14 @@ public static class IconArt
         {
             if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) > 0.96f) return default;
             return Inside(shape, x / 0.75f, y / 0.75f) ? colour : new Color(0.95f, 0.95f, 0.97f);
+        });
+
+    /// <summary>The face of a watch-a-video button: a white play sign on the button's colour.</summary>
+    public static Sprite VideoFace(Color colour, string name) =>
+        Draw(name, (x, y) =>
+        {
+            if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) > 0.96f) return default;
+            return Inside(Shape.Play, x / 0.6f, y / 0.6f) ? Color.White : colour;
         });
 
     static Sprite Draw(string name, Func<float, float, Color> paint)
@@ -77,6 +85,8 @@ public static class IconArt
             // Five points: the radius swings between the inner and outer circle with the angle.
             Shape.Star => r < 0.42f + 0.48f * MathF.Pow(MathF.Abs(MathF.Cos(2.5f * (a - MathF.PI / 2))), 3f),
             Shape.Heart => Heart(x, y),
+            // A triangle pointing right, as on a video's play button.
+            Shape.Play => x > -0.45f && MathF.Abs(y) < 0.55f * (0.6f - x) / 1.05f,
             Shape.Crown => y < 0.35f && y > -0.55f && MathF.Abs(x) < 0.8f && (y < 0.05f || MathF.Abs(MathF.Sin((x + 0.8f) * MathF.PI * 1.25f)) > 1.2f * (y + 0.1f)),
             Shape.Bolt => Bolt(x, y),
             Shape.Shield => MathF.Abs(x) < 0.7f * MathF.Min(1f, (y + 0.95f) / 0.9f) && y < 0.75f,

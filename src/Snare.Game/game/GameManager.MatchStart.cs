@@ -31,17 +31,16 @@ public sealed partial class GameManager
         EnableArenaColliders(currentLevel!);
         DressPlayer();
 
-        if (player == null || currentLevel == null) return;
-        playerSpawnIndex = currentLevel.spawnPoints.Length > 0 ? Scene.Random.Range(0, currentLevel.spawnPoints.Length) : 0;
+        playerSpawnIndex = currentLevel!.spawnPoints.Length > 0 ? Scene.Random.Range(0, currentLevel.spawnPoints.Length) : 0;
         PlacePlayerAt(playerSpawnIndex);
 
         var save = SaveManager.Instance!;
         if (type == StartGameType.FREE_MODE)
         {
-            player.parentTransform.GameObject.SetActive(true);
+            ActivatePlayer();
             CountPlay();
             save.AddPlayCountForSoloMode();
-            snakeList.Insert(0, player);
+            if (player != null) snakeList.Insert(0, player);
             playerController?.DisableInput();
             return;
         }
@@ -52,7 +51,7 @@ public sealed partial class GameManager
             playerSpawnIndex = firstSpawnTransform.GetSiblingIndex();
             PlacePlayerAt(playerSpawnIndex);
         }
-        player.parentTransform.GameObject.SetActive(true);
+        ActivatePlayer();
 
         if (type is StartGameType.CLASSIC or StartGameType.ONE_LEVEL)
         {
@@ -63,7 +62,7 @@ public sealed partial class GameManager
             currentLevelCount = 1;
             tempWinStreak = 0;
             snakeList.Clear();
-            snakeList.Insert(0, player);
+            if (player != null) snakeList.Insert(0, player);
         }
         playerController?.DisableInput();
 
@@ -71,6 +70,8 @@ public sealed partial class GameManager
         GamePreferences.Store.SetInt(IsFirstPlayForClassicModeKey, 1);
         GamePreferences.Store.Save();
     }
+
+    void ActivatePlayer() => player?.parentTransform.GameObject.SetActive(true);
 
     int EliminationsFor(StartGameType type)
     {

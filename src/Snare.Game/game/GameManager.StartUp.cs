@@ -97,7 +97,8 @@ public sealed partial class GameManager
     {
         AppendNickNames(GameResources.LoadText(NickNamesResource), pNames);
 
-        if (player != null) player.Transform.Position = GetRandomCameraMenuPos(MenuLevelIndex);
+        var menuPosition = GetRandomCameraMenuPos(MenuLevelIndex);
+        if (player != null) player.Transform.Position = menuPosition;
         cameraController?.ResetZoom(MenuLevelIndex);
 
         isRated = GamePreferences.Store.GetInt(GameRatedKey, 0) != 0;

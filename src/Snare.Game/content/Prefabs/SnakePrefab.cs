@@ -53,6 +53,9 @@ public static class SnakePrefab
         var snake = head.AddComponent<Snake>();
         snake.isGhost = role == SnakeRole.Ghost;
         snake.thisCollider = solid;
+        // Also found at creation; set here too so the director can place a snake that has never been switched on.
+        snake.thisTransform = head.Transform;
+        snake.parentTransform = root.Transform;
 
         var headParent = scene.CreateObject("HeadParent", head.Transform).Transform;
         snake.headParent = headParent;

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Mathematics;
+using Snare.Engine.Physics;
+using Snare.Engine.Rendering;
+using Snare.Engine.Storage;
+using Snare.Game.Config;
+using Snare.Game.Content;
+using Snare.Game.Content.Arenas;
+using Snare.Game.Content.Badges;
+using Snare.Game.Content.Colours;
+using Snare.Game.Content.Panels;
+using Snare.Game.Content.Skins;
+using Snare.Game.Game;
+using Snare.Game.Platform;
+using Snare.Game.Save;
+using Snare.Game.Skins;
+using Snare.Game.Ui;
+
+namespace Snare.Game;
+
+/// <summary>
+/// Builds the game's one scene, in the order the game relies on: the world first, then the save manager (which
+/// loads the save) and the panel manager, then the director, then the camera controller (which reads the
+/// director's configuration) and the head-model pool (which reads the director's skin list).
+/// </summary>
+public static class GameBootstrap
+{
+    /// <summary>Where the first-launch camera starts its slow drift along the near edge of the menu arena.</summary>
+    public static readonly Vector3 FirstSceneCameraStart = new(3560f, 13f, -108f);
+
+    /// <summary>
+    /// Points the game at the host's preference store and data folder: the secrets and the remote-settings file
+    /// are read from there. Call once before <see cref="Build"/>; tests use the in-memory defaults instead.
+    /// </summary>
+    public static void UseServices(PreferenceStore preferences, string? dataDirectory)
+    {
+        GamePreferences.Store = preferences;
+        GameSecrets.Load(dataDirectory);
+        RemoteSettings.Current = string.IsNullOrEmpty(dataDirectory) ? new RemoteSettings() : new RemoteSettings(dataDirectory);
+    }
+
+    /// <summary>Builds the whole game into an empty scene; its first frame opens the first-launch panel or the menu.</summary>
+    public static GameWorld Build(Scene scene)
+    {
+        GameLayers.Register();
+        BuildLight(scene);
+        var arenas = ArenaCatalogue.Build(scene);
+        var gameCamera = BuildCamera(scene, "Game camera", new Vector3(3600f, 20f, -30f), Rotations.Euler(36f, 0f, 0f), active: true);
+        var firstCamera = BuildCamera(scene, "First scene camera", FirstSceneCameraStart,
+            Rotations.LookRotation(new Vector3(3600f, 0f, -20f) - FirstSceneCameraStart), active: false);
+        var stage = scene.CreateObject("Choose skin stage");
+        stage.SetActive(false);
+
+        var save = scene.CreateObject("SaveManager").AddComponent<SaveManager>();
+        var ui = PanelLayout.Build(scene);
+        ui.GameObject.SetActive(true);
+
+        var directorObject = scene.CreateObject("GameManager");
+        directorObject.SetActive(false);
+        var director = directorObject.AddComponent<GameManager>();
+        Configure(director, arenas, ui);
+        director.gameCamera = gameCamera;
+        director.firstSceneCamera = firstCamera;
+        director.chooseColorObjects = stage;
+        SkinBuilder.Build(scene, director.skinsParent!);
+        directorObject.SetActive(true);
+
+        var cameraController = gameCamera.GameObject.AddComponent<CameraController>();
+        director.cameraController = cameraController;
+        var skinPool = scene.CreateObject("SkinPoolManager").AddComponent<SkinPoolManager>();
+        scene.CreateObject("Remote settings").AddComponent<RemoteSettingsPoller>();
+
+        return new GameWorld(scene, director, ui, save, skinPool, cameraController, arenas);
+    }
+
+    static void Configure(GameManager director, ArenaCatalogue.World arenas, UIManager ui)
+    {
+        var config = director.gameConfig;
+        Tuning.Apply(config);
+        config.levels = arenas.Levels;
+        config.freeModeLevels = arenas.FreeModeLevels;
+        config.tutorialLevel = arenas.TutorialLevel;
+        config.badgeQuestList = BadgeCatalogue.Build();
+
+        director.snakeLayer = LayerMask.FromLayer(GameLayers.Snake);
+        director.snakeBodyLayer = LayerMask.FromLayer(GameLayers.SnakeBody);
+        director.targetLayer = LayerMask.FromLayer(GameLayers.Target);
+        director.snakeProperties = ColourSets.Build();
+        director.remoteGameConfig = RemoteConfigDefaults.Game();
+        director.remoteAIConfig = RemoteConfigDefaults.AI();
+        director.remoteAIVersusConfig = RemoteConfigDefaults.AIVersus();
+        director.remoteLevelConfig = RemoteConfigDefaults.Level();
+        director.watchAdAndroidSprite = IconArt.VideoFace(new Color(0.98f, 0.62f, 0.18f), "Watch ad face");
+        director.tryAndroidSprite = IconArt.VideoFace(new Color(0.3f, 0.55f, 0.9f), "Try face");
+        director.watchAndroidSprite = IconArt.VideoFace(new Color(0.98f, 0.62f, 0.18f), "Watch face");
+        director.skinsParent = ui.skinsPanel!.skinsContent;
+        director.canvasRectTransform = ui.firstPanel?.Transform.Parent?.GameObject.GetComponent<Snare.Engine.Ui.RectTransform>();
+        director.firstSpawnTransform = arenas.Levels[GameManager.MenuLevelIndex].spawnPointParent!.GetChild(ParkArena.FirstSpawnIndex);
+        director.tutorialLines = arenas.TutorialLines;
+        director.backButtonCooldown = 2f;
+    }
+
+    static Camera BuildCamera(Scene scene, string name, Vector3 position, Quaternion rotation, bool active)
+    {
+        var go = scene.CreateObject(name);
+        go.Tag = Camera.MainCameraTag;
+        go.Transform.SetPositionAndRotation(position, rotation);
+        var camera = go.AddComponent<Camera>();
+        camera.FarClipPlane = 600f;
+        camera.BackgroundColor = new Color(0.55f, 0.75f, 0.95f);
+        go.SetActive(active);
+        return camera;
+    }
+
+    static void BuildLight(Scene scene)
+    {
+        var go = scene.CreateObject("Sun");
+        go.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
+        go.AddComponent<Light>().Intensity = 1f;
+        scene.AmbientLight = new Color(0.45f, 0.47f, 0.52f);
+    }
+}

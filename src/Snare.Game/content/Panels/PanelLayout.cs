@@ -1,0 +1,146 @@
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Mathematics;
+using Snare.Engine.Ui;
+using Snare.Game.Ui;
+
+namespace Snare.Game.Content.Panels;
+
+/// <summary>
+/// The game's canvas, its panel manager and every panel. Panels are built switched off, with their widgets in
+/// place, so each panel wires its controls the first time the manager shows it.
+/// </summary>
+public static class PanelLayout
+{
+    static readonly Color PanelBackground = new(0.1f, 0.12f, 0.18f, 0.35f);
+    static readonly Color PopupBackground = new(0.16f, 0.18f, 0.26f, 0.96f);
+    static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
+    static readonly Color Accent = new(0.98f, 0.62f, 0.18f);
+    static readonly Color Secondary = new(0.3f, 0.55f, 0.9f);
+
+    /// <summary>Builds the canvas and the panels; the manager is left switched off so the caller decides when it starts.</summary>
+    public static UIManager Build(Scene scene)
+    {
+        var canvas = UiFactory.CreateCanvas(scene, "UI");
+        var root = canvas.RectTransform;
+        var managerObject = scene.CreateObject("UIManager");
+        managerObject.SetActive(false);
+        var ui = managerObject.AddComponent<UIManager>();
+
+        ui.firstPanel = BuildFirst(root);
+        ui.mainPanel = BuildMain(root);
+        ui.selectModePanel = BuildSelectMode(root);
+        ui.skinsPanel = BuildSkins(root);
+        ui.gamePanel = Make<GamePanel>(root, "Game panel", Panel.Type.Game, popup: false, background: Color.Clear);
+        ui.timeOutPanel = Make<TimeOutPanel>(root, "Time-out panel", Panel.Type.TimeOut, popup: false);
+        Title(ui.timeOutPanel, "时间到！");
+        ui.tutorialPanel = Make<TutorialPanel>(root, "Tutorial panel", Panel.Type.Tutorial, popup: false, background: Color.Clear);
+        Title(ui.tutorialPanel, "用身体圈住物体！", 620f);
+        ui.ratePanel = Make<RatePanel>(root, "Rate panel", Panel.Type.Rate, popup: true);
+        Title(ui.ratePanel, "喜欢这个游戏吗？");
+        ui.skinUnlockPanel = Make<SkinUnlockPanel>(root, "Skin unlock panel", Panel.Type.SkinUnlock, popup: true);
+        Title(ui.skinUnlockPanel, "新皮肤已解锁！");
+        ui.offerSkinPanel = Make<OfferSkinPanel>(root, "Offer skin panel", Panel.Type.OfferSkin, popup: true);
+        ui.offerSkinPanel.watchButton = Button(ui.offerSkinPanel, "Watch button", "观看视频", Accent, new Vector2(0f, -300f));
+        ui.revivePanel = Make<RevivePanel>(root, "Revive panel", Panel.Type.Revive, popup: true);
+        ui.revivePanel.watchButton = Button(ui.revivePanel, "Watch button", "复活", Accent, new Vector2(0f, -300f));
+        ui.startBiggerPanel = Make<StartBiggerPanel>(root, "Start bigger panel", Panel.Type.StartBigger, popup: true);
+        ui.startBiggerPanel.watchButton = Button(ui.startBiggerPanel, "Watch button", "变大开局", Accent, new Vector2(0f, -300f));
+        ui.screenshotPanel = Make<Panel>(root, "Screenshot panel", Panel.Type.Screenshot, popup: false, background: Color.Clear);
+        ui.connectionLostPanel = Make<Panel>(root, "Connection lost panel", Panel.Type.ConnectionLost, popup: true);
+        Title(ui.connectionLostPanel, "网络连接已断开");
+        ui.lockUIPanel = Make<Panel>(root, "Lock panel", Panel.Type.LockUI, popup: true, background: Color.Clear);
+        ui.emptyPanel = Make<Panel>(root, "Empty panel", Panel.Type.Empty, popup: false, background: Color.Clear);
+        return ui;
+    }
+
+    static FirstPanel BuildFirst(RectTransform root)
+    {
+        var panel = Make<FirstPanel>(root, "First panel", Panel.Type.First, popup: false, background: Color.Clear);
+        panel.title = Title(panel, "Snare 圈圈蛇", 640f, 110f);
+        panel.nameInputField = NameField(panel, new Vector2(0f, -420f));
+        panel.playButton = Button(panel, "Play button", "开始", Accent, new Vector2(0f, -600f));
+        return panel;
+    }
+
+    static MainPanel BuildMain(RectTransform root)
+    {
+        var panel = Make<MainPanel>(root, "Main panel", Panel.Type.Main, popup: false, background: Color.Clear);
+        panel.gameTitle = Title(panel, "Snare 圈圈蛇", 700f, 100f);
+        panel.nameInputField = NameField(panel, new Vector2(0f, -380f));
+        panel.playButton = Button(panel, "Play button", "开始游戏", Accent, new Vector2(0f, -560f));
+        panel.changeSkinButton = Button(panel, "Skins button", "皮肤", Secondary, new Vector2(0f, -720f));
+        return panel;
+    }
+
+    static SelectModePanel BuildSelectMode(RectTransform root)
+    {
+        var panel = Make<SelectModePanel>(root, "Mode selection panel", Panel.Type.SelectModeSelect, popup: false);
+        Title(panel, "选择模式", 600f);
+        panel.eliminationButton = Button(panel, "Elimination button", "淘汰赛", Accent, new Vector2(0f, 250f));
+        panel.soloRunButton = Button(panel, "Solo run button", "单人模式", Secondary, new Vector2(0f, 50f));
+        panel.classicButton = Button(panel, "Classic button", "经典模式", new Color(0.35f, 0.75f, 0.4f), new Vector2(0f, -150f));
+        panel.exitButton = Button(panel, "Exit button", "返回", new Color(0.5f, 0.5f, 0.55f), new Vector2(0f, -600f));
+        return panel;
+    }
+
+    static SkinsPanel BuildSkins(RectTransform root)
+    {
+        var panel = Make<SkinsPanel>(root, "Skins panel", Panel.Type.Skins, popup: false);
+        Title(panel, "皮肤", 700f);
+        panel.skinsContent = UiFactory.CreateRect(Rect(panel), "Skin cards", new Vector2(900f, 900f)).Transform;
+        panel.watchAdButton = Button(panel, "Watch ad button", "观看视频", Accent, new Vector2(-220f, -560f));
+        panel.tryButton = Button(panel, "Try button", "试用", Secondary, new Vector2(220f, -560f));
+        panel.exitButton = Button(panel, "Exit button", "返回", new Color(0.5f, 0.5f, 0.55f), new Vector2(0f, -740f));
+        return panel;
+    }
+
+    // A panel stretched over the safe area; popups get a darkening backdrop that is on only while they are on top.
+    static T Make<T>(RectTransform root, string name, Panel.Type type, bool popup, Color? background = null) where T : Panel, new()
+    {
+        var rect = UiFactory.CreateStretched(root, name);
+        var go = rect.GameObject;
+        go.SetActive(false);
+        go.AddComponent<SetPanelBounds>();
+        if (popup)
+        {
+            var backdrop = UiFactory.CreateImage(rect, "Backdrop", Backdrop);
+            backdrop.RectTransform.Stretch(-400f, -400f, -400f, -400f);
+            backdrop.GameObject.SetActive(false);
+            UiFactory.CreateImage(rect, "Card", background ?? PopupBackground, SpriteFactory.RoundedRectangle(), new Vector2(900f, 1000f));
+            var panel = go.AddComponent<T>();
+            panel.filterImage = backdrop.GameObject;
+            panel.isAlwaysPopup = true;
+            panel.panelType = type;
+            return panel;
+        }
+        var fill = background ?? PanelBackground;
+        if (fill.a > 0f) UiFactory.CreateImage(rect, "Background", fill).RectTransform.Stretch();
+        var full = go.AddComponent<T>();
+        full.panelType = type;
+        return full;
+    }
+
+    static RectTransform Rect(Panel panel) => panel.GetComponent<RectTransform>()!;
+
+    static Label Title(Panel panel, string text, float y = 500f, float size = 80f)
+    {
+        var label = UiFactory.CreateLabel(Rect(panel), "Title", text, size, Color.White, new Vector2(1000f, size * 1.6f));
+        label.RectTransform.AnchoredPosition = new Vector2(0f, y);
+        return label;
+    }
+
+    static Button Button(Panel panel, string name, string caption, Color colour, Vector2 position)
+    {
+        var button = UiFactory.CreateButton(Rect(panel), name, caption, colour, SpriteFactory.RoundedRectangle(), new Vector2(520f, 140f));
+        button.RectTransform.AnchoredPosition = position;
+        return button;
+    }
+
+    static InputField NameField(Panel panel, Vector2 position)
+    {
+        var field = UiFactory.CreateInputField(Rect(panel), "Name field", "输入你的名字", 12, SpriteFactory.RoundedRectangle(), new Vector2(640f, 120f));
+        field.RectTransform.AnchoredPosition = position;
+        return field;
+    }
+}

@@ -1,0 +1,58 @@
+using Snare.Engine.Core;
+using Snare.Engine.Physics;
+using Snare.Game.Game;
+using Snare.Game.Level;
+
+namespace Snare.Game.Content.Prefabs;
+
+// The snake class shares its name with its namespace, so it is imported inside this one.
+using Snare.Game.Snake;
+
+/// <summary>
+/// What a scene needs for snakes to play in it: the layer pairs that must not touch, the snake pools, the
+/// player's snake and the steering input.
+/// </summary>
+public static class SnakeSetup
+{
+    /// <summary>
+    /// Snakes never collide: heads and bodies pass through one another (the head trigger, on its own layer, still
+    /// meets the body), body segments lie over objects instead of shoving them, and the loop collider, which shares
+    /// the heads' layer, never lifts a head.
+    /// </summary>
+    public static void ConfigurePhysics(PhysicsWorld physics)
+    {
+        physics.IgnoreLayerCollision(GameLayers.Snake, GameLayers.Snake);
+        physics.IgnoreLayerCollision(GameLayers.Snake, GameLayers.SnakeBody);
+        physics.IgnoreLayerCollision(GameLayers.SnakeBody, GameLayers.SnakeBody);
+        physics.IgnoreLayerCollision(GameLayers.SnakeBody, GameLayers.Target);
+        physics.IgnoreLayerCollision(GameLayers.Snake, GameLayers.Ground);
+    }
+
+    /// <summary>Adds the "BodyPart" and "Snake" pools to a pool manager's list (before it is switched on).</summary>
+    public static void AddPools(List<PoolManager.ObjectPool> pools, GameManager.GameConfigs config)
+    {
+        pools.Add(SnakePools.BodyParts(config));
+        pools.Add(SnakePools.Snakes(config));
+    }
+
+    /// <summary>
+    /// Makes the player's snake, switched off at the world origin (the camera measures its offset from there), and
+    /// hands it to the director.
+    /// </summary>
+    public static Snake AddPlayer(Scene scene, GameManager director)
+    {
+        var root = scene.Instantiate(SnakePrefab.Build(SnakeRole.Player), null, active: false);
+        var snake = root.Transform.GetChild(0).GameObject.GetComponent<Snake>()!;
+        director.player = snake;
+        director.playerController = snake.GetComponent<PlayerController>();
+        return snake;
+    }
+
+    /// <summary>The steering input: the keyboard facade and the floating joystick.</summary>
+    public static void AddInput(Scene scene)
+    {
+        var go = scene.CreateObject("Input");
+        go.AddComponent<InputHandler>();
+        go.AddComponent<DynamicJoystick>();
+    }
+}
