@@ -164,10 +164,14 @@ public sealed partial class Transform : Component
         return false;
     }
 
+    /// <summary>Bumped whenever the world pose may have changed, so the physics can skip transforms that stood still.</summary>
+    internal int ChangeVersion { get; private set; }
+
     void MarkDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
+        ChangeVersion++;
         foreach (var c in children) c.MarkDirty();
     }
 

@@ -20,6 +20,8 @@ public abstract class Collider : Behaviour
     internal int queryStamp;
     internal bool shapeDirty = true;
     Matrix4x4 shapeMatrix;
+    int transformVersion;
+    internal Transform? tf;
 
     // Broad-phase bookkeeping: the grid cells the collider is filed under, or a flag for shapes too big for cells.
     internal int cellX0, cellZ0, cellX1, cellZ1;
@@ -64,11 +66,17 @@ public abstract class Collider : Behaviour
 
     internal abstract Vector3 ClosestPointOnShape(Vector3 position);
 
+    /// <summary>True when the transform may have moved since the shape was last built.</summary>
+    internal bool TransformMoved => tf == null || tf.ChangeVersion != transformVersion;
+
     /// <summary>Recomputes the world shape when the transform (or the shape's own settings) changed; true when it did.</summary>
     internal bool RefreshShape(bool force = false)
     {
-        var t = Transform;
+        if (!force && !shapeDirty && !TransformMoved && !SourceChanged()) return false;
+        var t = tf ??= Transform;
         var m = t.LocalToWorldMatrix;
+        // Read after the matrix: reading leaves the transform clean, so any later move bumps the version again.
+        transformVersion = t.ChangeVersion;
         if (!force && !shapeDirty && m == shapeMatrix && !SourceChanged()) return false;
         shapeMatrix = m;
         shapeDirty = false;

@@ -44,12 +44,12 @@ internal static class Contacts
         var reach = shape.aabb.Expanded(margin);
         if (!reach.Overlaps(mesh.aabb)) return false;
         var found = false;
-        var bounds = mesh.triangleBounds;
-        for (var i = 0; i < mesh.TriangleCount; i++)
+        var isBox = shape.Kind == ShapeKind.Box;
+        foreach (var i in mesh.tree.Overlapping(reach))
         {
-            if (!bounds[i].Overlaps(reach)) continue;
+            if (isBox ? mesh.facts[i].Rejects(((BoxCollider)shape).box, margin) : mesh.facts[i].Rejects(((SphereCollider)shape).ball, margin)) continue;
             mesh.GetTriangle(i, out var p, out var q, out var r);
-            var hit = shape.Kind == ShapeKind.Box
+            var hit = isBox
                 ? Overlap.BoxTriangle(((BoxCollider)shape).box, p, q, r, margin, out var c)
                 : Overlap.SphereTriangle(((SphereCollider)shape).ball, p, q, r, margin, out c);
             if (!hit) continue;

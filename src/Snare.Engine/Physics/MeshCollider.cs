@@ -20,6 +20,8 @@ public sealed class MeshCollider : Collider
 
     internal Vector3[] worldVertices = [];
     internal Aabb[] triangleBounds = [];
+    internal TriangleFacts[] facts = [];
+    internal readonly TriangleTree tree = new();
 
     internal override ShapeKind Kind => ShapeKind.Mesh;
 
@@ -89,21 +91,26 @@ public sealed class MeshCollider : Collider
         if (worldVertices.Length < vertexCount) worldVertices = new Vector3[localVertices.Length];
         var n = TriangleCount;
         if (triangleBounds.Length < n) triangleBounds = new Aabb[triangles.Length / 3];
+        if (facts.Length < n) facts = new TriangleFacts[triangles.Length / 3];
         for (var i = 0; i < vertexCount; i++) worldVertices[i] = Vector3.Transform(localVertices[i], localToWorld);
         if (n == 0)
         {
             var p = localToWorld.Translation;
             aabb = new Aabb(p, p);
+            tree.Build(triangleBounds, 0);
             return;
         }
         var all = new Aabb(new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
         for (var i = 0; i < n; i++)
         {
-            var b = Aabb.Around(worldVertices[triangles[3 * i]], worldVertices[triangles[3 * i + 1]], worldVertices[triangles[3 * i + 2]]);
+            GetTriangle(i, out var p, out var q, out var r);
+            var b = Aabb.Around(p, q, r);
             triangleBounds[i] = b;
+            facts[i] = new TriangleFacts(p, q, r);
             all = all.Union(b);
         }
         aabb = all;
+        tree.Build(triangleBounds, n);
     }
 
     internal void GetTriangle(int i, out Vector3 a, out Vector3 b, out Vector3 c)

@@ -15,9 +15,9 @@ public sealed partial class PhysicsWorld
         }
         var mesh = (MeshCollider)c;
         var reach = ball.Bounds();
-        for (var i = 0; i < mesh.TriangleCount; i++)
+        foreach (var i in mesh.tree.Overlapping(reach))
         {
-            if (!mesh.triangleBounds[i].Overlaps(reach)) continue;
+            if (mesh.facts[i].Rejects(ball, 0f)) continue;
             mesh.GetTriangle(i, out var a, out var b, out var d);
             if (Overlap.SphereTriangle(ball, a, b, d, 0f, out _)) return true;
         }
@@ -33,9 +33,9 @@ public sealed partial class PhysicsWorld
         }
         var mesh = (MeshCollider)c;
         var reach = box.Bounds();
-        for (var i = 0; i < mesh.TriangleCount; i++)
+        foreach (var i in mesh.tree.Overlapping(reach))
         {
-            if (!mesh.triangleBounds[i].Overlaps(reach)) continue;
+            if (mesh.facts[i].Rejects(box, 0f)) continue;
             mesh.GetTriangle(i, out var a, out var b, out var d);
             if (Overlap.BoxTriangle(box, a, b, d, 0f, out _)) return true;
         }
@@ -68,9 +68,8 @@ public sealed partial class PhysicsWorld
     {
         distance = float.PositiveInfinity;
         normal = default;
-        for (var i = 0; i < mesh.TriangleCount; i++)
+        foreach (var i in mesh.tree.Overlapping(reach))
         {
-            if (!mesh.triangleBounds[i].Overlaps(reach)) continue;
             mesh.GetTriangle(i, out var a, out var b, out var d);
             if (Sweep.BoxTriangle(cast, dir, MathF.Min(maxDistance, distance), a, b, d, out var t, out var n) && t < distance)
             {

@@ -43,7 +43,8 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < bodies.Count; i++)
             {
                 var b = bodies[i];
-                if (b.IsKinematic || (iteration > 0 && !b.pushed)) continue;
+                // Bodies that cannot move are only pushed against, from the free side of each pair.
+                if (b.IsKinematic || (iteration > 0 && !b.pushed) || (b.Constraints & BodyConstraints.FreezePosition) == BodyConstraints.FreezePosition) continue;
                 b.pushed = false;
                 for (var k = 0; k < b.colliders.Count; k++)
                 {

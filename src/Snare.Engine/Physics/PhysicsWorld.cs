@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     float cellSize = 4f;
     int nextSeq;
     int bodyEpoch;
+    int syncedBodyEpoch = -1;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -145,7 +146,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Finds the collider's body again when bodies came or went, or when the collider changed parent.</summary>
     void Attach(Collider c)
     {
-        var parent = c.Transform.Parent;
+        var parent = (c.tf ??= c.Transform).Parent;
         if (c.bodyEpochSeen == bodyEpoch && c.bodyParentSeen == parent) return;
         c.bodyEpochSeen = bodyEpoch;
         c.bodyParentSeen = parent;
@@ -165,10 +166,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings every collider up to date with its transform and its body; steps and queries start with it.</summary>
     public void SyncTransforms()
     {
+        var attachAll = bodyEpoch != syncedBodyEpoch;
+        syncedBodyEpoch = bodyEpoch;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            Attach(c);
+            // A new parent always moves the transform, so only moved colliders can have changed body.
+            if (attachAll || c.TransformMoved) Attach(c);
             if (c.RefreshShape()) grid.Move(c);
         }
     }
