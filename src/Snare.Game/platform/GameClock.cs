@@ -6,7 +6,11 @@ namespace Snare.Game.Platform;
 /// </summary>
 public static class GameClock
 {
-    static Func<DateTime> now = () => DateTime.Now;
+    // The one place in the game that may read the wall clock.
+#pragma warning disable RS0030
+    static readonly Func<DateTime> systemClock = () => DateTime.Now;
+#pragma warning restore RS0030
+    static Func<DateTime> now = systemClock;
 
     /// <summary>The source of the current local time.</summary>
     public static Func<DateTime> Now
@@ -19,5 +23,5 @@ public static class GameClock
     public static DateTime Today => now().Date;
 
     /// <summary>Puts the real clock back.</summary>
-    public static void UseSystemClock() => now = () => DateTime.Now;
+    public static void UseSystemClock() => now = systemClock;
 }
