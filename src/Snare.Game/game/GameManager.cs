@@ -19,7 +19,7 @@ using Snare.Game.Snake;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance { get; internal set; }
 
     // Scene links and settings.
     public LayerMask snakeLayer;
