@@ -7,6 +7,9 @@ public sealed partial class Scene
     /// <summary>The scene's physics: colliders, bodies, the layer collision matrix and the queries.</summary>
     public PhysicsWorld Physics { get; private set; } = null!;
 
+    // Counts transforms starting to move, so the physics can tell that nothing moved since it last looked.
+    internal int transformChanges;
+
     partial void InitializePhysics() => Physics = new PhysicsWorld(this);
 
     partial void StepPhysics(float fixedDelta) => Physics.Step(fixedDelta);

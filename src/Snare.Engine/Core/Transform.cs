@@ -172,6 +172,7 @@ public sealed partial class Transform : Component
         if (worldDirty) return;
         worldDirty = true;
         ChangeVersion++;
+        GameObject.Scene.transformChanges++;
         foreach (var c in children) c.MarkDirty();
     }
 

@@ -65,8 +65,8 @@ internal sealed class BroadPhase
         Insert(c);
     }
 
-    /// <summary>Appends every filed collider whose world box overlaps <paramref name="box"/>, each once.</summary>
-    public void Query(in Aabb box, List<Collider> results, List<Collider> all)
+    /// <summary>Appends every filed collider on the mask's layers whose world box overlaps <paramref name="box"/>, each once.</summary>
+    public void Query(in Aabb box, List<Collider> results, List<Collider> all, int layerMask = -1)
     {
         stamp++;
         CellRange(box, out var x0, out var z0, out var x1, out var z1);
@@ -75,7 +75,7 @@ internal sealed class BroadPhase
         {
             // Asking about a region wider than the scene's colliders are many: looking at each is cheaper.
             foreach (var c in all)
-                if (c.aabb.Overlaps(box)) results.Add(c);
+                if (OnLayers(c, layerMask) && c.aabb.Overlaps(box)) results.Add(c);
             return;
         }
         for (var x = x0; x <= x1; x++)
@@ -86,15 +86,17 @@ internal sealed class BroadPhase
                     var c = nodeCollider[n]!;
                     if (c.queryStamp == stamp) continue;
                     c.queryStamp = stamp;
-                    if (c.aabb.Overlaps(box)) results.Add(c);
+                    if (OnLayers(c, layerMask) && c.aabb.Overlaps(box)) results.Add(c);
                 }
         foreach (var c in oversized)
-            if (c.queryStamp != stamp && c.aabb.Overlaps(box))
+            if (c.queryStamp != stamp && OnLayers(c, layerMask) && c.aabb.Overlaps(box))
             {
                 c.queryStamp = stamp;
                 results.Add(c);
             }
     }
+
+    static bool OnLayers(Collider c, int layerMask) => layerMask == -1 || (layerMask & (1 << c.GameObject.Layer)) != 0;
 
     void CellRange(in Aabb box, out int x0, out int z0, out int x1, out int z1)
     {

@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
         var dir = MathUtil.NormalizedOrZero(direction);
         if (dir == Vector3.Zero || !(maxDistance >= 0)) return 0;
         var reach = float.IsFinite(maxDistance) ? new Aabb(Vector3.Min(origin, origin + dir * maxDistance), Vector3.Max(origin, origin + dir * maxDistance)) : Everywhere;
-        Gather(reach);
+        Gather(reach, layerMask);
         foreach (var c in queryCandidates)
             if (Accepts(c, layerMask, triggers) && RayHit(c, origin, dir, maxDistance, out var hit)) castHits.Add(hit);
         castHits.Sort(castOrder);

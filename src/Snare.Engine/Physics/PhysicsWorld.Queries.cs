@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
         QueryTriggers triggers = QueryTriggers.Include)
     {
         var ball = new Ball(center, MathF.Max(0, radius));
-        Gather(ball.Bounds());
+        Gather(ball.Bounds(), layerMask);
         queryHits.Clear();
         foreach (var c in queryCandidates)
             if (Accepts(c, layerMask, triggers) && TouchesSphere(c, ball)) queryHits.Add(c);
@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMask.Everything, QueryTriggers triggers = QueryTriggers.Include)
     {
         var box = new Obb(center, orientation, halfExtents);
-        Gather(box.Bounds());
+        Gather(box.Bounds(), layerMask);
         queryHits.Clear();
         foreach (var c in queryCandidates)
             if (Accepts(c, layerMask, triggers) && TouchesBox(c, box)) queryHits.Add(c);
@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
         var cast = new Obb(center, orientation, halfExtents);
         var start = cast.Bounds();
         var reach = float.IsFinite(maxDistance) ? start.Union(new Aabb(start.Min + dir * maxDistance, start.Max + dir * maxDistance)) : Everywhere;
-        Gather(reach);
+        Gather(reach, layerMask);
         castHits.Clear();
         foreach (var c in queryCandidates)
             if (Accepts(c, layerMask, triggers) && SweepBox(c, cast, dir, maxDistance, reach, out var hit)) castHits.Add(hit);
@@ -86,11 +86,11 @@ public sealed partial class PhysicsWorld
 
     static readonly Aabb Everywhere = new(new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity));
 
-    void Gather(in Aabb region)
+    void Gather(in Aabb region, int layerMask)
     {
         SyncTransforms();
         queryCandidates.Clear();
-        grid.Query(region, queryCandidates, colliders);
+        grid.Query(region, queryCandidates, colliders, layerMask);
     }
 
     static bool Accepts(Collider c, int layerMask, QueryTriggers triggers) =>
@@ -98,7 +98,18 @@ public sealed partial class PhysicsWorld
 
     int EmitOverlaps(Collider?[] results)
     {
-        queryHits.Sort(enableOrder);
+        if (queryHits.Count > 64) queryHits.Sort(enableOrder);
+        else
+        {
+            // Few hits, mostly near order already: a plain insertion sort beats the general sort here.
+            for (var i = 1; i < queryHits.Count; i++)
+            {
+                var c = queryHits[i];
+                var j = i - 1;
+                for (; j >= 0 && queryHits[j].seq > c.seq; j--) queryHits[j + 1] = queryHits[j];
+                queryHits[j + 1] = c;
+            }
+        }
         var n = Math.Min(queryHits.Count, results.Length);
         for (var i = 0; i < n; i++) results[i] = queryHits[i];
         return n;

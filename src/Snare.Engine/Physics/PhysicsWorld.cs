@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld
     int nextSeq;
     int bodyEpoch;
     int syncedBodyEpoch = -1;
+    int syncedTransformChanges = -1;
+    bool syncNeeded = true;
+    readonly List<MeshCollider> meshColliders = new();
 
     internal PhysicsWorld(Scene scene)
     {
@@ -98,6 +101,8 @@ public sealed partial class PhysicsWorld
         grid.Insert(c);
         c.bodyEpochSeen = -1;
         Attach(c);
+        if (c is MeshCollider mesh) meshColliders.Add(mesh);
+        syncNeeded = true;
     }
 
     internal void Unregister(Collider c)
@@ -112,6 +117,7 @@ public sealed partial class PhysicsWorld
         c.body = null;
         c.world = null;
         c.slot = -1;
+        if (c is MeshCollider mesh) meshColliders.Remove(mesh);
     }
 
     internal void Register(PhysicsBody b)
@@ -166,6 +172,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings every collider up to date with its transform and its body; steps and queries start with it.</summary>
     public void SyncTransforms()
     {
+        var changes = scene.transformChanges;
+        if (!syncNeeded && changes == syncedTransformChanges && bodyEpoch == syncedBodyEpoch)
+        {
+            // Nothing moved since the last look; only meshes edited in place can have changed.
+            foreach (var mesh in meshColliders) Refresh(mesh);
+            return;
+        }
+        syncNeeded = false;
+        syncedTransformChanges = changes;
         var attachAll = bodyEpoch != syncedBodyEpoch;
         syncedBodyEpoch = bodyEpoch;
         for (var i = 0; i < colliders.Count; i++)

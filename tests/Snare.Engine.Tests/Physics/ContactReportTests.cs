@@ -218,4 +218,28 @@ public class ContactReportTests
 
         Assert.Equal(1, reached);
     }
+
+    [Theory]
+    [InlineData("disabled")]
+    [InlineData("inactive parent")]
+    [InlineData("destroyed")]
+    public void CollidersThatAreOffReportNothing(string how)
+    {
+        var p = new PhysicsScene();
+        var head = p.Sphere("Head", Vector3.Zero, 0.5f, trigger: true);
+        PhysicsScene.AddBody(head, kinematic: true);
+        var parent = p.Scene.CreateObject("Arena");
+        var part = p.Box("Part", new Vector3(0.8f, 0, 0), Vector3.One, parent: parent.Transform);
+        var log = PhysicsScene.Log(head);
+        switch (how)
+        {
+            case "disabled": part.Enabled = false; break;
+            case "inactive parent": parent.SetActive(false); break;
+            default: p.Scene.DestroyImmediate(part.GameObject); break;
+        }
+
+        p.Step(3);
+
+        Assert.Empty(log.Events);
+    }
 }

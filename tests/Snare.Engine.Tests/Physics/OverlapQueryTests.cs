@@ -76,6 +76,13 @@ public class OverlapQueryTests
 
         Assert.Equal(0, p.World.OverlapSphere(Vector3.Zero, 1f, results));
         Assert.Equal(1, p.World.OverlapSphere(new Vector3(30, 0, 30), 1f, results));
+
+        var parent = p.Scene.CreateObject("Parent");
+        box.Transform.SetParent(parent.Transform);
+        Assert.Equal(1, p.World.OverlapSphere(new Vector3(30, 0, 30), 1f, results));
+        parent.Transform.Position = new Vector3(0, 0, -30);
+        Assert.Equal(0, p.World.OverlapSphere(new Vector3(30, 0, 30), 1f, results));
+        Assert.Equal(1, p.World.OverlapSphere(new Vector3(30, 0, 0), 1f, results));
     }
 
     [Theory]
