@@ -10,8 +10,10 @@ using Snare.Game.Content.Arenas;
 using Snare.Game.Content.Badges;
 using Snare.Game.Content.Colours;
 using Snare.Game.Content.Panels;
+using Snare.Game.Content.Prefabs;
 using Snare.Game.Content.Skins;
 using Snare.Game.Game;
+using Snare.Game.Level;
 using Snare.Game.Platform;
 using Snare.Game.Save;
 using Snare.Game.Skins;
@@ -40,10 +42,14 @@ public static class GameBootstrap
         RemoteSettings.Current = string.IsNullOrEmpty(dataDirectory) ? new RemoteSettings() : new RemoteSettings(dataDirectory);
     }
 
-    /// <summary>Builds the whole game into an empty scene; its first frame opens the first-launch panel or the menu.</summary>
+    /// <summary>
+    /// Builds the whole game into an empty scene; its first frame opens the first-launch panel or the menu. The
+    /// object pools and the player's snake come with it, so a match can start from the menus.
+    /// </summary>
     public static GameWorld Build(Scene scene)
     {
         GameLayers.Register();
+        SnakeSetup.ConfigurePhysics(scene.Physics);
         BuildLight(scene);
         var arenas = ArenaCatalogue.Build(scene);
         var gameCamera = BuildCamera(scene, "Game camera", new Vector3(3600f, 20f, -30f), Rotations.Euler(36f, 0f, 0f), active: true);
@@ -64,11 +70,19 @@ public static class GameBootstrap
         director.firstSceneCamera = firstCamera;
         director.chooseColorObjects = stage;
         SkinBuilder.Build(scene, director.skinsParent!);
+        var player = SnakeSetup.AddPlayer(scene, director);
         directorObject.SetActive(true);
 
+        // The camera measures its offset from the player's snake when it is made, so it follows from the start.
+        gameCamera.GameObject.SetActive(false);
         var cameraController = gameCamera.GameObject.AddComponent<CameraController>();
+        cameraController.Target = player.Transform;
+        gameCamera.GameObject.SetActive(true);
         director.cameraController = cameraController;
+
         var skinPool = scene.CreateObject("SkinPoolManager").AddComponent<SkinPoolManager>();
+        BuildPools(scene, director);
+        SnakeSetup.AddInput(scene);
         scene.CreateObject("Remote settings").AddComponent<RemoteSettingsPoller>();
 
         return new GameWorld(scene, director, ui, save, skinPool, cameraController, arenas);
@@ -99,6 +113,14 @@ public static class GameBootstrap
         director.firstSpawnTransform = arenas.Levels[GameManager.MenuLevelIndex].spawnPointParent!.GetChild(ParkArena.FirstSpawnIndex);
         director.tutorialLines = arenas.TutorialLines;
         director.backButtonCooldown = 2f;
+    }
+
+    static void BuildPools(Scene scene, GameManager director)
+    {
+        var go = scene.CreateObject("PoolManager");
+        go.SetActive(false);
+        SnakeSetup.AddPools(go.AddComponent<PoolManager>().pools, director.gameConfig);
+        go.SetActive(true);
     }
 
     static Camera BuildCamera(Scene scene, string name, Vector3 position, Quaternion rotation, bool active)

@@ -16,7 +16,9 @@ public sealed partial class PoolManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
+        // A manager left over from an abandoned world does not count; within one world the first one wins.
+        var first = Instance;
+        if (first != null && first != this && !first.IsDestroyed && first.Scene == Scene)
         {
             Scene.Destroy(GameObject);
             return;

@@ -23,6 +23,7 @@ public sealed class GameTestEnvironment : IDisposable
     readonly IDisposable logRegistration;
     readonly PreferenceStore previousStore;
     readonly RemoteSettings previousSettings;
+    Scene? current;
 
     public GameTestEnvironment()
     {
@@ -44,8 +45,25 @@ public sealed class GameTestEnvironment : IDisposable
 
     public IReadOnlyList<(LogLevel Level, string Message)> LogLines => [.. lines];
 
-    /// <summary>Builds the whole game into a new scene, as a launch does; nothing has run its first frame yet.</summary>
-    public GameWorld Launch() => GameBootstrap.Build(new Scene());
+    /// <summary>
+    /// Builds the whole game into a new scene, as a launch does; nothing has run its first frame yet. The world of
+    /// an earlier launch is torn down first, as quitting the game would.
+    /// </summary>
+    public GameWorld Launch() => GameBootstrap.Build(NewWorld());
+
+    Scene NewWorld()
+    {
+        TearDown();
+        return current = new Scene();
+    }
+
+    // Destroying every object runs the singletons' destroy hooks, so the next world's managers take over.
+    void TearDown()
+    {
+        if (current == null) return;
+        foreach (var root in current.RootTransforms.ToArray()) current.DestroyImmediate(root.GameObject);
+        current = null;
+    }
 
     /// <summary>
     /// A director in a new scene with the real panels and save manager but a configuration of the test's own:
@@ -53,7 +71,7 @@ public sealed class GameTestEnvironment : IDisposable
     /// </summary>
     public GameManager StartDirector(Action<Scene, GameManager> configure)
     {
-        var scene = new Scene();
+        var scene = NewWorld();
         GameLayers.Register();
         scene.CreateObject("SaveManager").AddComponent<SaveManager>();
         PanelLayout.Build(scene).GameObject.SetActive(true);
@@ -73,6 +91,7 @@ public sealed class GameTestEnvironment : IDisposable
 
     public void Dispose()
     {
+        TearDown();
         logRegistration.Dispose();
         GameClock.UseSystemClock();
         GameSecrets.UseDefaults();

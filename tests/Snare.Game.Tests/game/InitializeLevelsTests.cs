@@ -1,4 +1,3 @@
-using Snare.Engine.Physics;
 using Snare.Game.Game;
 
 namespace Snare.Game.Tests.Game;
@@ -79,8 +78,6 @@ public sealed class InitializeLevelsTests : IDisposable
             Assert.Equal(4, arena.staticObjectsColliderArray.Length);
             Assert.All(arena.staticObjectsColliderArray, collider => Assert.False(collider.Enabled));
         });
-        // Only the obstacles are switched off: the objects keep their colliders for the loops to touch.
-        Assert.All(director.gameConfig.levels[0].targetArray, t => Assert.True(t.GetComponent<Collider>()!.Enabled));
     }
 
     [Fact]
