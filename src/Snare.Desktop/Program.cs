@@ -56,6 +56,12 @@ public static class Program
                 Snare.Desktop.Ui.UiSampleScene.Build(scene);
                 return window.Run();
             }
+            if (options.Practice)
+            {
+                Snare.Game.GameBootstrap.UseServices(services.Preferences, services.DataDirectory);
+                Snare.Game.Snake.PracticeScene.Build(scene);
+                return window.Run();
+            }
             // The game's own scene takes over from the stand-in once it exists.
             StandInScene.Build(scene);
             return window.Run((font, s) => StandInCaption.Draw(font, s.Screen.Width));

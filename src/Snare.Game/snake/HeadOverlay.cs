@@ -14,6 +14,8 @@ public sealed class HeadOverlay : Behaviour
     public Transform anchor = null!;
     /// <summary>Where over the anchor, in the anchor's own units, so the element rises as the snake grows.</summary>
     public Vector3 localOffset;
+    /// <summary>A further shift on the screen, in canvas units, so label and badge sit side by side at any size.</summary>
+    public Vector2 canvasOffset;
     public RectTransform element = null!;
     public Snake? scoreOf;
     public Label? scoreLabel;
@@ -30,7 +32,7 @@ public sealed class HeadOverlay : Behaviour
         var screen = camera.WorldToScreenPoint(anchor.TransformPoint(localOffset));
         // Behind the camera the projection mirrors; such a point is simply off the screen.
         element.AnchoredPosition = screen.Z > 0f
-            ? new Vector2(screen.X, screen.Y) / MathF.Max(canvas.ScaleFactor, 1e-4f)
+            ? new Vector2(screen.X, screen.Y) / MathF.Max(canvas.ScaleFactor, 1e-4f) + canvasOffset
             : new Vector2(-10000f, -10000f);
 
         if (scoreOf != null && scoreLabel != null && scoreOf.score != shownScore)

@@ -64,7 +64,7 @@ public sealed class PlayerController : Behaviour
     void SeeThrough(GameManager director, Transform head)
     {
         for (var i = 0; i < targetArrayCount; i++)
-            if (!targetArray[i].isEaten) UnCloak(targetArray[i]);
+            if (!targetArray[i].isEaten) targetArray[i].UnCloak();
         targetArrayCount = 0;
 
         var camera = director.gameCamera?.Transform ?? Scene.MainCamera?.Transform;
@@ -78,19 +78,9 @@ public sealed class PlayerController : Behaviour
         {
             var target = raycastHitArray[i].collider.GetComponent<Target>();
             if (target is not { canTransparent: true, isEaten: false }) continue;
-            Cloak(target);
+            target.Cloak();
             targetArray[targetArrayCount++] = target;
         }
-    }
-
-    // The see-through look itself belongs to the target, which gains it with the eating work; until then the cast
-    // only remembers what stands in the way.
-    static void Cloak(Target target)
-    {
-    }
-
-    static void UnCloak(Target target)
-    {
     }
 
     public void DisableInput() => isInputDisabled = true;

@@ -20,7 +20,7 @@ public sealed partial class Snake
     /// <summary>The size of the head and of every body part at the current level.</summary>
     public float LevelScale => tempLevel.firstScale - tempLevel.snakeBodyScaleDifference * LevelsAboveStart;
 
-    /// <summary>Bigger snakes are slower.</summary>
+    /// <summary>The speed of the arena's curve at the current level.</summary>
     public void SetMovementSpeed() => movementSpeed = tempLevel.firstSpeed - tempLevel.movementSpeedDifference * LevelsAboveStart;
 
     /// <summary>Sizes the head for the level and rests it on the ground: its centre sits half its size up.</summary>

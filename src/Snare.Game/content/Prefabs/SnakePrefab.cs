@@ -33,6 +33,9 @@ public static class SnakePrefab
     /// <summary>The head trigger's layer: it must meet the snake's own body, which the solid head passes through.</summary>
     public const int HeadTriggerLayer = GameLayers.Default;
 
+    /// <summary>The point over the head, just above the crowns, that the label and the badge hang from.</summary>
+    static readonly Vector3 OverlayAnchor = new(0f, 1.5f, 0f);
+
     static readonly Material headCubeMaterial = new() { Name = "head cube", Color = new Color(0.2f, 0.2f, 0.22f) };
     static readonly Material loopPlaceholder = new(Material.UnlitShader) { Name = "loop" };
     static readonly Material gold = CrownMeshes.MaterialFor("gold crown", CrownMeshes.Gold);
@@ -76,13 +79,14 @@ public static class SnakePrefab
         snake.silverCrown = Crown(head.Transform, "SilverCrown", silver);
         snake.bronzeCrown = Crown(head.Transform, "BronzeCrown", bronze);
 
-        var label = Overlay(head.Transform, snake, "ScoreLabel", new Vector3(0f, 1.7f, 0f), out var labelHolder);
-        snake.scoreText = UiFactory.CreateLabel(label, "Text", "0", 34f, Color.White, new Vector2(240f, 50f));
+        var label = Overlay(head.Transform, snake, "ScoreLabel", OverlayAnchor, new Vector2(58f, 56f), out var labelHolder);
+        snake.scoreText = UiFactory.CreateLabel(label, "Text", "0", 34f, Color.White, new Vector2(120f, 50f));
+        snake.scoreText.Alignment = TextAnchor.MiddleLeft;
         labelHolder.element = PinnedToCorner(snake.scoreText.RectTransform);
         labelHolder.scoreOf = snake;
         labelHolder.scoreLabel = snake.scoreText;
 
-        var badge = Overlay(head.Transform, snake, "Badge", new Vector3(0f, 2.3f, 0f), out var badgeHolder);
+        var badge = Overlay(head.Transform, snake, "Badge", OverlayAnchor, new Vector2(-40f, 56f), out var badgeHolder);
         snake.badgeSpriteRenderer = UiFactory.CreateImage(badge, "Icon", Color.White, null, new Vector2(56f, 56f));
         badgeHolder.element = PinnedToCorner(snake.badgeSpriteRenderer.RectTransform);
 
@@ -123,7 +127,7 @@ public static class SnakePrefab
     }
 
     // A small canvas of its own under the head, so hiding the label never hides the badge and the other way round.
-    static RectTransform Overlay(Transform head, Snake snake, string name, Vector3 localOffset, out HeadOverlay holder)
+    static RectTransform Overlay(Transform head, Snake snake, string name, Vector3 localOffset, Vector2 canvasOffset, out HeadOverlay holder)
     {
         var go = head.Scene.CreateObject(name, head);
         var rect = go.AddComponent(new RectTransform());
@@ -132,6 +136,7 @@ public static class SnakePrefab
         holder = go.AddComponent<HeadOverlay>();
         holder.anchor = snake.Transform;
         holder.localOffset = localOffset;
+        holder.canvasOffset = canvasOffset;
         return rect;
     }
 }

@@ -1,0 +1,74 @@
+using Snare.Engine.Core;
+using Snare.Engine.Input;
+using Snare.Game.Game;
+using Snare.Game.Save;
+using Snare.Game.Ui;
+
+namespace Snare.Game.Snake;
+
+/// <summary>
+/// Runs the practice round: after the director's first frame it clears the menus, puts the player's snake on the
+/// practice arena in the playing state and follows it with the camera; L and G grow the snake by one and five levels.
+/// </summary>
+public sealed class PracticeDriver : Behaviour
+{
+    public int arenaIndex = PracticeScene.ArenaIndex;
+
+    protected override void Start()
+    {
+        var director = GameManager.Instance;
+        var player = director?.player;
+        if (director == null || player == null) return;
+
+        UIManager.Instance?.ShowPanel(Ui.Panel.Type.Empty, removePreviousPanels: true);
+        director.firstSceneCamera?.GameObject.SetActive(false);
+        director.gameCamera?.GameObject.SetActive(true);
+
+        // Practice plays an arena's own curves, which only apply once the tutorial is behind the player; the flag is
+        // changed for this run only.
+        if (SaveManager.Instance is { } save) save.state.isTutorialFinished = true;
+
+        director.gameType = GameManager.GameType.CLASSIC;
+        director.currentlevelId = Math.Clamp(arenaIndex, 0, director.gameConfig.levels.Length - 1);
+        var level = director.gameConfig.levels[director.currentlevelId];
+        director.currentLevel = level;
+        director.currentLevelCount = 1;
+        GameManager.ResetArena(level);
+        foreach (var target in level.targetArray) target.ActivateColliders();
+        foreach (var collider in level.staticObjectsColliderArray) collider.Enabled = true;
+
+        var skin = director.skinsList.Find(s => s.UUID == SaveManager.Instance?.state.selectedSkinUUID) ?? director.defaultSkin;
+        if (skin != null) player.SetSnakeSkin(skin, SaveManager.Instance?.state.defaultSkinColorId ?? 0);
+        player.SetName("player");
+
+        if (level.spawnPoints.Length > 0)
+        {
+            var spawn = level.spawnPoints[0];
+            player.parentTransform.Position = spawn.Position;
+            player.headParent.Rotation = spawn.Rotation;
+        }
+        director.gameState = GameManager.GameState.GAME;
+        player.parentTransform.GameObject.SetActive(true);
+        player.ShowScore();
+        director.snakeList.Clear();
+        director.snakeList.Add(player);
+
+        if (director.cameraController is { } camera)
+        {
+            camera.Target = player.thisTransform;
+            camera.ChangeZoom(player.currentLevel);
+            // Start at the round's framing instead of easing out from the menu's.
+            camera._currentOffset = camera._initialOffset * camera.offsetFactor;
+            camera.Transform.Position = player.thisTransform.Position + camera._currentOffset;
+        }
+    }
+
+    protected override void Update()
+    {
+        var player = GameManager.Instance?.player;
+        if (player == null || player.isDead) return;
+        var input = Scene.Input;
+        if (input.GetKeyDown(KeyCode.L)) player.LevelUp(1);
+        if (input.GetKeyDown(KeyCode.G)) player.LevelUp(5);
+    }
+}
