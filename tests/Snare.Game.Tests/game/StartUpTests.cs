@@ -96,5 +96,41 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(2, second.Director.playCount);
     }
 
+    [Fact]
+    public void TheFirstLaunchPanelsStartButtonBeginsTheTutorial()
+    {
+        var world = env.Launch();
+        world.Scene.Step(1);
+
+        world.Ui.firstPanel!.playButton!.Click();
+        world.Scene.Step(5);
+
+        Assert.Equal(GameManager.GameState.TUTORIAL, world.Director.gameState);
+        Assert.Equal(Panel.Type.Tutorial, world.Ui.GetTopPanelOrPopupType());
+        Assert.True(world.Director.gameCamera!.GameObject.ActiveSelf);
+        Assert.False(world.Director.firstSceneCamera!.GameObject.ActiveSelf);
+        Assert.True(world.Director.player!.parentTransform.GameObject.ActiveSelf);
+        Assert.True(world.Director.tutorialLines!.isStarted);
+    }
+
+    [Fact]
+    public void AMatchStartsFromTheMenusThroughTheModeSelection()
+    {
+        env.Launch().Scene.Step(1);
+        SaveManager.Instance.FinishTutorial();
+        var world = env.Launch();
+        world.Scene.Step(1);
+
+        world.Ui.mainPanel!.playButton!.Click();
+        Assert.Equal(Panel.Type.SelectModeSelect, world.Ui.GetTopPanelOrPopupType());
+        world.Ui.selectModePanel!.soloRunButton!.Click();
+        world.Scene.Step(30);
+
+        Assert.Equal(GameManager.GameType.FREE_MODE, world.Director.gameType);
+        Assert.Contains(world.Director.player!, world.Director.snakeList);
+        Assert.True(world.Director.player!.parentTransform.GameObject.ActiveSelf);
+        Assert.Equal(1, world.Save.state.playCountForSoloMode);
+    }
+
     static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
 }
