@@ -1,4 +1,6 @@
 using Snare.Engine.Core;
+using Snare.Engine.Physics;
+using Snare.Game.Level;
 
 namespace Snare.Game.Tutorial;
 
@@ -6,6 +8,9 @@ namespace Snare.Game.Tutorial;
 public sealed class TutorialLines : Behaviour
 {
     public Transform? spawnPoint;
+    public Target[] targetArray = [];
+    public Collider? pauseCollider;
+    public Target? currentTarget;
     public bool isStarted;
     public float tutorialTime;
 

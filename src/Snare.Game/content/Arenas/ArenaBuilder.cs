@@ -64,10 +64,18 @@ public sealed class ArenaBuilder
         }
     }
 
-    /// <summary>An edible object standing on the ground at (x, z) of the arena: a box or a round shape.</summary>
-    public Target Target(string name, Mesh mesh, Color colour, float x, float z, Vector3 size, float eatScore, float turnDegrees = 0f)
+    /// <summary>Objects at least this tall can hide the player's head from the camera, so they may turn see-through.</summary>
+    public const float SeeThroughHeight = 2.5f;
+
+    /// <summary>
+    /// An edible object standing on the ground at (x, z) of the arena: a box or a round shape. It is dressed while
+    /// switched off, so its creation sees its score and flags as a loaded scene object would.
+    /// </summary>
+    public Target Target(string name, Mesh mesh, Color colour, float x, float z, Vector3 size, float eatScore, float turnDegrees = 0f,
+        bool isTutorialTarget = false)
     {
         var go = scene.CreateObject(name, Level.levelParent!.Transform);
+        go.SetActive(false);
         go.Tag = "Target";
         go.Layer = GameLayers.Target;
         go.Transform.LocalPosition = new Vector3(x, HeightOf(mesh, size) / 2f, z);
@@ -79,6 +87,9 @@ public sealed class ArenaBuilder
         body.IsKinematic = true;
         var target = go.AddComponent<Target>();
         target.eatScore = eatScore;
+        target.isTutorialTarget = isTutorialTarget;
+        target.canTransparent = HeightOf(mesh, size) >= SeeThroughHeight;
+        go.SetActive(true);
         return target;
     }
 

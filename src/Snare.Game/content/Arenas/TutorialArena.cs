@@ -3,6 +3,7 @@ using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Rendering;
 using Snare.Game.Game;
+using Snare.Game.Level;
 using Snare.Game.Tutorial;
 
 namespace Snare.Game.Content.Arenas;
@@ -25,10 +26,11 @@ public static class TutorialArena
         lines.spawnPoint = spawn.Transform;
 
         var colours = new[] { new Color(0.95f, 0.35f, 0.3f), new Color(0.98f, 0.8f, 0.2f), new Color(0.3f, 0.7f, 0.4f) };
+        lines.targetArray = new Target[colours.Length];
         for (var i = 0; i < colours.Length; i++)
         {
-            var target = a.Target($"Tutorial object {i + 1}", Primitives.Cube, colours[i], i % 2 == 0 ? -4f : 4f, -5f + i * 14f, new Vector3(2f), 10f);
-            target.isTutorialTarget = true;
+            lines.targetArray[i] = a.Target($"Tutorial object {i + 1}", Primitives.Cube, colours[i], i % 2 == 0 ? -4f : 4f, -5f + i * 14f, new Vector3(2f), 10f,
+                isTutorialTarget: true);
         }
         return (a.Level, lines);
     }
