@@ -18,9 +18,10 @@ public static class Program
         if (args.Length > 0 && args[0] == "config")
             return ConfigCommand.Run(args, Console.Out, Console.Error);
 
-        // Hidden developer option: show the UI widget sample instead of the stand-in scene.
+        // Hidden developer options: the UI widget sample, or the stand-in scene that proved the pipeline, instead of the game.
         var uiSample = args.Contains("--ui-sample");
-        if (uiSample) args = [.. args.Where(a => a != "--ui-sample")];
+        var standIn = args.Contains("--stand-in");
+        args = [.. args.Where(a => a is not ("--ui-sample" or "--stand-in"))];
 
         var parsed = LaunchOptions.Parse(args);
         if (!parsed.Succeeded)
@@ -62,9 +63,14 @@ public static class Program
                 Snare.Game.Snake.PracticeScene.Build(scene);
                 return window.Run();
             }
-            // The game's own scene takes over from the stand-in once it exists.
-            StandInScene.Build(scene);
-            return window.Run((font, s) => StandInCaption.Draw(font, s.Screen.Width));
+            if (standIn)
+            {
+                StandInScene.Build(scene);
+                return window.Run((font, s) => StandInCaption.Draw(font, s.Screen.Width));
+            }
+            Snare.Game.GameBootstrap.UseServices(services.Preferences, services.DataDirectory);
+            Snare.Game.GameBootstrap.Build(scene);
+            return window.Run();
         }
         catch (Exception e)
         {

@@ -12,7 +12,7 @@ public sealed class ScreenshotRun : IDisposable
     {
         ScreenshotPath = Path.Combine(folder.Path, "shot.png");
         Result = DesktopProcess.Run(
-            ["--screenshot", ScreenshotPath, "--frames", $"{Frames}", "--data-dir", folder.Path, "--seed", "7"],
+            ["--stand-in", "--screenshot", ScreenshotPath, "--frames", $"{Frames}", "--data-dir", folder.Path, "--seed", "7"],
             underXvfb: true);
         Log = File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
         Image = File.Exists(ScreenshotPath) ? PngImage.Load(ScreenshotPath) : null;
