@@ -26,7 +26,7 @@ public sealed class TargetEatTests : IDisposable
         Assert.Equal(target.startPosition.Y - target.fallDistance, target.fallPositionY, 4);
         Assert.Equal(2, target.childMeshRenderers.Length);
         Assert.Same(target.meshRenderer!.SharedMaterial, target.opaqueMaterial);
-        Assert.Equal(BodyConstraints.None, target.rigidbodyConstraintsFirst);
+        Assert.Equal(BodyConstraints.FreezeAll, target.rigidbodyConstraintsFirst);
         Assert.Equal(BodyConstraints.FreezePositionX | BodyConstraints.FreezePositionZ | BodyConstraints.FreezeRotationY, target.rigidbodyConstraintsLast);
     }
 

@@ -59,7 +59,7 @@ public sealed class TargetScene : IDisposable
         lid.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
         lid.AddMeshRenderer(Primitives.Cube, new Material { Name = "lid", Color = Color.Gray });
         go.AddComponent<BoxCollider>();
-        go.AddComponent<PhysicsBody>().IsKinematic = true;
+        go.AddComponent<PhysicsBody>().Constraints = BodyConstraints.FreezeAll;
         var target = go.AddComponent<Target>();
         target.eatScore = eatScore;
         target.canTransparent = canTransparent;

@@ -83,8 +83,8 @@ public sealed class ArenaBuilder
         go.Transform.LocalScale = size;
         go.AddMeshRenderer(mesh, MaterialFor(colour));
         go.AddComponent<BoxCollider>();
-        var body = go.AddComponent<PhysicsBody>();
-        body.IsKinematic = true;
+        // A live body, so a loop's collider reports touching it, frozen so that heads slide round it.
+        go.AddComponent<PhysicsBody>().Constraints = BodyConstraints.FreezeAll;
         var target = go.AddComponent<Target>();
         target.eatScore = eatScore;
         target.isTutorialTarget = isTutorialTarget;
