@@ -8,7 +8,8 @@ namespace Snare.Game.Snake;
 
 /// <summary>
 /// Runs the practice round: after the director's first frame it clears the menus, puts the player's snake on the
-/// practice arena in the playing state and follows it with the camera; L and G grow the snake by one and five levels.
+/// practice arena in the playing state and follows it with the camera; L and G grow the snake by one and five levels,
+/// M to the arena's top level.
 /// </summary>
 public sealed class PracticeDriver : Behaviour
 {
@@ -70,5 +71,7 @@ public sealed class PracticeDriver : Behaviour
         var input = Scene.Input;
         if (input.GetKeyDown(KeyCode.L)) player.LevelUp(1);
         if (input.GetKeyDown(KeyCode.G)) player.LevelUp(5);
+        // Straight to the arena's top level, from where further growth shows as fake parts.
+        if (input.GetKeyDown(KeyCode.M)) player.LevelUp(Math.Max(0, player.tempLevel.maxLevel - player.currentLevel));
     }
 }

@@ -1,14 +1,11 @@
 using Snare.Engine.Core;
-using Snare.Game.Content.Prefabs;
-using Snare.Game.Game;
-using Snare.Game.Level;
 
 namespace Snare.Game.Snake;
 
 /// <summary>
 /// The practice start: the whole game world, but instead of the menus the player's snake is put straight onto an
 /// arena in a running round, to try the steering (press and drag anywhere, or W A S D) and the growth (L grows one
-/// level, G five).
+/// level, G five, M to the top level).
 /// </summary>
 public static class PracticeScene
 {
@@ -18,20 +15,6 @@ public static class PracticeScene
     public static GameWorld Build(Scene scene)
     {
         var world = GameBootstrap.Build(scene);
-        var director = world.Director;
-        SnakeSetup.ConfigurePhysics(scene.Physics);
-
-        if (PoolManager.Instance == null)
-        {
-            var poolObject = scene.CreateObject("PoolManager");
-            poolObject.SetActive(false);
-            var pools = poolObject.AddComponent<PoolManager>();
-            SnakeSetup.AddPools(pools.pools, director.gameConfig);
-            poolObject.SetActive(true);
-        }
-        if (director.player == null) SnakeSetup.AddPlayer(scene, director);
-        if (scene.FindObjectOfType<InputHandler>() == null) SnakeSetup.AddInput(scene);
-
         // The director's first frame opens its menus; the practice round starts right after it.
         scene.CreateObject("Practice").AddComponent<PracticeDriver>();
         return world;

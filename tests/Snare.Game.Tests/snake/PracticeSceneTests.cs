@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snare.Engine.Core;
+using Snare.Engine.Input;
 using Snare.Game.Game;
 using Snare.Game.Tests.Game;
 
@@ -10,22 +11,65 @@ using Snare.Game.Snake;
 public sealed class PracticeSceneTests : IDisposable
 {
     readonly GameTestEnvironment environment = new();
+    readonly Scene scene = new();
+    readonly GameWorld world;
+
+    public PracticeSceneTests()
+    {
+        world = PracticeScene.Build(scene);
+        Frames(2);
+    }
 
     public void Dispose() => environment.Dispose();
 
-    [Fact]
-    public void PracticePutsThePlayerOnTheArenaAndItMovesForward()
+    GameManager Director => world.Director;
+
+    void Frames(int count)
     {
-        var scene = new Scene();
-        var world = PracticeScene.Build(scene);
-        scene.Step(2);
-        var player = world.Director.player!;
-        Assert.Equal(GameManager.GameState.GAME, world.Director.gameState);
+        for (var i = 0; i < count; i++)
+        {
+            scene.Input.BeginFrame();
+            scene.Frame(1f / 60f);
+        }
+    }
+
+    [Fact]
+    public void PracticeStartsARoundWithThePlayerOnTheArena()
+    {
+        var player = Director.player!;
+        Assert.Equal(GameManager.GameState.GAME, Director.gameState);
         Assert.False(player.isDead);
+        Assert.Equal(Director.gameConfig.levels[PracticeScene.ArenaIndex].startLevel, player.currentLevel);
+        Assert.Equal(player.currentLevel, player.bodyParts.Count);
+        Assert.NotNull(player.equippedSkin);
+        Assert.Same(player.thisTransform, Director.cameraController!.Target);
+    }
+
+    [Fact]
+    public void TheSnakeRunsAtItsSpeedAndTheCameraKeepsItsOffset()
+    {
+        var player = Director.player!;
         var start = player.thisTransform.Position;
-        scene.Step(60);
-        var moved = player.thisTransform.Position - start;
-        Console.WriteLine($"moved {moved} speed {player.movementSpeed} parts {player.bodyParts.Count} vel {player.GetComponent<Snare.Engine.Physics.PhysicsBody>()!.Velocity} dir {player.pController!.lastDirection} headparent {player.headParent.Forward}");
-        Assert.True(moved.Length() > player.movementSpeed * 0.8f);
+
+        Frames(60);
+
+        Assert.Equal(player.movementSpeed, Vector3.Distance(start, player.thisTransform.Position), 0.3f);
+        var camera = Director.cameraController!;
+        var offset = camera.Transform.Position - player.thisTransform.Position;
+        Assert.True(Vector3.Distance(camera._currentOffset, offset) < 0.5f);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.L, 1)]
+    [InlineData(KeyCode.G, 5)]
+    public void KeysGrowTheSnake(KeyCode key, int levels)
+    {
+        var player = Director.player!;
+        var level = player.currentLevel;
+        scene.Input.SetKey(key, true);
+        Frames(1);
+        scene.Input.SetKey(key, false);
+        Frames(1);
+        Assert.Equal(level + levels, player.currentLevel);
     }
 }

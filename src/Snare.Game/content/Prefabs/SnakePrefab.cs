@@ -34,7 +34,7 @@ public static class SnakePrefab
     public const int HeadTriggerLayer = GameLayers.Default;
 
     /// <summary>The point over the head, just above the crowns, that the label and the badge hang from.</summary>
-    static readonly Vector3 OverlayAnchor = new(0f, 1.5f, 0f);
+    static readonly Vector3 OverlayAnchor = new(0f, 1.2f, 0f);
 
     static readonly Material headCubeMaterial = new() { Name = "head cube", Color = new Color(0.2f, 0.2f, 0.22f) };
     static readonly Material loopPlaceholder = new(Material.UnlitShader) { Name = "loop" };
@@ -79,14 +79,14 @@ public static class SnakePrefab
         snake.silverCrown = Crown(head.Transform, "SilverCrown", silver);
         snake.bronzeCrown = Crown(head.Transform, "BronzeCrown", bronze);
 
-        var label = Overlay(head.Transform, snake, "ScoreLabel", OverlayAnchor, new Vector2(58f, 56f), out var labelHolder);
-        snake.scoreText = UiFactory.CreateLabel(label, "Text", "0", 34f, Color.White, new Vector2(120f, 50f));
+        var label = Overlay(head.Transform, snake, "ScoreLabel", OverlayAnchor, new Vector2(58f, 40f), out var labelHolder);
+        snake.scoreText = UiFactory.CreateLabel(label, "Text", "0", 44f, Color.White, new Vector2(120f, 50f));
         snake.scoreText.Alignment = TextAnchor.MiddleLeft;
         labelHolder.element = PinnedToCorner(snake.scoreText.RectTransform);
         labelHolder.scoreOf = snake;
         labelHolder.scoreLabel = snake.scoreText;
 
-        var badge = Overlay(head.Transform, snake, "Badge", OverlayAnchor, new Vector2(-40f, 56f), out var badgeHolder);
+        var badge = Overlay(head.Transform, snake, "Badge", OverlayAnchor, new Vector2(-40f, 40f), out var badgeHolder);
         snake.badgeSpriteRenderer = UiFactory.CreateImage(badge, "Icon", Color.White, null, new Vector2(56f, 56f));
         badgeHolder.element = PinnedToCorner(snake.badgeSpriteRenderer.RectTransform);
 
