@@ -64,6 +64,21 @@ public sealed class CameraControllerTests : IDisposable
     }
 
     [Fact]
+    public void ThePlayersResetsAndLevelUpsSetTheZoom()
+    {
+        world.Director.cameraController = camera;
+        var player = world.MakeSnake();
+        Assert.Equal(1f, camera.offsetFactor, 1e-5f);
+
+        player.LevelUp(9);
+        Assert.Equal(1.2f, camera.offsetFactor, 1e-5f);
+
+        var opponent = world.MakeSnake(Snare.Game.Content.Prefabs.SnakeRole.Opponent);
+        opponent.LevelUp(30);
+        Assert.Equal(1.2f, camera.offsetFactor, 1e-5f);
+    }
+
+    [Fact]
     public void TheMenuZoomIsTheArenasOwn()
     {
         camera.ResetZoom(4);

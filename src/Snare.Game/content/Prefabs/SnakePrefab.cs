@@ -85,10 +85,14 @@ public static class SnakePrefab
         labelHolder.element = PinnedToCorner(snake.scoreText.RectTransform);
         labelHolder.scoreOf = snake;
         labelHolder.scoreLabel = snake.scoreText;
+        // The tutorial's demonstration snake plays without a score over its head.
+        if (role == SnakeRole.Ghost) snake.scoreText.GameObject.SetActive(false);
 
         var badge = Overlay(head.Transform, snake, "Badge", OverlayAnchor, new Vector2(-40f, 40f), out var badgeHolder);
         snake.badgeSpriteRenderer = UiFactory.CreateImage(badge, "Icon", Color.White, null, new Vector2(56f, 56f));
         badgeHolder.element = PinnedToCorner(snake.badgeSpriteRenderer.RectTransform);
+        // Shown once the badge routine has picked a badge.
+        snake.badgeSpriteRenderer.GameObject.SetActive(false);
 
         switch (role)
         {
