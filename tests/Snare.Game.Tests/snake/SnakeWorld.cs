@@ -1,22 +1,22 @@
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
-using Snare.Engine.Rendering;
 using Snare.Engine.Physics;
+using Snare.Engine.Rendering;
 using Snare.Engine.Ui;
 using Snare.Game.Content;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Game;
 using Snare.Game.Level;
-using Snare.Game.Tests.Game;
 using Snare.Game.Save;
 using Snare.Game.Skins;
+using Snare.Game.Tests.Game;
 
 namespace Snare.Game.Tests.Snake;
 
 using Snare.Game.Snake;
 
 /// <summary>
-/// A small world for snake tests: a director that holds a one-arena configuration (its start-up is not run), a
+/// A small world for snake tests: the director started with a test configuration (five copies of one arena), a
 /// save with the tutorial finished, the body-part pool and the snake layers. Snakes are made from the real
 /// templates. Time moves only when a test steps the scene, one fixed step per 0.02 s frame.
 /// </summary>
@@ -79,11 +79,17 @@ public sealed class SnakeWorld : IDisposable
     static GameManager.Level Arena() => new()
     {
         levelName = "test arena",
-        firstSpeed = 10f, lastSpeed = 14.9f,
-        firstScale = 1.2f, lastScale = 2.18f,
-        startLevel = 5, maxLevel = 50,
+        firstSpeed = 10f,
+        lastSpeed = 14.9f,
+        firstScale = 1.2f,
+        lastScale = 2.18f,
+        startLevel = 5,
+        maxLevel = 50,
         snakeBodyGap = 0.05f,
-        minZoom = 1f, maxZoom = 2f, cameraMenuZoom = 1.5f, levelUpZoom = 1.3f,
+        minZoom = 1f,
+        maxZoom = 2f,
+        cameraMenuZoom = 1.5f,
+        levelUpZoom = 1.3f,
         scoreFactor = 2f,
     };
 
