@@ -1,7 +1,11 @@
 using Snare.Engine.Core;
 using Snare.Engine.Physics;
+using Snare.Game.Level;
 
 namespace Snare.Game.Ai;
+
+// The snake class shares its name with its namespace, so it is imported inside this one.
+using Snare.Game.Snake;
 
 /// <summary>
 /// The controller of one AI snake, on its head object next to the snake. For now it only holds the head still
@@ -10,8 +14,13 @@ namespace Snare.Game.Ai;
 public sealed class Brain : Behaviour
 {
     PhysicsBody? body;
+    Snake? ownerSnake;
 
-    protected override void Awake() => body = GetComponent<PhysicsBody>();
+    protected override void Awake()
+    {
+        body = GetComponent<PhysicsBody>();
+        ownerSnake = GetComponent<Snake>();
+    }
 
     /// <summary>Stops the head where it is.</summary>
     public void Stop()
@@ -21,4 +30,14 @@ public sealed class Brain : Behaviour
 
     /// <summary>The round has timed out: the head stops.</summary>
     public void OnGameStopped() => Stop();
+
+    /// <summary>Whether the player can watch: the given object is on screen, or this snake's head is.</summary>
+    public bool IsTargetOrSnakeVisible(Target? target = null) =>
+        target?.meshRenderer is { IsVisible: true } || ownerSnake?.headCube1Renderer is { IsVisible: true };
+
+    /// <summary>
+    /// An eat the player cannot watch, already scaled by the arena, as this AI's role lets it count. The roles'
+    /// handicap reshapes it here; until the roles are dealt out it counts as it is.
+    /// </summary>
+    public int CalculateNewEatScore(float eatScore) => (int)eatScore;
 }

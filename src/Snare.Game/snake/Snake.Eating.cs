@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Timing;
@@ -28,28 +27,8 @@ public sealed partial class Snake
     /// One eaten target worth <paramref name="eatScore"/> (its base score): scaled by the arena's score factor into the
     /// current tally, with the growth it earns; AI awards (<paramref name="isExtraScore"/>) are paid at once.
     /// </summary>
-    public void AddEatScore(float eatScore, bool snakeKill = false, bool isExtraScore = false)
-    {
-        var director = GameManager.Instance;
-        if (director == null) return;
-        if (!snakeKill) eatenObjectCount++;
-
-        var e = (int)MathF.Round(ScoreFactorOfRound(director) * eatScore, MidpointRounding.ToEven);
-        totalEatScore += e;
-        eatScoreList.Add(e);
-        bodyGainPoint += GrowthRatioForLevel() * eatScore * director.gameConfig.bodyGainRatioFactor;
-
-        if (isExtraScore)
-        {
-            var levels = (int)bodyGainPoint;
-            Eat(e, levels);
-            bodyGainPoint -= levels;
-        }
-        else if (eatCoroutine == null)
-        {
-            eatCoroutine = StartRoutine(PayOut());
-        }
-    }
+    public void AddEatScore(float eatScore, bool snakeKill = false, bool isExtraScore = false) =>
+        TallyEat(eatScore, snakeKill, isExtraScore);
 
     // Past the configured rounds the last arena's factor carries on.
     static float ScoreFactorOfRound(GameManager director)
@@ -68,26 +47,7 @@ public sealed partial class Snake
         return points[^1].ratio;
     }
 
-    // Waits one frame so every target the loop touched in its physics step joins the tally.
-    IEnumerator PayOut()
-    {
-        yield return null;
-        if (totalEatScore > 0)
-        {
-            var levels = (int)bodyGainPoint;
-            Eat(totalEatScore, levels);
-            bodyGainPoint -= levels;
-        }
-        meshCollider.Enabled = false;
-        eatCoroutine = null;
-    }
-
-    void Eat(int eatScore, int bodyPartCount)
-    {
-        score += eatScore;
-        // Even without a level the level-up runs: the boost is what the player feels after every catch.
-        LevelUp(bodyPartCount);
-    }
+    void Eat(int eatScore, int bodyPartCount) => PayOut(eatScore, bodyPartCount);
 
     void StopGainScoreRoutine()
     {

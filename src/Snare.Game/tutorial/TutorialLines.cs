@@ -23,6 +23,13 @@ public sealed class TutorialLines : Behaviour
         isStarted = true;
     }
 
+    /// <summary>Every taught object not yet eaten saves its pose as a loop is drawn.</summary>
+    public void SaveTargetTransforms()
+    {
+        foreach (var target in targetArray)
+            if (!target.isEaten) target.OnDrawMesh();
+    }
+
     protected override void Update()
     {
         if (isStarted) tutorialTime += Scene.Time.DeltaTime;

@@ -18,7 +18,7 @@ public sealed class HeadTriggerTests : IDisposable
     {
         snake = world.MakeSnake();
         snake.LevelUp(20);
-        trigger = snake.headTriggerCollider.GameObject.AddComponent<HeadTrigger>();
+        trigger = snake.headTriggerCollider.GameObject.GetComponent<HeadTrigger>()!;
         // Nothing moves by itself: the test lays parts on the head one at a time.
         world.Director.gameState = GameManager.GameState.PAUSED;
         foreach (var part in snake.bodyParts) part.Transform.Position = Away;

@@ -22,7 +22,7 @@ public sealed class MeshColliderDetectorTests : IDisposable
         skin.properties = s.Colours;
         snake.equippedSkin = skin;
         loop = snake.meshCollider;
-        detector = loop.GameObject.AddComponent<MeshColliderDetector>();
+        detector = loop.GameObject.GetComponent<MeshColliderDetector>()!;
         s.Director.gameState = GameManager.GameState.PAUSED;
     }
 

@@ -32,6 +32,7 @@ public static class PanelLayout
         ui.selectModePanel = BuildSelectMode(root);
         ui.skinsPanel = BuildSkins(root);
         ui.gamePanel = Make<GamePanel>(root, "Game panel", Panel.Type.Game, popup: false, background: Color.Clear);
+        ui.gamePanel.gainScoreParent = UiFactory.CreateStretched(Rect(ui.gamePanel), "Gain score parent");
         ui.timeOutPanel = Make<TimeOutPanel>(root, "Time-out panel", Panel.Type.TimeOut, popup: false);
         Title(ui.timeOutPanel, "时间到！");
         ui.tutorialPanel = Make<TutorialPanel>(root, "Tutorial panel", Panel.Type.Tutorial, popup: false, background: Color.Clear);

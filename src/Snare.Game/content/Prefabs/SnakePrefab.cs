@@ -70,10 +70,12 @@ public static class SnakePrefab
 
         var trigger = scene.CreateObject("HeadTrigger", head.Transform);
         trigger.Layer = HeadTriggerLayer;
+        trigger.Tag = "HeadTrigger";
         var sphere = trigger.AddComponent<SphereCollider>();
         sphere.Radius = 0.5f;
         sphere.IsTrigger = true;
         snake.headTriggerCollider = sphere;
+        trigger.AddComponent<HeadTrigger>();
 
         snake.goldCrown = Crown(head.Transform, "GoldCrown", gold);
         snake.silverCrown = Crown(head.Transform, "SilverCrown", silver);
@@ -109,6 +111,7 @@ public static class SnakePrefab
         loop.Layer = GameLayers.Snake;
         snake.meshColliderRenderer = loop.AddMeshRenderer(new Mesh("Loop"), loopPlaceholder);
         snake.meshCollider = loop.AddComponent<MeshCollider>();
+        loop.AddComponent<MeshColliderDetector>();
         loop.SetActive(false);
     }
 

@@ -28,11 +28,16 @@ public static class SnakeSetup
         physics.IgnoreLayerCollision(GameLayers.Snake, GameLayers.Ground);
     }
 
-    /// <summary>Adds the "BodyPart" and "Snake" pools to a pool manager's list (before it is switched on).</summary>
+    /// <summary>
+    /// Adds the "BodyPart" and "Snake" pools, and the "TargetParticle" and "GainScoreText" pools of what snakes eat,
+    /// to a pool manager's list (before it is switched on).
+    /// </summary>
     public static void AddPools(List<PoolManager.ObjectPool> pools, GameManager.GameConfigs config)
     {
         pools.Add(SnakePools.BodyParts(config));
         pools.Add(SnakePools.Snakes(config));
+        pools.Add(TargetParticlePrefab.Pool());
+        pools.Add(GainScoreTextPrefab.Pool());
     }
 
     /// <summary>

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Ui;
+using Snare.Game.Game;
+using Snare.Game.Level;
+
+namespace Snare.Game.Content.Prefabs;
+
+/// <summary>
+/// The template of a floating score text: a label centred on the HUD's pop-up holder, wide enough for the largest
+/// size, white and unwrapped. The eat that shows it sets its text, size, place and fades.
+/// </summary>
+public static class GainScoreTextPrefab
+{
+    /// <summary>Twenty pop-ups a pay-out, each up for two seconds, and pay-outs can follow each other closely.</summary>
+    public const int DefaultPoolSize = 40;
+
+    public static Prefab Build() => new(GameManager.GainScoreTextPoolName, root =>
+    {
+        var rect = root.AddComponent(new RectTransform());
+        rect.SizeDelta = new Vector2(700f, 260f);
+        var label = root.AddComponent<Label>();
+        label.Wrap = false;
+        label.Alignment = TextAnchor.MiddleCenter;
+    });
+
+    /// <summary>The "GainScoreText" pool of <paramref name="size"/> texts.</summary>
+    public static PoolManager.ObjectPool Pool(int size = DefaultPoolSize) => new(GameManager.GainScoreTextPoolName, Build(), size);
+}
