@@ -3,11 +3,13 @@ using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Physics;
 using Snare.Engine.Rendering;
+using Snare.Engine.Ui;
 using Snare.Game.Content;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Game;
 using Snare.Game.Level;
 using Snare.Game.Tests.Snake;
+using Snare.Game.Ui;
 
 namespace Snare.Game.Tests.Level;
 
@@ -26,6 +28,9 @@ public sealed class TargetScene : IDisposable
         pool.InitializePool(Scene);
         World.Pools.pools.Add(pool);
         BurstPool = pool;
+        TextPool = GainScoreTextPrefab.Pool();
+        TextPool.InitializePool(Scene);
+        World.Pools.pools.Add(TextPool);
         World.AddCamera();
         World.Level.targetParticleFactor = 1f;
         Colours = new GameManager.SnakeProperties
@@ -41,6 +46,7 @@ public sealed class TargetScene : IDisposable
     public Scene Scene => World.Scene;
     public GameManager Director => World.Director;
     public PoolManager.ObjectPool BurstPool { get; }
+    public PoolManager.ObjectPool TextPool { get; }
     public GameManager.SnakeProperties Colours { get; }
     public int FreeBursts => BurstPool.passiveObjectsDictionary.Count;
 
@@ -79,6 +85,16 @@ public sealed class TargetScene : IDisposable
         for (var i = 0; i < holder.ChildCount; i++)
             if (holder.GetChild(i).GameObject.ActiveSelf) lent.Add(holder.GetChild(i).GameObject);
         return lent;
+    }
+
+    /// <summary>The score texts on screen now, in the order they were lent out.</summary>
+    public List<Label> ShownTexts()
+    {
+        var shown = new List<Label>();
+        var parent = UIManager.Instance!.gamePanel!.gainScoreParent!;
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+            if (parent.Transform.GetChild(i).GameObject is { ActiveSelf: true } go && go.GetComponent<Label>() is { } label) shown.Add(label);
+        return shown;
     }
 
     public void Dispose() => World.Dispose();
