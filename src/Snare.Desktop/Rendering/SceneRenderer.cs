@@ -50,6 +50,7 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         SetLight(scene, lit);
         LastDrawCalls = DrawSolid(lit) + DrawTransparent(lit);
+        LastDrawCalls += ParticleRenderer.Draw(scene, camera, lit, meshes);
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
 
