@@ -9,9 +9,11 @@ namespace Snare.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    readonly HashSet<KeyCode> held = new();
-    readonly HashSet<KeyCode> heldLastFrame = new();
-    readonly HashSet<KeyCode> rawHeld = new();
+    // One slot per key code: latching a frame copies arrays, which allocates nothing while keys are held.
+    static readonly int KeySlots = Enum.GetValues<KeyCode>().Max(k => (int)k) + 1;
+    readonly bool[] held = new bool[KeySlots];
+    readonly bool[] heldLastFrame = new bool[KeySlots];
+    readonly bool[] rawHeld = new bool[KeySlots];
     readonly StringBuilder typedRaw = new();
     readonly List<Touch> touches = new(1);
     Vector2 rawPointer;
@@ -37,8 +39,7 @@ public sealed class InputState
 
     public void SetKey(KeyCode key, bool down)
     {
-        if (down) rawHeld.Add(key);
-        else rawHeld.Remove(key);
+        if ((uint)key < (uint)KeySlots) rawHeld[(int)key] = down;
     }
 
     /// <summary>Pointer in pixels from the lower-left corner and whether the primary button is down.</summary>
@@ -54,10 +55,8 @@ public sealed class InputState
     /// <summary>Latches the raw state as this frame's input; the host calls it before each scene frame.</summary>
     public void BeginFrame()
     {
-        heldLastFrame.Clear();
-        heldLastFrame.UnionWith(held);
-        held.Clear();
-        held.UnionWith(rawHeld);
+        held.CopyTo(heldLastFrame);
+        rawHeld.CopyTo(held);
 
         pointerDownLastFrame = pointerDown;
         pointerLastFrame = MousePosition;
@@ -81,9 +80,11 @@ public sealed class InputState
         }
     }
 
-    public bool GetKey(KeyCode key) => held.Contains(key);
-    public bool GetKeyDown(KeyCode key) => held.Contains(key) && !heldLastFrame.Contains(key);
-    public bool GetKeyUp(KeyCode key) => !held.Contains(key) && heldLastFrame.Contains(key);
+    public bool GetKey(KeyCode key) => Held(held, key);
+    public bool GetKeyDown(KeyCode key) => Held(held, key) && !Held(heldLastFrame, key);
+    public bool GetKeyUp(KeyCode key) => !Held(held, key) && Held(heldLastFrame, key);
+
+    static bool Held(bool[] keys, KeyCode key) => (uint)key < (uint)keys.Length && keys[(int)key];
 
     public bool GetMouseButton(int button) => button == 0 && pointerDown;
     public bool GetMouseButtonDown(int button) => button == 0 && pointerDown && !pointerDownLastFrame;
@@ -106,15 +107,15 @@ public sealed class InputState
     float Axis(KeyCode pos1, KeyCode pos2, KeyCode neg1, KeyCode neg2)
     {
         var v = 0f;
-        if (held.Contains(pos1) || held.Contains(pos2)) v += 1f;
-        if (held.Contains(neg1) || held.Contains(neg2)) v -= 1f;
+        if (GetKey(pos1) || GetKey(pos2)) v += 1f;
+        if (GetKey(neg1) || GetKey(neg2)) v -= 1f;
         return v;
     }
 
     /// <summary>Releases everything (the window lost focus).</summary>
     public void ReleaseAll()
     {
-        rawHeld.Clear();
+        Array.Clear(rawHeld);
         rawPointerDown = false;
     }
 }

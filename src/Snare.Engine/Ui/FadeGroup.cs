@@ -29,8 +29,12 @@ public sealed class FadeGroup : Behaviour
     {
         var a = 1f;
         for (var t = go.Transform; t != null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is FadeGroup { IsActiveAndEnabled: true } g) a *= g.alpha;
+        {
+            // Indexed, not foreach: the draw list asks this of every widget every frame.
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is FadeGroup { IsActiveAndEnabled: true } g) a *= g.alpha;
+        }
         return a;
     }
 
@@ -38,8 +42,11 @@ public sealed class FadeGroup : Behaviour
     public static bool AllowsInteraction(GameObject go)
     {
         for (var t = go.Transform; t != null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is FadeGroup { IsActiveAndEnabled: true, Interactable: false }) return false;
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is FadeGroup { IsActiveAndEnabled: true, Interactable: false }) return false;
+        }
         return true;
     }
 }
