@@ -9,6 +9,8 @@ public sealed partial class Scene
     readonly List<Behaviour> startBatch = new();
     readonly List<GameObject> pendingObjectDestroys = new();
     readonly List<Component> pendingComponentDestroys = new();
+    // The children each level of an activation cascade still has to visit, shared by the nested levels as a stack.
+    readonly List<Transform> cascade = new();
     int suspendHooks;
 
     /// <summary>
@@ -30,8 +32,20 @@ public sealed partial class Scene
                 SleepComponents(go);
             }
         }
+        // The children are taken before any of them is visited: a hook that re-parents or destroys a child would
+        // otherwise shift the others under the loop, and a skipped child keeps its old state under its parent.
         var t = go.Transform;
-        for (var i = 0; i < t.ChildCount; i++) RefreshActivation(t.GetChild(i).GameObject);
+        var start = cascade.Count;
+        for (var i = 0; i < t.ChildCount; i++) cascade.Add(t.GetChild(i));
+        var end = cascade.Count;
+        try
+        {
+            for (var i = start; i < end; i++) RefreshActivation(cascade[i].GameObject);
+        }
+        finally
+        {
+            cascade.RemoveRange(start, end - start);
+        }
     }
 
     void WakeComponents(GameObject go)
@@ -50,7 +64,11 @@ public sealed partial class Scene
     {
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
+        {
+            // A disable hook that switched the object back on has already re-enabled the rest.
+            if (go.ActiveInHierarchy) return;
             if (components[i] is Behaviour { enabledCalled: true } b) DisableBehaviour(b);
+        }
     }
 
     internal void OnComponentAdded(Component c)
