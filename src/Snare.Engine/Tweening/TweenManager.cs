@@ -58,13 +58,14 @@ public sealed partial class TweenManager
             for (var i = 0; i < count; i++)
             {
                 var core = active[i];
-                if (core == null || !core.alive || !core.playing) continue;
+                if (core == null || !core.alive) continue;
+                // Checked before the pause, so a paused tween does not outlive its target.
                 if (IsTargetDestroyed(core.target))
                 {
                     core.Despawn();
                     continue;
                 }
-                core.Step(core.unscaled ? unscaledDeltaTime : deltaTime);
+                if (core.playing) core.Step(core.unscaled ? unscaledDeltaTime : deltaTime);
             }
         }
         finally

@@ -68,6 +68,21 @@ public class TweenSceneTests
     }
 
     [Fact]
+    public void PausedTweenOfADestroyedTargetIsKilledToo()
+    {
+        var scene = new Scene();
+        var go = scene.CreateObject("pooled");
+        var killed = 0;
+        var t = go.Transform.TweenLocalMoveX(5f, 1f).OnKill(() => killed++).Pause();
+        scene.Step(2, 1f / 60);
+        scene.Destroy(go);
+        scene.Step(2, 1f / 60);
+        Assert.False(t.IsActive);
+        Assert.Equal(1, killed);
+        Assert.Equal(0, scene.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void FrozenGameTimeStopsGameTweensButNotUnscaledOnes()
     {
         var scene = new Scene();
