@@ -62,8 +62,8 @@ internal sealed class RoutineRunner(Scene scene)
                 Routine.WaitKind.Frame => true,
                 Routine.WaitKind.GameTime => time.Time >= r.resumeAt,
                 Routine.WaitKind.RealTime => time.RealtimeSinceStartup >= r.resumeAt - 1e-9,
-                Routine.WaitKind.Until => r.condition!(),
-                Routine.WaitKind.While => !r.condition!(),
+                Routine.WaitKind.Until => ConditionIs(r, true),
+                Routine.WaitKind.While => ConditionIs(r, false),
                 Routine.WaitKind.Routine => r.awaited!.IsDone,
                 _ => false,
             };
@@ -94,6 +94,21 @@ internal sealed class RoutineRunner(Scene scene)
             if (!r.IsDone && r.wait == Routine.WaitKind.FixedStep && r.notBeforeFrame <= scene.Time.FrameCount) Advance(r);
         }
         Compact();
+    }
+
+    // A wait condition is the routine's own code: one that throws ends its routine like a failing step would.
+    bool ConditionIs(Routine r, bool expected)
+    {
+        try
+        {
+            return r.condition!() == expected;
+        }
+        catch (Exception ex)
+        {
+            Stop(r);
+            scene.ReportHookException(ex, $"routine of {r.Owner}");
+            return false;
+        }
     }
 
     void Advance(Routine r)

@@ -170,4 +170,30 @@ public class RoutineTests
         scene.Frame(1 / 60f);
         Assert.Equal(["eof 2", "gate 6"], log);
     }
+
+    [Theory]
+    [InlineData("until")]
+    [InlineData("while")]
+    public void AFailingWaitConditionStopsOnlyItsRoutineAndIsReported(string kind)
+    {
+        var (scene, host) = Make();
+        scene.RethrowHookExceptions = false;
+        var failures = new List<string>();
+        scene.HookFailed += (_, context) => failures.Add(context);
+        Func<bool> broken = () => throw new InvalidOperationException("no gate");
+        IEnumerator Broken()
+        {
+            yield return kind == "until" ? new WaitUntil(broken) : new WaitWhile(broken);
+        }
+        var frames = new List<int>();
+        var bad = host.StartRoutine(Broken());
+        host.StartRoutine(CountFrames(frames, scene, 4));
+
+        scene.Step(3);
+
+        Assert.True(bad.IsDone);
+        Assert.Equal([0, 1, 2, 3], frames);
+        Assert.Single(failures);
+        Assert.StartsWith("routine of host", failures[0]);
+    }
 }
