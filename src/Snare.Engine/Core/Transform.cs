@@ -47,7 +47,7 @@ public sealed partial class Transform : Component
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { localRotation = Rotations.Normalized(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale

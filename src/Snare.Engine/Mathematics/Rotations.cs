@@ -22,7 +22,7 @@ public static class Rotations
     /// <summary>Euler angles in degrees, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
+        q = Normalized(q);
         float x = q.X, y = q.Y, z = q.Z, w = q.W;
         var r02 = 2 * (x * z + w * y);
         var r12 = 2 * (y * z - w * x);
@@ -54,8 +54,19 @@ public static class Rotations
         return d >= 359.9999f ? 0f : d;
     }
 
-    public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathUtil.Deg2Rad);
+    /// <summary>The turn of <paramref name="degrees"/> about <paramref name="axis"/>; no turn at all when the axis has no length.</summary>
+    public static Quaternion AngleAxis(float degrees, Vector3 axis)
+    {
+        var unit = MathUtil.NormalizedOrZero(axis);
+        return unit == Vector3.Zero ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(unit, degrees * MathUtil.Deg2Rad);
+    }
+
+    /// <summary>The rotation scaled to length 1; a quaternion without length (an unset value) is taken as no turn.</summary>
+    public static Quaternion Normalized(Quaternion q)
+    {
+        var lengthSquared = q.LengthSquared();
+        return lengthSquared > 1e-12f ? Quaternion.Normalize(q) : Quaternion.Identity;
+    }
 
     /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up leans towards <paramref name="up"/>.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)

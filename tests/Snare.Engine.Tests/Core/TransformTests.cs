@@ -119,4 +119,25 @@ public class TransformTests
         var b = scene.CreateObject("b", a).Transform;
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+
+    [Fact]
+    public void AnUnsetRotationCountsAsNoTurnInsteadOfPoisoningTheSubtree()
+    {
+        var scene = new Scene();
+        var parent = scene.CreateObject("parent").Transform;
+        var child = scene.CreateObject("child", parent).Transform;
+        child.LocalPosition = new Vector3(1, 2, 3);
+
+        parent.LocalRotation = default;
+
+        Assert.Equal(Quaternion.Identity, parent.LocalRotation);
+        Near(new Vector3(1, 2, 3), child.Position);
+    }
+
+    [Fact]
+    public void TurningAboutNoAxisIsNoTurn()
+    {
+        Assert.Equal(Quaternion.Identity, Rotations.AngleAxis(30f, Vector3.Zero));
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, Rotations.AngleAxis(90f, new Vector3(0, 2, 0))));
+    }
 }
