@@ -14,7 +14,10 @@ public sealed partial class TweenManager
     int createdTweens;
     int createdSequences;
 
-    /// <summary>Receives exceptions thrown by tween callbacks; without a subscriber they propagate to the caller of the frame.</summary>
+    /// <summary>
+    /// Receives exceptions thrown by tween callbacks, getters and setters (a tween whose getter or setter threw is
+    /// killed); without a subscriber they propagate to the caller of the frame.
+    /// </summary>
     public event Action<Exception, string>? CallbackFailed;
 
     /// <summary>How many tweens and sequences are running (not counting those nested in a sequence).</summary>
@@ -65,12 +68,31 @@ public sealed partial class TweenManager
                     core.Despawn();
                     continue;
                 }
-                if (core.playing) core.Step(core.unscaled ? unscaledDeltaTime : deltaTime);
+                if (core.playing) Step(core, core.unscaled ? unscaledDeltaTime : deltaTime);
             }
         }
         finally
         {
             Compact();
+        }
+    }
+
+    void Step(TweenCore core, float deltaTime)
+    {
+        if (CallbackFailed == null)
+        {
+            core.Step(deltaTime);
+            return;
+        }
+        try
+        {
+            core.Step(deltaTime);
+        }
+        catch (Exception ex) when (ex is not HookException)
+        {
+            // A getter or setter that throws would throw again every frame, so its tween ends here.
+            core.Despawn();
+            CallbackFailed(ex, $"tween of {core.target ?? core.GetType().Name}");
         }
     }
 

@@ -144,4 +144,29 @@ public class TweenValueTests
         Assert.Equal(["boom"], failures);
         Assert.Equal(1f, x);
     }
+
+    [Theory]
+    [InlineData("getter")]
+    [InlineData("setter")]
+    public void AFailingGetterOrSetterEndsItsTweenAndIsReportedOnce(string failing)
+    {
+        var tweens = new TweenManager();
+        var failures = new List<string>();
+        tweens.CallbackFailed += (ex, _) => failures.Add(ex.Message);
+        var x = 0f;
+        var killed = false;
+        var broken = tweens.To(
+            () => failing == "getter" ? throw new InvalidOperationException("gone") : 0f,
+            v => { if (failing == "setter") throw new InvalidOperationException("gone"); },
+            1f, 1f).OnKill(() => killed = true);
+        tweens.To(() => x, v => x = v, 1f, 0.5f);
+
+        tweens.Update(0.25f, 0.25f);
+        tweens.Update(0.25f, 0.25f);
+
+        Assert.Equal(["gone"], failures);
+        Assert.False(broken.IsActive);
+        Assert.True(killed);
+        Assert.Equal(1f, x);
+    }
 }
