@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snare.Engine.Input;
 using Snare.Engine.Randomness;
 using Snare.Engine.Timing;
@@ -65,7 +66,13 @@ public sealed partial class Scene
     /// Makes a copy that starts switched off when <paramref name="active"/> is false: its creation hooks then run
     /// the first time it is switched on, as pooled copies expect.
     /// </summary>
-    public GameObject Instantiate(Prefab prefab, Transform? parent, bool active)
+    public GameObject Instantiate(Prefab prefab, Transform? parent, bool active) => Build(prefab, parent, active, null);
+
+    /// <summary>Makes a copy placed at a world position and rotation (under <paramref name="parent"/> when given).</summary>
+    public GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Build(prefab, parent, active: true, (position, rotation));
+
+    GameObject Build(Prefab prefab, Transform? parent, bool active, (Vector3 Position, Quaternion Rotation)? pose)
     {
         suspendHooks++;
         GameObject root;
@@ -76,26 +83,7 @@ public sealed partial class Scene
             prefab.Build(root);
             if (!active) root.SetActive(false);
             if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
-        }
-        finally
-        {
-            suspendHooks--;
-        }
-        RefreshActivation(root);
-        return root;
-    }
-
-    public GameObject Instantiate(Prefab prefab, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
-    {
-        suspendHooks++;
-        GameObject root;
-        try
-        {
-            root = new GameObject(this, prefab.Name);
-            Roots.Add(root.Transform);
-            prefab.Build(root);
-            if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
-            root.Transform.SetPositionAndRotation(position, rotation);
+            if (pose is { } p) root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
         }
         finally
         {

@@ -45,6 +45,11 @@ public sealed partial class RectTransform
     public void GetWorldCorners(Vector3[] corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
+        WorldCorners(corners);
+    }
+
+    void WorldCorners(Span<Vector3> corners)
+    {
         SyncUpward();
         var r = ComputeRect();
         var m = Transform.LocalToWorldMatrix;
@@ -58,13 +63,7 @@ public sealed partial class RectTransform
     public Rect GetScreenRect()
     {
         Span<Vector3> c = stackalloc Vector3[4];
-        SyncUpward();
-        var r = ComputeRect();
-        var m = Transform.LocalToWorldMatrix;
-        c[0] = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
-        c[1] = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m);
-        c[2] = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
-        c[3] = Vector3.Transform(new Vector3(r.xMax, r.yMin, 0), m);
+        WorldCorners(c);
         float x0 = c[0].X, x1 = c[0].X, y0 = c[0].Y, y1 = c[0].Y;
         for (var i = 1; i < 4; i++)
         {
