@@ -25,11 +25,7 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (IsAttached && GameObject.ActiveInHierarchy && !IsDestroyed)
-            {
-                if (value) Scene.EnableBehaviour(this);
-                else Scene.DisableBehaviour(this);
-            }
+            if (IsAttached && GameObject.ActiveInHierarchy && !IsDestroyed) Scene.OnEnabledChanged(this, value);
         }
     }
 

@@ -78,7 +78,15 @@ public sealed partial class Scene
         if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy && !b.enabledCalled) EnableBehaviour(b);
     }
 
-    internal void EnableBehaviour(Behaviour b)
+    /// <summary>A behaviour's own switch changed on an active object; while a template is built its hooks wait for the whole copy.</summary>
+    internal void OnEnabledChanged(Behaviour b, bool enabled)
+    {
+        if (suspendHooks > 0) return;
+        if (enabled) EnableBehaviour(b);
+        else DisableBehaviour(b);
+    }
+
+    void EnableBehaviour(Behaviour b)
     {
         if (b.enabledCalled) return;
         if (!b.awakened) Guard(b, "Awake", static x => x.InvokeAwake());
@@ -90,7 +98,7 @@ public sealed partial class Scene
         Guard(b, "OnEnable", static x => x.InvokeOnEnable());
     }
 
-    internal void DisableBehaviour(Behaviour b)
+    void DisableBehaviour(Behaviour b)
     {
         if (!b.enabledCalled) return;
         updaters.Remove(b);

@@ -164,6 +164,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void SwitchingABehaviourOffAndOnWhileATemplateIsBuiltRunsNoHookBeforeTheBuildEnds()
+    {
+        var scene = new Scene();
+        var journal = new List<string>();
+        var template = new Prefab("Toggle", root =>
+        {
+            var mark = root.AddComponent<Probe>();
+            mark.Journal = journal;
+            mark.Label = "mark";
+            // A template that shows a saved state switches parts off and on again while it is dressed.
+            mark.Enabled = false;
+            mark.Enabled = true;
+            journal.Add("built");
+        });
+
+        scene.Instantiate(template);
+
+        Assert.Equal(["built", "mark.Awake", "mark.OnEnable"], journal);
+    }
+
+    [Fact]
     public void ComponentLookupHonoursInactiveChildren()
     {
         var scene = new Scene();
