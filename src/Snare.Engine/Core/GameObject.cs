@@ -24,9 +24,12 @@ public sealed class GameObject
 
     public Scene Scene { get; }
     public string Name { get; set; }
+    /// <summary>The tag that contact reports and lookups compare; "Untagged" unless set.</summary>
     public string Tag { get; set; } = "Untagged";
+    /// <summary>A number no other object of this run shares.</summary>
     public int InstanceId { get; }
     public Transform Transform { get; }
+    /// <summary>True once the object was destroyed (at the end of the frame it was asked for, or at once).</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>The object's layer, 0 to 31.</summary>
@@ -79,6 +82,7 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    /// <summary>The first component of the type on this object that is not destroyed, enabled or not.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
@@ -86,12 +90,14 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary><see cref="GetComponent{T}"/> with a found flag.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component != null;
     }
 
+    /// <summary>Appends every component of the type on this object that is not destroyed.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in components)
@@ -123,6 +129,7 @@ public sealed class GameObject
             t.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>Every matching component of this object and its descendants, in a new list.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();

@@ -14,6 +14,7 @@ public sealed partial class Scene
 {
     internal readonly List<Transform> Roots = new();
 
+    /// <summary>An empty world with its own clock, input, screen, routines, tweens, physics, renderers and UI.</summary>
     public Scene()
     {
         Time = new GameTime();
@@ -28,9 +29,13 @@ public sealed partial class Scene
         InitializeUi();
     }
 
+    /// <summary>The clock the frame loop advances.</summary>
     public GameTime Time { get; }
+    /// <summary>What the player is pressing; the host latches it before each frame.</summary>
     public InputState Input { get; }
+    /// <summary>The window's size and safe area.</summary>
     public Screen Screen { get; }
+    /// <summary>The scene's tweens and sequences, advanced once per frame after the routines.</summary>
     public TweenManager Tweens { get; }
 
     /// <summary>The scene's one random source; the host seeds it from --seed or the clock.</summary>
@@ -115,6 +120,7 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>The first matching component in the scene, depth first from the roots; inactive objects count only when asked.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var r in Roots)
@@ -125,11 +131,13 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>Appends every matching component in the scene, depth first from the roots; inactive objects count only when asked.</summary>
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         foreach (var r in Roots) r.GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>Every matching component in the scene, in a new list; see the overload that fills a caller's list.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();

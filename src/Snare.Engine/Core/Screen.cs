@@ -17,6 +17,7 @@ public sealed class Screen
         set => safeAreaOverride = value;
     }
 
+    /// <summary>Width over height.</summary>
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 
     /// <summary>Called by the host when the window changes size.</summary>
@@ -26,5 +27,6 @@ public sealed class Screen
         Height = Math.Max(1, height);
     }
 
+    /// <summary>Goes back to the whole window as the safe area.</summary>
     public void ClearSafeAreaOverride() => safeAreaOverride = null;
 }

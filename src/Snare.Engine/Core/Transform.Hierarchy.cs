@@ -63,7 +63,9 @@ public sealed partial class Transform
         list.Insert(index, this);
     }
 
+    /// <summary>Moves to the front of its siblings (drawn first in UI).</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
+    /// <summary>Moves to the end of its siblings (drawn last, on top, in UI).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Sets world position and rotation together.</summary>

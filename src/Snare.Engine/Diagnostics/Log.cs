@@ -22,10 +22,13 @@ public static class Log
     /// <summary>Source of the time stamp on each line; tests replace it to get fixed stamps.</summary>
     internal static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
 
+    /// <summary>Logs an ordinary line.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Logs something that went wrong but that play survives.</summary>
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>Logs a failure.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Logs an error line naming what was being done, followed by the exception and its stack.</summary>

@@ -29,19 +29,25 @@ public sealed record LaunchOptions
     /// <summary>True when --help or -h was given; the host prints <see cref="Usage"/> and exits.</summary>
     public bool ShowHelp { get; init; }
 
+    /// <summary>The --seed value, or null to seed from the clock.</summary>
     public long? Seed { get; init; }
 
+    /// <summary>The --data-dir folder, or null for the usual data folder.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Where to save a PNG of the last frame before exiting, or null.</summary>
     public string? ScreenshotPath { get; init; }
 
     /// <summary>How many frames to run before exiting, or null to run until the window is closed.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Start straight into a practice round.</summary>
     public bool Practice { get; init; }
 
+    /// <summary>The window's starting width in pixels.</summary>
     public int Width { get; init; } = DefaultWidth;
 
+    /// <summary>The window's starting height in pixels.</summary>
     public int Height { get; init; } = DefaultHeight;
 
     /// <summary>Reads <paramref name="args"/>; never throws for bad input, returning an error message instead.</summary>

@@ -15,6 +15,7 @@ public sealed class LaunchParseResult
     /// <summary>A one-line message naming the offending option, or null when parsing succeeded.</summary>
     public string? Error { get; }
 
+    /// <summary>True when <see cref="Options"/> holds the parsed options.</summary>
     public bool Succeeded => Error == null;
 
     internal static LaunchParseResult Success(LaunchOptions options) => new(options, null);

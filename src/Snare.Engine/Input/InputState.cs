@@ -32,11 +32,14 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
     float rawScroll;
 
+    /// <summary>Fingers on the screen this frame: the pointer counts as touch 0 while held and in the frame it is let go.</summary>
     public int TouchCount => touches.Count;
+    /// <summary>One of this frame's touches, from 0 to <see cref="TouchCount"/> − 1.</summary>
     public Touch GetTouch(int index) => touches[index];
 
     // --- written by the host or a test, read at the next BeginFrame ---
 
+    /// <summary>Records that a key went down or up.</summary>
     public void SetKey(KeyCode key, bool down)
     {
         if ((uint)key < (uint)KeySlots) rawHeld[(int)key] = down;
@@ -49,7 +52,9 @@ public sealed class InputState
         rawPointerDown = down;
     }
 
+    /// <summary>Adds characters the keyboard typed, in order.</summary>
     public void AddTypedText(string text) => typedRaw.Append(text);
+    /// <summary>Adds mouse wheel movement.</summary>
     public void AddScroll(float delta) => rawScroll += delta;
 
     /// <summary>Latches the raw state as this frame's input; the host calls it before each scene frame.</summary>
@@ -80,14 +85,20 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Whether the key is held this frame.</summary>
     public bool GetKey(KeyCode key) => Held(held, key);
+    /// <summary>Whether the key went down this frame.</summary>
     public bool GetKeyDown(KeyCode key) => Held(held, key) && !Held(heldLastFrame, key);
+    /// <summary>Whether the key came up this frame.</summary>
     public bool GetKeyUp(KeyCode key) => !Held(held, key) && Held(heldLastFrame, key);
 
     static bool Held(bool[] keys, KeyCode key) => (uint)key < (uint)keys.Length && keys[(int)key];
 
+    /// <summary>Whether the primary button (0, the only one) is held this frame.</summary>
     public bool GetMouseButton(int button) => button == 0 && pointerDown;
+    /// <summary>Whether the primary button (0) went down this frame.</summary>
     public bool GetMouseButtonDown(int button) => button == 0 && pointerDown && !pointerDownLastFrame;
+    /// <summary>Whether the primary button (0) came up this frame.</summary>
     public bool GetMouseButtonUp(int button) => button == 0 && !pointerDown && pointerDownLastFrame;
 
     /// <summary>The platform's back key (Escape on the desktop), pressed this frame.</summary>

@@ -11,6 +11,7 @@ public struct Bounds : IEquatable<Bounds>
     public Vector3 center;
     public Vector3 extents;
 
+    /// <summary>A box around <paramref name="center"/> of the full <paramref name="size"/>.</summary>
     public Bounds(Vector3 center, Vector3 size)
     {
         this.center = center;

@@ -13,8 +13,10 @@ public static class MathUtil
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
     public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
+    /// <summary>Whether two floats are equal up to float rounding (relative for large values).</summary>
     public static bool Approximately(float a, float b) => MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
 
+    /// <summary>Steps <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxDelta"/>.</summary>
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
@@ -28,12 +30,14 @@ public static class MathUtil
         return d > 180f ? d - 360f : d;
     }
 
+    /// <summary>The vector shortened to <paramref name="max"/> when longer.</summary>
     public static Vector3 ClampMagnitude(Vector3 v, float max)
     {
         var sq = v.LengthSquared();
         return sq > max * max ? v / MathF.Sqrt(sq) * max : v;
     }
 
+    /// <summary>The vector shortened to <paramref name="max"/> when longer.</summary>
     public static Vector2 ClampMagnitude(Vector2 v, float max)
     {
         var sq = v.LengthSquared();
@@ -47,6 +51,7 @@ public static class MathUtil
         return len > Epsilon ? v / len : Vector3.Zero;
     }
 
+    /// <summary>The vector scaled to length 1, or zero when it is too short to have a direction.</summary>
     public static Vector2 NormalizedOrZero(Vector2 v)
     {
         var len = v.Length();
@@ -61,6 +66,7 @@ public static class MathUtil
         return MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / denom, -1f, 1f)) * Rad2Deg;
     }
 
+    /// <summary>Steps <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxDistance"/>.</summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {
         var delta = target - current;
@@ -68,5 +74,6 @@ public static class MathUtil
         return dist <= maxDistance || dist == 0f ? target : current + delta / dist * maxDistance;
     }
 
+    /// <summary>The component-wise product.</summary>
     public static Vector3 Scale(Vector3 a, Vector3 b) => new(a.X * b.X, a.Y * b.Y, a.Z * b.Z);
 }

@@ -5,6 +5,7 @@ namespace Snare.Engine.Mathematics;
 /// <summary>A half-line from an origin along a direction of length 1.</summary>
 public readonly struct Ray : IEquatable<Ray>
 {
+    /// <summary>A ray from <paramref name="origin"/>; the direction is scaled to length 1 (zero stays zero).</summary>
     public Ray(Vector3 origin, Vector3 direction)
     {
         this.origin = origin;

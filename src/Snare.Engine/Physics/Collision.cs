@@ -26,6 +26,7 @@ public readonly struct Collision
     /// <summary>The object of the other side's collider.</summary>
     public GameObject GameObject => Collider.GameObject;
 
+    /// <summary>The transform of the other side's collider.</summary>
     public Transform Transform => Collider.Transform;
 
     /// <summary>The other side's body, or null when it is a static collider.</summary>
@@ -34,9 +35,12 @@ public readonly struct Collision
     /// <summary>The tag of the other side's collider object.</summary>
     public string Tag => Collider.GameObject.Tag;
 
+    /// <summary>A world point where the two shapes meet.</summary>
     public Vector3 Point { get; }
+    /// <summary>The contact direction, pointing from the other collider towards this side.</summary>
     public Vector3 Normal { get; }
 
+    /// <summary>Whether the other side's collider object carries the tag.</summary>
     public bool CompareTag(string tag) => Collider.GameObject.Tag == tag;
 
     public override string ToString() => $"Collision of {ThisCollider} with {Collider}";

@@ -12,6 +12,7 @@ public struct LayerMask : IEquatable<LayerMask>
     static readonly string[] names = CreateNames();
     static readonly object namesLock = new();
 
+    /// <summary>The layer bits.</summary>
     public int value;
 
     public LayerMask(int value) => this.value = value;
@@ -19,6 +20,7 @@ public struct LayerMask : IEquatable<LayerMask>
     public static implicit operator int(LayerMask mask) => mask.value;
     public static implicit operator LayerMask(int value) => new(value);
 
+    /// <summary>Whether the mask holds the layer (false for numbers outside 0 to 31).</summary>
     public readonly bool Contains(int layer) => (uint)layer < 32 && (value & (1 << layer)) != 0;
 
     /// <summary>The mask holding just one layer.</summary>

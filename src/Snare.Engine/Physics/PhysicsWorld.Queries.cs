@@ -72,6 +72,7 @@ public sealed partial class PhysicsWorld
         return count > 0;
     }
 
+    /// <inheritdoc cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggers)"/>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.Everything, QueryTriggers triggers = QueryTriggers.Include) =>
         Raycast(ray.origin, ray.direction, out hit, maxDistance, layerMask, triggers);

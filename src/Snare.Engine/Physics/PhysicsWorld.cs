@@ -70,6 +70,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Whether contacts between the two layers are switched off.</summary>
     public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
         (uint)layerA < 32 && (uint)layerB < 32 && (ignoredLayers[layerA] & (1u << layerB)) != 0;
 
@@ -80,6 +81,7 @@ public sealed partial class PhysicsWorld
         else ignoredPairs.Remove(PairKey(a.uid, b.uid));
     }
 
+    /// <summary>Whether contacts between the two colliders are switched off.</summary>
     public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a.uid, b.uid));
 
     internal bool MayInteract(Collider a, Collider b)

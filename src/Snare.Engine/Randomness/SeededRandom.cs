@@ -12,6 +12,7 @@ public sealed class SeededRandom
 
     uint s0, s1, s2, s3;
 
+    /// <summary>A source whose draws follow from <paramref name="seed"/> alone.</summary>
     public SeededRandom(long seed)
     {
         Seed = seed;

@@ -30,10 +30,13 @@ public sealed partial class Camera
         return Transform.Position + Vector3.Transform(c, Transform.Rotation);
     }
 
+    /// <summary>The world point at screen pixel (x, y) from the lower-left and distance z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
+    /// <summary>A viewport point in screen pixels, z kept.</summary>
     public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * PixelWidth, viewport.Y * PixelHeight, viewport.Z);
 
+    /// <summary>A screen point in viewport units, z kept.</summary>
     public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z);
 
     /// <summary>The ray from the near plane through viewport point (x, y) into the scene.</summary>

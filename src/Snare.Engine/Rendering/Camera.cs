@@ -19,7 +19,9 @@ public sealed partial class Camera : Behaviour
     /// <summary>The vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>The nearest distance in front of the camera that is drawn.</summary>
     public float NearClipPlane { get; set; } = 0.3f;
+    /// <summary>The farthest distance in front of the camera that is drawn.</summary>
     public float FarClipPlane { get; set; } = 1000f;
 
     /// <summary>The colour the view is cleared to before drawing.</summary>
@@ -38,7 +40,9 @@ public sealed partial class Camera : Behaviour
     /// <summary>Goes back to following the screen's aspect.</summary>
     public void ResetAspect() => aspect = null;
 
+    /// <summary>The width of the screen the camera draws to, in pixels.</summary>
     public int PixelWidth => Scene.Screen.Width;
+    /// <summary>The height of the screen the camera draws to, in pixels.</summary>
     public int PixelHeight => Scene.Screen.Height;
 
     /// <summary>World to camera space (row-vector form): the camera at the origin looking along +Z. Scale is ignored.</summary>
@@ -72,6 +76,7 @@ public sealed partial class Camera : Behaviour
     /// <summary>True when this camera's culling mask holds the renderer's layer and the renderer's bounds are in view.</summary>
     public bool Sees(Renderer renderer) => SeesLayer(renderer.GameObject.Layer) && IsVisible(renderer.Bounds);
 
+    /// <summary>Whether the culling mask holds the layer.</summary>
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
     protected override void OnEnable() => Scene.Rendering.Add(this);

@@ -35,6 +35,7 @@ public readonly struct Frustum
     public bool Intersects(Bounds box) =>
         Inside(Left, box) && Inside(Right, box) && Inside(Bottom, box) && Inside(Top, box) && Inside(Near, box) && Inside(Far, box);
 
+    /// <summary>Whether the point lies inside or on every plane.</summary>
     public bool Contains(Vector3 point) =>
         Distance(Left, point) >= 0 && Distance(Right, point) >= 0 && Distance(Bottom, point) >= 0 &&
         Distance(Top, point) >= 0 && Distance(Near, point) >= 0 && Distance(Far, point) >= 0;

@@ -10,7 +10,9 @@ namespace Snare.Engine.Rendering;
 /// </summary>
 public sealed class Light : Behaviour
 {
+    /// <summary>The colour of the light.</summary>
     public Color Color { get; set; } = Color.White;
+    /// <summary>A multiplier of <see cref="Color"/>.</summary>
     public float Intensity { get; set; } = 1f;
 
     /// <summary>The direction the light travels, in world space.</summary>

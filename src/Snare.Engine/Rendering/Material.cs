@@ -28,6 +28,7 @@ public sealed class Material
     readonly Dictionary<string, Texture2D?> textures;
     int? renderQueue;
 
+    /// <summary>A white material for the named shader (lit by default) with no properties set.</summary>
     public Material(string shaderName = StandardShader)
     {
         ShaderName = shaderName;
@@ -77,22 +78,28 @@ public sealed class Material
     /// <summary>Goes back to the queue derived from the drawn alpha.</summary>
     public void ResetRenderQueue() => renderQueue = null;
 
+    /// <summary>Whether the surface is drawn see-through, after the solid ones.</summary>
     public bool IsTransparent => RenderQueue >= TransparentQueue;
 
+    /// <summary>Whether the main light and the ambient colour light the surface.</summary>
     public bool IsLit => ShaderName != UnlitShader;
 
     /// <summary>True for "_Color" and "_MainTex", which every material has, and for every property that was set.</summary>
     public bool HasProperty(string name) =>
         name is ColorProperty or MainTextureProperty || floats.ContainsKey(name) || colors.ContainsKey(name) || textures.ContainsKey(name);
 
+    /// <summary>Sets a named float property, such as "_Alpha" or "_FadeSpeed".</summary>
     public void SetFloat(string name, float value) => floats[name] = value;
 
     /// <summary>The float property, or 0 when it was never set.</summary>
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
 
+    /// <summary>Sets a named property as a float holding a whole number.</summary>
     public void SetInt(string name, int value) => SetFloat(name, value);
+    /// <summary>A float property cut to a whole number, or 0 when it was never set.</summary>
     public int GetInt(string name) => (int)GetFloat(name);
 
+    /// <summary>Sets a named colour property; "_Color" is the main colour.</summary>
     public void SetColor(string name, Color value)
     {
         if (name == ColorProperty) Color = value;
@@ -103,12 +110,14 @@ public sealed class Material
     public Color GetColor(string name) =>
         name == ColorProperty ? Color : colors.TryGetValue(name, out var c) ? c : Color.White;
 
+    /// <summary>Sets a named texture property; "_MainTex" is the main texture.</summary>
     public void SetTexture(string name, Texture2D? value)
     {
         if (name == MainTextureProperty) Texture = value;
         else textures[name] = value;
     }
 
+    /// <summary>The texture property, or null when it was never set.</summary>
     public Texture2D? GetTexture(string name) =>
         name == MainTextureProperty ? Texture : textures.TryGetValue(name, out var t) ? t : null;
 

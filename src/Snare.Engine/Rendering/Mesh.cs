@@ -31,7 +31,9 @@ public sealed partial class Mesh
     /// <summary>The number of triangle indices (three per triangle).</summary>
     public int IndexCount => indexCount;
 
+    /// <summary>The vertex positions in local space.</summary>
     public ReadOnlySpan<Vector3> Vertices => vertices.AsSpan(0, vertexCount);
+    /// <summary>The triangle vertex indices, three per triangle.</summary>
     public ReadOnlySpan<int> Triangles => triangles.AsSpan(0, indexCount);
 
     /// <summary>One normal per vertex, or empty when none were set for the current vertices.</summary>
@@ -77,8 +79,11 @@ public sealed partial class Mesh
         Changed();
     }
 
+    /// <summary>Replaces the normals: one per vertex, or none.</summary>
     public void SetNormals(ReadOnlySpan<Vector3> values) { CheckPerVertex(values.Length); Copy(values, ref normals, out normalCount); Changed(); }
+    /// <summary>Replaces the vertex colours: one per vertex, or none.</summary>
     public void SetColors(ReadOnlySpan<Color> values) { CheckPerVertex(values.Length); Copy(values, ref colors, out colorCount); Changed(); }
+    /// <summary>Replaces the texture coordinates: one per vertex, or none.</summary>
     public void SetUv(ReadOnlySpan<Vector2> values) { CheckPerVertex(values.Length); Copy(values, ref uv, out uvCount); Changed(); }
 
     /// <summary>Empties the mesh but keeps its buffers for the next shape.</summary>
@@ -109,6 +114,7 @@ public sealed partial class Mesh
         Changed();
     }
 
+    /// <summary>Recomputes <see cref="Bounds"/> from the vertices, after a bounds set by hand.</summary>
     public void RecalculateBounds()
     {
         bounds = ComputeBounds(Vertices);

@@ -25,6 +25,7 @@ public static class Primitives
     /// <summary>1 × 1 unit on the XY plane, facing −Z (towards a camera that looks along +Z).</summary>
     public static Mesh Quad => quad.Value;
 
+    /// <summary>The shared mesh of a primitive kind.</summary>
     public static Mesh Get(PrimitiveType type) => type switch
     {
         PrimitiveType.Cube => Cube,

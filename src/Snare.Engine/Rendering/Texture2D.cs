@@ -8,6 +8,7 @@ namespace Snare.Engine.Rendering;
 /// </summary>
 public sealed class Texture2D
 {
+    /// <summary>A transparent black texture of the given size in pixels.</summary>
     public Texture2D(int width, int height, string name = "Texture")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}×{height}.");
@@ -52,12 +53,14 @@ public sealed class Texture2D
         Version++;
     }
 
+    /// <summary>The colour of one pixel; x from the left, y from the top.</summary>
     public Color GetPixel(int x, int y)
     {
         var i = Index(x, y);
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
+    /// <summary>Sets every pixel to one colour.</summary>
     public void Fill(Color color)
     {
         byte r = ToByte(color.r), g = ToByte(color.g), b = ToByte(color.b), a = ToByte(color.a);

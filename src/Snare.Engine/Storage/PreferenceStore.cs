@@ -49,22 +49,29 @@ public sealed class PreferenceStore
     /// <summary>Runs with the finished temporary file just before it replaces the store file; tests throw here to fake a crash.</summary>
     internal Action<string>? BeforeReplace { get; set; }
 
+    /// <summary>The integer under the key, or <paramref name="defaultValue"/> when the key is missing or holds another type.</summary>
     public int GetInt(string key, int defaultValue = 0) => TryGet(key, out int value) ? value : defaultValue;
 
+    /// <summary>The float under the key, or <paramref name="defaultValue"/> when the key is missing or holds another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, out float value) ? value : defaultValue;
 
+    /// <summary>The string under the key, or <paramref name="defaultValue"/> when the key is missing or holds another type.</summary>
     public string GetString(string key, string defaultValue = "") => TryGet(key, out string? value) ? value! : defaultValue;
 
+    /// <summary>Stores an integer under the key (replacing a value of any type); <see cref="Save"/> writes it.</summary>
     public void SetInt(string key, int value) => Set(key, value);
 
+    /// <summary>Stores a float under the key (replacing a value of any type); <see cref="Save"/> writes it.</summary>
     public void SetFloat(string key, float value) => Set(key, value);
 
+    /// <summary>Stores a string under the key (replacing a value of any type); <see cref="Save"/> writes it.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, value);
     }
 
+    /// <summary>Whether the key holds a value of any type.</summary>
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -72,6 +79,7 @@ public sealed class PreferenceStore
             return values.ContainsKey(key);
     }
 
+    /// <summary>Removes the key; <see cref="Save"/> writes the removal.</summary>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -79,6 +87,7 @@ public sealed class PreferenceStore
             dirty |= values.Remove(key);
     }
 
+    /// <summary>Removes every key; <see cref="Save"/> writes the empty store.</summary>
     public void DeleteAll()
     {
         lock (gate)

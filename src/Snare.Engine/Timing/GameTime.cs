@@ -28,14 +28,18 @@ public sealed class GameTime
     public float Time => inFixedStep ? FixedTime : ElapsedGameTime;
 
     float ElapsedGameTime { get; set; }
+    /// <summary>Game seconds at the last fixed step.</summary>
     public float FixedTime { get; private set; }
+    /// <summary>Seconds since start ignoring the time scale, counting frames only as long as the longest counted frame.</summary>
     public float UnscaledTime { get; private set; }
 
     /// <summary>Real seconds since the scene started, advancing with every frame regardless of the time scale.</summary>
     public double RealtimeSinceStartup { get; private set; }
 
+    /// <summary>Frames run so far, counting the current one.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>True while the fixed-step hooks and the physics of a step run.</summary>
     public bool InFixedTimeStep => inFixedStep;
 
     /// <summary>Multiplier of game time: 0 freezes play (menus), 1 is normal speed.</summary>

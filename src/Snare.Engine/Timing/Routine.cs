@@ -18,6 +18,7 @@ public sealed class Routine
 
     internal Routine(Behaviour owner) => Owner = owner;
 
+    /// <summary>The behaviour that started the routine; its object leaving the active hierarchy stops it.</summary>
     public Behaviour Owner { get; }
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>

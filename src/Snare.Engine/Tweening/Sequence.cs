@@ -14,7 +14,9 @@ public readonly struct Sequence
 
     SequenceCore? Open => handle.Core is SequenceCore { Open: true } s ? s : null;
 
+    /// <inheritdoc cref="Tween.IsActive"/>
     public bool IsActive => handle.IsActive;
+    /// <inheritdoc cref="Tween.IsPlaying"/>
     public bool IsPlaying => handle.IsPlaying;
 
     /// <summary>The length of one loop of the whole timeline in seconds, without the sequence's delay.</summary>
@@ -74,18 +76,27 @@ public readonly struct Sequence
     /// <summary>Postpones the whole sequence by <paramref name="seconds"/>.</summary>
     public Sequence SetDelay(float seconds) { handle.SetDelay(seconds); return this; }
 
+    /// <inheritdoc cref="Tween.SetLoops"/>
     public Sequence SetLoops(int loops, LoopType loopType = LoopType.Restart) { handle.SetLoops(loops, loopType); return this; }
 
     /// <summary>Eases the sequence's clock as a whole (Linear by default); each step keeps its own ease as well.</summary>
     public Sequence SetEase(Ease ease) { handle.SetEase(ease); return this; }
 
+    /// <inheritdoc cref="Tween.SetUpdate"/>
     public Sequence SetUpdate(bool unscaled) { handle.SetUpdate(unscaled); return this; }
+    /// <inheritdoc cref="Tween.SetTarget"/>
     public Sequence SetTarget(object? target) { handle.SetTarget(target); return this; }
+    /// <inheritdoc cref="Tween.OnComplete"/>
     public Sequence OnComplete(Action? callback) { handle.OnComplete(callback); return this; }
+    /// <inheritdoc cref="Tween.OnUpdate"/>
     public Sequence OnUpdate(Action? callback) { handle.OnUpdate(callback); return this; }
+    /// <inheritdoc cref="Tween.OnKill"/>
     public Sequence OnKill(Action? callback) { handle.OnKill(callback); return this; }
+    /// <inheritdoc cref="Tween.Pause"/>
     public Sequence Pause() { handle.Pause(); return this; }
+    /// <inheritdoc cref="Tween.Play"/>
     public Sequence Play() { handle.Play(); return this; }
+    /// <inheritdoc cref="Tween.Kill"/>
     public void Kill(bool complete = false) => handle.Kill(complete);
 
     // A step must be a fresh, free tween of the same manager: one that has not begun playing and that no

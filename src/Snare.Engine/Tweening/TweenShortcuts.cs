@@ -23,9 +23,11 @@ public static class TweenShortcuts
     public static Tween TweenLocalMoveX(this Transform t, float end, float duration) =>
         t.TweenTo(() => t.LocalPosition.X, x => t.LocalPosition = t.LocalPosition with { X = x }, end, duration);
 
+    /// <summary>Moves along the parent's Y axis only; the other two coordinates stay free for other code or tweens.</summary>
     public static Tween TweenLocalMoveY(this Transform t, float end, float duration) =>
         t.TweenTo(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, end, duration);
 
+    /// <summary>Moves along the parent's Z axis only; the other two coordinates stay free for other code or tweens.</summary>
     public static Tween TweenLocalMoveZ(this Transform t, float end, float duration) =>
         t.TweenTo(() => t.LocalPosition.Z, z => t.LocalPosition = t.LocalPosition with { Z = z }, end, duration);
 
@@ -58,24 +60,29 @@ public static class TweenShortcuts
         Manager(target) is { } m ? m.Kill(target, complete) : 0;
 
     // The building blocks for shortcuts of other components (UI positions, fades, fills): one line each, e.g.
-    // image.TweenTo(() => image.fillAmount, v => image.fillAmount = v, 0f, 7.5f).
+    // image.TweenTo(() => image.FillAmount, v => image.FillAmount = v, 0f, 7.5f).
 
     /// <summary>Tweens any float of <paramref name="target"/>, tied to it.</summary>
     public static Tween TweenTo(this Component target, Func<float> getter, Action<float> setter, float end, float duration) =>
         Manager(target) is { } m ? m.To(getter, setter, end, duration).SetTarget(target) : default;
 
+    /// <summary>Tweens any integer of <paramref name="target"/>, rounded on every update, tied to it.</summary>
     public static Tween TweenTo(this Component target, Func<int> getter, Action<int> setter, int end, float duration) =>
         Manager(target) is { } m ? m.To(getter, setter, end, duration).SetTarget(target) : default;
 
+    /// <summary>Tweens any 2-vector of <paramref name="target"/>, tied to it.</summary>
     public static Tween TweenTo(this Component target, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
         Manager(target) is { } m ? m.To(getter, setter, end, duration).SetTarget(target) : default;
 
+    /// <summary>Tweens any 3-vector of <paramref name="target"/>, tied to it.</summary>
     public static Tween TweenTo(this Component target, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Manager(target) is { } m ? m.To(getter, setter, end, duration).SetTarget(target) : default;
 
+    /// <summary>Tweens any colour of <paramref name="target"/>, tied to it.</summary>
     public static Tween TweenTo(this Component target, Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Manager(target) is { } m ? m.To(getter, setter, end, duration).SetTarget(target) : default;
 
+    /// <summary>Turns any rotation of <paramref name="target"/> the shortest way, tied to it.</summary>
     public static Tween TweenTo(this Component target, Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         Manager(target) is { } m ? m.To(getter, setter, end, duration).SetTarget(target) : default;
 

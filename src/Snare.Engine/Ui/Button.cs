@@ -15,5 +15,6 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Drops every click handler (for pooled objects that are wired again).</summary>
     public void ClearClickHandlers() => Clicked = null;
 
+    /// <summary>Clicks the button, as <see cref="Click"/> does.</summary>
     public void OnPointerClick(PointerEventData eventData) => Click();
 }

@@ -10,8 +10,10 @@ public sealed class Image : Graphic
     /// <summary>The picture; without one the image is a plain rectangle of <see cref="Graphic.Color"/>.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>How the sprite covers the rectangle: stretched, nine-sliced or filled.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>The direction a filled image fills in.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>How much of a filled image shows, 0 to 1.</summary>

@@ -9,6 +9,7 @@ public sealed class Label : Graphic
 {
     string text = "";
 
+    /// <summary>An empty label that lets the pointer through.</summary>
     public Label() => RaycastTarget = false;
 
     /// <summary>The string shown; line feeds start new lines.</summary>
@@ -21,6 +22,7 @@ public sealed class Label : Graphic
     /// <summary>Height of a line's glyphs in canvas units.</summary>
     public float FontSize { get; set; } = 40f;
 
+    /// <summary>Where the text sits in the rectangle.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Breaks lines that are wider than the rectangle (between words, or between Chinese characters).</summary>

@@ -45,6 +45,7 @@ public sealed class PageSnapList : Behaviour, IBeginDragHandler, IDragHandler, I
     /// <summary>Release speed, in canvas units per second, above which a flick turns one page even when the drag was short.</summary>
     public float SwipeSpeed { get; set; } = 600f;
 
+    /// <summary>Whether a finger is sliding the pages.</summary>
     public bool IsDragging { get; private set; }
 
     /// <summary>Whether the list is moving towards its target page.</summary>
@@ -89,7 +90,9 @@ public sealed class PageSnapList : Behaviour, IBeginDragHandler, IDragHandler, I
         settling = true;
     }
 
+    /// <summary>Slides to the page after the target page.</summary>
     public void NextPage() => GoToPage(targetPage + 1);
+    /// <summary>Slides to the page before the target page.</summary>
     public void PreviousPage() => GoToPage(targetPage - 1);
 
     protected override void Start()
@@ -132,6 +135,7 @@ public sealed class PageSnapList : Behaviour, IBeginDragHandler, IDragHandler, I
 
     int ClampPage(int page) => Math.Clamp(page, 0, Math.Max(0, PageCount - 1));
 
+    /// <summary>Takes the pages from wherever they are sliding.</summary>
     public void OnBeginDrag(PointerEventData eventData)
     {
         IsDragging = true;
@@ -141,6 +145,7 @@ public sealed class PageSnapList : Behaviour, IBeginDragHandler, IDragHandler, I
         samples.Add((Scene.Time.UnscaledTime, position));
     }
 
+    /// <summary>Slides the pages with the finger.</summary>
     public void OnDrag(PointerEventData eventData)
     {
         if (!IsDragging) return;
@@ -154,6 +159,7 @@ public sealed class PageSnapList : Behaviour, IBeginDragHandler, IDragHandler, I
         LayoutChildren();
     }
 
+    /// <summary>Snaps to the nearest page, or one page on in the flick's direction.</summary>
     public void OnEndDrag(PointerEventData eventData)
     {
         if (!IsDragging) return;

@@ -10,6 +10,7 @@ namespace Snare.Engine.Ui;
 /// </summary>
 public static class PointerDriver
 {
+    /// <summary>The frame length the driver runs frames with unless told.</summary>
     public const float DefaultDelta = 1f / 60f;
 
     /// <summary>Puts the pointer down at a screen point (pixels from the lower-left corner) and runs one frame.</summary>

@@ -10,5 +10,6 @@ public sealed class RectClip : Behaviour
 {
     RectTransform? rect;
 
+    /// <summary>The rectangle that clips (added on first use).</summary>
     public RectTransform RectTransform => rect is { IsDestroyed: false } ? rect : rect = GetComponent<RectTransform>() ?? GameObject.AddComponent(new RectTransform());
 }

@@ -32,8 +32,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>The target graphic's tint while the widget is idle.</summary>
     public Color NormalTint { get; set; } = Color.White;
+    /// <summary>The target graphic's tint while the widget is held down.</summary>
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+    /// <summary>The target graphic's tint while the widget cannot be used.</summary>
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>True from a pointer-down on the widget until that pointer comes up (or a drag elsewhere takes it).</summary>
@@ -57,10 +60,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected override void OnDisable() => IsPressed = false;
 
+    /// <summary>Shows the pressed look while the widget can be used.</summary>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (IsInteractable()) IsPressed = true;
     }
 
+    /// <summary>Drops the pressed look.</summary>
     public virtual void OnPointerUp(PointerEventData eventData) => IsPressed = false;
 }

@@ -21,6 +21,7 @@ public sealed class Sprite
 
     public string Name { get; set; }
 
+    /// <summary>The texture the sprite is cut from.</summary>
     public Texture2D Texture { get; }
 
     /// <summary>The sprite's part of the texture, in texture pixels, x from the left and y from the top.</summary>
@@ -32,6 +33,7 @@ public sealed class Sprite
     /// <summary>Width and height in pixels, which is also the native size in canvas units.</summary>
     public Vector2 Size => Region.size;
 
+    /// <summary>Whether nine-slice borders are set.</summary>
     public bool HasBorder => Border != Vector4.Zero;
 
     /// <summary>Converts sprite coordinates (0..1, v up) into texture coordinates (0..1, v down), as textures are sampled.</summary>

@@ -34,6 +34,7 @@ public static class SpriteFactory
     public static Sprite FromUnitShape(int size, string name, Func<Vector2, float> unitDistance) =>
         FromDistance(size, size, name, p => unitDistance(p / size) * size);
 
+    /// <summary>A filled disc.</summary>
     public static Sprite Circle(int size = 128) =>
         FromUnitShape(size, "Circle", p => Sdf.Circle(p, new Vector2(0.5f), 0.5f - 1f / size));
 
@@ -53,6 +54,7 @@ public static class SpriteFactory
         return Sdf.Union(ring, Sdf.Circle(p, c, 0.35f));
     });
 
+    /// <summary>A heart.</summary>
     public static Sprite Heart(int size = 128) => FromUnitShape(size, "Heart", p =>
     {
         ReadOnlySpan<Vector2> point = [new(0.094f, 0.54f), new(0.906f, 0.54f), new(0.5f, 0.08f)];

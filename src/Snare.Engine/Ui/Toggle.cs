@@ -9,6 +9,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Raised with the new state whenever it changes, by a click or from code.</summary>
     public event Action<bool>? ValueChanged;
 
+    /// <summary>Whether the toggle is on; setting a new state raises <see cref="ValueChanged"/>.</summary>
     public bool IsOn
     {
         get => isOn;
@@ -34,6 +35,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowState();
     }
 
+    /// <summary>Flips the state while the toggle can be used.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable()) IsOn = !isOn;

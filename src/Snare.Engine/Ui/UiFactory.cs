@@ -38,6 +38,7 @@ public static class UiFactory
         return rect;
     }
 
+    /// <summary>An image of a colour (and sprite, nine-sliced when it has borders) under a parent element.</summary>
     public static Image CreateImage(RectTransform parent, string name, Color color, Sprite? sprite = null, Vector2? size = null)
     {
         var image = CreateRect(parent, name, size).GameObject.AddComponent<Image>();
@@ -47,6 +48,7 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>A label under a parent element, by default one line high and white.</summary>
     public static Label CreateLabel(RectTransform parent, string name, string text, float fontSize = 40f, Color? color = null, Vector2? size = null)
     {
         var label = CreateRect(parent, name, size ?? new Vector2(400f, fontSize * 1.5f)).GameObject.AddComponent<Label>();

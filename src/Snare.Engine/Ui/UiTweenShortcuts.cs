@@ -18,6 +18,7 @@ public static class UiTweenShortcuts
     public static Tween TweenAnchorPosX(this RectTransform r, float end, float duration) =>
         r.TweenTo(() => r.AnchoredPosition.X, x => r.AnchoredPosition = r.AnchoredPosition with { X = x }, end, duration);
 
+    /// <summary>Moves the anchored position's y only; x stays free for other code or tweens.</summary>
     public static Tween TweenAnchorPosY(this RectTransform r, float end, float duration) =>
         r.TweenTo(() => r.AnchoredPosition.Y, y => r.AnchoredPosition = r.AnchoredPosition with { Y = y }, end, duration);
 
@@ -29,6 +30,7 @@ public static class UiTweenShortcuts
     public static Tween TweenOffsetMin(this RectTransform r, Vector2 end, float duration) =>
         r.TweenTo(() => r.OffsetMin, v => r.OffsetMin = v, end, duration);
 
+    /// <summary>Moves the upper-right corner relative to the upper-right anchor.</summary>
     public static Tween TweenOffsetMax(this RectTransform r, Vector2 end, float duration) =>
         r.TweenTo(() => r.OffsetMax, v => r.OffsetMax = v, end, duration);
 
