@@ -17,7 +17,6 @@ public sealed partial class Snake
     public int modTwoIndex;
     public Vector2[] vertices2D = [];
     public Vector3[] vertices = [];
-    public int[] indices = [];
     public Mesh mesh = null!;
     public Mesh mesh2 = null!;
     public Mesh mesh3 = null!;
@@ -25,6 +24,9 @@ public sealed partial class Snake
     public CombineInstance[] combineInstance = new CombineInstance[3];
     public float alpha;
     public Tween meshTween;
+
+    /// <summary>The last loop's triangles, three outline points each; the triangulator keeps them for the next loop.</summary>
+    public List<int> indices => tr.indices;
 
     // The loop meshes live as long as the snake and are refilled by every loop.
     void CreateLoopMeshes()

@@ -37,15 +37,15 @@ public sealed partial class Snake
             var p = bodyParts[bodyPartOrderList[i - 1]].Transform.Position;
             vertices2D[i] = new Vector2(p.X, p.Z);
         }
-        indices = tr.Triangulate(vertices2D);
+        var triangles = tr.TriangulateInPlace(vertices2D);
 
         // Three layers of the same shape: across the head's middle, near its top, and on the ground.
         var h = head.Y;
         var s = thisTransform.LocalScale.Y;
         if (vertices.Length != n) vertices = new Vector3[n];
-        FillLayer(mesh, h - 0.25f * s);
-        FillLayer(mesh2, h + 0.25f * s);
-        FillLayer(mesh3, h - 0.5f * s);
+        FillLayer(mesh, h - 0.25f * s, triangles);
+        FillLayer(mesh2, h + 0.25f * s, triangles);
+        FillLayer(mesh3, h - 0.5f * s, triangles);
 
         var loopObject = meshCollider.Transform;
         var placement = loopObject.LocalToWorldMatrix;
@@ -64,12 +64,12 @@ public sealed partial class Snake
         FadeLoop();
     }
 
-    void FillLayer(Mesh layer, float y)
+    void FillLayer(Mesh layer, float y, ReadOnlySpan<int> triangles)
     {
         for (var i = 0; i < vertices2D.Length; i++) vertices[i] = new Vector3(vertices2D[i].X, y, vertices2D[i].Y);
         layer.Clear();
         layer.SetVertices(vertices);
-        layer.SetTriangles(indices);
+        layer.SetTriangles(triangles);
         layer.RecalculateNormals();
         layer.RecalculateBounds();
     }

@@ -1,9 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Timing;
-using Snare.Engine.Tweening;
 using Snare.Engine.Ui;
 using Snare.Game.Game;
 using Snare.Game.Level;
@@ -123,7 +121,7 @@ public sealed partial class Snake
     void ShowScorePopUp(GameManager director, int value)
     {
         var size = PopUpFontSize(value, director.gameConfig);
-        ShowPopUp("+" + value.ToString(CultureInfo.InvariantCulture), size, PopUpRise(size));
+        ShowPopUp(GainScoreText.ScoreText(value), size, PopUpRise(size));
     }
 
     void ShowPercentagePopUp(GameManager director, int caught)
@@ -134,33 +132,23 @@ public sealed partial class Snake
             gainFreeModePercentage = caught * 100f / targets;
             totalFreeModePercentage = eatenObjectCount * 100f / targets;
         }
-        ShowPopUp(string.Format(CultureInfo.InvariantCulture, "+%{0:0.0}", gainFreeModePercentage), percentageFontSize, PercentagePopUpRise);
+        ShowPopUp(GainScoreText.PercentageText(gainFreeModePercentage), percentageFontSize, PercentagePopUpRise);
         UIManager.Instance?.gamePanel?.SetPercentageText(totalFreeModePercentage);
     }
 
-    // Rises for a second while fading in for half of it, then fades out over the next second and goes home.
+    // A text from the pool under the HUD's pop-up holder; it rises, fades and goes home by itself.
     void ShowPopUp(string text, int fontSize, float rise)
     {
         var parent = UIManager.Instance?.gamePanel?.gainScoreParent;
         if (parent == null) return;
         var obj = PoolManager.Instance?.Spawn(GameManager.GainScoreTextPoolName, parent.Transform);
         if (obj == null) return;
-        var label = obj.GetComponent<Label>();
-        if (label == null)
+        if (obj.GetComponent<Label>() == null)
         {
             PoolManager.Instance!.Despawn(GameManager.GainScoreTextPoolName, obj);
             return;
         }
-        obj.Transform.LocalScale = Vector3.One;
-        label.Text = text;
-        label.FontSize = fontSize;
-        var rect = label.RectTransform;
-        rect.AnchoredPosition = new Vector2(gainScoreFirstPos.X, gainScoreFirstPos.Y);
-        label.Color = whiteTransparentColor;
-        label.TweenSequence()
-            .Append(rect.TweenAnchorPosY(rise, 1f))
-            .Join(label.TweenFade(1f, 0.5f))
-            .Insert(1f, label.TweenFade(0f, 1f))
-            .OnComplete(() => PoolManager.Instance?.Despawn(GameManager.GainScoreTextPoolName, obj));
+        var popUp = obj.GetComponent<GainScoreText>() ?? obj.AddComponent<GainScoreText>();
+        popUp.Play(text, fontSize, new Vector2(gainScoreFirstPos.X, gainScoreFirstPos.Y), whiteTransparentColor, rise);
     }
 }

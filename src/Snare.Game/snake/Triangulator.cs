@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Snare.Game.Snake;
 
@@ -18,7 +19,13 @@ public sealed class Triangulator
     /// Three indices into <paramref name="points"/> per triangle. An outline that cannot be clipped all the way
     /// (one that crosses itself) gives the triangles found before the clipping got stuck, in clipping order.
     /// </summary>
-    public int[] Triangulate(Vector2[] points)
+    public int[] Triangulate(Vector2[] points) => TriangulateInPlace(points).ToArray();
+
+    /// <summary>
+    /// Like <see cref="Triangulate"/>, but the triangles stay in <see cref="indices"/> and are only lent out: a loop
+    /// costs no new array, and the span is good until the next call.
+    /// </summary>
+    public ReadOnlySpan<int> TriangulateInPlace(ReadOnlySpan<Vector2> points)
     {
         m_points.Clear();
         m_points.AddRange(points);
@@ -40,7 +47,7 @@ public sealed class Triangulator
         while (nv > 2)
         {
             // Two full rounds without finding an ear: the outline crosses itself, keep what was found.
-            if (count-- <= 0) return indices.ToArray();
+            if (count-- <= 0) return CollectionsMarshal.AsSpan(indices);
 
             var a = corner;
             if (nv <= a) a = 0;
@@ -59,7 +66,7 @@ public sealed class Triangulator
         }
 
         indices.Reverse();
-        return indices.ToArray();
+        return CollectionsMarshal.AsSpan(indices);
     }
 
     float Area()

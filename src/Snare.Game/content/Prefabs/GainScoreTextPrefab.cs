@@ -3,12 +3,13 @@ using Snare.Engine.Core;
 using Snare.Engine.Ui;
 using Snare.Game.Game;
 using Snare.Game.Level;
+using Snare.Game.Snake;
 
 namespace Snare.Game.Content.Prefabs;
 
 /// <summary>
 /// The template of a floating score text: a label centred on the HUD's pop-up holder, wide enough for the largest
-/// size, white and unwrapped. The eat that shows it sets its text, size, place and fades.
+/// size, white and unwrapped, with the behaviour that plays its rise. The eat that shows it sets its text, size and place.
 /// </summary>
 public static class GainScoreTextPrefab
 {
@@ -22,6 +23,7 @@ public static class GainScoreTextPrefab
         var label = root.AddComponent<Label>();
         label.Wrap = false;
         label.Alignment = TextAnchor.MiddleCenter;
+        root.AddComponent<GainScoreText>();
     });
 
     /// <summary>The "GainScoreText" pool of <paramref name="size"/> texts.</summary>
