@@ -7,9 +7,9 @@ using Snare.Game.Ui;
 namespace Snare.Game.Snake;
 
 /// <summary>
-/// Runs the practice round: after the director's first frame it clears the menus, puts the player's snake on the
-/// practice arena in the playing state and follows it with the camera; L and G grow the snake by one and five levels,
-/// M to the arena's top level.
+/// Runs the practice round: after the director's first frame it swaps the menus for the round's HUD, puts the
+/// player's snake on the practice arena in an untimed playing state and follows it with the camera; L and G grow
+/// the snake by one and five levels, M to the arena's top level.
 /// </summary>
 public sealed class PracticeDriver : Behaviour
 {
@@ -21,7 +21,8 @@ public sealed class PracticeDriver : Behaviour
         var player = director?.player;
         if (director == null || player == null) return;
 
-        UIManager.Instance?.ShowPanel(Ui.Panel.Type.Empty, removePreviousPanels: true);
+        // The round's HUD, so the score pop-ups of a loop rise over the arena.
+        UIManager.Instance?.ShowPanel(Ui.Panel.Type.Game, removePreviousPanels: true);
         director.firstSceneCamera?.GameObject.SetActive(false);
         director.gameCamera?.GameObject.SetActive(true);
 
@@ -49,6 +50,8 @@ public sealed class PracticeDriver : Behaviour
             player.headParent.Rotation = spawn.Rotation;
         }
         director.gameState = GameManager.GameState.GAME;
+        // The round clock only runs while time is left: with none set, practice never times out.
+        director.roundTimer = 0f;
         player.parentTransform.GameObject.SetActive(true);
         player.ShowScore();
         director.snakeList.Clear();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Input;
+using Snare.Engine.Ui;
 using Snare.Game.Game;
+using Snare.Game.Ui;
 using Snare.Game.Tests.Game;
 
 namespace Snare.Game.Tests.Snake;
@@ -43,6 +45,27 @@ public sealed class PracticeSceneTests : IDisposable
         Assert.Equal(player.currentLevel, player.bodyParts.Count);
         Assert.NotNull(player.equippedSkin);
         Assert.Same(player.thisTransform, Director.cameraController!.Target);
+        // No time on the clock: the round never runs out.
+        Assert.Equal(0f, Director.roundTimer);
+    }
+
+    [Fact]
+    public void PracticeShowsTheRoundsHudAndAnEatsPopUpRisesOnIt()
+    {
+        Assert.Equal(Panel.Type.Game, world.Ui.GetCurrentPanelType());
+        var holder = world.Ui.gamePanel!.gainScoreParent!;
+        Assert.True(holder.GameObject.ActiveInHierarchy);
+
+        var player = Director.player!;
+        player.AddEatScore(20f);
+        Frames(3);
+
+        var paid = (int)MathF.Round(20f * Director.currentLevel!.scoreFactor, MidpointRounding.ToEven);
+        var shown = Enumerable.Range(0, holder.Transform.ChildCount)
+            .Select(i => holder.Transform.GetChild(i).GameObject)
+            .Where(go => go.ActiveInHierarchy)
+            .Select(go => go.GetComponent<Label>()!.Text);
+        Assert.Equal(["+" + paid], shown);
     }
 
     [Fact]
