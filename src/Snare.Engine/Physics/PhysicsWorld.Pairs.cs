@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Snare.Engine.Core;
 
 namespace Snare.Engine.Physics;
 
@@ -88,7 +89,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Delivers the step's reports: starts before ends, each group by the pair's earlier-enabled collider. A report
-    /// is skipped when an earlier report's hook already switched off one of its colliders.
+    /// stops, for every receiver still to hear it, once a hook has switched off one of its colliders.
     /// </summary>
     void DeliverReports()
     {
@@ -99,9 +100,7 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < reports.Count; i++)
             {
                 var r = reports[i];
-                if (!IsLive(r.First, r.FirstSeq) || !IsLive(r.Second, r.SecondSeq)) continue;
-                DeliverSide(r.First, r.Second, r, r.Normal);
-                DeliverSide(r.Second, r.First, r, -r.Normal);
+                if (DeliverSide(r.First, r.Second, r, r.Normal)) DeliverSide(r.Second, r.First, r, -r.Normal);
             }
         }
         finally
@@ -110,20 +109,26 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void DeliverSide(Collider self, Collider other, in Report r, Vector3 normal)
+    /// <summary>Tells one side's object, then its body's object; false once the pair is no longer live.</summary>
+    bool DeliverSide(Collider self, Collider other, in Report r, Vector3 normal)
     {
         var own = self.GameObject;
         var bodyObject = self.body?.GameObject;
-        if (r.Trigger)
-        {
-            scene.SendTriggerReport(own, other, r.Start);
-            if (bodyObject != null && bodyObject != own) scene.SendTriggerReport(bodyObject, other, r.Start);
-            return;
-        }
-        var collision = new Collision(self, other, r.Point, normal);
-        scene.SendCollisionReport(own, collision, r.Start);
-        if (bodyObject != null && bodyObject != own) scene.SendCollisionReport(bodyObject, collision, r.Start);
+        if (!IsLive(r)) return false;
+        Send(own, self, other, r, normal);
+        if (bodyObject == null || bodyObject == own) return true;
+        if (!IsLive(r)) return false;
+        Send(bodyObject, self, other, r, normal);
+        return true;
     }
+
+    void Send(GameObject target, Collider self, Collider other, in Report r, Vector3 normal)
+    {
+        if (r.Trigger) scene.SendTriggerReport(target, other, r.Start);
+        else scene.SendCollisionReport(target, new Collision(self, other, r.Point, normal), r.Start);
+    }
+
+    bool IsLive(in Report r) => IsLive(r.First, r.FirstSeq) && IsLive(r.Second, r.SecondSeq);
 
     struct PairRecord
     {

@@ -219,6 +219,25 @@ public class ContactReportTests
         Assert.Equal(1, reached);
     }
 
+    [Fact]
+    public void AReportStopsAtTheReceiverWhoseHookSwitchedOneOfItsCollidersOff()
+    {
+        var p = new PhysicsScene();
+        var headObject = p.Scene.CreateObject("HeadObject");
+        headObject.AddComponent<PhysicsBody>().IsKinematic = true;
+        var head = p.Sphere("Head", Vector3.Zero, 0.5f, trigger: true, parent: headObject.Transform);
+        var headBodyLog = headObject.AddComponent<ContactLog>();
+        var waypoint = p.Box("Waypoint", Vector3.Zero, Vector3.One, trigger: true);
+        var waypointLog = PhysicsScene.Log(waypoint);
+        // The head's own object hears first (its collider was enabled first) and takes the waypoint's collider away.
+        PhysicsScene.Log(head).OnTrigger = _ => waypoint.Enabled = false;
+
+        p.Step();
+
+        Assert.Empty(headBodyLog.Events);
+        Assert.Empty(waypointLog.Events);
+    }
+
     [Theory]
     [InlineData("disabled")]
     [InlineData("inactive parent")]
