@@ -57,7 +57,8 @@ public sealed class GameTime
 
     internal void BeginFrame(float unscaledDelta)
     {
-        if (unscaledDelta < 0 || float.IsNaN(unscaledDelta)) unscaledDelta = 0;
+        // A clock that jumped back or broke gives no time rather than poisoning every clock after it.
+        if (!(unscaledDelta >= 0) || float.IsInfinity(unscaledDelta)) unscaledDelta = 0;
         RealtimeSinceStartup += unscaledDelta;
         var clamped = MathF.Min(unscaledDelta, MaximumDeltaTime);
         UnscaledDeltaTime = clamped;

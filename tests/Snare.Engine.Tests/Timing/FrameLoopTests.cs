@@ -40,4 +40,20 @@ public class FrameLoopTests
         Assert.InRange(counter.steps, 16, 17);
         Assert.Equal(5.0, scene.Time.RealtimeSinceStartup, 3);
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-0.5f)]
+    public void AFrameLengthThatIsNoTimeAtAllCountsAsZero(float broken)
+    {
+        var scene = new Scene();
+        scene.Step(3, 0.1f);
+
+        scene.Frame(broken);
+        scene.Step(2, 0.1f);
+
+        Assert.Equal(0.5, scene.Time.RealtimeSinceStartup, 3);
+        Assert.Equal(0.5f, scene.Time.Time, 3);
+    }
 }
