@@ -22,6 +22,9 @@ public static class Program
         var uiSample = args.Contains("--ui-sample");
         var standIn = args.Contains("--stand-in");
         args = [.. args.Where(a => a is not ("--ui-sample" or "--stand-in"))];
+        // Hidden developer option: "--arena N [--arena-view VIEW]" holds the camera on one arena (see ArenaPreview).
+        var arenaPreview = TakeValue(ref args, "--arena");
+        var arenaView = TakeValue(ref args, "--arena-view") ?? "overview";
 
         var parsed = LaunchOptions.Parse(args);
         if (!parsed.Succeeded)
@@ -70,6 +73,7 @@ public static class Program
             }
             Snare.Game.GameBootstrap.UseServices(services.Preferences, services.DataDirectory);
             Snare.Game.GameBootstrap.Build(scene);
+            if (int.TryParse(arenaPreview, out var arena)) Snare.Game.Content.Arenas.ArenaPreview.Add(scene, arena, arenaView);
             return window.Run();
         }
         catch (Exception e)
@@ -81,5 +85,15 @@ public static class Program
         {
             services.Shutdown();
         }
+    }
+
+    // Removes "NAME VALUE" from the arguments and returns the value, or null when the option is absent.
+    static string? TakeValue(ref string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        if (i < 0 || i + 1 >= args.Length) return null;
+        var value = args[i + 1];
+        args = [.. args.Take(i), .. args.Skip(i + 2)];
+        return value;
     }
 }

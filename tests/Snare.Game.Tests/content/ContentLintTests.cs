@@ -1,6 +1,5 @@
 using Snare.Engine.Core;
 using Snare.Game.Content;
-using Snare.Game.Content.Arenas;
 using Snare.Game.Content.Badges;
 using Snare.Game.Content.Colours;
 using Snare.Game.Content.Skins;
@@ -8,10 +7,9 @@ using Snare.Game.Game;
 
 namespace Snare.Game.Tests.Content;
 
-/// <summary>Loads every authored arena, skin and tuning record and checks what the game relies on.</summary>
+/// <summary>Loads every authored skin, badge and tuning record and checks what the game relies on; the arenas have their own lint.</summary>
 public sealed class ContentLintTests
 {
-    static readonly ArenaCatalogue.World world = ArenaCatalogue.Build(new Scene());
     static readonly GameManager.GameConfigs config = Configured();
 
     static GameManager.GameConfigs Configured()
@@ -19,69 +17,6 @@ public sealed class ContentLintTests
         var c = new GameManager.GameConfigs();
         Tuning.Apply(c);
         return c;
-    }
-
-    static IEnumerable<GameManager.Level> PlayedArenas => world.Levels.Concat(world.FreeModeLevels);
-
-    // The most snakes an arena hosts: a full elimination round or a one-level match.
-    static int MostSnakes => Math.Max(config.levelConfigList[0].playerCount, config.oneLevelModePlayerCount);
-
-    [Fact]
-    public void ThereAreEnoughArenasForTheMenusAndTheSoloRun()
-    {
-        Assert.True(world.Levels.Length >= 6, $"only {world.Levels.Length} elimination arenas; the menu uses index 4");
-        Assert.True(world.FreeModeLevels.Length >= 2, $"only {world.FreeModeLevels.Length} solo-run arenas");
-    }
-
-    [Fact]
-    public void EveryArenaHasSpawnPointsForAFullRoundAndMenuPositions()
-    {
-        foreach (var arena in PlayedArenas)
-        {
-            var spawns = arena.spawnPointParent!.ChildCount;
-            Assert.True(spawns >= MostSnakes + 1, $"arena \"{arena.levelName}\" has {spawns} spawn points; {MostSnakes + 1} are needed");
-            Assert.True(arena.cameraMenuPositionParent!.ChildCount >= 1, $"arena \"{arena.levelName}\" has no menu camera position");
-        }
-    }
-
-    [Fact]
-    public void EveryArenaCurveIsUsable()
-    {
-        foreach (var arena in PlayedArenas.Append(world.TutorialLevel))
-        {
-            var name = arena.levelName;
-            Assert.True(arena.startLevel >= 1, $"arena \"{name}\" starts at level {arena.startLevel}");
-            Assert.True(arena.maxLevel > arena.startLevel, $"arena \"{name}\": maxLevel {arena.maxLevel} is not above startLevel {arena.startLevel}");
-            Assert.True(arena.firstSpeed > 0 && arena.lastSpeed > 0, $"arena \"{name}\" has a speed that is not positive");
-            Assert.True(arena.firstScale > 0 && arena.lastScale > 0, $"arena \"{name}\" has a scale that is not positive");
-            Assert.True(arena.snakeBodyGap > 0, $"arena \"{name}\" has no body gap");
-            Assert.True(arena.maxZoom >= arena.minZoom, $"arena \"{name}\" zooms in as the snake grows");
-            Assert.True(arena.scoreFactor > 0, $"arena \"{name}\" pays nothing for its objects");
-        }
-    }
-
-    [Fact]
-    public void EveryEliminationArenaHasObjectsWithScores()
-    {
-        foreach (var arena in world.Levels)
-        {
-            var targets = arena.levelParent!.GetComponentsInChildren<Snare.Game.Level.Target>(includeInactive: true);
-            Assert.True(targets.Count > 0, $"arena \"{arena.levelName}\" has no objects to eat");
-            Assert.All(targets, t => Assert.True(t.eatScore > 0, $"object \"{t.Name}\" of arena \"{arena.levelName}\" scores {t.eatScore}"));
-            Assert.All(targets, t => Assert.True(t.CompareTag("Target") && t.GameObject.Layer == GameLayers.Target,
-                $"object \"{t.Name}\" of arena \"{arena.levelName}\" is not tagged and layered as a target"));
-        }
-    }
-
-    [Fact]
-    public void EveryArenaIsClosedByFourTaggedWalls()
-    {
-        foreach (var arena in PlayedArenas)
-        {
-            var walls = arena.levelStaticObjectsParent!.Transform.Children.Select(c => c.GameObject.Tag).ToHashSet();
-            foreach (var edge in new[] { "TopEdge", "BottomEdge", "LeftEdge", "RightEdge" })
-                Assert.True(walls.Contains(edge), $"arena \"{arena.levelName}\" has no wall tagged {edge}");
-        }
     }
 
     [Fact]

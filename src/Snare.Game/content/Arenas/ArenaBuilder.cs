@@ -1,30 +1,39 @@
 using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
-using Snare.Engine.Physics;
+using Snare.Engine.Randomness;
 using Snare.Engine.Rendering;
+using Snare.Game.Content.Props;
 using Snare.Game.Game;
-using Snare.Game.Level;
 
 namespace Snare.Game.Content.Arenas;
 
 /// <summary>
-/// The pieces every arena is made of: a ground, four boundary walls, a ring of spawn points, menu camera
-/// positions, edible objects and static obstacles, all under one root object at the arena's centre.
+/// The pieces every arena is made of, under one root object at the arena's centre: a ground, four tagged boundary
+/// walls, a ring of spawn points, menu camera positions, edible objects, static obstacles, floor markings, menu-only
+/// decorations and scenery outside the walls. Coordinates are the arena's own, x across and z forward from the
+/// centre. Scattered objects draw from the arena's own seeded source, so every launch builds the same arena.
 /// </summary>
-public sealed class ArenaBuilder
+public sealed partial class ArenaBuilder
 {
     public const float WallHeight = 4f;
     public const float WallThickness = 2f;
 
-    readonly Scene scene;
-    readonly Dictionary<Color, Material> materials = new();
+    /// <summary>Radius round each spawn point that no object or obstacle may reach, so a snake never starts stuck.</summary>
+    public const float SpawnClearRadius = 4f;
 
-    public ArenaBuilder(Scene scene, string name, Vector3 centre, float width, float depth, Color ground, Color wall)
+    readonly Scene scene;
+    readonly Transform decorations;
+    readonly Transform scenery;
+    readonly Transform floor;
+    readonly Transform icons;
+
+    public ArenaBuilder(Scene scene, string name, Vector3 centre, float width, float depth, Color ground, Color wall, long seed)
     {
         this.scene = scene;
         Width = width;
         Depth = depth;
+        Random = new SeededRandom(seed);
         Root = scene.CreateObject(name);
         Root.Transform.Position = centre;
         Level = new GameManager.Level { levelName = name };
@@ -32,6 +41,10 @@ public sealed class ArenaBuilder
         Level.levelStaticObjectsParent = Child("Obstacles").GameObject;
         Level.spawnPointParent = Child("Spawn points");
         Level.cameraMenuPositionParent = Child("Menu camera positions");
+        floor = Child("Floor");
+        scenery = Child("Scenery");
+        decorations = Child("Menu decorations");
+        icons = scene.CreateObject("Icons", Level.levelParent.Transform).Transform;
         BuildGround(ground);
         BuildWalls(wall);
     }
@@ -40,8 +53,15 @@ public sealed class ArenaBuilder
     public GameManager.Level Level { get; }
     public float Width { get; }
     public float Depth { get; }
+    public Scene Scene => scene;
 
-    /// <summary>Spawn points on an ellipse inside the walls, each facing the centre, in child order round the ring.</summary>
+    /// <summary>The arena's own random source, for scattering; seeded by the arena, never by the match.</summary>
+    public SeededRandom Random { get; }
+
+    /// <summary>
+    /// Spawn points on an ellipse inside the walls, each facing the centre, in child order round the ring. Their
+    /// surroundings are kept clear of objects placed afterwards.
+    /// </summary>
     public void SpawnRing(int count, float fraction = 0.7f)
     {
         for (var i = 0; i < count; i++)
@@ -51,6 +71,10 @@ public sealed class ArenaBuilder
             var point = scene.CreateObject($"Spawn {i}", Level.spawnPointParent);
             point.Transform.LocalPosition = local;
             point.Transform.Rotation = Rotations.LookRotation(-Vector3.Normalize(local), Vector3.UnitY);
+            // The start and the first stretch towards the middle stay free.
+            var ahead = local - Vector3.Normalize(local) * 5f;
+            KeepClear(local.X, local.Z, SpawnClearRadius + 0.5f);
+            KeepClear(ahead.X, ahead.Z, 3f);
         }
     }
 
@@ -61,61 +85,11 @@ public sealed class ArenaBuilder
         {
             var position = scene.CreateObject($"Menu position {i}", Level.cameraMenuPositionParent);
             position.Transform.LocalPosition = new Vector3(points[i].X, 0f, points[i].Y);
+            KeepClear(points[i].X, points[i].Y, 2.5f);
         }
     }
 
-    /// <summary>Objects at least this tall can hide the player's head from the camera, so they may turn see-through.</summary>
-    public const float SeeThroughHeight = 2.5f;
-
-    /// <summary>
-    /// An edible object standing on the ground at (x, z) of the arena: a box or a round shape. It is dressed while
-    /// switched off, so its creation sees its score and flags as a loaded scene object would.
-    /// </summary>
-    public Target Target(string name, Mesh mesh, Color colour, float x, float z, Vector3 size, float eatScore, float turnDegrees = 0f,
-        bool isTutorialTarget = false)
-    {
-        var go = scene.CreateObject(name, Level.levelParent!.Transform);
-        go.SetActive(false);
-        go.Tag = "Target";
-        go.Layer = GameLayers.Target;
-        go.Transform.LocalPosition = new Vector3(x, HeightOf(mesh, size) / 2f, z);
-        go.Transform.LocalEulerAngles = new Vector3(0f, turnDegrees, 0f);
-        go.Transform.LocalScale = size;
-        go.AddMeshRenderer(mesh, MaterialFor(colour));
-        go.AddComponent<BoxCollider>();
-        // A live body, so a loop's collider reports touching it, frozen so that heads slide round it.
-        go.AddComponent<PhysicsBody>().Constraints = BodyConstraints.FreezeAll;
-        var target = go.AddComponent<Target>();
-        target.eatScore = eatScore;
-        target.isTutorialTarget = isTutorialTarget;
-        target.canTransparent = HeightOf(mesh, size) >= SeeThroughHeight;
-        go.SetActive(true);
-        return target;
-    }
-
-    /// <summary>A static obstacle that no loop can eat: its collider only takes part in rounds on this arena.</summary>
-    public GameObject Obstacle(string name, Color colour, float x, float z, Vector3 size)
-    {
-        var go = scene.CreateObject(name, Level.levelStaticObjectsParent!.Transform);
-        go.Layer = GameLayers.Obstacle;
-        go.Transform.LocalPosition = new Vector3(x, size.Y / 2f, z);
-        go.Transform.LocalScale = size;
-        go.AddMeshRenderer(Primitives.Cube, MaterialFor(colour));
-        go.AddComponent<BoxCollider>();
-        return go;
-    }
-
-    public Material MaterialFor(Color colour)
-    {
-        if (!materials.TryGetValue(colour, out var material))
-            materials[colour] = material = new Material { Name = $"{Level.levelName} {colour}", Color = colour };
-        return material;
-    }
-
     Transform Child(string name) => scene.CreateObject(name, Root.Transform).Transform;
-
-    // The cylinder primitive is two units tall; the others are one.
-    static float HeightOf(Mesh mesh, Vector3 size) => mesh == Primitives.Cylinder ? size.Y * 2f : size.Y;
 
     void BuildGround(Color colour)
     {
@@ -123,7 +97,7 @@ public sealed class ArenaBuilder
         ground.Layer = GameLayers.Ground;
         ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         ground.Transform.LocalScale = new Vector3(Width + WallThickness * 2f, 1f, Depth + WallThickness * 2f);
-        ground.AddMeshRenderer(Primitives.Cube, MaterialFor(colour));
+        ground.AddMeshRenderer(Primitives.Cube, Paint.Of(colour));
     }
 
     // The walls belong to the obstacles, so they only collide on the arena being played.
@@ -139,7 +113,7 @@ public sealed class ArenaBuilder
 
     void Wall(string tag, Color colour, Vector3 position, Vector3 size)
     {
-        var wall = Obstacle(tag, colour, position.X, position.Z, size);
+        var wall = Obstacle(tag, colour, position.X, position.Z, size, occupies: false);
         wall.Tag = tag;
     }
 }
