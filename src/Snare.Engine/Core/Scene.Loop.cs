@@ -65,37 +65,22 @@ public sealed partial class Scene
         }
     }
 
-    void RunFixedUpdates()
-    {
-        var n = fixedUpdaters.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var b = fixedUpdaters[i];
-            if (b != null && b.started) Guard(b, "FixedUpdate", static x => x.InvokeFixedUpdate());
-        }
-        fixedUpdaters.Compact();
-    }
+    void RunFixedUpdates() => RunAll(fixedUpdaters, "FixedUpdate", static b => b.InvokeFixedUpdate());
 
-    void RunUpdates()
-    {
-        var n = updaters.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var b = updaters[i];
-            if (b != null && b.started) Guard(b, "Update", static x => x.InvokeUpdate());
-        }
-        updaters.Compact();
-    }
+    void RunUpdates() => RunAll(updaters, "Update", static b => b.InvokeUpdate());
 
-    void RunLateUpdates()
+    void RunLateUpdates() => RunAll(lateUpdaters, "LateUpdate", static b => b.InvokeLateUpdate());
+
+    // Behaviours enabled during the pass join it next frame; those not yet started wait for their Start.
+    void RunAll(BehaviourList list, string hook, Action<Behaviour> call)
     {
-        var n = lateUpdaters.Count;
+        var n = list.Count;
         for (var i = 0; i < n; i++)
         {
-            var b = lateUpdaters[i];
-            if (b != null && b.started) Guard(b, "LateUpdate", static x => x.InvokeLateUpdate());
+            var b = list[i];
+            if (b != null && b.started) Guard(b, hook, call);
         }
-        lateUpdaters.Compact();
+        list.Compact();
     }
 
     // Filled in by the physics layer: move bodies, resolve contacts and deliver their reports.

@@ -31,16 +31,10 @@ public abstract class Collider : Behaviour
     internal Transform? bodyParentSeen;
     internal int bodyEpochSeen = -1;
 
-    bool isTrigger;
-
     internal abstract ShapeKind Kind { get; }
 
     /// <summary>Triggers report touches (to both sides) but do not push anything.</summary>
-    public bool IsTrigger
-    {
-        get => isTrigger;
-        set => isTrigger = value;
-    }
+    public bool IsTrigger { get; set; }
 
     /// <summary>The nearest enabled body on this object or an ancestor, or null for a static collider.</summary>
     public PhysicsBody? AttachedBody => world != null ? world.BodyOf(this) : FindBody(Transform);
