@@ -96,11 +96,13 @@ public sealed partial class TweenManager
         }
     }
 
-    /// <summary>Kills every running tween whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>Kills every tween running now whose target is <paramref name="target"/>; returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
         var n = 0;
-        for (var i = 0; i < active.Count; i++)
+        // Only the tweens running now: one that a kill's callback starts (the next fade of a chain) lives on.
+        var count = active.Count;
+        for (var i = 0; i < count; i++)
         {
             var core = active[i];
             if (core is not { alive: true, parent: null } || !ReferenceEquals(core.target, target)) continue;
@@ -110,10 +112,11 @@ public sealed partial class TweenManager
         return n;
     }
 
-    /// <summary>Kills every running tween and sequence.</summary>
+    /// <summary>Kills every tween and sequence running now (not those their callbacks start meanwhile).</summary>
     public void KillAll(bool complete = false)
     {
-        for (var i = 0; i < active.Count; i++)
+        var count = active.Count;
+        for (var i = 0; i < count; i++)
             if (active[i] is { alive: true, parent: null } core) Kill(core, complete);
     }
 

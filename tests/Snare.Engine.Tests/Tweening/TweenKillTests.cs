@@ -157,4 +157,24 @@ public class TweenKillTests
         Assert.False(mine.IsActive);
         Assert.True(other.IsActive);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ATweenStartedByAKilledTweensCallbackOutlivesTheKill(bool complete, bool all)
+    {
+        var tweens = new TweenManager();
+        var owner = new object();
+        var x = 0f;
+        var next = default(Tween);
+        // A fade that hands over to the next one when it ends, however it ends.
+        tweens.To(() => x, v => x = v, 1f, 1f).SetTarget(owner)
+            .OnKill(() => next = tweens.To(() => x, v => x = v, 0f, 1f).SetTarget(owner));
+
+        if (all) tweens.KillAll(complete);
+        else Assert.Equal(1, tweens.Kill(owner, complete));
+
+        Assert.True(next.IsActive);
+    }
 }
