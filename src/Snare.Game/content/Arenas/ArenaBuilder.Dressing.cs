@@ -12,7 +12,7 @@ namespace Snare.Game.Content.Arenas;
 public sealed partial class ArenaBuilder
 {
     /// <summary>Height of a floor marking; markings of a higher <c>layer</c> lie on top of lower ones.</summary>
-    const float MarkingStep = 0.012f;
+    const float MarkingStep = 0.01f;
 
     /// <summary>A box that no loop can eat: its collider only takes part in rounds on this arena.</summary>
     public GameObject Obstacle(string name, Color colour, float x, float z, Vector3 size, bool occupies = true)
@@ -44,18 +44,23 @@ public sealed partial class ArenaBuilder
     /// <summary>A flat marking on the ground (a rug, a road, a path, a flower bed's soil); nothing collides with it.</summary>
     public void Floor(Color colour, float x, float z, float width, float depth, float yaw = 0f, int layer = 0)
     {
+        // A quad laid flat has no sides: the edge of a thin box would show as a dark seam across the floor.
         var go = scene.CreateObject("Marking", floor);
-        go.Transform.LocalPosition = new Vector3(x, (layer + 1) * MarkingStep - 0.02f, z);
-        go.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
-        go.Transform.LocalScale = new Vector3(width, 0.04f, depth);
-        go.AddMeshRenderer(Primitives.Cube, Paint.Of(colour));
+        go.Transform.LocalPosition = new Vector3(x, (layer + 1) * MarkingStep, z);
+        go.Transform.LocalRotation = Rotations.Euler(90f, yaw, 0f);
+        go.Transform.LocalScale = new Vector3(width, depth, 1f);
+        go.AddMeshRenderer(Primitives.Quad, Paint.Of(colour));
     }
 
-    /// <summary>Parallel stripes over the whole floor (planks, tiles, mown grass), every other one of this colour.</summary>
-    public void FloorStripes(Color colour, float width, bool alongX = true, int layer = 0)
+    /// <summary>
+    /// Parallel stripes over the whole floor (planks, mown grass, tile joints): one of this colour every
+    /// <paramref name="spacing"/> units, or every other stripe's width when no spacing is given.
+    /// </summary>
+    public void FloorStripes(Color colour, float width, bool alongX = true, int layer = 0, float spacing = 0f)
     {
         var across = alongX ? Depth : Width;
-        for (var offset = -across / 2f + width / 2f; offset < across / 2f; offset += width * 2f)
+        var step = spacing > 0f ? spacing : width * 2f;
+        for (var offset = -across / 2f + step / 2f; offset < across / 2f; offset += step)
         {
             if (alongX) Floor(colour, 0f, offset, Width, width, 0f, layer);
             else Floor(colour, offset, 0f, width, Depth, 0f, layer);

@@ -13,8 +13,8 @@ namespace Snare.Game.Content.Arenas;
 /// </summary>
 public static class BeachArena
 {
-    static readonly Color Sand = Paint.Hex("#e2c68e");
-    static readonly Color WetSand = Paint.Hex("#d2b47c");
+    static readonly Color Sand = Paint.Hex("#d8b57c");
+    static readonly Color WetSand = Paint.Hex("#c9a46c");
     static readonly Color Sea = Paint.Hex("#3fa7d6");
     static readonly Color Foam = Paint.Hex("#e9f6fb");
 
@@ -27,7 +27,9 @@ public static class BeachArena
         a.MenuPositions(new Vector2(0f, -18f), new Vector2(15f, 6f), new Vector2(-15f, 6f));
 
         Shore(a);
+        Huts(a);
         ParasolRows(a);
+        Volleyball(a, 0f, 20f);
         Sandcastles(a, -30f, -30f);
         Lifeguard(a, 32f, 30f);
         Boats(a, -32f, 32f);
@@ -45,22 +47,45 @@ public static class BeachArena
         a.Floor(Paint.Hex("#d9bb84"), 0f, -2f, 6f, 96f, layer: 1);
     }
 
-    // Two rows of parasols, each over a towel, either side of the boardwalk.
+    // Four rows of parasols, each over a towel with a cool box or a bucket, either side of the boardwalk.
     static void ParasolRows(ArenaBuilder a)
     {
         Color[] canopies = [Palette.Red, Palette.Blue, Palette.Yellow, Palette.Teal, Palette.Pink, Palette.Orange];
         var n = 0;
-        foreach (var x in new[] { -17f, 17f })
+        foreach (var x in new[] { -24f, -12f, 12f, 24f })
         {
-            for (var z = -18f; z <= 18f; z += 9f)
+            for (var z = -14f; z <= 10f; z += 8f)
             {
                 var colour = canopies[n++ % canopies.Length];
                 var parasol = a.TryPlace(BeachThings.Parasol(colour, Palette.White), x, z, 0f, 0.4f);
-                if (n % 4 == 1) a.Icon(parasol, Palette.Yellow);
+                if (n % 5 == 1) a.Icon(parasol, Palette.Yellow);
                 a.TryPlace(BeachThings.Towel(canopies[(n + 2) % canopies.Length], Palette.White), x + (x < 0 ? -3f : 3f), z, 10f, 0.3f);
                 a.TryPlace(n % 2 == 0 ? BeachThings.Cooler(Palette.Blue) : BeachThings.Bucket(Palette.Red), x, z - 3.2f, 0f, 0.3f);
             }
         }
+    }
+
+    // Beach huts along the back of the sand, with deckchairs out in front.
+    static void Huts(ArenaBuilder a)
+    {
+        Color[] stripes = [Palette.Red, Palette.Blue, Palette.Yellow, Palette.Teal, Palette.Pink, Palette.Orange, Palette.Purple, Palette.Mint];
+        for (var i = 0; i < 8; i++)
+        {
+            var x = -38.5f + i * 11f;
+            a.Obstacle(BeachThings.Hut(stripes[i]), x, -45f, 180f);
+            a.TryPlace(GardenThings.Deckchair(stripes[(i + 3) % stripes.Length]), x - 1.5f, -40.5f, 0f, 0.3f);
+        }
+    }
+
+    // A volleyball court marked in the sand.
+    static void Volleyball(ArenaBuilder a, float x, float z)
+    {
+        a.Floor(Palette.White, x, z - 5f, 14f, 0.3f, layer: 2);
+        a.Floor(Palette.White, x, z + 5f, 14f, 0.3f, layer: 2);
+        a.Floor(Palette.White, x - 7f, z, 0.3f, 10f, layer: 2);
+        a.Floor(Palette.White, x + 7f, z, 0.3f, 10f, layer: 2);
+        a.Icon(a.TryPlace(BeachThings.VolleyballNet(), x, z), Palette.Yellow);
+        a.TryPlace(BeachThings.BeachBall(), x + 3f, z - 2.5f);
     }
 
     static void Sandcastles(ArenaBuilder a, float x, float z)
@@ -95,12 +120,23 @@ public static class BeachArena
     static void PalmGrove(ArenaBuilder a, float x, float z)
     {
         a.Icon(a.TryPlace(BeachThings.IceCreamCart(), x - 4f, z + 4f, -20f), Palette.Yellow);
-        a.Scatter(_ => Plants.Palm(), 7, x, z, 12f, 12f, gap: 2f);
+        a.Scatter(_ => Plants.Palm(), 10, x, z, 12f, 12f, gap: 1.5f);
         a.Scatter(r => r.Range(0, 2) == 0 ? GardenThings.Deckchair(Bright(r)) : BeachThings.Towel(Bright(r), Palette.White), 8, x, z, 12f, 12f, gap: 0.8f);
     }
 
     static void Strewn(ArenaBuilder a)
     {
+        foreach (var x in new[] { -44f, 44f })
+            for (var z = -30f; z <= 30f; z += 10f) a.TryPlace(Plants.Palm(), x, z, z * 7f, 0.5f);
+        a.Scatter(r => r.Range(0, 6) switch
+        {
+            0 => GardenThings.Deckchair(Bright(r)),
+            1 => BeachThings.Cooler(Bright(r)),
+            2 => BeachThings.Surfboard(Bright(r), Palette.White),
+            3 => BeachThings.Sandcastle(Bright(r)).Scaled(0.6f, 0.4f),
+            4 => BeachThings.Parasol(Bright(r), Palette.White),
+            _ => Plants.Rock(r.Range(0.8f, 1.3f)),
+        }, 24, 0f, 0f, 46f, 46f, gap: 2f);
         a.Scatter(r => r.Range(0, 9) switch
         {
             0 => BeachThings.Shell(r.Range(0, 2) == 0 ? Palette.Pink : Palette.Cream),
@@ -112,7 +148,7 @@ public static class BeachArena
             6 => Kitchenware.Bottle(Palette.Glass, Bright(r)),
             7 => Plants.Rock(r.Range(0.4f, 0.8f)),
             _ => BeachThings.Towel(Bright(r), Palette.White),
-        }, 130, 0f, 0f, 48f, 48f, gap: 1.4f);
+        }, 140, 0f, 0f, 48f, 48f, gap: 1.4f);
     }
 
     static Color Bright(SeededRandom r) => Palette.Brights[r.Range(0, Palette.Brights.Length)];

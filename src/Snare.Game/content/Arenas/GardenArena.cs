@@ -34,6 +34,7 @@ public static class GardenArena
         FlowerBeds(a);
         PondCorner(a, -32f, -32f);
         Centre(a);
+        OnTheLawn(a);
         Strewn(a);
         Beyond(a);
         return a.Level;
@@ -63,7 +64,7 @@ public static class GardenArena
         for (var i = 0; i < 4; i++)
         {
             var angle = i * MathF.PI / 2f + MathF.PI / 4f;
-            a.TryPlace(Furniture.Chair(Palette.White, Palette.Sky), x + MathF.Sin(angle) * 3f, z + MathF.Cos(angle) * 3f, i * 90f + 225f, 0.1f);
+            a.TryPlace(Furniture.Chair(Palette.White, Palette.Sky), x + MathF.Sin(angle) * 3.9f, z + MathF.Cos(angle) * 3.9f, i * 90f + 225f, 0.1f);
         }
         a.TryPlace(GardenThings.Barbecue(), x + 7f, z + 4f);
         a.TryPlace(GardenThings.Deckchair(Palette.Red), x - 7f, z - 3f, 30f);
@@ -104,9 +105,7 @@ public static class GardenArena
     // A little pond with a rock garden and frogs' mushrooms.
     static void PondCorner(ArenaBuilder a, float x, float z)
     {
-        a.FloorRound(Palette.Stone, x, z, 14f, 11f, layer: 1);
-        a.FloorRound(Paint.Hex("#4aa8d8"), x, z, 11f, 8.5f, layer: 2);
-        a.Obstacle("Pond", Paint.Hex("#4aa8d8"), x, z, new Vector3(9f, 0.3f, 6.5f));
+        a.Obstacle(Backdrops.Pond(Paint.Hex("#4aa8d8"), 11f, 8.5f), x, z);
         a.Ring(i => (i % 3) switch { 0 => Plants.Rock(0.8f), 1 => Plants.Mushroom(Palette.Red), _ => Plants.Flower(Palette.Purple) }, 12, x, z, 8.5f);
         a.Icon(a.TryPlace(Plants.Tree(Palette.Leaf, 1.1f), x - 6f, z + 10f), Palette.Yellow);
     }
@@ -119,6 +118,30 @@ public static class GardenArena
         a.Place(Plants.Tree(Palette.DarkLeaf, 1.2f), 0f, 0f);
         a.TryPlace(GardenThings.Sprinkler(), 12f, -8f);
         a.TryPlace(GardenThings.Sprinkler(), -12f, 8f);
+    }
+
+    // The big things on the lawn: the trampoline, the paddling pool, the washing line, the greenhouse and
+    // hedges and trees round the edge.
+    static void OnTheLawn(ArenaBuilder a)
+    {
+        a.Icon(a.TryPlace(GardenThings.Trampoline(Palette.Ink), -18f, -8f), Palette.Yellow);
+        a.TryPlace(GardenThings.PaddlingPool(Palette.Pink), 16f, 14f);
+        a.TryPlace(GardenThings.WashingLine(), 14f, -16f, 20f);
+        a.Obstacle(GardenThings.Greenhouse(), -9f, 39f);
+        a.TryPlace(GardenThings.BirdBath(), -12f, 18f);
+        a.TryPlace(StreetFurniture.Bench(Palette.Oak, Palette.Ink), 0f, -22f);
+        a.TryPlace(StreetFurniture.Bench(Palette.Oak, Palette.Ink), 20f, 0f, -90f);
+        (float X, float Z)[] trees = [(-40f, 20f), (-40f, -20f), (40f, 20f), (40f, -20f), (-20f, 40f), (20f, 40f), (-20f, -40f), (20f, -40f)];
+        for (var i = 0; i < trees.Length; i++)
+            a.TryPlace(Plants.Tree(i % 2 == 0 ? Palette.Leaf : Palette.DarkLeaf, 0.9f), trees[i].X, trees[i].Z, 0f, 0.5f);
+        a.Row(_ => Plants.Hedge(4f), 3, -14f, -40f, -2f, -40f);
+        a.Row(_ => Plants.Hedge(4f), 3, 2f, 40.5f, 14f, 40.5f);
+        a.Scatter(r => r.Range(0, 3) switch
+        {
+            0 => Plants.Bush(Palette.Leaf, r.Range(0.8f, 1.3f)),
+            1 => Plants.FlowerBush(Bright(r)),
+            _ => GardenThings.Birdhouse(Bright(r)),
+        }, 22, 0f, 0f, 42f, 42f, gap: 2f);
     }
 
     static void Strewn(ArenaBuilder a)

@@ -14,8 +14,8 @@ namespace Snare.Game.Content.Arenas;
 /// </summary>
 public static class KitchenArena
 {
-    static readonly Color Tiles = Paint.Hex("#cfd8d2");
-    static readonly Color TileStripe = Paint.Hex("#bfe0e0");
+    static readonly Color Tiles = Paint.Hex("#93b8a8");
+    static readonly Color Grout = Paint.Hex("#d9e6df");
     static readonly Color Counter = Paint.Hex("#5a7d9a");
     static readonly Color Worktop = Paint.Hex("#efe6d4");
     static readonly Color Wood = Paint.Hex("#d9a066");
@@ -24,9 +24,9 @@ public static class KitchenArena
     {
         var a = new ArenaBuilder(scene, "Kitchen", centre, 90f, 90f, Tiles, Paint.Hex("#f6f0e4"), seed: 202);
         new ArenaCurves { firstSpeed = 9.5f, lastSpeed = 13f, maxLevel = 45, scoreFactor = 1.5f, limitScoreForLoserAI = 500f }.ApplyTo(a.Level);
-        a.Surround(Paint.Hex("#9fb4b8"));
-        a.FloorStripes(TileStripe, 3f, alongX: true);
-        a.FloorStripes(TileStripe, 3f, alongX: false, layer: 1);
+        a.Surround(Paint.Hex("#8aa39b"));
+        a.FloorStripes(Grout, 0.25f, alongX: true, spacing: 4.5f);
+        a.FloorStripes(Grout, 0.25f, alongX: false, layer: 1, spacing: 4.5f);
         a.SpawnRing(10);
         a.MenuPositions(new Vector2(-8f, -9f), new Vector2(9f, 9f), new Vector2(0f, -14f));
 
@@ -55,7 +55,7 @@ public static class KitchenArena
         a.Place(Food.FruitBowl(Palette.White), -9.5f, 0f);
         a.Place(Kitchenware.PedalBin(), 9.5f, 1.5f);
         a.Place(Food.Watermelon(), 9.5f, -2f, 30f);
-        a.Ring(i => (i % 3) switch { 0 => Food.Apple(Palette.Red), 1 => Food.Orange(), _ => Kitchenware.Cup(Palette.Brights[i % 10]) },
+        a.Ring(i => Big((i % 3) switch { 0 => Food.Apple(Palette.Red), 1 => Food.Orange(), _ => Kitchenware.Cup(Palette.Brights[i % 10]) }),
             14, 0f, 0f, 11f, startAngle: 10f);
     }
 
@@ -152,9 +152,10 @@ public static class KitchenArena
         a.Place(Food.Watermelon(), x + 0.5f, z, 80f);
     }
 
+    // Crockery, fruit and groceries everywhere, drawn half as large again as life so they read from the camera.
     static void Strewn(ArenaBuilder a)
     {
-        Prop Anything(SeededRandom r) => r.Range(0, 12) switch
+        Prop Anything(SeededRandom r) => Big(r.Range(0, 14) switch
         {
             0 => Food.Apple(r.Range(0, 2) == 0 ? Palette.Red : Palette.Lime),
             1 => Food.Orange(),
@@ -167,11 +168,25 @@ public static class KitchenArena
             8 => Food.Donut(Bright(r)),
             9 => Food.Bread(),
             10 => Kitchenware.Pot(Bright(r)),
+            11 => Kitchenware.Kettle(Bright(r)),
+            12 => Food.Cake(Bright(r)),
             _ => Food.Cheese(),
+        });
+        Prop Furnishing(SeededRandom r) => r.Range(0, 6) switch
+        {
+            0 => Furniture.Chair(Wood, Bright(r)),
+            1 => Furniture.Stool(Bright(r), Palette.Chrome),
+            2 => Kitchenware.PedalBin(),
+            3 => StreetFurniture.Crate(Wood),
+            4 => Household.LaundryBasket(Bright(r)),
+            _ => Household.PottedPlant(Palette.Terracotta, 1.6f),
         };
         a.Scatter(Anything, 40, 0f, 0f, 20f, 20f, gap: 1.2f);
-        a.Scatter(Anything, 120, 0f, 0f, 43f, 43f, gap: 1.5f);
+        a.Scatter(Furnishing, 24, 0f, 0f, 42f, 42f, gap: 2f);
+        a.Scatter(Anything, 110, 0f, 0f, 43f, 43f, gap: 1.5f);
     }
+
+    static Prop Big(Prop small) => small.Scaled(1.5f, 2f);
 
     static Color Bright(SeededRandom r) => Palette.Brights[r.Range(0, Palette.Brights.Length)];
 

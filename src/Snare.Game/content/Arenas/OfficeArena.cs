@@ -59,20 +59,21 @@ public static class OfficeArena
     // Four desks facing each other in pairs, each with its chair, and a plant on the end.
     static void DeskPod(ArenaBuilder a, float x, float z, int colour)
     {
-        a.Floor(Paint.Hex("#aab9c8"), x, z, 13f, 13f, layer: 1);
-        for (var col = -1; col <= 1; col += 2)
+        a.Floor(Paint.Hex("#aab9c8"), x, z, 16f, 12f, layer: 1);
+        for (var col = -1; col <= 1; col++)
         for (var row = -1; row <= 1; row += 2)
         {
-            var dx = x + col * 2.25f;
+            var dx = x + col * 4.3f;
             var dz = z + row * 1.2f;
             var facing = row < 0 ? 0f : 180f;
             var desk = a.TryPlace(OfficeThings.Desk(DeskTop, Screen), dx, dz, facing, 0f);
-            if (col < 0 && row < 0) a.Icon(desk, Palette.Yellow);
+            if (col == 0 && row < 0) a.Icon(desk, Palette.Yellow);
             a.TryPlace(OfficeThings.OfficeChair(Seats[colour]), dx, z + row * 3.8f, facing + 180f, 0.1f);
         }
-        a.TryPlace(OfficeThings.Bin(Palette.Charcoal), x + 5.5f, z + 4.5f);
-        a.TryPlace(OfficeThings.PaperStack(), x - 5.5f, z - 4.5f, 20f);
-        a.TryPlace(OfficeThings.Laptop(Palette.Steel), x - 5.5f, z + 4.5f, -30f);
+        a.TryPlace(OfficeThings.Bin(Palette.Charcoal), x + 7.5f, z + 2f);
+        a.TryPlace(OfficeThings.PaperStack(), x - 7.5f, z - 2f, 20f);
+        a.TryPlace(Household.PottedPlant(Palette.White, 1.4f), x - 7.5f, z + 2f);
+        a.TryPlace(OfficeThings.Binders(Palette.Brights, 3), x + 7.5f, z - 2f, 90f);
     }
 
     // A glass-walled meeting room with a long table and chairs; the door faces the middle of the floor.
@@ -137,9 +138,11 @@ public static class OfficeArena
         }, 16, x - 1f, z + 1f, 7f, 7f, gap: 0.8f);
     }
 
+    // Paperwork, cups and bins across the floor, a little larger than life so they read from the camera, and
+    // the odd chair, plant or cabinet that wandered off.
     static void Strewn(ArenaBuilder a)
     {
-        a.Scatter(r => r.Range(0, 9) switch
+        a.Scatter(r => Big(r.Range(0, 8) switch
         {
             0 => OfficeThings.PaperStack(),
             1 => Kitchenware.Cup(Bright(r)),
@@ -147,11 +150,21 @@ public static class OfficeArena
             3 => OfficeThings.Laptop(Bright(r)),
             4 => OfficeThings.Binders(Palette.Brights, r.Range(2, 6)),
             5 => OfficeThings.Box(r.Range(0.7f, 1.2f)),
-            6 => Household.PottedPlant(Palette.White, r.Range(0.8f, 1.3f)),
-            7 => OfficeThings.OfficeChair(Bright(r)),
-            _ => Household.Clock(Palette.Steel),
-        }, 110, 0f, 0f, 48f, 48f, gap: 1.6f);
+            6 => Household.Clock(Palette.Steel),
+            _ => Household.Book(Bright(r)),
+        }), 120, 0f, 0f, 48f, 48f, gap: 1.6f);
+        a.Scatter(r => r.Range(0, 6) switch
+        {
+            0 => OfficeThings.OfficeChair(Bright(r)),
+            1 => Household.PottedPlant(Palette.White, r.Range(1.3f, 2f)),
+            2 => OfficeThings.FilingCabinet(Palette.Steel),
+            3 => OfficeThings.WaterCooler(),
+            4 => OfficeThings.Printer(),
+            _ => OfficeThings.Box(1.6f),
+        }, 30, 0f, 0f, 46f, 46f, gap: 2.5f);
     }
+
+    static Prop Big(Prop small) => small.Scaled(1.3f, 1.6f);
 
     static Color Bright(SeededRandom r) => Palette.Brights[r.Range(0, Palette.Brights.Length)];
 

@@ -76,9 +76,8 @@ public static class ParkArena
     // A duck pond the snakes must go round, with ducks on the bank and a boat pulled up.
     static void Pond(ArenaBuilder a, float x, float z)
     {
-        a.FloorRound(Paint.Hex("#c8b184"), x, z, 24f, 20f, layer: 1);
-        a.FloorRound(Water, x, z, 20f, 16f, layer: 2);
-        a.Obstacle("Pond", Water, x, z, new Vector3(16f, 0.3f, 12f));
+        a.FloorRound(Paint.Hex("#c8b184"), x, z, 26f, 22f, layer: 4);
+        a.Obstacle(Backdrops.Pond(Water, 20f, 16f), x, z);
         a.Ring(i => i % 3 == 0 ? Plants.Flower(Palette.Purple) : Playground.Duck(i % 2 == 0 ? Palette.White : Paint.Hex("#b58a5a")), 14, x, z, 11.5f);
         a.Icon(a.TryPlace(BeachThings.RowingBoat(Palette.Red), x + 14f, z - 4f, 30f), Palette.Yellow);
         a.TryPlace(StreetFurniture.Bench(Palette.Oak, Palette.Charcoal), x + 4f, z - 12.5f, 180f);

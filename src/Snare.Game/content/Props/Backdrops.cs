@@ -42,4 +42,13 @@ public static class Backdrops
         .Box(Palette.Glass, -width / 4f, 2.5f, -4.05f, 1.8f, 1.8f, 0.1f)
         .Box(Palette.Glass, width / 4f, 2.5f, -4.05f, 1.8f, 1.8f, 0.1f)
         .Box(Palette.Walnut, 0f, 0f, -4.05f, 1.4f, 3f, 0.1f);
+
+    /// <summary>
+    /// A pond: still water in a ring of stones, with a collision box inside the water's edge, so it stands as an
+    /// obstacle the snakes go round.
+    /// </summary>
+    public static Prop Pond(Color water, float width, float depth) => new Prop("Pond", 0f)
+        .Ball(Palette.Stone, 0f, -0.3f, 0f, width + 1.4f, 0.7f, depth + 1.4f)
+        .Ball(water, 0f, -0.1f, 0f, width, 0.56f, depth)
+        .Solid(0f, 0f, width * 0.7f, 0.4f, depth * 0.7f);
 }

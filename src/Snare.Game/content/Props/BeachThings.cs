@@ -105,4 +105,23 @@ public static class BeachThings
         .Box(colour, 0.25f, 0f, 0.1f, 0.38f, 0.1f, 0.9f)
         .Box(Palette.White, -0.25f, 0.1f, 0.15f, 0.3f, 0.06f, 0.06f)
         .Box(Palette.White, 0.25f, 0.1f, 0.25f, 0.3f, 0.06f, 0.06f);
+
+    /// <summary>A volleyball net between two posts; the posts are its collision boxes.</summary>
+    public static Prop VolleyballNet() => new Prop("Volleyball net", 45f)
+        .Box(Palette.White, 0f, 2.2f, 0f, 9f, 1.0f, 0.08f)
+        .Box(Palette.Walnut, -4.6f, 0f, 0f, 0.3f, 3.4f, 0.3f)
+        .Box(Palette.Walnut, 4.6f, 0f, 0f, 0.3f, 3.4f, 0.3f)
+        .Box(Palette.Red, 0f, 3.2f, 0f, 9f, 0.12f, 0.1f)
+        .Solid(-4.6f, 0f, 0.8f, 3.4f, 0.8f)
+        .Solid(4.6f, 0f, 0.8f, 3.4f, 0.8f);
+
+    /// <summary>A striped beach hut; huts stand at the back of the beach as obstacles.</summary>
+    public static Prop Hut(Color stripe) => new Prop("Beach hut", 0f)
+        .Box(Palette.White, 0f, 0f, 0f, 5f, 4.5f, 4f)
+        .Box(stripe, -1.6f, 0f, -2.02f, 1f, 4.5f, 0.05f)
+        .Box(stripe, 1.6f, 0f, -2.02f, 1f, 4.5f, 0.05f)
+        .Box(stripe, 0f, 4.5f, 0f, 5.6f, 0.5f, 4.6f)
+        .Box(stripe, 0f, 5f, 0f, 3.6f, 0.5f, 4.6f)
+        .Box(Palette.Walnut, 0f, 0f, -2.03f, 1.4f, 3f, 0.05f)
+        .Solid(0f, 0f, 5.6f, 5f, 4.6f);
 }

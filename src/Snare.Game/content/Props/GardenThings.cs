@@ -83,4 +83,48 @@ public static class GardenThings
     public static Prop Rake() => new Prop("Rake", 9f)
         .Box(Palette.Pine, 0f, 0f, 0f, 0.12f, 0.12f, 2.6f)
         .Box(Palette.Steel, 0f, 0f, 1.35f, 0.9f, 0.14f, 0.14f);
+
+    /// <summary>A round trampoline on legs: a big, easy prize for a long snake.</summary>
+    public static Prop Trampoline(Color mat) => new Prop("Trampoline", 60f)
+        .Tube(Palette.Blue, 0f, 1.2f, 0f, 6f, 0.25f)
+        .Tube(mat, 0f, 1.22f, 0f, 5.2f, 0.25f)
+        .Box(Palette.Steel, -2.6f, 0f, 0f, 0.2f, 1.2f, 0.2f)
+        .Box(Palette.Steel, 2.6f, 0f, 0f, 0.2f, 1.2f, 0.2f)
+        .Box(Palette.Steel, 0f, 0f, -2.6f, 0.2f, 1.2f, 0.2f)
+        .Box(Palette.Steel, 0f, 0f, 2.6f, 0.2f, 1.2f, 0.2f);
+
+    /// <summary>A washing line between two posts with the laundry pegged out; the posts are its collision boxes.</summary>
+    public static Prop WashingLine() => new Prop("Washing line", 30f)
+        .Box(Palette.White, 0f, 3.0f, 0f, 8f, 0.05f, 0.05f)
+        .Box(Palette.Steel, -4f, 0f, 0f, 0.2f, 3.2f, 0.2f)
+        .Box(Palette.Steel, 4f, 0f, 0f, 0.2f, 3.2f, 0.2f)
+        .Box(Palette.Sky, -2.5f, 1.9f, 0f, 1.3f, 1.1f, 0.06f)
+        .Box(Palette.Pink, -0.8f, 2.2f, 0f, 1.0f, 0.8f, 0.06f)
+        .Box(Palette.Yellow, 0.8f, 1.7f, 0f, 1.2f, 1.3f, 0.06f)
+        .Box(Palette.White, 2.5f, 2.0f, 0f, 1.1f, 1.0f, 0.06f)
+        .Solid(-4f, 0f, 0.7f, 3.2f, 0.7f)
+        .Solid(4f, 0f, 0.7f, 3.2f, 0.7f);
+
+    public static Prop BirdBath() => new Prop("Bird bath", 12f)
+        .Tube(Palette.Stone, 0f, 0f, 0f, 0.9f, 0.2f)
+        .Tube(Palette.Stone, 0f, 0.2f, 0f, 0.4f, 1.2f)
+        .Tube(Palette.Stone, 0f, 1.4f, 0f, 1.6f, 0.25f)
+        .Tube(Palette.Sky, 0f, 1.6f, 0f, 1.3f, 0.08f)
+        .Ball(Palette.Coral, 0.3f, 1.65f, 0.2f, 0.3f);
+
+    public static Prop PaddlingPool(Color rim) => new Prop("Paddling pool", 24f)
+        .Tube(rim, 0f, 0f, 0f, 4f, 0.7f)
+        .Tube(Palette.Sky, 0f, 0.05f, 0f, 3.4f, 0.7f)
+        .Ball(Palette.Yellow, 0.6f, 0.6f, 0.4f, 0.6f, 0.35f, 0.7f);
+
+    /// <summary>A glasshouse of potted seedlings; it stands as an obstacle.</summary>
+    public static Prop Greenhouse() => new Prop("Greenhouse", 0f)
+        .Box(Palette.Glass, 0f, 0f, 0f, 8f, 4f, 6f)
+        .Box(Palette.White, 0f, 4f, 0f, 8.2f, 0.3f, 6.2f)
+        .Box(Palette.Glass, 0f, 4.3f, 0f, 8f, 0.8f, 3.5f)
+        .Box(Palette.White, -4f, 0f, -3f, 0.15f, 4.3f, 0.15f)
+        .Box(Palette.White, 4f, 0f, -3f, 0.15f, 4.3f, 0.15f)
+        .Box(Palette.White, 0f, 0f, -3.05f, 0.15f, 4.3f, 0.15f)
+        .Box(Palette.Leaf, 0f, 0f, 0f, 6f, 1.2f, 1.2f)
+        .Solid(0f, 0f, 8.2f, 5.1f, 6.2f);
 }
