@@ -48,8 +48,9 @@ public sealed partial class GameManager
         CountOpenedDay(save);
         save.UnlockedBadge(0);
 
+        // A selection the catalogue no longer has (a skin dropped by an update) would leave the player undressed.
         defaultSkin = skinsList.FirstOrDefault(s => s.isDefaultSkin);
-        if (string.IsNullOrEmpty(save.state.selectedSkinUUID) && defaultSkin != null)
+        if (defaultSkin != null && FindSkin(save.state.selectedSkinUUID) == null)
             save.SetSelectedSkinUUID(defaultSkin.UUID);
 
         InitializeLevels();
@@ -70,6 +71,14 @@ public sealed partial class GameManager
             if (status != null) skin.isLocked = status.isLocked;
             else save.AddSkinStatus(skin.UUID, !skin.isDefaultSkin);
         }
+    }
+
+    /// <summary>The catalogue skin with exactly this identifier, or null.</summary>
+    public SkinController? FindSkin(string? skinUUID)
+    {
+        foreach (var skin in skinsList)
+            if (string.Equals(skin.UUID, skinUUID, StringComparison.Ordinal)) return skin;
+        return null;
     }
 
     // A day counts once however often the game is opened on it, and once however many days passed since.

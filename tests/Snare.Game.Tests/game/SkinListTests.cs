@@ -77,4 +77,48 @@ public sealed class SkinListTests : IDisposable
         Assert.False(director.skinsList.Single().isLocked);
         Assert.Single(SaveManager.Instance.state.skinStatusList);
     }
+
+    [Theory]
+    [InlineData("retired-skin")]
+    [InlineData("")]
+    public void ASelectionThatIsNotInTheCatalogueFallsBackToTheDefaultSkin(string saved)
+    {
+        env.StartDirector((scene, d) =>
+        {
+            TestArenas.Fill(scene, d);
+            AddSkin(scene, d, "classic", isDefault: true, sceneLocked: false);
+        });
+        SaveManager.Instance.SetSelectedSkinUUID(saved);
+
+        var director = env.StartDirector((scene, d) =>
+        {
+            TestArenas.Fill(scene, d);
+            AddSkin(scene, d, "classic", isDefault: true, sceneLocked: false);
+            AddSkin(scene, d, "dragon");
+        });
+
+        Assert.Equal("classic", SaveManager.Instance.state.selectedSkinUUID);
+        Assert.Same(director.defaultSkin, director.skinsList[0]);
+    }
+
+    [Fact]
+    public void ASelectionInTheCatalogueIsKept()
+    {
+        env.StartDirector((scene, d) =>
+        {
+            TestArenas.Fill(scene, d);
+            AddSkin(scene, d, "classic", isDefault: true, sceneLocked: false);
+            AddSkin(scene, d, "dragon");
+        });
+        SaveManager.Instance.SetSelectedSkinUUID("dragon");
+
+        env.StartDirector((scene, d) =>
+        {
+            TestArenas.Fill(scene, d);
+            AddSkin(scene, d, "classic", isDefault: true, sceneLocked: false);
+            AddSkin(scene, d, "dragon");
+        });
+
+        Assert.Equal("dragon", SaveManager.Instance.state.selectedSkinUUID);
+    }
 }
