@@ -55,8 +55,11 @@ public static class SaveCodec
         try
         {
             using var reader = XmlReader.Create(new StringReader(xml.TrimStart('\uFEFF')), readerSettings);
-            return serializer.Deserialize(reader) as SaveState
+            var state = serializer.Deserialize(reader) as SaveState
                 ?? throw new SaveUnreadableException("it holds no save document", null);
+            // A nil entry would break every look-up of a skin's saved state; it stands for no skin at all.
+            state.skinStatusList.RemoveAll(status => status == null);
+            return state;
         }
         catch (InvalidOperationException e)
         {

@@ -147,4 +147,16 @@ public sealed class SaveStoredValueTests : IDisposable
         Assert.Null(state.skinStatusList.Single().UUID);
         Assert.False(state.skinStatusList.Single().isLocked);
     }
+
+    [Fact]
+    public void NilSkinStatusEntriesAreDroppedOnLoad()
+    {
+        world.StoreSave(IndependentSaveFormat.Encrypt(IndependentSaveFormat.Document(
+            "<skinStatusList><SkinStatus xsi:nil=\"true\" /><SkinStatus UUID=\"a1\"><isLocked>false</isLocked></SkinStatus></skinStatusList>")));
+
+        var save = world.Launch();
+
+        Assert.Equal(["a1"], save.state.skinStatusList.Select(s => s.UUID));
+        Assert.False(save.GetSkinIsLocked("a1"));
+    }
 }
