@@ -23,6 +23,8 @@ public static class ConfigCommand
                snare config decrypt FILE [--data-dir PATH]
 
           encrypt   Print FILE, a JSON record, encrypted for the remote settings.
+                    A record the game would not read is refused; keys the game
+                    would ignore are named.
           decrypt   Print the JSON record inside FILE, an encrypted remote setting.
 
         The key is taken from SNARE_CONFIG_KEY, else from "configKey" in settings.json
@@ -121,6 +123,7 @@ public static class ConfigCommand
 
     static int Encrypt(string file, string text, TextWriter output, TextWriter error)
     {
+        string[] keys;
         try
         {
             using var document = JsonDocument.Parse(text);
@@ -129,15 +132,46 @@ public static class ConfigCommand
                 error.WriteLine($"config: {file} is not a record: its JSON is not an object");
                 return Failed;
             }
+            keys = document.RootElement.EnumerateObject().Select(p => p.Name).Distinct(StringComparer.Ordinal).ToArray();
         }
         catch (JsonException e)
         {
             error.WriteLine($"config: {file} is not a JSON record ({e.Message})");
             return Failed;
         }
+        if (!IsReadableRecord(file, text, keys, error))
+            return Failed;
         output.WriteLine(BrindlecapSecurity.EncryptStringAES(text, GameSecrets.ConfigKey));
         return Succeeded;
     }
+
+    // An empty object is any record with its initial values, so only a document with keys is matched.
+    static bool IsReadableRecord(string file, string text, string[] keys, TextWriter error)
+    {
+        if (keys.Length == 0)
+            return true;
+        var kind = RemoteRecordKinds.Match(keys);
+        if (kind == null)
+        {
+            error.WriteLine($"config: {file} is not a remote record: no record has {Quoted(keys)}");
+            return false;
+        }
+        try
+        {
+            kind.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            error.WriteLine($"config: {file}: the game would not read it as the {kind.Name} record ({e.Message})");
+            return false;
+        }
+        var unknown = keys.Where(k => !kind.Keys.Contains(k)).ToArray();
+        if (unknown.Length > 0)
+            error.WriteLine($"config: {file}: the game ignores {Quoted(unknown)}, not in the {kind.Name} record");
+        return true;
+    }
+
+    static string Quoted(IEnumerable<string> keys) => string.Join(", ", keys.Select(k => $"'{k}'"));
 
     static int Decrypt(string file, string text, TextWriter output, TextWriter error)
     {

@@ -46,7 +46,7 @@ public sealed class ConfigCommandTests : IDisposable
         var encrypted = Run("config", "encrypt", record);
         var decrypted = Run("config", "decrypt", Write("game.txt", encrypted.Output));
 
-        Assert.Equal((0, ""), (encrypted.Code, encrypted.Error));
+        Assert.Equal(0, encrypted.Code);
         Assert.Equal("{\"freeModeRoundTime\":90,\"note\":\"玩家\"}", BrindlecapSecurity.DecryptStringAES(encrypted.Output.Trim(), GameSecrets.DefaultConfigKey));
         Assert.Equal((0, "{\"freeModeRoundTime\":90,\"note\":\"玩家\"}"), (decrypted.Code, decrypted.Output.Trim()));
     }
@@ -109,5 +109,40 @@ public sealed class ConfigCommandTests : IDisposable
         Assert.Equal(ConfigCommand.UsageError, result.Code);
         Assert.Contains(message, result.Error, StringComparison.Ordinal);
         Assert.Contains("Usage: snare config", result.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"freeModeRoundTime\":\"90\"}", "general settings")]
+    [InlineData("{\"beAIMiFa\":true}", "AI factors")]
+    [InlineData("{\"vsAILowLiMi\":null}", "head-to-head settings")]
+    [InlineData("{\"levelConfigList\":[]}", "round table")]
+    [InlineData("{\"levelConfigList\":[{\"playerCount\":8.5}]}", "round table")]
+    public void RecordTheGameWouldNotReadIsNotEncrypted(string json, string record)
+    {
+        var result = Run("config", "encrypt", Write("record.json", json));
+
+        Assert.Equal((1, ""), (result.Code, result.Output));
+        Assert.Contains($"the game would not read it as the {record} record", result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void DocumentWithoutAnyKeyOfARecordIsNotEncrypted()
+    {
+        var result = Run("config", "encrypt", Write("typo.json", "{\"freeModeRoundTme\":90}"));
+
+        Assert.Equal((1, ""), (result.Code, result.Output));
+        Assert.Contains("'freeModeRoundTme'", result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void KeysTheRecordDoesNotHaveAreNamedButTheRecordIsEncrypted()
+    {
+        var result = Run("config", "encrypt", Write("game.json", "{\"freeModeRoundTime\":90,\"freeModeExtraTme\":10}"));
+
+        Assert.Equal(0, result.Code);
+        Assert.Equal("{\"freeModeRoundTime\":90,\"freeModeExtraTme\":10}",
+            BrindlecapSecurity.DecryptStringAES(result.Output.Trim(), GameSecrets.DefaultConfigKey));
+        Assert.Contains("the game ignores 'freeModeExtraTme'", result.Error, StringComparison.Ordinal);
+        Assert.Contains("general settings", result.Error, StringComparison.Ordinal);
     }
 }

@@ -1,0 +1,48 @@
+using System.Reflection;
+
+namespace Snare.Game.Config;
+
+/// <summary>
+/// The four remote records told apart by their keys, so the publisher's command can read a document the way the
+/// game will. The game drops a record it cannot read without a word and unknown keys do nothing there, so the
+/// command is the one place a mistake in a record can be heard.
+/// </summary>
+internal static class RemoteRecordKinds
+{
+    internal sealed class Kind(string name, Type record, Action<string> parse)
+    {
+        public string Name { get; } = name;
+
+        public IReadOnlySet<string> Keys { get; } = record.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
+
+        /// <summary>Parses the document as the game does; throws what the game would swallow.</summary>
+        public void Parse(string json) => parse(json);
+    }
+
+    public static readonly Kind[] All =
+    [
+        Of<GameConfig>("general settings"),
+        Of<AIConfig>("AI factors"),
+        Of<AIVersusConfig>("head-to-head settings"),
+        Of<LevelConfig>("round table"),
+    ];
+
+    /// <summary>The record that has the most of <paramref name="keys"/>, or null when none has any.</summary>
+    public static Kind? Match(IReadOnlyCollection<string> keys)
+    {
+        Kind? best = null;
+        var bestCount = 0;
+        foreach (var kind in All)
+        {
+            var count = keys.Count(kind.Keys.Contains);
+            if (count <= bestCount) continue;
+            best = kind;
+            bestCount = count;
+        }
+        return best;
+    }
+
+    static Kind Of<T>(string name) where T : class =>
+        new(name, typeof(T), json => RemoteRecordReader.Parse<T>(json));
+}
