@@ -93,9 +93,14 @@ public static class GameSecrets
                 if (member.Value.ValueKind == JsonValueKind.String)
                     values[member.Name] = member.Value.GetString()!;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            // The message of a JSON error names a position, never the text, so it is safe to log.
+            // The parser's own message can quote the character it stopped at, which may be part of a secret.
+            var where = e.LineNumber is { } line ? $" at line {line + 1}, byte {e.BytePositionInLine + 1}" : "";
+            Log.Warning($"settings file {path} is not a JSON object{where}; using the built-in secrets");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             Log.Warning($"settings file {path} could not be read ({e.Message}); using the built-in secrets");
         }
         return values;

@@ -76,4 +76,18 @@ public sealed class GameSecretsTests : IDisposable
         Assert.Equal((GameSecrets.DefaultSavePassword, VariableKey), (GameSecrets.SavePassword, GameSecrets.ConfigKey));
         Assert.Single(warnings);
     }
+
+    [Theory]
+    [InlineData("{\"savePassword\": hunter2}", "'h'")]
+    [InlineData("{\"savePassword\": \"hun\\qter2\"}", "'q'")]
+    public void BrokenSettingsFileIsReportedByPositionWithoutQuotingIt(string json, string quoted)
+    {
+        WriteSettings(json);
+
+        Load();
+
+        var warning = Assert.Single(warnings);
+        Assert.Contains("line 1", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain(quoted, warning, StringComparison.Ordinal);
+    }
 }
