@@ -25,6 +25,7 @@ public sealed class RemoteSettings
     Dictionary<string, string>? pending;
     (DateTime WrittenUtc, long Length)? fileStamp;
     float sinceLastLook;
+    bool openFailureReported;
 
     /// <summary>A service without a file: values arrive only through <see cref="Deliver"/>.</summary>
     public RemoteSettings()
@@ -102,10 +103,15 @@ public sealed class RemoteSettings
         (DateTime, long)? stamp = info.Exists ? (info.LastWriteTimeUtc, info.Length) : null;
         if (stamp == fileStamp)
             return false;
-        fileStamp = stamp;
         if (stamp == null)
+        {
+            fileStamp = null;
             return Replace(new Dictionary<string, string>(StringComparer.Ordinal));
-        var read = ReadFile(FilePath!);
+        }
+        var read = ReadFile(FilePath!, out var opened);
+        // A file another program still holds is looked at again next time; a broken one only once it changes.
+        if (opened)
+            fileStamp = stamp;
         return read != null && Replace(read);
     }
 
@@ -117,12 +123,30 @@ public sealed class RemoteSettings
         return true;
     }
 
-    /// <summary>The file's values, or null (after one log line) when it cannot be read; the old values then stay.</summary>
-    static Dictionary<string, string>? ReadFile(string path)
+    /// <summary>
+    /// The file's values, or null (after a log line) when it cannot be opened or parsed; the old values then stay.
+    /// A file that stays shut is reported once, not at every look.
+    /// </summary>
+    Dictionary<string, string>? ReadFile(string path, out bool opened)
     {
+        opened = false;
+        string text;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8), jsonOptions);
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!openFailureReported)
+                Log.Warning($"remote settings file {path} could not be opened ({e.Message}); trying again");
+            openFailureReported = true;
+            return null;
+        }
+        opened = true;
+        openFailureReported = false;
+        try
+        {
+            using var document = JsonDocument.Parse(text, jsonOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the top level is not an object");
             var read = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -135,7 +159,7 @@ public sealed class RemoteSettings
             }
             return read;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             Log.Warning($"remote settings file {path} could not be read ({e.Message}); keeping the previous values");
             return null;

@@ -108,6 +108,25 @@ public sealed class RemoteSettingsTests : IDisposable
     }
 
     [Fact]
+    public void FileThatCouldNotBeOpenedIsReadAgainAtTheNextLook()
+    {
+        WriteSettings("{\"k\":\"one\"}");
+        var settings = new RemoteSettings(folder.Path);
+        using var sink = Log.AddSink((_, _) => { });
+
+        using (var editor = new FileStream(SettingsFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            editor.SetLength(0);
+            editor.Write("{\"k\":\"two\"}"u8);
+            editor.Flush();
+            settings.Refresh();
+        }
+        settings.Refresh();
+
+        Assert.Equal("two", settings.GetString("k"));
+    }
+
+    [Fact]
     public void DeletedFileLeavesNoValues()
     {
         WriteSettings("{\"k\":\"one\"}");
