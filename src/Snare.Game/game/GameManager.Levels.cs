@@ -53,7 +53,8 @@ public sealed partial class GameManager
         foreach (var hidden in level.hiddenObjectArray)
             hidden.GetComponentsInChildren(level.hiddenMeshRendererList, includeInactive: true);
 
-        level.targetIconArray = level.levelParent?.GetComponentsInChildren<TargetIcon>().ToArray() ?? [];
+        // An icon switches itself off as soon as it is switched on, so the search must include switched-off objects.
+        level.targetIconArray = level.levelParent?.GetComponentsInChildren<TargetIcon>(includeInactive: true).ToArray() ?? [];
     }
 
     // Speed and scale spread over the levels from 1, the zoom over the levels from the start level.

@@ -142,11 +142,23 @@ public sealed class ArenaLintTests
     public void MenuDecorationsAreSeenButNeverInTheWay(string name)
     {
         var arena = Arena(name);
+        Assert.True(arena.hiddenObjectArray.Length > 0, $"arena \"{name}\" has no decorations for the menus");
         foreach (var decoration in arena.hiddenObjectArray)
         {
             Assert.Empty(decoration.GetComponentsInChildren<Collider>(includeInactive: true));
             Assert.NotEmpty(decoration.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayedArenaNames))]
+    public void PrizesAreMarkedByIconsThatStartSwitchedOff(string name)
+    {
+        var arena = Arena(name);
+        var icons = arena.levelParent!.GetComponentsInChildren<TargetIcon>(includeInactive: true);
+        Assert.True(icons.Count > 0, $"arena \"{name}\" marks none of its prizes with an icon");
+        Assert.All(icons, i => Assert.False(i.GameObject.ActiveSelf, $"icon \"{i.Name}\" of arena \"{name}\" is showing before any round"));
+        Assert.All(icons, i => Assert.Empty(i.GameObject.GetComponentsInChildren<Collider>(includeInactive: true)));
     }
 
     [Fact]

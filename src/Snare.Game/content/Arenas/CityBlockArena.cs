@@ -38,6 +38,7 @@ public static class CityBlockArena
         BusStop(a, 30f, -30f);
         Kerbside(a);
         Skyline(a);
+        Overhead(a);
         return a.Level;
     }
 
@@ -195,5 +196,21 @@ public static class CityBlockArena
             a.Scenery(Backdrops.Building(walls[(i + 2) % walls.Length], Palette.Glass, 12f, 2 + (i * 3) % 4), -68f, -40f + i * 20f, 90f);
             a.Scenery(Backdrops.Building(walls[(i + 4) % walls.Length], Palette.Glass, 12f, 2 + (i * 5) % 4), 68f, -40f + i * 20f, -90f);
         }
+    }
+
+    // Bunting over both roads and a hot-air balloon above the block, for the menus only.
+    static void Overhead(ArenaBuilder a)
+    {
+        Color[] flags = [Palette.Red, Palette.Yellow, Palette.Blue, Palette.Mint, Palette.Pink];
+        var bunting = new Prop("Bunting", 0f).Box(Palette.White, 0f, 0f, 0f, 24f, 0.08f, 0.08f);
+        for (var i = 0; i < 10; i++) bunting.Box(flags[i % flags.Length], -10.8f + i * 2.4f, -0.9f, 0f, 0.9f, 0.9f, 0.05f);
+        a.MenuDecoration(bunting, 0f, 9f, 16f);
+        a.MenuDecoration(bunting, 0f, 9f, -16f);
+        a.MenuDecoration(bunting, 16f, 9f, 0f, 90f);
+        a.MenuDecoration(new Prop("Hot-air balloon", 0f)
+            .Ball(Palette.Red, 0f, 4f, 0f, 7f, 8f, 7f)
+            .Ball(Palette.Yellow, 0f, 4.2f, 0f, 7.1f, 3f, 7.1f)
+            .Box(Palette.Walnut, 0f, 0f, 0f, 2f, 1.6f, 2f)
+            .Box(Palette.Charcoal, 0f, 1.6f, 0f, 0.1f, 2.6f, 0.1f), -22f, 16f, 24f);
     }
 }

@@ -37,6 +37,7 @@ public static class GardenArena
         OnTheLawn(a);
         Strewn(a);
         Beyond(a);
+        Overhead(a);
         return a.Level;
     }
 
@@ -174,5 +175,22 @@ public static class GardenArena
             a.Scenery(Backdrops.Fence(Palette.Oak, 20f), -60f, -30f + i * 20f, 90f);
             a.Scenery(Backdrops.Fence(Palette.Oak, 20f), 60f, -30f + i * 20f, 90f);
         }
+    }
+
+    // Party lights strung over the patio and butterflies over the lawn, for the menus only.
+    static void Overhead(ArenaBuilder a)
+    {
+        Color[] bulbs = [Palette.Yellow, Palette.Pink, Palette.Mint, Palette.Orange];
+        var lights = new Prop("Party lights", 0f).Box(Palette.Ink, 0f, 0f, 0f, 20f, 0.06f, 0.06f);
+        for (var i = 0; i < 11; i++) lights.Ball(bulbs[i % bulbs.Length], -9.5f + i * 1.9f, -0.45f, 0f, 0.4f, 0.5f, 0.4f);
+        a.MenuDecoration(lights, -30f, 7f, 28f);
+        a.MenuDecoration(lights, -30f, 7f, 36f);
+        var butterfly = new Prop("Butterfly", 0f)
+            .Ball(Palette.Ink, 0f, 0f, 0f, 0.15f, 0.15f, 0.6f)
+            .Ball(Palette.Orange, -0.45f, 0f, 0f, 0.8f, 0.06f, 0.7f)
+            .Ball(Palette.Orange, 0.45f, 0f, 0f, 0.8f, 0.06f, 0.7f);
+        a.MenuDecoration(butterfly, -6f, 6f, -8f, 30f);
+        a.MenuDecoration(butterfly, 8f, 7f, 4f, -50f);
+        a.MenuDecoration(butterfly, 2f, 5.5f, -14f, 80f);
     }
 }

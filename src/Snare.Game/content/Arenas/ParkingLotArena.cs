@@ -38,6 +38,7 @@ public static class ParkingLotArena
         Lanes(a);
         Strewn(a);
         Storefront(a);
+        Overhead(a);
         return a.Level;
     }
 
@@ -173,5 +174,22 @@ public static class ParkingLotArena
             a.Scenery(Backdrops.Building(Paint.Hex("#d9c7a8"), Palette.Glass, 14f, 3 + i % 2), -78f, -45f + i * 28f, 90f);
             a.Scenery(Plants.Tree(Palette.Leaf, 1.3f), 76f, -50f + i * 30f);
         }
+    }
+
+    // Sale banners on tall poles and an airship over the car park, for the menus only.
+    static void Overhead(ArenaBuilder a)
+    {
+        var banner = new Prop("Banner", 0f)
+            .Box(Palette.Steel, -3.2f, 0f, 0f, 0.2f, 4f, 0.2f)
+            .Box(Palette.Steel, 3.2f, 0f, 0f, 0.2f, 4f, 0.2f)
+            .Box(Palette.Red, 0f, 1.4f, 0f, 6.2f, 2.4f, 0.08f)
+            .Box(Palette.Yellow, 0f, 2.1f, -0.05f, 4.6f, 0.8f, 0.04f);
+        a.MenuDecoration(banner, -20f, 6f, 30f);
+        a.MenuDecoration(banner, 24f, 6f, 14f);
+        a.MenuDecoration(new Prop("Airship", 0f)
+            .Ball(Palette.White, 0f, 0f, 0f, 4f, 4f, 14f)
+            .Box(Palette.Red, 0f, 1.6f, -6f, 0.2f, 2.6f, 2.4f)
+            .Box(Palette.Red, 0f, -2.2f, 0f, 1.4f, 0.9f, 3f)
+            .Box(Palette.Blue, 0f, 0f, 0f, 4.05f, 1f, 6f), 10f, 18f, 20f, 70f);
     }
 }
