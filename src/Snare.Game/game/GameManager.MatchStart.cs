@@ -147,7 +147,7 @@ public sealed partial class GameManager
         }
         else
         {
-            var skin = skinsList.FirstOrDefault(s => string.Equals(s.UUID, save.state.selectedSkinUUID, StringComparison.Ordinal));
+            var skin = FindSkin(save.state.selectedSkinUUID);
             if (skin != null) player.SetSnakeSkin(skin, save.state.defaultSkinColorId);
         }
 

@@ -59,7 +59,7 @@ public sealed partial class GameManager
         var save = SaveManager.Instance!;
         if (player != null)
         {
-            var skin = skinsList.FirstOrDefault(s => string.Equals(s.UUID, save.state.selectedSkinUUID, StringComparison.Ordinal));
+            var skin = FindSkin(save.state.selectedSkinUUID);
             if (skin != null) player.SetSnakeSkin(skin, save.state.defaultSkinColorId);
             var root = player.Transform.Parent ?? player.Transform;
             if (tutorialLines?.spawnPoint != null) root.Position = tutorialLines.spawnPoint.Position;

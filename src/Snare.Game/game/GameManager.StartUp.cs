@@ -67,7 +67,7 @@ public sealed partial class GameManager
             var skin = skinsParent.GetChild(i).GameObject.GetComponent<SkinController>();
             if (skin == null) continue;
             skinsList.Add(skin);
-            var status = save.state.skinStatusList.FirstOrDefault(s => string.Equals(s.UUID, skin.UUID, StringComparison.Ordinal));
+            var status = save.FindSkinStatus(skin.UUID);
             if (status != null) skin.isLocked = status.isLocked;
             else save.AddSkinStatus(skin.UUID, !skin.isDefaultSkin);
         }

@@ -21,11 +21,8 @@ public sealed partial class SaveManager
     public bool IsAllSkinsUnlocked()
     {
         foreach (var status in state.skinStatusList)
-        {
-            var skin = CatalogueSkin(status.UUID);
-            if (skin != null && status.isLocked && skin.watchAdCount <= 0)
+            if (LockedWithoutAdvertisement(status) != null)
                 return false;
-        }
         return true;
     }
 
@@ -34,22 +31,11 @@ public sealed partial class SaveManager
     {
         var candidates = new List<SkinController>();
         foreach (var status in state.skinStatusList)
-        {
-            var skin = CatalogueSkin(status.UUID);
-            if (skin != null && status.isLocked && skin.watchAdCount <= 0)
+            if (LockedWithoutAdvertisement(status) is { } skin)
                 candidates.Add(skin);
-        }
         return candidates.Count == 0 ? null : candidates[Scene.Random.Range(0, candidates.Count)];
     }
 
-    static SkinController? CatalogueSkin(string? skinUUID)
-    {
-        var skins = GameManager.Instance?.skinsList;
-        if (skins == null)
-            return null;
-        foreach (var skin in skins)
-            if (string.Equals(skin.UUID, skinUUID, StringComparison.Ordinal))
-                return skin;
-        return null;
-    }
+    static SkinController? LockedWithoutAdvertisement(SaveState.SkinStatus status) =>
+        status.isLocked && GameManager.Instance?.FindSkin(status.UUID) is { watchAdCount: <= 0 } skin ? skin : null;
 }

@@ -51,7 +51,8 @@ public sealed partial class SaveManager
     public DateTime GetSkinLastAdTime(string skinUUID) =>
         DateCode.TryDecode(FindSkinStatus(skinUUID)?.lastAdTime, out var time) ? time : DateTime.MinValue;
 
-    SaveState.SkinStatus? FindSkinStatus(string skinUUID)
+    /// <summary>The first saved entry of the skin with exactly this identifier, or null.</summary>
+    internal SaveState.SkinStatus? FindSkinStatus(string? skinUUID)
     {
         foreach (var status in state.skinStatusList)
             if (string.Equals(status.UUID, skinUUID, StringComparison.Ordinal))

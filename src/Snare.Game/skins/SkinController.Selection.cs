@@ -19,7 +19,7 @@ public sealed partial class SkinController
         backgroundLockFilter?.SetActive(false);
 
         var director = GameManager.Instance;
-        var selected = director?.skinsList.FirstOrDefault(s => string.Equals(s.UUID, save.state.selectedSkinUUID, StringComparison.Ordinal));
+        var selected = director?.FindSkin(save.state.selectedSkinUUID);
         if (selected != null) director!.player?.SetSnakeSkin(selected, save.state.defaultSkinColorId);
     }
 

@@ -65,7 +65,7 @@ public sealed partial class SkinController : Behaviour
         }
         else if (save != null)
         {
-            skinStatus = save.state.skinStatusList.FirstOrDefault(s => string.Equals(s.UUID, UUID, StringComparison.Ordinal));
+            skinStatus = save.FindSkinStatus(UUID);
             if (skinStatus != null) isLocked = skinStatus.isLocked;
             else save.AddSkinStatus(UUID, true);
         }

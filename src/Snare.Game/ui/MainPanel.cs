@@ -35,7 +35,7 @@ public sealed class MainPanel : Panel
         if (director == null) return;
         director.chooseColorObjects?.SetActive(true);
         var selected = SaveManager.Instance?.state.selectedSkinUUID;
-        var skin = director.skinsList.FirstOrDefault(s => string.Equals(s.UUID, selected, StringComparison.Ordinal));
+        var skin = director.FindSkin(selected);
         if (skin != null) SetChooseSkinSnake(skin);
     }
 

@@ -53,7 +53,7 @@ public sealed class SkinsPanel : Panel
         var director = GameManager.Instance;
         if (director == null) return;
         foreach (var skin in director.skinsList) skin.DeselectSkin();
-        director.skinsList.FirstOrDefault(s => string.Equals(s.UUID, skinUUID, StringComparison.Ordinal))?.SelectSkin();
+        director.FindSkin(skinUUID)?.SelectSkin();
     }
 
     /// <summary>Brings the saved selection into view.</summary>
@@ -61,7 +61,7 @@ public sealed class SkinsPanel : Panel
     {
         var director = GameManager.Instance;
         var selected = SaveManager.Instance?.state.selectedSkinUUID;
-        lastViewedSkin = director?.skinsList.FirstOrDefault(s => string.Equals(s.UUID, selected, StringComparison.Ordinal)) ?? lastViewedSkin;
+        lastViewedSkin = director?.FindSkin(selected) ?? lastViewedSkin;
     }
 
     public void OnExitButton() => UIManager.Instance?.ReturnToPreviousPanel();
