@@ -87,9 +87,9 @@ public sealed class ArenaLintTests
         var positions = arena.cameraMenuPositionParent!.Transform.Children;
         Assert.True(positions.Count >= 1, $"arena \"{name}\" has no menu camera position");
         foreach (var collider in TargetsOf(arena).SelectMany(t => CollidersOn(t)).Concat(ObstacleCollidersOf(arena)))
-        foreach (var position in positions)
-            Assert.True(ColliderBounds.GroundDistance(ColliderBounds.Of(collider), position.Position) >= 1.5f,
-                $"arena \"{name}\": the snake resting at {position.GameObject.Name} sits on \"{collider.GameObject.Name}\"");
+            foreach (var position in positions)
+                Assert.True(ColliderBounds.GroundDistance(ColliderBounds.Of(collider), position.Position) >= 1.5f,
+                    $"arena \"{name}\": the snake resting at {position.GameObject.Name} sits on \"{collider.GameObject.Name}\"");
     }
 
     [Theory]
@@ -126,15 +126,15 @@ public sealed class ArenaLintTests
             Assert.True(walls.ContainsKey(edge), $"arena \"{name}\" has no wall tagged {edge}");
         var obstacles = ObstacleCollidersOf(arena).Select(ColliderBounds.Of).ToList();
         foreach (var target in TargetsOf(arena))
-        foreach (var collider in CollidersOn(target))
-        {
-            var box = ColliderBounds.Of(collider);
-            Assert.True(box.min.X >= walls["LeftEdge"].max.X && box.max.X <= walls["RightEdge"].min.X
-                && box.min.Z >= walls["BottomEdge"].max.Z && box.max.Z <= walls["TopEdge"].min.Z,
-                $"object \"{target.Name}\" of arena \"{name}\" pokes through a wall");
-            Assert.False(obstacles.Any(o => ColliderBounds.OverlapOnGround(o, box, 0.05f)),
-                $"object \"{target.Name}\" of arena \"{name}\" stands inside an obstacle");
-        }
+            foreach (var collider in CollidersOn(target))
+            {
+                var box = ColliderBounds.Of(collider);
+                Assert.True(box.min.X >= walls["LeftEdge"].max.X && box.max.X <= walls["RightEdge"].min.X
+                    && box.min.Z >= walls["BottomEdge"].max.Z && box.max.Z <= walls["TopEdge"].min.Z,
+                    $"object \"{target.Name}\" of arena \"{name}\" pokes through a wall");
+                Assert.False(obstacles.Any(o => ColliderBounds.OverlapOnGround(o, box, 0.05f)),
+                    $"object \"{target.Name}\" of arena \"{name}\" stands inside an obstacle");
+            }
     }
 
     [Theory]

@@ -56,7 +56,7 @@ public static class LivingRoomArena
             .Solid(0f, 0f, 3f, 5f, 10f);
         a.Obstacle(hearth, -38.5f, 0f);
         a.Floor(Paint.Hex("#b8b1a6"), -36.5f, 0f, 3f, 10f, layer: 3);
-                a.Obstacle("Stairs", Paint.Hex("#c99763"), 36f, 36f, new Vector3(8f, 3f, 8f));
+        a.Obstacle("Stairs", Paint.Hex("#c99763"), 36f, 36f, new Vector3(8f, 3f, 8f));
         a.Obstacle("Stair rail", Palette.Walnut, 36f, 31.6f, new Vector3(8f, 4.5f, 0.6f));
     }
 

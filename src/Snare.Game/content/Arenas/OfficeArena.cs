@@ -61,15 +61,15 @@ public static class OfficeArena
     {
         a.Floor(Paint.Hex("#aab9c8"), x, z, 16f, 12f, layer: 1);
         for (var col = -1; col <= 1; col++)
-        for (var row = -1; row <= 1; row += 2)
-        {
-            var dx = x + col * 4.3f;
-            var dz = z + row * 1.2f;
-            var facing = row < 0 ? 0f : 180f;
-            var desk = a.TryPlace(OfficeThings.Desk(DeskTop, Screen), dx, dz, facing, 0f);
-            if (col == 0 && row < 0) a.Icon(desk, Palette.Yellow);
-            a.TryPlace(OfficeThings.OfficeChair(Seats[colour]), dx, z + row * 3.8f, facing + 180f, 0.1f);
-        }
+            for (var row = -1; row <= 1; row += 2)
+            {
+                var dx = x + col * 4.3f;
+                var dz = z + row * 1.2f;
+                var facing = row < 0 ? 0f : 180f;
+                var desk = a.TryPlace(OfficeThings.Desk(DeskTop, Screen), dx, dz, facing, 0f);
+                if (col == 0 && row < 0) a.Icon(desk, Palette.Yellow);
+                a.TryPlace(OfficeThings.OfficeChair(Seats[colour]), dx, z + row * 3.8f, facing + 180f, 0.1f);
+            }
         a.TryPlace(OfficeThings.Bin(Palette.Charcoal), x + 7.5f, z + 2f);
         a.TryPlace(OfficeThings.PaperStack(), x - 7.5f, z - 2f, 20f);
         a.TryPlace(Household.PottedPlant(Palette.White, 1.4f), x - 7.5f, z + 2f);
