@@ -25,6 +25,9 @@ public static class Program
         // Hidden developer option: "--arena N [--arena-view VIEW]" holds the camera on one arena (see ArenaPreview).
         var arenaPreview = TakeValue(ref args, "--arena");
         var arenaView = TakeValue(ref args, "--arena-view") ?? "overview";
+        // Hidden developer option: "--practice --autopilot" lets the practice snake steer itself round the objects.
+        var autopilot = args.Contains("--autopilot");
+        args = [.. args.Where(a => a != "--autopilot")];
 
         var parsed = LaunchOptions.Parse(args);
         if (!parsed.Succeeded)
@@ -63,7 +66,7 @@ public static class Program
             if (options.Practice)
             {
                 Snare.Game.GameBootstrap.UseServices(services.Preferences, services.DataDirectory);
-                Snare.Game.Snake.PracticeScene.Build(scene);
+                Snare.Game.Snake.PracticeScene.Build(scene, autopilot);
                 return window.Run();
             }
             if (standIn)

@@ -13,6 +13,7 @@ public sealed class InputHandler : Behaviour
 {
     static DynamicJoystick? _joystick;
     static bool _previousTouch;
+    static Vector2 _scriptedSteering;
     static Scene? world;
 
     static InputState? CurrentInput => world?.Input;
@@ -24,24 +25,35 @@ public sealed class InputHandler : Behaviour
         if (world != Scene) return;
         world = null;
         _previousTouch = false;
+        _scriptedSteering = Vector2.Zero;
     }
 
     protected override void LateUpdate() => _previousTouch = AnyTouchDown(Scene.Input);
 
-    /// <summary>Keyboard "Horizontal" plus the joystick's x, clamped to [-1, 1].</summary>
+    /// <summary>Keyboard "Horizontal" plus the joystick's and any scripted steering's x, clamped to [-1, 1].</summary>
     public static float GetHorizontal()
     {
-        var v = CurrentInput?.GetAxisRaw("Horizontal") ?? 0f;
+        var v = (CurrentInput?.GetAxisRaw("Horizontal") ?? 0f) + _scriptedSteering.X;
         if (Registered is { } joystick) v += joystick.GetHorizontal();
         return Math.Clamp(v, -1f, 1f);
     }
 
-    /// <summary>Keyboard "Vertical" plus the joystick's y, clamped to [-1, 1].</summary>
+    /// <summary>Keyboard "Vertical" plus the joystick's and any scripted steering's y, clamped to [-1, 1].</summary>
     public static float GetVertical()
     {
-        var v = CurrentInput?.GetAxisRaw("Vertical") ?? 0f;
+        var v = (CurrentInput?.GetAxisRaw("Vertical") ?? 0f) + _scriptedSteering.Y;
         if (Registered is { } joystick) v += joystick.GetVertical();
         return Math.Clamp(v, -1f, 1f);
+    }
+
+    /// <summary>
+    /// Steers <paramref name="scene"/>'s snake as a held stick would, screen right and up (the practice autopilot);
+    /// zero lets go. A new world starts without it.
+    /// </summary>
+    public static void SetScriptedSteering(Scene scene, Vector2 direction)
+    {
+        Enter(scene);
+        _scriptedSteering = direction;
     }
 
     /// <summary>Screen right is world +x and screen up is world +z, whatever the camera does.</summary>
@@ -93,6 +105,7 @@ public sealed class InputHandler : Behaviour
         if (world == scene) return;
         world = scene;
         _previousTouch = false;
+        _scriptedSteering = Vector2.Zero;
     }
 
     static DynamicJoystick? Registered => _joystick is { IsDestroyed: false } j && j.Scene == world ? j : null;

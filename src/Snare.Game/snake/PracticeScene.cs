@@ -12,11 +12,14 @@ public static class PracticeScene
     /// <summary>The arena practice plays on.</summary>
     public const int ArenaIndex = 0;
 
-    public static GameWorld Build(Scene scene)
+    /// <param name="autopilot">Whether the snake steers itself round the arena's objects (<see cref="PracticeAutopilot"/>).</param>
+    public static GameWorld Build(Scene scene, bool autopilot = false)
     {
         var world = GameBootstrap.Build(scene);
         // The director's first frame opens its menus; the practice round starts right after it.
-        scene.CreateObject("Practice").AddComponent<PracticeDriver>();
+        var practice = scene.CreateObject("Practice");
+        practice.AddComponent<PracticeDriver>();
+        if (autopilot) practice.AddComponent<PracticeAutopilot>();
         return world;
     }
 }

@@ -62,4 +62,18 @@ public sealed class InputHandlerTests : IDisposable
         Assert.Equal([(true, true, false), (false, true, false), (false, false, true), (false, false, false)], probe.seen);
         Assert.False(InputHandler.IsActive());
     }
+
+    [Fact]
+    public void ScriptedSteeringAddsUpWithTheKeysAndANewWorldStartsWithoutIt()
+    {
+        InputHandler.SetScriptedSteering(world.Scene, new Vector2(0.6f, -0.8f));
+        world.Scene.Input.SetKey(KeyCode.W, true);
+        world.StepFrames(1);
+        Assert.Equal(0.6f, InputHandler.GetHorizontal(), 1e-5f);
+        Assert.Equal(0.2f, InputHandler.GetVertical(), 1e-5f);
+
+        var next = new Scene();
+        next.CreateObject("Input").AddComponent<InputHandler>();
+        Assert.Equal(Vector3.Zero, InputHandler.Get3DInput());
+    }
 }
