@@ -11,11 +11,19 @@ namespace Snare.Desktop.Rendering;
 /// <summary>
 /// Draws the live particles of the scene's particle systems as small lit cubes, each turned its own way, after
 /// the solid geometry and inside the same 3D pass. A system whose particles share one colour goes out in one
-/// instanced call; a system of mixed colours takes one call per particle.
+/// instanced call; a system of mixed colours takes one call per particle. However small a particle is, it is
+/// drawn at least <see cref="MinPixels"/> across, so the burst of a small object still shows as specks.
 /// </summary>
 internal static class ParticleRenderer
 {
+    /// <summary>The smallest a particle is drawn, in pixels of the window's height.</summary>
+    public const float MinPixels = 4f;
+
     static Matrix4x4[] transforms = new Matrix4x4[64];
+
+    // Where the camera is and how wide one pixel is one metre in front of it, for the drawing in progress.
+    static Vector3 eye;
+    static float pixelPerMetre;
 
     /// <summary>Draws what <paramref name="camera"/> sees; returns the draw calls it took.</summary>
     public static int Draw(Scene scene, EngineCamera camera, LitShader lit, MeshCache meshes)
@@ -23,6 +31,8 @@ internal static class ParticleRenderer
         var systems = ParticleSystem.LiveIn(scene);
         if (systems.Count == 0 || !meshes.TryGet(Primitives.Cube, out var cube)) return 0;
         var frustum = camera.Frustum;
+        eye = camera.Transform.Position;
+        pixelPerMetre = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / Math.Max(1, camera.PixelHeight);
         var calls = 0;
         for (var i = 0; i < systems.Count; i++)
         {
@@ -52,8 +62,11 @@ internal static class ParticleRenderer
         return particles.Length;
     }
 
-    static Matrix4x4 Model(in Particle p) =>
-        WorldSpace.ToRaylibModel(Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position));
+    static Matrix4x4 Model(in Particle p)
+    {
+        var size = MathF.Max(p.Size, MinPixels * pixelPerMetre * Vector3.Distance(eye, p.Position));
+        return WorldSpace.ToRaylibModel(Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position));
+    }
 
     static unsafe Raylib_cs.Material Prepare(LitShader lit, Raylib_cs.Material target, ParticleSystem system, EngineColor colour)
     {
