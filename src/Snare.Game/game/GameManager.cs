@@ -4,6 +4,7 @@ using Snare.Engine.Physics;
 using Snare.Engine.Rendering;
 using Snare.Engine.Ui;
 using Snare.Game.Config;
+using Snare.Game.Platform;
 using Snare.Game.Skins;
 using Snare.Game.Tutorial;
 
@@ -99,13 +100,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Awake()
     {
-        // A director left over from an abandoned world does not count; within one world the first one wins.
-        var first = Instance;
-        if (first != null && first != this && !first.IsDestroyed && first.Scene == Scene)
-        {
-            Scene.Destroy(GameObject);
-            return;
-        }
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
         RunStartUp();
     }

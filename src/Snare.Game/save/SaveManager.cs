@@ -24,13 +24,7 @@ public sealed partial class SaveManager : Behaviour
 
     protected override void Awake()
     {
-        // A manager left over from an abandoned world does not count; within one world the first one wins.
-        var first = Instance;
-        if (first != null && first != this && !first.IsDestroyed && first.Scene == Scene)
-        {
-            Scene.Destroy(GameObject);
-            return;
-        }
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
         Load();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Game.Game;
+using Snare.Game.Platform;
 
 namespace Snare.Game.Skins;
 
@@ -20,13 +21,7 @@ public sealed partial class SkinPoolManager : Behaviour
 
     protected override void Awake()
     {
-        // A manager left over from an abandoned world does not count; within one world the first one wins.
-        var first = Instance;
-        if (first != null && first != this && !first.IsDestroyed && first.Scene == Scene)
-        {
-            Scene.Destroy(GameObject);
-            return;
-        }
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
 
         poolParent = Scene.CreateObject(PoolParentName);

@@ -1,4 +1,5 @@
 using Snare.Engine.Core;
+using Snare.Game.Platform;
 
 namespace Snare.Game.Ui;
 
@@ -49,13 +50,7 @@ public sealed partial class UIManager : Behaviour
     protected override void Awake()
     {
         previousPanels = new Stack<Panel>();
-        // A manager left over from an abandoned world does not count; within one world the first one wins.
-        var first = Instance;
-        if (first != null && first != this && !first.IsDestroyed && first.Scene == Scene)
-        {
-            Scene.Destroy(GameObject);
-            return;
-        }
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
     }
 
