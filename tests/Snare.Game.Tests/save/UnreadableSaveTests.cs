@@ -3,7 +3,7 @@ using Snare.Game.Save;
 
 namespace Snare.Game.Tests.Save;
 
-public sealed class SaveMendTests : IDisposable
+public sealed class UnreadableSaveTests : IDisposable
 {
     readonly SaveWorld world = new();
 
@@ -50,7 +50,7 @@ public sealed class SaveMendTests : IDisposable
     }
 
     [Fact]
-    public void NewSaveAfterTheMendIsReadableByTheNextLaunch()
+    public void NewSaveStartedOverAnUnreadableOneIsReadByTheNextLaunch()
     {
         world.StoreSave("broken");
         world.Launch().SetBestScore(77);
