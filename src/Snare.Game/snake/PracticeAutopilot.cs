@@ -8,10 +8,10 @@ namespace Snare.Game.Snake;
 
 /// <summary>
 /// Steers the practice snake by itself, for watching the eating without a hand on the controls: it picks the
-/// nearest uneaten object that fits inside a loop and whose ring keeps clear of the walls, heads for the ring and
-/// circles it a little shorter than the body, so the head runs over the body and the loop closes round the object.
-/// It first grows the snake until that ring is a few metres across, and moves on from an object it cannot get
-/// round.
+/// nearest uneaten object that fits well inside a loop, with a ring clear of the walls and of other objects where it
+/// can, heads for the ring and circles it a little shorter than the body, so the head runs over the body and the
+/// loop closes round the object. It first grows the snake until that ring is a few metres across, swerves round
+/// what it bumps into and moves on from an object it cannot get round.
 /// </summary>
 public sealed class PracticeAutopilot : Behaviour
 {
@@ -22,7 +22,7 @@ public sealed class PracticeAutopilot : Behaviour
     public const float RingShare = 0.9f;
 
     /// <summary>Seconds spent on one object before trying another.</summary>
-    public const float GiveUpSeconds = 8f;
+    public const float GiveUpSeconds = 5f;
 
     /// <summary>Seconds the autopilot swerves outwards after the head ran into something on the ring.</summary>
     public const float DetourSeconds = 0.35f;
@@ -34,6 +34,7 @@ public sealed class PracticeAutopilot : Behaviour
     public float stuckSeconds;
     public float detourSeconds;
     readonly HashSet<Target> givenUp = new();
+    readonly List<(Target Target, Vector3 Middle, float Reach)> objects = new();
     Vector3 lastHead;
     bool grown;
 
@@ -61,7 +62,7 @@ public sealed class PracticeAutopilot : Behaviour
         if (goal == null ? goalSeconds > GiveUpSeconds : goal.isEaten || goalSeconds > GiveUpSeconds)
         {
             if (goal is { isEaten: false }) givenUp.Add(goal);
-            goal = Nearest(level, head, radius);
+            goal = Nearest(level, head, radius, snake.thisTransform.LocalScale.X);
             // With nothing left that fits, circle on the spot for a while.
             if (goal == null) goalCentre = head + snake.headParent.Forward * radius;
             goalSeconds = 0f;
@@ -114,22 +115,34 @@ public sealed class PracticeAutopilot : Behaviour
         while (RingRadius(snake) < StartRadius && snake.currentLevel < snake.tempLevel.maxLevel) snake.LevelUp(1);
     }
 
-    Target? Nearest(GameManager.Level level, Vector3 head, float radius)
+    // The nearest object that sits well inside its ring, preferring rings with at most one other object across the
+    // path: every object there is one the head has to swerve round.
+    Target? Nearest(GameManager.Level level, Vector3 head, float radius, float width)
     {
+        objects.Clear();
+        foreach (var target in level.targetArray)
+            if (!target.isEaten && target.GameObject.ActiveInHierarchy && Footprint(target, out var middle, out var reach))
+                objects.Add((target, middle, reach));
+
         Target? best = null;
         var bestDistance = float.PositiveInfinity;
-        foreach (var target in level.targetArray)
+        foreach (var (target, middle, reach) in objects)
         {
-            if (target.isEaten || givenUp.Contains(target) || !target.GameObject.ActiveInHierarchy) continue;
-            if (!Footprint(target, out var middle, out var reach) || reach > 0.7f * radius) continue;
-            var d = Vector3.DistanceSquared(head, middle);
-            if (d >= bestDistance || !RingIsClear(level, middle, radius + 1f)) continue;
+            if (givenUp.Contains(target) || reach > 0.5f * radius) continue;
+            var distance = Flat(middle - head).Length();
+            var across = 0;
+            foreach (var (_, at, size) in objects)
+                if (MathF.Abs(Flat(at - middle).Length() - radius) < size + 0.5f * width) across++;
+            if (across > 1) distance += 20f;
+            if (distance >= bestDistance || !RingIsClear(level, middle, radius + 1f)) continue;
             best = target;
-            bestDistance = d;
+            bestDistance = distance;
             goalCentre = middle;
         }
         return best;
     }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     // The middle of the object's colliders on the ground, and how far they reach from it.
     static bool Footprint(Target target, out Vector3 middle, out float reach)
