@@ -77,10 +77,13 @@ public sealed class Prop
         return this;
     }
 
-    /// <summary>The same object <paramref name="factor"/> times as large, worth its score times <paramref name="scoreFactor"/>.</summary>
+    /// <summary>
+    /// The same object <paramref name="factor"/> times as large, worth its score times <paramref name="scoreFactor"/>
+    /// (in whole points, at least one).
+    /// </summary>
     public Prop Scaled(float factor, float scoreFactor)
     {
-        var copy = new Prop(Name, EatScore * scoreFactor);
+        var copy = new Prop(Name, MathF.Max(1f, MathF.Round(EatScore * scoreFactor)));
         foreach (var p in parts) copy.parts.Add(p with { Centre = p.Centre * factor, Size = p.Size * factor });
         foreach (var s in solids) copy.solids.Add(new PropBox(s.Centre * factor, s.Size * factor));
         return copy;
