@@ -84,7 +84,7 @@ public static class OfficeThings
         .Tube(Palette.Glass, 0f, 0.3f, 0.45f, 0.5f, 0.45f)
         .Box(Palette.Red, 0.35f, 1.4f, 0.56f, 0.2f, 0.15f, 0.04f);
 
-    public static Prop Box(float size) => new Prop("Cardboard box", 12f * size * size)
+    public static Prop Box(float size) => new Prop("Cardboard box", MathF.Round(12f * size * size))
         .Box(Paint.Hex("#c9975b"), 0f, 0f, 0f, 1.2f * size, 1.0f * size, 1.2f * size)
         .Box(Paint.Hex("#e0c08a"), 0f, 0f, 0f, 0.25f * size, 1.01f * size, 1.21f * size);
 
