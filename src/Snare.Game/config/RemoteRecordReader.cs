@@ -16,24 +16,17 @@ internal static class RemoteRecordReader
     };
 
     /// <summary>The record in <paramref name="encrypted"/>, or <paramref name="held"/> when it cannot be read.</summary>
-    public static T Read<T>(string? encrypted, string key, T held) where T : class =>
-        TryRead<T>(encrypted, key, out var record) ? record : held;
-
-    public static bool TryRead<T>(string? encrypted, string key, out T record) where T : class
+    public static T Read<T>(string? encrypted, string key, T held) where T : class
     {
-        record = null!;
         try
         {
             var parsed = JsonSerializer.Deserialize<T>(BrindlecapSecurity.DecryptStringAES(encrypted!, key), options);
-            if (parsed == null || !IsComplete(parsed))
-                return false;
-            record = parsed;
-            return true;
+            return parsed != null && IsComplete(parsed) ? parsed : held;
         }
         catch (Exception)
         {
             // Every failure is quiet: the player keeps the configuration that was already in force.
-            return false;
+            return held;
         }
     }
 

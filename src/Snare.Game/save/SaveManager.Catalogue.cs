@@ -37,5 +37,5 @@ public sealed partial class SaveManager
     }
 
     static SkinController? LockedWithoutAdvertisement(SaveState.SkinStatus status) =>
-        status.isLocked && GameManager.Instance?.FindSkin(status.UUID) is { watchAdCount: <= 0 } skin ? skin : null;
+        status.isLocked && GameManager.Instance?.FindSkin(status.UUID) is { IsAdvertisementSkin: false } skin ? skin : null;
 }
