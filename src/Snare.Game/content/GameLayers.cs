@@ -12,6 +12,8 @@ public static class GameLayers
     public const int Obstacle = 11;
     public const int Ground = 12;
     public const int ChooseSkin = 13;
+    /// <summary>The closed-loop collider: it meets only the objects it eats.</summary>
+    public const int Loop = 14;
 
     /// <summary>Names the layers for the whole game; the menu's skin preview finds its layer by name.</summary>
     public static void Register()
@@ -22,5 +24,6 @@ public static class GameLayers
         LayerMask.SetLayerName(Obstacle, "Obstacle");
         LayerMask.SetLayerName(Ground, "Ground");
         LayerMask.SetLayerName(ChooseSkin, "ChooseSkin");
+        LayerMask.SetLayerName(Loop, "Loop");
     }
 }

@@ -108,7 +108,7 @@ public static class SnakePrefab
 
         // The loop is built in world coordinates, so its object stays at the origin, unturned and unscaled.
         var loop = scene.CreateObject("LoopCollider", root.Transform);
-        loop.Layer = GameLayers.Snake;
+        loop.Layer = GameLayers.Loop;
         snake.meshColliderRenderer = loop.AddMeshRenderer(new Mesh("Loop"), loopPlaceholder);
         snake.meshCollider = loop.AddComponent<MeshCollider>();
         loop.AddComponent<MeshColliderDetector>();

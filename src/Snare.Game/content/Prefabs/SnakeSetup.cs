@@ -16,8 +16,9 @@ public static class SnakeSetup
 {
     /// <summary>
     /// Snakes never collide: heads and bodies pass through one another (the head trigger, on its own layer, still
-    /// meets the body), body segments lie over objects instead of shoving them, and the loop collider, which shares
-    /// the heads' layer, never lifts a head.
+    /// meets the body), heads and body segments glide over the objects they circle instead of being stopped by a
+    /// book or shoving it, and the loop collider meets nothing but the objects it eats (so it never lifts a head).
+    /// Walls and obstacles still turn a head aside.
     /// </summary>
     public static void ConfigurePhysics(PhysicsWorld physics)
     {
@@ -25,7 +26,10 @@ public static class SnakeSetup
         physics.IgnoreLayerCollision(GameLayers.Snake, GameLayers.SnakeBody);
         physics.IgnoreLayerCollision(GameLayers.SnakeBody, GameLayers.SnakeBody);
         physics.IgnoreLayerCollision(GameLayers.SnakeBody, GameLayers.Target);
+        physics.IgnoreLayerCollision(GameLayers.Snake, GameLayers.Target);
         physics.IgnoreLayerCollision(GameLayers.Snake, GameLayers.Ground);
+        for (var layer = 0; layer < 32; layer++)
+            if (layer != GameLayers.Target) physics.IgnoreLayerCollision(GameLayers.Loop, layer);
     }
 
     /// <summary>
