@@ -36,7 +36,9 @@ public static class Tuning
         config.rotationSpeedFactorMax = 1.25f;
         config.meshFadeOutTime = 0.6f;
         config.respawnCooldown = 3f;
-        config.bodyGainRatioFactor = 0.02f;
+        // A loop round one mid-sized object (15–20 points) is worth a part; a fraction left over is lost at the
+        // next loop, so a smaller factor would leave a player who catches small things never growing.
+        config.bodyGainRatioFactor = 0.06f;
         config.multipleTargetsCountFactor = 3f;
         config.multipleTargetingAreaFactor = 1.5f;
         config.multipleTargetingStartTime = 10f;
