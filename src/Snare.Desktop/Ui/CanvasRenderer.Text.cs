@@ -21,6 +21,12 @@ public sealed partial class CanvasRenderer
             // Unturned text is laid out straight in window pixels at its on-screen size, which keeps it crisp.
             var box = new Rectangle(r.xMin * m.M11 + m.M41, windowHeight - (r.yMax * m.M22 + m.M42), r.width * m.M11, r.height * m.M22);
             var size = label.FontSize * m.M22;
+            if (label.ShadowColor.a > 0f)
+            {
+                var shadow = label.ShadowColor.WithAlpha(label.ShadowColor.a * color.a);
+                var offset = new Rectangle(box.X + label.ShadowOffset.X * m.M11, box.Y - label.ShadowOffset.Y * m.M22, box.Width, box.Height);
+                font.DrawText(label.Text, offset, size, shadow, h, v, label.Wrap);
+            }
             font.DrawText(label.Text, box, size, color, h, v, label.Wrap);
             if (caret) DrawCaret(font, focused!, label, box, size, color, h, v);
             return;

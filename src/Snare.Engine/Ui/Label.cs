@@ -28,5 +28,14 @@ public sealed class Label : Graphic
     /// <summary>Breaks lines that are wider than the rectangle (between words, or between Chinese characters).</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>
+    /// A drop shadow drawn under the text, so white text stays readable over a light floor; its alpha is
+    /// multiplied by the label's own. Transparent (the default) draws none.
+    /// </summary>
+    public Mathematics.Color ShadowColor { get; set; } = Mathematics.Color.Clear;
+
+    /// <summary>How far the shadow sits from the text, in canvas units (x right, y up).</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(3f, -3f);
+
     public override string ToString() => $"{base.ToString()} \"{text}\"";
 }

@@ -23,6 +23,9 @@ public static class GainScoreTextPrefab
         var label = root.AddComponent<Label>();
         label.Wrap = false;
         label.Alignment = TextAnchor.MiddleCenter;
+        // White pop-ups over light floors need a soft shadow to be read.
+        label.ShadowColor = new Snare.Engine.Mathematics.Color(0f, 0f, 0f, 0.45f);
+        label.ShadowOffset = new Vector2(5f, -5f);
         root.AddComponent<GainScoreText>();
     });
 
