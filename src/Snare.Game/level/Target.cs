@@ -68,9 +68,11 @@ public sealed partial class Target : Behaviour
         rigidbodyConstraintsFirst = body?.Constraints ?? BodyConstraints.None;
         rigidbodyConstraintsLast = (BodyConstraints)42;
 
-        opaqueMaterial = meshRenderer?.Material;
+        // The standing look is the arena's shared paint: nothing changes it in place (an eat swaps in the eater's
+        // material), and sharing it lets the renderer draw every object of one colour in one batch.
+        opaqueMaterial = meshRenderer?.SharedMaterial;
         childOpaqueMaterials = new Material[childMeshRenderers.Length];
-        for (var i = 0; i < childMeshRenderers.Length; i++) childOpaqueMaterials[i] = childMeshRenderers[i].Material;
+        for (var i = 0; i < childMeshRenderers.Length; i++) childOpaqueMaterials[i] = childMeshRenderers[i].SharedMaterial!;
 
         if (canTransparent)
         {
@@ -86,9 +88,14 @@ public sealed partial class Target : Behaviour
         if (!isTutorialTarget) DisableColliders();
     }
 
+    // One see-through copy per paint, shared by every object wearing it.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Material, Material> seeThroughCopies = new();
+
     // Our objects carry their look in the material's colour as much as in its texture, so the see-through copy
     // keeps both.
-    static Material SeeThrough(Material opaque)
+    static Material SeeThrough(Material opaque) => seeThroughCopies.GetValue(opaque, MakeSeeThrough);
+
+    static Material MakeSeeThrough(Material opaque)
     {
         var material = new Material(Material.StandardShader)
         {

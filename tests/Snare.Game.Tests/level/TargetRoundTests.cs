@@ -37,6 +37,19 @@ public sealed class TargetRoundTests : IDisposable
     }
 
     [Fact]
+    public void ObjectsOfOnePaintShareTheirLooksSoTheyDrawInOneBatch()
+    {
+        var paint = new Material { Name = "sofa teal", Color = new Snare.Engine.Mathematics.Color(0.2f, 0.7f, 0.7f) };
+        var a = s.Make(x: -3f, canTransparent: true, paint: paint);
+        var b = s.Make(x: 3f, canTransparent: true, paint: paint);
+
+        Assert.Same(paint, a.opaqueMaterial);
+        Assert.Same(paint, b.opaqueMaterial);
+        Assert.Same(a.transparentMaterial, b.transparentMaterial);
+        Assert.NotSame(a.transparentMaterial, s.Make(canTransparent: true).transparentMaterial);
+    }
+
+    [Fact]
     public void AnObjectThatMayNotTurnSeeThroughKeepsItsLook()
     {
         var target = s.Make(canTransparent: false);

@@ -52,7 +52,7 @@ public sealed class TargetScene : IDisposable
 
     /// <summary>An object of the arena at (x, z): a box of the given size with a child decoration, dressed before its creation runs.</summary>
     public Target Make(float x = 0f, float z = 0f, float eatScore = 20f, bool canTransparent = false, bool isTutorialTarget = false,
-        float height = 2f)
+        float height = 2f, Material? paint = null)
     {
         var go = Scene.CreateObject("Object", World.Level.levelParent?.Transform);
         go.SetActive(false);
@@ -60,7 +60,7 @@ public sealed class TargetScene : IDisposable
         go.Layer = GameLayers.Target;
         go.Transform.LocalPosition = new Vector3(x, height / 2f, z);
         go.Transform.LocalScale = new Vector3(2f, height, 2f);
-        go.AddMeshRenderer(Primitives.Cube, new Material { Name = "wood", Color = new Color(0.6f, 0.4f, 0.2f), Texture = Texture2D.Solid(2, 2, Color.White) });
+        go.AddMeshRenderer(Primitives.Cube, paint ?? new Material { Name = "wood", Color = new Color(0.6f, 0.4f, 0.2f), Texture = Texture2D.Solid(2, 2, Color.White) });
         var lid = Scene.CreateObject("Lid", go.Transform);
         lid.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
         lid.AddMeshRenderer(Primitives.Cube, new Material { Name = "lid", Color = Color.Gray });
