@@ -34,9 +34,10 @@ public sealed class StartUpTests : IDisposable
         world.Scene.Step(1);
         var camera = world.Director.firstSceneCamera!.Transform;
 
-        world.Scene.Step(100 * 60);
+        // Quarter-second frames: the drift is a plain tween, and a full arena at 60 fps would make this test slow.
+        world.Scene.StepSeconds(100f, 0.25f);
         var halfway = camera.Position;
-        world.Scene.Step(101 * 60);
+        world.Scene.StepSeconds(101f, 0.25f);
 
         Assert.True(Vector3Distance(halfway, GameManager.FirstSceneCameraDestination) > 1f);
         Assert.True(Vector3Distance(camera.Position, GameManager.FirstSceneCameraDestination) < 1e-3f);
