@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snare.Engine.Core;
+using Snare.Game.Platform;
 
 namespace Snare.Game.Level;
 
@@ -16,13 +17,7 @@ public sealed partial class PoolManager : Behaviour
 
     protected override void Awake()
     {
-        // A manager left over from an abandoned world does not count; within one world the first one wins.
-        var first = Instance;
-        if (first != null && first != this && !first.IsDestroyed && first.Scene == Scene)
-        {
-            Scene.Destroy(GameObject);
-            return;
-        }
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
         foreach (var p in pools) p.InitializePool(Scene);
     }
