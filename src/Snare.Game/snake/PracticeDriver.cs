@@ -38,6 +38,8 @@ public sealed class PracticeDriver : Behaviour
         GameManager.ResetArena(level);
         foreach (var target in level.targetArray) target.ActivateColliders();
         foreach (var collider in level.staticObjectsColliderArray) collider.Enabled = true;
+        // As in a running round, the menus' decorations are put away.
+        foreach (var renderer in level.hiddenMeshRendererList) renderer.Enabled = false;
 
         var skin = director.skinsList.Find(s => s.UUID == SaveManager.Instance?.state.selectedSkinUUID) ?? director.defaultSkin;
         if (skin != null) player.SetSnakeSkin(skin, SaveManager.Instance?.state.defaultSkinColorId ?? 0);
@@ -45,7 +47,10 @@ public sealed class PracticeDriver : Behaviour
 
         if (level.spawnPoints.Length > 0)
         {
+            // The spawn point nearest the camera's side faces into the arena, so the whole room lies ahead.
             var spawn = level.spawnPoints[0];
+            foreach (var point in level.spawnPoints)
+                if (point.Position.Z < spawn.Position.Z) spawn = point;
             player.parentTransform.Position = spawn.Position;
             player.headParent.Rotation = spawn.Rotation;
         }
