@@ -2,9 +2,9 @@ using System.Numerics;
 using Raylib_cs;
 using Snare.Engine.Core;
 using Snare.Engine.Particles;
-using Primitives = Snare.Engine.Rendering.Primitives;
 using EngineCamera = Snare.Engine.Rendering.Camera;
 using EngineColor = Snare.Engine.Mathematics.Color;
+using Primitives = Snare.Engine.Rendering.Primitives;
 
 namespace Snare.Desktop.Rendering;
 

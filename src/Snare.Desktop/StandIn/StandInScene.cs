@@ -57,8 +57,8 @@ public static class StandInScene
         var texture = new Texture2D(size, size, "ground tiles") { Smooth = false };
         Color light = new(0.8f, 0.82f, 0.74f), dark = new(0.72f, 0.75f, 0.67f);
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-            texture.SetPixel(x, y, (x / cell + y / cell) % 2 == 0 ? light : dark);
+            for (var x = 0; x < size; x++)
+                texture.SetPixel(x, y, (x / cell + y / cell) % 2 == 0 ? light : dark);
         return texture;
     }
 
@@ -67,15 +67,15 @@ public static class StandInScene
         var materials = palette.Select(c => new Material { Name = "block", Color = c }).ToArray();
         var root = scene.CreateObject("Blocks");
         for (var row = 0; row < 5; row++)
-        for (var col = 0; col < 7; col++)
-        {
-            var block = scene.CreateObject($"Block {row}-{col}", root.Transform);
-            var height = 0.8f + ((row * 7 + col) * 37 % 5) * 0.45f;
-            block.Transform.Position = new Vector3((col - 3) * 2.6f, height / 2f, 3f + row * 2.6f);
-            block.Transform.LocalScale = new Vector3(1.4f, height, 1.4f);
-            block.Transform.EulerAngles = new Vector3(0, (row * 7 + col) * 23 % 40 - 20, 0);
-            block.AddMeshRenderer(Primitives.Cube, materials[(row + col) % materials.Length]);
-        }
+            for (var col = 0; col < 7; col++)
+            {
+                var block = scene.CreateObject($"Block {row}-{col}", root.Transform);
+                var height = 0.8f + ((row * 7 + col) * 37 % 5) * 0.45f;
+                block.Transform.Position = new Vector3((col - 3) * 2.6f, height / 2f, 3f + row * 2.6f);
+                block.Transform.LocalScale = new Vector3(1.4f, height, 1.4f);
+                block.Transform.EulerAngles = new Vector3(0, (row * 7 + col) * 23 % 40 - 20, 0);
+                block.AddMeshRenderer(Primitives.Cube, materials[(row + col) % materials.Length]);
+            }
     }
 
     static void BuildSnake(Scene scene, Vector3 start)

@@ -19,22 +19,22 @@ internal static class Contacts
             case (ShapeKind.Sphere, ShapeKind.Box):
                 return Overlap.SphereBox(((SphereCollider)a).ball, ((BoxCollider)b).box, margin, out contact);
             case (ShapeKind.Box, ShapeKind.Sphere):
-            {
-                var hit = Overlap.SphereBox(((SphereCollider)b).ball, ((BoxCollider)a).box, margin, out var c);
-                contact = c.Flipped();
-                return hit;
-            }
+                {
+                    var hit = Overlap.SphereBox(((SphereCollider)b).ball, ((BoxCollider)a).box, margin, out var c);
+                    contact = c.Flipped();
+                    return hit;
+                }
             case (ShapeKind.Mesh, ShapeKind.Mesh):
                 contact = default;
                 return false;
             case (_, ShapeKind.Mesh):
                 return AgainstMesh(a, (MeshCollider)b, margin, deepest, out contact);
             default:
-            {
-                var hit = AgainstMesh(b, (MeshCollider)a, margin, deepest, out var c);
-                contact = c.Flipped();
-                return hit;
-            }
+                {
+                    var hit = AgainstMesh(b, (MeshCollider)a, margin, deepest, out var c);
+                    contact = c.Flipped();
+                    return hit;
+                }
         }
     }
 

@@ -27,7 +27,12 @@ public readonly struct Frustum
 
     public Plane this[int index] => index switch
     {
-        0 => Left, 1 => Right, 2 => Bottom, 3 => Top, 4 => Near, 5 => Far,
+        0 => Left,
+        1 => Right,
+        2 => Bottom,
+        3 => Top,
+        4 => Near,
+        5 => Far,
         _ => throw new ArgumentOutOfRangeException(nameof(index)),
     };
 

@@ -63,12 +63,12 @@ public static class Primitives
             }
         }
         for (var i = 0; i < stacks; i++)
-        for (var j = 0; j < slices; j++)
-        {
-            int a = i * (slices + 1) + j, c = a + slices + 1;
-            if (i > 0) b.Triangle(a, a + 1, c);
-            if (i < stacks - 1) b.Triangle(a + 1, c + 1, c);
-        }
+            for (var j = 0; j < slices; j++)
+            {
+                int a = i * (slices + 1) + j, c = a + slices + 1;
+                if (i > 0) b.Triangle(a, a + 1, c);
+                if (i < stacks - 1) b.Triangle(a + 1, c + 1, c);
+            }
         return b.Build("Sphere");
     }
 
@@ -107,19 +107,19 @@ public static class Primitives
     {
         var b = new MeshBuilder();
         for (var i = 0; i <= cells; i++)
-        for (var j = 0; j <= cells; j++)
-        {
-            var u = (float)j / cells;
-            var v = (float)i / cells;
-            b.Vertex(new Vector3((u - 0.5f) * 10f, 0, (v - 0.5f) * 10f), Vector3.UnitY, new Vector2(u, v));
-        }
+            for (var j = 0; j <= cells; j++)
+            {
+                var u = (float)j / cells;
+                var v = (float)i / cells;
+                b.Vertex(new Vector3((u - 0.5f) * 10f, 0, (v - 0.5f) * 10f), Vector3.UnitY, new Vector2(u, v));
+            }
         for (var i = 0; i < cells; i++)
-        for (var j = 0; j < cells; j++)
-        {
-            int a = i * (cells + 1) + j, c = a + cells + 1;
-            b.Triangle(a, c, c + 1);
-            b.Triangle(a, c + 1, a + 1);
-        }
+            for (var j = 0; j < cells; j++)
+            {
+                int a = i * (cells + 1) + j, c = a + cells + 1;
+                b.Triangle(a, c, c + 1);
+                b.Triangle(a, c + 1, a + 1);
+            }
         return b.Build("Plane");
     }
 

@@ -3,8 +3,8 @@ using Snare.Engine.Core;
 using Snare.Engine.Input;
 using Snare.Engine.Ui;
 using Snare.Game.Game;
-using Snare.Game.Ui;
 using Snare.Game.Tests.Game;
+using Snare.Game.Ui;
 
 namespace Snare.Game.Tests.Snake;
 
