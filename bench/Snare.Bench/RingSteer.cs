@@ -6,7 +6,7 @@ using Snare.Engine.Physics;
 namespace Snare.Bench;
 
 // The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snake;
+using Snare.Game.Snakes;
 
 /// <summary>
 /// Keeps a snake's head going round a circle about <see cref="centre"/> at the snake's own speed, easing back onto

@@ -3,14 +3,14 @@ using BenchmarkDotNet.Attributes;
 using Snare.Engine.Core;
 using Snare.Engine.Physics;
 using Snare.Game;
-using Snare.Game.Game;
-using Snare.Game.Level;
+using Snare.Game.Director;
+using Snare.Game.Levels;
 using Snare.Game.Save;
 
 namespace Snare.Bench;
 
 // The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snake;
+using Snare.Game.Snakes;
 
 /// <summary>
 /// One 0.02 s frame of the real game world on its first arena with a round running: with no snakes, and with

@@ -66,7 +66,7 @@ public static class Program
             if (options.Practice)
             {
                 Snare.Game.GameBootstrap.UseServices(services.Preferences, services.DataDirectory);
-                Snare.Game.Snake.PracticeScene.Build(scene, autopilot);
+                Snare.Game.Snakes.PracticeScene.Build(scene, autopilot);
                 return window.Run();
             }
             if (standIn)

@@ -1,6 +1,6 @@
 using Snare.Engine.Core;
 using Snare.Game.Content.Arenas;
-using Snare.Game.Game;
+using Snare.Game.Director;
 using Snare.Game.Save;
 using Snare.Game.Skins;
 using Snare.Game.Ui;

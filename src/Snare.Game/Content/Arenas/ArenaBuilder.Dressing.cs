@@ -1,0 +1,136 @@
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Mathematics;
+using Snare.Engine.Physics;
+using Snare.Engine.Rendering;
+using Snare.Game.Content.Props;
+using Snare.Game.Levels;
+
+namespace Snare.Game.Content.Arenas;
+
+// What is not eaten: obstacles, floor markings, the menus' decorations, scenery beyond the walls and object icons.
+public sealed partial class ArenaBuilder
+{
+    /// <summary>Height of a floor marking; markings of a higher <c>layer</c> lie on top of lower ones.</summary>
+    const float MarkingStep = 0.01f;
+
+    /// <summary>A box that no loop can eat: its collider only takes part in rounds on this arena.</summary>
+    public GameObject Obstacle(string name, Color colour, float x, float z, Vector3 size, bool occupies = true)
+    {
+        var go = scene.CreateObject(name, Level.levelStaticObjectsParent!.Transform);
+        go.Layer = GameLayers.Obstacle;
+        go.Transform.LocalPosition = new Vector3(x, size.Y / 2f, z);
+        go.Transform.LocalScale = size;
+        go.AddMeshRenderer(Primitives.Cube, Paint.Of(colour));
+        go.AddComponent<BoxCollider>();
+        if (occupies) taken.Add((new Vector2(x, z) - new Vector2(size.X, size.Z) / 2f, new Vector2(x, z) + new Vector2(size.X, size.Z) / 2f));
+        return go;
+    }
+
+    /// <summary>An obstacle drawn from a prop recipe: its look, and its recipe's collision boxes as the solid part.</summary>
+    public GameObject Obstacle(Prop shape, float x, float z, float yaw = 0f)
+    {
+        var go = PropBuilder.BuildLook(scene, Level.levelStaticObjectsParent!.Transform, shape, new Vector3(x, 0f, z), yaw, GameLayers.Obstacle);
+        foreach (var solid in shape.Colliders)
+        {
+            var box = go.AddComponent<BoxCollider>();
+            box.Center = solid.Centre;
+            box.Size = solid.Size;
+        }
+        taken.Add(FootprintOf(shape, x, z, yaw, 0f));
+        return go;
+    }
+
+    /// <summary>A flat marking on the ground (a rug, a road, a path, a flower bed's soil); nothing collides with it.</summary>
+    public void Floor(Color colour, float x, float z, float width, float depth, float yaw = 0f, int layer = 0)
+    {
+        // A quad laid flat has no sides: the edge of a thin box would show as a dark seam across the floor.
+        var go = scene.CreateObject("Marking", floor);
+        go.Transform.LocalPosition = new Vector3(x, (layer + 1) * MarkingStep, z);
+        go.Transform.LocalRotation = Rotations.Euler(90f, yaw, 0f);
+        go.Transform.LocalScale = new Vector3(width, depth, 1f);
+        go.AddMeshRenderer(Primitives.Quad, Paint.Of(colour));
+    }
+
+    /// <summary>
+    /// Parallel stripes over the whole floor (planks, mown grass, tile joints): one of this colour every
+    /// <paramref name="spacing"/> units, or every other stripe's width when no spacing is given.
+    /// </summary>
+    public void FloorStripes(Color colour, float width, bool alongX = true, int layer = 0, float spacing = 0f)
+    {
+        var across = alongX ? Depth : Width;
+        var step = spacing > 0f ? spacing : width * 2f;
+        for (var offset = -across / 2f + step / 2f; offset < across / 2f; offset += step)
+        {
+            if (alongX) Floor(colour, 0f, offset, Width, width, 0f, layer);
+            else Floor(colour, offset, 0f, width, Depth, 0f, layer);
+        }
+    }
+
+    /// <summary>A round flat marking: a round rug, a pond, a sandpit.</summary>
+    public void FloorRound(Color colour, float x, float z, float width, float depth, int layer = 0)
+    {
+        var go = scene.CreateObject("Round marking", floor);
+        go.Transform.LocalPosition = new Vector3(x, (layer + 1) * MarkingStep - 0.02f, z);
+        go.Transform.LocalScale = new Vector3(width, 0.02f, depth);
+        go.AddMeshRenderer(Primitives.Cylinder, Paint.Of(colour));
+    }
+
+    /// <summary>
+    /// A decoration shown in the menus and the countdown and hidden while a round runs: things overhead or tall
+    /// enough to stand between the play camera and the snakes.
+    /// </summary>
+    public GameObject MenuDecoration(Prop shape, float x, float y, float z, float yaw = 0f)
+    {
+        if (Level.hiddenObjectArray.Length == 0) Level.hiddenObjectArray = [decorations.GameObject];
+        return PropBuilder.BuildLook(scene, decorations, shape, new Vector3(x, y, z), yaw);
+    }
+
+    /// <summary>Scenery that always shows: beyond the walls, or on the walls themselves.</summary>
+    public GameObject Scenery(Prop shape, float x, float z, float yaw = 0f, float y = 0f) =>
+        PropBuilder.BuildLook(scene, scenery, shape, new Vector3(x, y, z), yaw);
+
+    /// <summary>A wide ground round the arena, a little lower than the floor, so the walls do not stand in the sky.</summary>
+    public void Surround(Color colour, float size = 420f)
+    {
+        var go = scene.CreateObject("Surround", scenery);
+        go.Transform.LocalPosition = new Vector3(0f, -0.56f, 0f);
+        go.Transform.LocalScale = new Vector3(size, 1f, size);
+        go.AddMeshRenderer(Primitives.Cube, Paint.Of(colour));
+    }
+
+    /// <summary>Makes <paramref name="spinner"/> turn on its own by <paramref name="degreesPerFrame"/> every frame.</summary>
+    public void Spin(GameObject spinner, Vector3 degreesPerFrame)
+    {
+        var rotate = spinner.AddComponent<RotateObject>();
+        rotate.rotateObj = spinner;
+        rotate.mySpeed = degreesPerFrame;
+    }
+
+    /// <summary>A bobbing marker hovering over <paramref name="target"/>, pointing at a prize worth going for.</summary>
+    public TargetIcon? Icon(Target? target, Color colour)
+    {
+        if (target == null) return null;
+        var position = target.Transform.LocalPosition;
+        var go = scene.CreateObject($"Icon over {target.Name}", icons);
+        go.Transform.LocalPosition = new Vector3(position.X, TopOf(target) - Root.Transform.Position.Y + 2f, position.Z);
+        var pointer = scene.CreateObject("Pointer", go.Transform);
+        pointer.Transform.LocalRotation = Rotations.Euler(0f, 45f, 0f) * Rotations.Euler(45f, 0f, 0f);
+        pointer.Transform.LocalScale = new Vector3(0.9f);
+        pointer.AddMeshRenderer(Primitives.Cube, Paint.Of(colour));
+        var cap = scene.CreateObject("Cap", go.Transform);
+        cap.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        cap.Transform.LocalScale = new Vector3(0.7f);
+        cap.AddMeshRenderer(Primitives.Sphere, Paint.Of(colour));
+        return go.AddComponent<TargetIcon>();
+    }
+
+    // The top of the whole object, whose parts reach above its body.
+    static float TopOf(Target target)
+    {
+        var top = target.Transform.Position.Y;
+        foreach (var renderer in target.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            top = MathF.Max(top, renderer.Bounds.max.Y);
+        return top;
+    }
+}

@@ -1,0 +1,32 @@
+using Snare.Engine.Core;
+using Snare.Engine.Mathematics;
+using Snare.Engine.Physics;
+using Snare.Engine.Rendering;
+
+namespace Snare.Game.Content.Prefabs;
+
+// The snake class shares its name with its namespace, so it is imported inside this one.
+using Snare.Game.Snakes;
+
+/// <summary>
+/// The template of one body segment: a unit cube (the skin swaps in its own cube mesh and material) with a solid
+/// box of the same size, tagged "BodyPart" on the snake-body layer so the head trigger and the loop capture find it.
+/// </summary>
+public static class BodyPartPrefab
+{
+    public const string Tag = "BodyPart";
+
+    // Until a skin dresses it, a segment is plain grey.
+    static readonly Material undressed = new() { Name = "undressed segment", Color = new Color(0.7f, 0.7f, 0.72f) };
+
+    public static Prefab Build() => new("BodyPart", root =>
+    {
+        root.Tag = Tag;
+        root.Layer = GameLayers.SnakeBody;
+        var renderer = root.AddMeshRenderer(Primitives.Cube, undressed);
+        root.AddComponent<BoxCollider>();
+        var part = root.AddComponent<SnakeBody>();
+        part.skinCubeRenderer = renderer;
+        part.thisMeshFilter = root.GetComponent<MeshFilter>()!;
+    });
+}

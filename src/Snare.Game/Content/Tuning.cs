@@ -1,0 +1,50 @@
+using Snare.Game.Director;
+
+namespace Snare.Game.Content;
+
+/// <summary>The authored tuning numbers of the configuration record, besides the arenas and badges.</summary>
+public static class Tuning
+{
+    /// <summary>The elimination rounds before the remote table replaces them: snakes, loser-AI score ceiling, seconds.</summary>
+    public static List<GameManager.LevelConfig> LevelConfigList() =>
+    [
+        new(8, 100, 40f),
+        new(7, 500, 60f),
+        new(5, 2500, 70f),
+        new(3, 7500, 80f),
+        new(2, 15000, 90f),
+    ];
+
+    // Growth slows as the snake gets long: a young snake grows quickly, a long one must eat more per part.
+    public static readonly float[] BodyGainRatioArray = [1.0f, 0.8f, 0.6f, 0.45f, 0.35f];
+
+    public static readonly string[] TipTexts =
+    [
+        "用身体圈住物体就能吃掉它！",
+        "圈得越大，吃得越多。",
+        "吃东西之后会短暂加速。",
+        "时间结束时排名最后的蛇会被淘汰。",
+        "Tip: 大物体需要更长的身体才能圈住。",
+    ];
+
+    /// <summary>Fills the record's authored values; arenas and badges are added by their own catalogues.</summary>
+    public static void Apply(GameManager.GameConfigs config)
+    {
+        config.levelConfigList = LevelConfigList();
+        config.cameraLerpFactor = 4f;
+        config.rotationSpeedFactorMin = 0.85f;
+        config.rotationSpeedFactorMax = 1.25f;
+        config.meshFadeOutTime = 0.6f;
+        config.respawnCooldown = 3f;
+        // A loop round one mid-sized object (15–20 points) is worth a part; a fraction left over is lost at the
+        // next loop, so a smaller factor would leave a player who catches small things never growing.
+        config.bodyGainRatioFactor = 0.06f;
+        config.multipleTargetsCountFactor = 3f;
+        config.multipleTargetingAreaFactor = 1.5f;
+        config.multipleTargetingStartTime = 10f;
+        config.maxJoystickSize = 150f;
+        config.bodyGainRatioArray = (float[])BodyGainRatioArray.Clone();
+        config.tipTextArray = (string[])TipTexts.Clone();
+        config.specialOfferLevelIdList = [2, 5, 10, 15, 30];
+    }
+}

@@ -1,0 +1,84 @@
+using Snare.Game.Save;
+using Snare.Game.Skins;
+using Snare.Game.Ui;
+
+namespace Snare.Game.Director;
+
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// The first locked skin, in catalogue order, whose unlock condition the player now meets. For each skin the
+    /// first condition it sets decides; the ones after it are not consulted.
+    /// </summary>
+    public SkinController? GetUnlockedSkin()
+    {
+        var save = SaveManager.Instance;
+        if (save == null) return null;
+        var s = save.state;
+        foreach (var skin in skinsList)
+        {
+            if (!skin.isLocked) continue;
+            bool met;
+            if (skin.bestLevel >= 1) met = s.bestLevel >= skin.bestLevel;
+            else if (skin.totalWinsCount >= 1) met = s.totalWinsCount >= skin.totalWinsCount;
+            else if (skin.totalWinsInClassicMode >= 1) met = s.totalWinsInClassicMode >= skin.totalWinsInClassicMode;
+            else if (skin.soloModePercentage > 0) met = s.bestFreeModePercentage >= skin.soloModePercentage;
+            // The first badge is owned from the start and does not count.
+            else if (skin.claimBadgeCount >= 1) met = s.unlockedBadgeIndexList.Count - 1 >= skin.claimBadgeCount;
+            else if (skin.gameOpenedDaysCount >= 1) met = save.GetGameOpenedDaysCount() >= skin.gameOpenedDaysCount;
+            else if (skin.watchAdCount >= 1) met = save.GetSkinWatchAdCount(skin.UUID) >= skin.watchAdCount;
+            else if (skin.isFacebookSkin) met = s.facebookLiked;
+            else if (skin.isTwitterSkin) met = s.twitterFollowed;
+            else if (skin.isYoutubeSkin) met = s.youtubeSubscribed;
+            else if (skin.isInstagramSkin) met = s.instagramFollowed;
+            else met = false;
+            if (met) return skin;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Unlocks and announces at most one newly earned skin. The results sequence that waits on the announcement
+    /// continues through the results flow once it exists; from the menus nothing else happens.
+    /// </summary>
+    public void CheckAndShowSkinUnlocked(bool isPopup)
+    {
+        var ui = UIManager.Instance;
+        var skin = GetUnlockedSkin();
+        if (skin != null && ui != null)
+        {
+            ui.skinUnlockPanel?.SetSkin(skin, false);
+            if (ui.GetTopPanelOrPopupType() != Panel.Type.SkinUnlock) ui.ShowPanel(Panel.Type.SkinUnlock, isPopup);
+            UnlockSkin(skin);
+            ui.mainPanel?.SetChooseSkinSnake(skin);
+            ui.skinsPanel?.SetSelectedSkinOnUI();
+        }
+        else if (ui != null)
+        {
+            if (ui.timeOutPanel != null) ui.timeOutPanel.isShowingSpecialOfferOrSkinUnlocked = false;
+            if (ui.GetTopPanelOrPopupType() == Panel.Type.SkinUnlock) ui.ReturnToPreviousPanel();
+        }
+        lastSkinUnlockIsPopup = isPopup;
+    }
+
+    /// <summary>Unlocks a skin and keeps it away from the opponents of a match being prepared.</summary>
+    public void UnlockSkin(SkinController skinController)
+    {
+        var worn = player?.equippedSkin;
+        if (worn != null)
+        {
+            var colour = SaveManager.Instance?.state.defaultSkinColorId ?? 0;
+            if (worn.isDefaultSkin)
+            {
+                if (avaliableSnakePropertiesIndexList != null && !avaliableSnakePropertiesIndexList.Contains(colour))
+                    avaliableSnakePropertiesIndexList.Add(colour);
+            }
+            else if (avaliableSkinList != null && !avaliableSkinList.Contains(worn))
+            {
+                avaliableSkinList.Add(worn);
+            }
+        }
+        avaliableSkinList?.Remove(skinController);
+        skinController.UnlockSkin();
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Physics;
+using Snare.Engine.Rendering;
+using Snare.Engine.Ui;
+using Snare.Game.Config;
+using Snare.Game.Platform;
+using Snare.Game.Skins;
+using Snare.Game.Tutorial;
+
+namespace Snare.Game.Director;
+
+// The snake class shares its name with its namespace, so it is imported inside this one.
+using Snare.Game.Snakes;
+
+/// <summary>
+/// The match director: owns the configuration, the snakes of the current match, the mode and state of play,
+/// the timers and the standings. Its creation reads the save and derives the arena tables; its first frame
+/// opens the menus.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    public static GameManager? Instance { get; internal set; }
+
+    // Scene links and settings.
+    public LayerMask snakeLayer;
+    public LayerMask snakeBodyLayer;
+    public LayerMask targetLayer;
+    public Snake? player;
+    public Camera? gameCamera;
+    public Camera? firstSceneCamera;
+    public RectTransform? canvasRectTransform;
+    public GameObject? chooseColorObjects;
+    public RemoteGameConfig? remoteGameConfig;
+    public RemoteAIConfig? remoteAIConfig;
+    public RemoteAIVersusConfig? remoteAIVersusConfig;
+    public RemoteLevelConfig? remoteLevelConfig;
+    public Sprite? tryAndroidSprite;
+    public Sprite? watchAdAndroidSprite;
+    public Sprite? watchAndroidSprite;
+    public GameConfigs gameConfig = new();
+    public CameraController? cameraController;
+    public SnakeProperties[] snakeProperties = [];
+    public Transform? skinsParent;
+    public Transform? firstSpawnTransform;
+    public TutorialLines? tutorialLines;
+    public float backButtonCooldown;
+
+    // Run-time state.
+    public PlayerController? playerController;
+    public GameState gameState;
+    public GameType gameType;
+    public List<Snake> snakeList = new();
+    public Level? currentLevel;
+    public int currentlevelId;
+    public int currentLevelCount;
+    public float roundTimer;
+    public float respawnTimer;
+    public float tempTimer;
+    public int nextId;
+    public int playerRank;
+    public int playerPlacement;
+    public int eliminatedSnakeCount;
+    public int lastScoreDifference;
+    public bool randomScoreDiffEnabled;
+    public int tempWinStreak;
+    public BetterAISetting[] betterAISettingsOfLevels = [];
+    public int[] failLevelIds = [];
+    public List<SkinController>? avaliableSkinList;
+    public List<int>? avaliableSnakePropertiesIndexList;
+    public List<SkinController> skinsList = new();
+    public SkinController? defaultSkin;
+    public SkinController? trySkin;
+    public bool isInTrySkinMode;
+    public SkinController? lastOfferSkin;
+    public List<string> pNames = new();
+    public List<int> listedIds = new();
+    public List<int> listedScores = new();
+    public Vector3 spawnPosition;
+    public Quaternion spawnRotation = Quaternion.Identity;
+    public int playerSpawnIndex;
+    public int playCount;
+    public bool isFirstPlayForClassicMode;
+    public bool isNotificationPermissionShown;
+    public bool isRated;
+    public bool canShowClaimReward;
+    public bool canShowEarnedBadge;
+    public int lastEarnedBadgeIndex;
+    public bool lastSkinUnlockIsPopup = true;
+    public float backButtonTimer;
+    public bool backButtonPressed;
+    public bool isFirstStartGame = true;
+
+    /// <summary>Where the first-launch camera drifts to, slowly, behind the first-launch panel.</summary>
+    public static readonly Vector3 FirstSceneCameraDestination = new(3625f, 13f, -108f);
+    public const float FirstSceneCameraMoveSeconds = 200f;
+
+    /// <summary>The arena the menus frame and the one-level matches play on.</summary>
+    public const int MenuLevelIndex = 4;
+
+    protected override void Awake()
+    {
+        if (this.YieldsTo(Instance)) return;
+        Instance = this;
+        RunStartUp();
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this) return;
+        RunFirstFrame();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        UnsubscribeRemoteConfig();
+        Instance = null;
+    }
+}

@@ -1,0 +1,46 @@
+using Snare.Game.Director;
+using Snare.Game.Save;
+using Snare.Game.Ui;
+
+namespace Snare.Game.Skins;
+
+public sealed partial class SkinController
+{
+    /// <summary>Makes this the player's skin, remembers the choice and dresses the player's snake in it.</summary>
+    public void SelectSkin()
+    {
+        var save = SaveManager.Instance;
+        if (save == null) return;
+        save.SetSelectedSkinUUID(UUID);
+        selectedImage?.SetActive(true);
+        unlockedSkinImage?.GameObject.SetActive(true);
+        lockedSkinImage?.SetActive(false);
+        lockImage?.SetActive(false);
+        backgroundLockFilter?.SetActive(false);
+
+        var director = GameManager.Instance;
+        var selected = director?.FindSkin(save.state.selectedSkinUUID);
+        if (selected != null) director!.player?.SetSnakeSkin(selected, save.state.defaultSkinColorId);
+    }
+
+    public void DeselectSkin() => selectedImage?.SetActive(false);
+
+    /// <summary>Unlocks the skin for good and selects it in the skins panel.</summary>
+    public void UnlockSkin()
+    {
+        SaveManager.Instance?.SetSkinIsLocked(UUID, false);
+        isLocked = false;
+        UIManager.Instance?.skinsPanel?.SelectSkin(UUID);
+    }
+
+    /// <summary>The card in view is shown at full size, the others slightly smaller.</summary>
+    public void ScaleSkinForView()
+    {
+        if (parentForViewScale != null) parentForViewScale.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    public void DescaleSkinForNonView()
+    {
+        if (parentForViewScale != null) parentForViewScale.LocalScale = nonViewedSkinScale;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Mathematics;
+using Snare.Engine.Tweening;
+using Snare.Engine.Ui;
+using Snare.Game.Director;
+using Snare.Game.Levels;
+
+namespace Snare.Game.Snakes;
+
+/// <summary>
+/// On a floating score text from the "GainScoreText" pool: plays its rise and fades and sends it home afterwards.
+/// The text keeps its tween callbacks, and the score strings are kept once made, so a pop-up costs nothing new.
+/// </summary>
+public sealed class GainScoreText : Behaviour
+{
+    // Scores and shares repeat all round long; each string is made the first time it shows.
+    static readonly Dictionary<int, string> ScoreTexts = new();
+    static readonly Dictionary<float, string> PercentageTexts = new();
+
+    Label? label;
+    RectTransform? rect;
+    Func<float>? getY;
+    Action<float>? setY;
+    Func<float>? getAlpha;
+    Action<float>? setAlpha;
+    Action? goHome;
+
+    /// <summary>The text "+<paramref name="score"/>".</summary>
+    public static string ScoreText(int score)
+    {
+        if (!ScoreTexts.TryGetValue(score, out var text))
+        {
+            text = "+" + score.ToString(CultureInfo.InvariantCulture);
+            ScoreTexts[score] = text;
+        }
+        return text;
+    }
+
+    /// <summary>The solo run's text "+%12.5" for a gained share of the arena's objects.</summary>
+    public static string PercentageText(float percentage)
+    {
+        if (!PercentageTexts.TryGetValue(percentage, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, "+%{0:0.0}", percentage);
+            PercentageTexts[percentage] = text;
+        }
+        return text;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="text"/> at <paramref name="start"/> in <paramref name="colour"/>, then rises to
+    /// <paramref name="riseTo"/> for a second while fading in over half of it, fades out over the next second and
+    /// goes back to its pool.
+    /// </summary>
+    public void Play(string text, int fontSize, Vector2 start, Color colour, float riseTo)
+    {
+        // Looked up here rather than at creation: the holder may be switched off, and then creation waits.
+        label ??= GetComponent<Label>()!;
+        rect ??= label.RectTransform;
+        Transform.LocalScale = Vector3.One;
+        label.Text = text;
+        label.FontSize = fontSize;
+        rect.AnchoredPosition = start;
+        label.Color = colour;
+
+        getY ??= () => rect!.AnchoredPosition.Y;
+        setY ??= y => rect!.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+        getAlpha ??= () => label!.Alpha;
+        setAlpha ??= a => label!.Alpha = a;
+        goHome ??= () => PoolManager.Instance?.Despawn(GameManager.GainScoreTextPoolName, GameObject);
+
+        var tweens = Scene.Tweens;
+        label.TweenSequence()
+            .Append(tweens.To(getY, setY, riseTo, 1f).SetTarget(rect))
+            .Join(tweens.To(getAlpha, setAlpha, 1f, 0.5f).SetTarget(label))
+            .Insert(1f, tweens.To(getAlpha, setAlpha, 0f, 1f).SetTarget(label))
+            .OnComplete(goHome);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Mathematics;
+using Snare.Game.Director;
+using Snare.Game.Levels;
+
+namespace Snare.Game.Snakes;
+
+/// <summary>
+/// Steers the practice snake by itself, for watching the eating without a hand on the controls: it picks the
+/// nearest uneaten object that fits well inside a loop, with a ring clear of the walls and of other objects where it
+/// can, heads for the ring and circles it a little shorter than the body, so the head runs over the body and the
+/// loop closes round the object. It first grows the snake until that ring is a few metres across, swerves round
+/// what it bumps into and moves on from an object it cannot get round.
+/// </summary>
+public sealed class PracticeAutopilot : Behaviour
+{
+    /// <summary>The ring's radius the snake is grown to before the first loop, in metres.</summary>
+    public const float StartRadius = 4.5f;
+
+    /// <summary>The ring's length as a share of the body's: short enough that the head meets the body on each turn.</summary>
+    public const float RingShare = 0.9f;
+
+    /// <summary>Seconds spent on one object before trying another.</summary>
+    public const float GiveUpSeconds = 5f;
+
+    /// <summary>Seconds the autopilot swerves outwards after the head ran into something on the ring.</summary>
+    public const float DetourSeconds = 0.35f;
+
+    public Target? goal;
+    public Vector3 goalCentre;
+    // The first step picks an object at once.
+    public float goalSeconds = float.PositiveInfinity;
+    public float stuckSeconds;
+    public float detourSeconds;
+    readonly HashSet<Target> givenUp = new();
+    readonly List<(Target Target, Vector3 Middle, float Reach)> objects = new();
+    Vector3 lastHead;
+    bool grown;
+
+    protected override void FixedUpdate()
+    {
+        var director = GameManager.Instance;
+        var snake = director?.player;
+        if (director?.currentLevel is not { } level || snake == null || snake.isDead
+            || director.gameState != GameManager.GameState.GAME)
+        {
+            InputHandler.SetScriptedSteering(Scene, Vector2.Zero);
+            return;
+        }
+        if (!grown) Grow(snake);
+
+        var head = snake.thisTransform.Position;
+        var radius = RingRadius(snake);
+        var dt = Scene.Time.DeltaTime;
+        goalSeconds += dt;
+        // An object on the ring stops the head: swerve outwards round it, the ring stays where it is.
+        stuckSeconds = Vector3.Distance(head, lastHead) < 0.5f * snake.movementSpeed * dt ? stuckSeconds + dt : 0f;
+        lastHead = head;
+        if (stuckSeconds > 0.1f) detourSeconds = DetourSeconds;
+
+        if (goal == null ? goalSeconds > GiveUpSeconds : goal.isEaten || goalSeconds > GiveUpSeconds)
+        {
+            if (goal is { isEaten: false }) givenUp.Add(goal);
+            goal = Nearest(level, head, radius, snake.thisTransform.LocalScale.X);
+            // With nothing left that fits, circle on the spot for a while.
+            if (goal == null) goalCentre = head + snake.headParent.Forward * radius;
+            goalSeconds = 0f;
+        }
+
+        var direction = AroundRing(head, goalCentre, radius);
+        if (detourSeconds > 0f)
+        {
+            detourSeconds -= dt;
+            var outward = new Vector3(head.X - goalCentre.X, 0f, head.Z - goalCentre.Z);
+            direction = MathUtil.NormalizedOrZero(direction + 1.5f * MathUtil.NormalizedOrZero(outward));
+        }
+        InputHandler.SetScriptedSteering(Scene, new Vector2(direction.X, direction.Z));
+    }
+
+    // Switched off, the autopilot lets go of the stick.
+    protected override void OnDisable() => InputHandler.SetScriptedSteering(Scene, Vector2.Zero);
+
+    /// <summary>The ring a body of this length closes on every turn.</summary>
+    public static float RingRadius(Snake snake)
+    {
+        var level = snake.tempLevel;
+        var spacing = level.snakeBodyGap * level.firstSpeed * snake.thisTransform.LocalScale.X;
+        return RingShare * snake.bodyParts.Count * spacing / MathF.Tau;
+    }
+
+    /// <summary>
+    /// The way onto and round the ring about <paramref name="centre"/>, anticlockwise seen from above: from outside,
+    /// straight along the line that meets the ring edge-on; on it, along it, bent back when the head drifts off.
+    /// </summary>
+    public static Vector3 AroundRing(Vector3 head, Vector3 centre, float radius)
+    {
+        var fromCentre = new Vector3(head.X - centre.X, 0f, head.Z - centre.Z);
+        var distance = fromCentre.Length();
+        var outward = distance > 1e-3f ? fromCentre / distance : Vector3.UnitX;
+        var along = new Vector3(-outward.Z, 0f, outward.X);
+        if (distance > radius)
+        {
+            var sin = radius / distance;
+            return MathUtil.NormalizedOrZero(-outward * MathF.Sqrt(1f - sin * sin) + along * sin);
+        }
+        var correction = Math.Clamp((radius - distance) / MathF.Max(radius * 0.5f, 0.5f), 0f, 1f);
+        return MathUtil.NormalizedOrZero(along + outward * correction);
+    }
+
+    // Grows the practice snake (as the growth keys do) until its ring is a few metres across.
+    void Grow(Snake snake)
+    {
+        grown = true;
+        while (RingRadius(snake) < StartRadius && snake.currentLevel < snake.tempLevel.maxLevel) snake.LevelUp(1);
+    }
+
+    // The nearest object that sits well inside its ring, preferring rings with at most one other object across the
+    // path: every object there is one the head has to swerve round.
+    Target? Nearest(GameManager.Level level, Vector3 head, float radius, float width)
+    {
+        objects.Clear();
+        foreach (var target in level.targetArray)
+            if (!target.isEaten && target.GameObject.ActiveInHierarchy && Footprint(target, out var middle, out var reach))
+                objects.Add((target, middle, reach));
+
+        Target? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var (target, middle, reach) in objects)
+        {
+            if (givenUp.Contains(target) || reach > 0.5f * radius) continue;
+            var distance = Flat(middle - head).Length();
+            var across = 0;
+            foreach (var (_, at, size) in objects)
+                if (MathF.Abs(Flat(at - middle).Length() - radius) < size + 0.5f * width) across++;
+            if (across > 1) distance += 20f;
+            if (distance >= bestDistance || !RingIsClear(level, middle, radius + 1f)) continue;
+            best = target;
+            bestDistance = distance;
+            goalCentre = middle;
+        }
+        return best;
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    // The middle of the object's colliders on the ground, and how far they reach from it.
+    static bool Footprint(Target target, out Vector3 middle, out float reach)
+    {
+        middle = default;
+        reach = 0f;
+        if (target.colliderArray.Length == 0) return false;
+        var box = target.colliderArray[0].Bounds;
+        foreach (var collider in target.colliderArray) box.Encapsulate(collider.Bounds);
+        middle = box.center;
+        reach = new Vector2(box.extents.X, box.extents.Z).Length();
+        return true;
+    }
+
+    // No wall or fixed obstacle stands inside the square round the ring: the head would slide along it instead of
+    // closing the loop.
+    static bool RingIsClear(GameManager.Level level, Vector3 centre, float reach)
+    {
+        foreach (var collider in level.staticObjectsColliderArray)
+            if (collider.Enabled && Blocks(collider.Bounds, centre, reach)) return false;
+        return true;
+    }
+
+    // The floor and flat markings are driven over.
+    static bool Blocks(Bounds b, Vector3 centre, float reach) =>
+        b.max.Y >= 0.3f && b.max.X > centre.X - reach && b.min.X < centre.X + reach && b.max.Z > centre.Z - reach && b.min.Z < centre.Z + reach;
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Tweening;
+using Snare.Game.Director;
+using Snare.Game.Levels;
+
+namespace Snare.Game.Snakes;
+
+public sealed partial class Snake
+{
+    /// <summary>Fake parts shown for levels beyond the arena's top are capped, however many levels were gained.</summary>
+    public const int MaxFakeBodyParts = 10;
+
+    Func<float>? speedGetter;
+    Action<float>? speedSetter;
+
+    /// <summary>Levels above the arena's start level: every level-driven value steps from its first value by this.</summary>
+    int LevelsAboveStart => currentLevel - tempLevel.startLevel;
+
+    /// <summary>The size of the head and of every body part at the current level.</summary>
+    public float LevelScale => tempLevel.firstScale - tempLevel.snakeBodyScaleDifference * LevelsAboveStart;
+
+    /// <summary>The speed of the arena's curve at the current level.</summary>
+    public void SetMovementSpeed() => movementSpeed = tempLevel.firstSpeed - tempLevel.movementSpeedDifference * LevelsAboveStart;
+
+    /// <summary>Sizes the head for the level and rests it on the ground: its centre sits half its size up.</summary>
+    public void SetScale()
+    {
+        var s = LevelScale;
+        thisTransform.LocalScale = new Vector3(s, s, s);
+        var p = thisTransform.LocalPosition;
+        thisTransform.LocalPosition = new Vector3(p.X, s * 0.5f, p.Z);
+    }
+
+    // The head covers movementSpeed × gapOverTime per chain step, so this keeps the parts' spacing at
+    // snakeBodyGap × firstSpeed × scale whatever the level's speed. A boost leaves it alone on purpose: the
+    // parts spread out while the snake speeds.
+    public void SetGapOverTime() =>
+        gapOverTime = tempLevel.snakeBodyGap * (tempLevel.firstSpeed / movementSpeed) * thisTransform.LocalScale.X;
+
+    // The body-chain clock: every gapOverTime each part takes its new target, and every step each part glides.
+    protected override void FixedUpdate()
+    {
+        if (!isGhost && (isDead || !IsPlaying())) return;
+        var dt = Scene.Time.DeltaTime;
+        currentGapTime += dt;
+        if (currentGapTime / gapOverTime > 1f)
+        {
+            currentGapTime = dt;
+            for (var i = 0; i < bodyParts.Count; i++) bodyParts[i].SetTargetPos();
+        }
+        for (var i = 0; i < bodyParts.Count; i++)
+        {
+            var part = bodyParts[i];
+            part.CustomFixedUpdate(dt);
+            // A fake part that just removed itself leaves its successor at this index; that one still needs its step.
+            if (i < bodyParts.Count && bodyParts[i] != part) i--;
+        }
+    }
+
+    static bool IsPlaying() =>
+        GameManager.Instance is { gameState: GameManager.GameState.GAME or GameManager.GameState.TUTORIAL };
+
+    /// <summary>
+    /// Adds <paramref name="normalBodyPartCount"/> regular parts and up to ten fake ones at the tail, each starting just
+    /// behind the head; a dry pool simply ends the batch.
+    /// </summary>
+    public void CreateNewBodyParts(int orderIndex, int normalBodyPartCount, int fakeBodyPartCount)
+    {
+        var pools = PoolManager.Instance;
+        if (pools == null) return;
+        var count = normalBodyPartCount + Math.Min(fakeBodyPartCount, MaxFakeBodyParts);
+        var headPosition = thisTransform.LocalPosition;
+        var behind = headPosition - headParent.Forward * thisTransform.LocalScale.X / 0.9f;
+        for (var k = 0; k < count; k++)
+        {
+            var obj = pools.Spawn(GameManager.BodyPartPoolName, parentTransform);
+            if (obj == null) return;
+            var part = obj.GetComponent<SnakeBody>();
+            if (part == null)
+            {
+                pools.Despawn(GameManager.BodyPartPoolName, obj);
+                return;
+            }
+            obj.Transform.LocalPosition = behind;
+            obj.Transform.LookAt(headParent.Position);
+            bodyParts.Add(part);
+            part.SetBodyPart(orderIndex + k, k, k >= normalBodyPartCount);
+        }
+    }
+
+    /// <summary>Takes a part out of the body, closes the gap in the orders behind it and returns it to its pool.</summary>
+    public void RemoveBodyPart(GameObject bodyPartObject, int bodyPartIndex)
+    {
+        bodyParts.RemoveAt(bodyPartIndex);
+        for (var i = bodyPartIndex; i < bodyParts.Count; i++) bodyParts[i].myOrder--;
+        PoolManager.Instance?.Despawn(GameManager.BodyPartPoolName, bodyPartObject);
+    }
+
+    /// <summary>
+    /// Grows by <paramref name="levelCount"/> levels: regular parts up to the arena's top level, fake parts (at most ten,
+    /// gone again after a few ticks) for the rest; every level-up also boosts for the targets of the current loop.
+    /// </summary>
+    public void LevelUp(int levelCount)
+    {
+        var max = tempLevel.maxLevel;
+        var c = currentLevel;
+        if (c < max)
+        {
+            if (max - c < levelCount)
+            {
+                fakeBodyPartCount = levelCount - (max - c);
+                currentLevel = max;
+            }
+            else
+            {
+                fakeBodyPartCount = 0;
+                currentLevel = c + levelCount;
+            }
+        }
+        else
+        {
+            fakeBodyPartCount = levelCount;
+        }
+
+        Boost(eatScoreList.Count);
+
+        SetScale();
+        for (var i = 0; i < bodyParts.Count; i++) bodyParts[i].SetScale();
+
+        CreateNewBodyParts(bodyParts.Count, levelCount - fakeBodyPartCount, fakeBodyPartCount);
+
+        if (IsPlayer) GameManager.Instance?.cameraController?.ChangeZoom(currentLevel);
+        SetGapOverTime();
+    }
+
+    // After a loop the snake darts: up to the boosted speed, a short hold, then an ease back whose length grows with
+    // the number of targets caught, up to the configured count.
+    void Boost(int eatenObjectCount)
+    {
+        movementSequence.Kill();
+        SetMovementSpeed();
+        if (eatenObjectCount < 1) return;
+
+        var config = GameManager.Instance!.gameConfig;
+        var v = movementSpeed;
+        var maxCount = config.maxEatenObjectCountForAcceleration;
+        var n = Math.Min(eatenObjectCount, maxCount);
+        var rise = config.snakeAccelerationTime;
+        var duration = config.snakeMinEatSpeedTime
+            + (config.snakeMaxEatSpeedTime - config.snakeMinEatSpeedTime) * (n - 1) / (maxCount - 1);
+
+        speedGetter ??= () => movementSpeed;
+        speedSetter ??= value => movementSpeed = value;
+        var tweens = Scene.Tweens;
+        movementSequence = this.TweenSequence()
+            .Append(tweens.To(speedGetter, speedSetter, v * config.snakeEatAccelerationFactor, rise))
+            .AppendInterval(rise)
+            .Append(tweens.To(speedGetter, speedSetter, v, duration - rise));
+    }
+}

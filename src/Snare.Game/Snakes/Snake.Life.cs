@@ -1,0 +1,172 @@
+using System.Collections;
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Game.Director;
+using Snare.Game.Levels;
+using Snare.Game.Save;
+
+namespace Snare.Game.Snakes;
+
+// The end of a snake's life (rounds end, snakes are never killed by collisions), the timed respawn, the player's
+// saved results and the tutorial ghost's animation hooks.
+public sealed partial class Snake
+{
+    /// <summary>The director ends the snake's round; the player's snake goes back to a menu view first when asked.</summary>
+    public void OnGameEnded(bool resetZoom, DieReason dieReason)
+    {
+        var director = GameManager.Instance;
+        if (IsPlayer && resetZoom && director != null)
+        {
+            thisTransform.Position = director.GetRandomCameraMenuPos(GameManager.MenuLevelIndex);
+            director.cameraController?.ResetZoom(GameManager.MenuLevelIndex);
+        }
+        Die(false, dieReason);
+    }
+
+    /// <summary>Takes the snake down: its body back to the pool, its loop gone, then respawning or switched off.</summary>
+    public void Die(bool canRespawn, DieReason dieReason)
+    {
+        var director = GameManager.Instance;
+        isDead = true;
+        director?.pNames.Add(snakeName);
+
+        StopRoutine(respawnCoroutine);
+        respawnCoroutine = null;
+        meshTween.Kill();
+        meshCollider.GameObject.SetActive(false);
+
+        ReturnBodyParts();
+
+        if (canRespawn)
+        {
+            respawnCoroutine = StartRoutine(Respawn());
+            return;
+        }
+
+        this.dieReason = dieReason;
+        if (dieReason == DieReason.GAME_FINISHED && director != null)
+        {
+            director.snakeList.Remove(this);
+            director.listedIds.Remove(id);
+            if (!IsPlayer)
+            {
+                // The arrow and the standings row go back with the snake once the match flow hands them out.
+                PoolManager.Instance?.Despawn(GameManager.SnakePoolName, parentTransform.GameObject);
+                return;
+            }
+        }
+        parentTransform.GameObject.SetActive(false);
+    }
+
+    void ReturnBodyParts()
+    {
+        var pools = PoolManager.Instance;
+        foreach (var part in bodyParts) pools?.Despawn(GameManager.BodyPartPoolName, part.GameObject);
+        bodyParts.Clear();
+    }
+
+    /// <summary>At time-out (or in the tutorial) the snake stops where it is.</summary>
+    public void OnGameStopped()
+    {
+        var state = GameManager.Instance?.gameState;
+        if (state is not (GameManager.GameState.TIME_OUT or GameManager.GameState.TUTORIAL)) return;
+        movementSpeed = 0f;
+        if (pController != null) pController.OnGameStopped();
+        else enemyBrain?.OnGameStopped();
+    }
+
+    // The snake waits out the cooldown unseen, then comes back on a spawn point with its level and score.
+    IEnumerator Respawn()
+    {
+        for (var i = 0; i < thisTransform.ChildCount; i++) thisTransform.GetChild(i).GameObject.SetActive(false);
+        var director = GameManager.Instance;
+        respawnTimer = director?.gameConfig.respawnCooldown ?? 0f;
+        if (pController != null) pController.Stop();
+        else enemyBrain?.Stop();
+
+        while (respawnTimer > 0f)
+        {
+            respawnTimer -= Scene.Time.DeltaTime;
+            yield return null;
+        }
+
+        var spawnPoint = RandomSpawnPoint(director);
+        if (spawnPoint != null)
+        {
+            parentTransform.Position = spawnPoint.Position;
+            headParent.LocalRotation = spawnPoint.LocalRotation;
+        }
+        thisTransform.LocalPosition = Vector3.Zero;
+        meshCollider.Transform.Position = Vector3.Zero;
+
+        SwitchOnHeadChildren();
+        eatCoroutine = null;
+        currentGapTime = 0f;
+        thisTransform.LocalPosition = Vector3.Zero;
+        meshCollider.Transform.Position = Vector3.Zero;
+        meshCollider.GameObject.SetActive(false);
+        bodyParts.Clear();
+        CreateNewBodyParts(0, currentLevel, 0);
+        SetScale();
+        isDead = false;
+        StopGainScoreRoutine();
+        if (!isGhost) StartBadgeRoutine();
+        respawnCoroutine = null;
+    }
+
+    Transform? RandomSpawnPoint(GameManager? director)
+    {
+        if (director == null) return null;
+        var points = director.GetCurrentLevel().spawnPoints;
+        return points.Length == 0 ? null : points[Scene.Random.Range(0, points.Length)];
+    }
+
+    public void SaveFreeModePlayerValues()
+    {
+        var save = SaveManager.Instance;
+        if (save == null) return;
+        save.SetBestFreeModePercentage(totalFreeModePercentage);
+        save.SetLastFreeModePercentage(totalFreeModePercentage);
+    }
+
+    public void SaveClassicModePlayerValues(int level)
+    {
+        var save = SaveManager.Instance;
+        if (save == null) return;
+        save.SetBestLevel(level);
+        save.SetLastScore(score);
+        save.SetBestScore(score);
+        if (level <= (GameManager.Instance?.gameConfig.levels.Length ?? 0))
+            save.SetBestEatenObjectCountInLevel(eatenObjectCount, level - 1);
+    }
+
+    /// <summary>Nothing to do: there is no connection to lose.</summary>
+    public void ConnectionLost()
+    {
+    }
+
+    /// <summary>The ghost starts its demonstration over at the player's size.</summary>
+    public void GhostReset()
+    {
+        ReturnBodyParts();
+        currentLevel = GameManager.Instance?.player?.currentLevel ?? currentLevel;
+        SetScale();
+        CreateNewBodyParts(0, currentLevel, 0);
+        headTriggerCollider.Enabled = true;
+    }
+
+    public void SetGhostTarget(Target target) => ghostTarget = target;
+
+    /// <summary>The ghost's loop closes on its target; tinting it and the tutorial's counter come with the tutorial.</summary>
+    public void EatTargetWithGhost() => headTriggerCollider.Enabled = false;
+
+    /// <summary>The ghost's target gets its own look back once the tutorial gives targets their ghost tint.</summary>
+    public void ResetTargetForGhost()
+    {
+    }
+
+    public void SetGhostScale()
+    {
+        for (var i = 0; i < bodyParts.Count; i++) bodyParts[i].SetGhostScale();
+    }
+}

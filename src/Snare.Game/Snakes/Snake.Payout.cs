@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Timing;
+using Snare.Engine.Ui;
+using Snare.Game.Director;
+using Snare.Game.Levels;
+using Snare.Game.Platform;
+using Snare.Game.Ui;
+
+namespace Snare.Game.Snakes;
+
+// One loop's catch paid out together, and the floating texts that show the player what it was worth.
+public sealed partial class Snake
+{
+    /// <summary>Where a pop-up starts, and how far the smallest and the largest rise (canvas units).</summary>
+    public const float PopUpLowestRise = 250f;
+    public const float PopUpHighestRise = 600f;
+    public const float PercentagePopUpRise = 560f;
+
+    readonly List<int> popUpScores = new();
+    readonly WaitForSeconds popUpWait = new(0f);
+
+    void TallyEat(float eatScore, bool snakeKill, bool isExtraScore)
+    {
+        var director = GameManager.Instance;
+        if (director == null) return;
+        if (!snakeKill) eatenObjectCount++;
+
+        var e = (int)MathF.Round(ScoreFactorOfRound(director) * eatScore, MidpointRounding.ToEven);
+        // AI awards, and eats of an AI whose head nobody watches, go through the AI's score handicap.
+        if (enemyBrain != null && (isExtraScore || !enemyBrain.IsTargetOrSnakeVisible())) e = enemyBrain.CalculateNewEatScore(e);
+        totalEatScore += e;
+        eatScoreList.Add(e);
+        // Growth counts the object's own score, not what the arena pays for it.
+        bodyGainPoint += GrowthRatioForLevel() * eatScore * director.gameConfig.bodyGainRatioFactor;
+
+        if (isExtraScore)
+        {
+            var levels = (int)bodyGainPoint;
+            Eat(e, levels);
+            bodyGainPoint -= levels;
+        }
+        else if (eatCoroutine == null)
+        {
+            eatCoroutine = StartRoutine(PayOutNextFrame());
+        }
+    }
+
+    // Waits one frame so every object the loop touched in its physics step joins the one tally.
+    IEnumerator PayOutNextFrame()
+    {
+        yield return null;
+        if (totalEatScore > 0)
+        {
+            var levels = (int)bodyGainPoint;
+            Eat(totalEatScore, levels);
+            bodyGainPoint -= levels;
+        }
+        // The loop eats nothing more; it keeps fading.
+        meshCollider.Enabled = false;
+        eatCoroutine = null;
+    }
+
+    void PayOut(int eatScore, int bodyPartCount)
+    {
+        score += eatScore;
+        // Even without a level the level-up runs: the boost is what the player feels after every catch.
+        LevelUp(bodyPartCount);
+        if (IsPlayer)
+        {
+            StopRoutine(gainScoreCoroutine);
+            gainScoreCoroutine = StartRoutine(ShowGainedScores());
+        }
+    }
+
+    IEnumerator ShowGainedScores()
+    {
+        var director = GameManager.Instance;
+        if (director == null) yield break;
+        popUpScores.Clear();
+        popUpScores.AddRange(eatScoreList);
+        var caught = popUpScores.Count;
+        popUpScores.Sort();
+        popUpScores.Reverse();
+        if (popUpScores.Count > scoreListLimit) popUpScores.RemoveRange(scoreListLimit, popUpScores.Count - scoreListLimit);
+        var n = popUpScores.Count;
+        // A big catch ticks faster, so twenty pop-ups still fit in a second and a half.
+        gainScoreSpawnTime = 0.2f - 0.125f * n / scoreListLimit;
+        popUpWait.Seconds = gainScoreSpawnTime;
+
+        for (var i = 0; i < n; i++)
+        {
+            if (director.gameType == GameManager.GameType.FREE_MODE)
+            {
+                if (i == 0) ShowPercentagePopUp(director, caught);
+            }
+            else ShowScorePopUp(director, popUpScores[i]);
+            director.Vibrate(HapticType.LightImpact);
+            yield return popUpWait;
+        }
+    }
+
+    /// <summary>
+    /// The font size of the pop-up for <paramref name="score"/>: scores are first brought back to what the first arena
+    /// would have paid, then 5 and below show at the smallest size, 100 and above at the largest.
+    /// </summary>
+    public int PopUpFontSize(int score, GameManager.GameConfigs config)
+    {
+        var first = config.levels.Length > 0 ? config.levels[0].scoreFactor : tempLevel.scoreFactor;
+        var normalised = tempLevel.scoreFactor != 0f ? (int)(score / tempLevel.scoreFactor * first) : score;
+        if (normalised <= minGainScoreForScale) return minFontSize;
+        if (normalised >= maxGainScoreForScale) return maxFontSize;
+        return (int)(fontSizeRatio * (normalised - minGainScoreForScale) + minFontSize);
+    }
+
+    /// <summary>How high a pop-up of <paramref name="fontSize"/> rises: bigger texts rise higher.</summary>
+    public static float PopUpRise(int fontSize) =>
+        (PopUpHighestRise - PopUpLowestRise) / 130f * (fontSize - 70) + PopUpLowestRise;
+
+    void ShowScorePopUp(GameManager director, int value)
+    {
+        var size = PopUpFontSize(value, director.gameConfig);
+        ShowPopUp(GainScoreText.ScoreText(value), size, PopUpRise(size));
+    }
+
+    void ShowPercentagePopUp(GameManager director, int caught)
+    {
+        var targets = director.GetCurrentLevel().targetArray.Length;
+        if (targets > 0)
+        {
+            gainFreeModePercentage = caught * 100f / targets;
+            totalFreeModePercentage = eatenObjectCount * 100f / targets;
+        }
+        ShowPopUp(GainScoreText.PercentageText(gainFreeModePercentage), percentageFontSize, PercentagePopUpRise);
+        UIManager.Instance?.gamePanel?.SetPercentageText(totalFreeModePercentage);
+    }
+
+    // A text from the pool under the HUD's pop-up holder; it rises, fades and goes home by itself.
+    void ShowPopUp(string text, int fontSize, float rise)
+    {
+        var parent = UIManager.Instance?.gamePanel?.gainScoreParent;
+        if (parent == null) return;
+        var obj = PoolManager.Instance?.Spawn(GameManager.GainScoreTextPoolName, parent.Transform);
+        if (obj == null) return;
+        if (obj.GetComponent<Label>() == null)
+        {
+            PoolManager.Instance!.Despawn(GameManager.GainScoreTextPoolName, obj);
+            return;
+        }
+        var popUp = obj.GetComponent<GainScoreText>() ?? obj.AddComponent<GainScoreText>();
+        popUp.Play(text, fontSize, new Vector2(gainScoreFirstPos.X, gainScoreFirstPos.Y), whiteTransparentColor, rise);
+    }
+}

@@ -1,0 +1,29 @@
+using Snare.Engine.Diagnostics;
+using Snare.Engine.Ui;
+using Snare.Game.Director;
+
+namespace Snare.Game.Ui;
+
+/// <summary>The first-launch screen: a name field and a start button that begins the tutorial.</summary>
+public sealed class FirstPanel : Panel
+{
+    public Button? playButton;
+    public InputField? nameInputField;
+    public Label? title;
+
+    protected override void Awake()
+    {
+        if (playButton != null) playButton.Clicked += OnPlayButton;
+        if (nameInputField != null) nameInputField.EditEnded += OnNameEditEnded;
+    }
+
+    /// <summary>The start button.</summary>
+    public void OnPlayButton()
+    {
+        Log.Info("点击了开始按钮");
+        GameManager.Instance?.StartTutorial();
+    }
+
+    /// <summary>The name field, when editing ends.</summary>
+    public void OnNameEditEnded(string text) => GameManager.Instance?.SavePlayerName(text);
+}

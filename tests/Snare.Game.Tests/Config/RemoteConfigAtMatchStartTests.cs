@@ -1,0 +1,94 @@
+using Brindlecap.Security;
+using Snare.Engine.Core;
+using Snare.Engine.Storage;
+using Snare.Game.Config;
+using Snare.Game.Director;
+using Snare.Game.Platform;
+
+namespace Snare.Game.Tests.Config;
+
+/// <summary>The remote records as the built game sees them: read at launch, copied once at the first match start.</summary>
+public sealed class RemoteConfigAtMatchStartTests : IDisposable
+{
+    readonly PreferenceStore previousStore = GamePreferences.Store;
+    readonly RemoteSettings previousSettings = RemoteSettings.Current;
+    readonly RemoteSettings settings = new();
+
+    public RemoteConfigAtMatchStartTests()
+    {
+        GamePreferences.Store = new PreferenceStore();
+        GameSecrets.UseDefaults();
+        RemoteSettings.Current = settings;
+        // One test is one launch: the holder, made once per run with the director's class, starts empty.
+        GameManager.remoteConfigManager = new RemoteConfigManager();
+    }
+
+    public void Dispose()
+    {
+        RemoteSettings.Current = previousSettings;
+        GamePreferences.Store = previousStore;
+    }
+
+    static string Encrypt(string json) => BrindlecapSecurity.EncryptStringAES(json, GameSecrets.DefaultConfigKey);
+
+    void Publish(string gameRecord) =>
+        settings.Deliver(new Dictionary<string, string> { [RemoteConfigDefaults.GameKey] = Encrypt(gameRecord) });
+
+    static GameWorld Launch()
+    {
+        var world = GameBootstrap.Build(new Scene());
+        world.Scene.Step(1);
+        return world;
+    }
+
+    [Fact]
+    public void RemoteRecordReachesTheConfigurationAtTheFirstMatchStart()
+    {
+        Publish("{\"freeModeRoundTime\":90}");
+        settings.Refresh();
+        var world = Launch();
+        var config = world.Director.gameConfig;
+        var beforeStart = config.freeModeRoundTime;
+
+        world.Director.ClickedPlayButton("MainMenu", 1);
+
+        Assert.NotEqual(90f, beforeStart);
+        Assert.Equal(90f, config.freeModeRoundTime);
+        // The keys the document leaves out come from the record's initial values, and the other records from
+        // the built-in defaults.
+        Assert.Equal((70f, 5), (config.oneLevelModeRoundTime, config.ratePopupShowLevel));
+        Assert.Equal((2f, 6), (config.AIRandomScoreMaxFactor, config.versusAIIncreaseStartLevel));
+        Assert.Equal([8, 7, 5, 3, 2], config.levelConfigList.Select(r => r.playerCount));
+    }
+
+    [Fact]
+    public void LaterNotificationChangesOnlyTheRateFlag()
+    {
+        var world = Launch();
+        var config = world.Director.gameConfig;
+        world.Director.ClickedPlayButton("MainMenu", 1);
+        var roundTime = config.freeModeRoundTime;
+
+        Publish("{\"freeModeRoundTime\":30,\"ratePopupShowLevel\":9,\"isActiveRateMainMenu\":true}");
+        world.Scene.Step(1);
+
+        Assert.True(config.isActiveRateMainMenu);
+        Assert.Equal((roundTime, 5), (config.freeModeRoundTime, config.ratePopupShowLevel));
+        Assert.Equal(30f, GameManager.remoteConfigManager.gameConfigData.freeModeRoundTime);
+    }
+
+    [Fact]
+    public void RemoteValueUnderAnotherKeyLeavesTheBuiltInRecordInForce()
+    {
+        settings.Deliver(new Dictionary<string, string>
+        {
+            [RemoteConfigDefaults.GameKey] = BrindlecapSecurity.EncryptStringAES("{\"freeModeRoundTime\":5}", "another key of thirty-two chars!"),
+        });
+        settings.Refresh();
+        var world = Launch();
+
+        world.Director.ClickedPlayButton("MainMenu", 1);
+
+        Assert.Equal(70f, world.Director.gameConfig.freeModeRoundTime);
+    }
+}

@@ -1,0 +1,188 @@
+using Snare.Engine.Core;
+using Snare.Engine.Physics;
+using Snare.Engine.Rendering;
+using Snare.Game.Content;
+using Snare.Game.Content.Arenas;
+using Snare.Game.Director;
+using Snare.Game.Levels;
+
+namespace Snare.Game.Tests.Content;
+
+/// <summary>
+/// Loads every authored arena and checks what play relies on: enough of them, spawn points that are free, objects
+/// that a loop can catch and that pay, walls that close the arena, usable level curves.
+/// </summary>
+public sealed class ArenaLintTests
+{
+    /// <summary>Fewer objects than this and an arena is eaten bare long before the round ends.</summary>
+    public const int MinimumTargets = 150;
+
+    static readonly ArenaCatalogue.World world = ArenaCatalogue.Build(new Scene());
+    static readonly GameManager.GameConfigs config = Configured();
+
+    static GameManager.GameConfigs Configured()
+    {
+        var c = new GameManager.GameConfigs();
+        Tuning.Apply(c);
+        return c;
+    }
+
+    static GameManager.Level[] PlayedArenas => [.. world.Levels, .. world.FreeModeLevels];
+
+    public static TheoryData<string> PlayedArenaNames => new(PlayedArenas.Select(a => a.levelName));
+
+    static GameManager.Level Arena(string name) => PlayedArenas.Single(a => a.levelName == name);
+
+    // The most snakes an arena hosts: a full elimination round or a one-level match.
+    static int MostSnakes => Math.Max(config.levelConfigList[0].playerCount, config.oneLevelModePlayerCount);
+
+    static List<Target> TargetsOf(GameManager.Level arena) => arena.levelParent!.GetComponentsInChildren<Target>(includeInactive: true);
+
+    static List<Collider> ObstacleCollidersOf(GameManager.Level arena) =>
+        arena.levelStaticObjectsParent!.GetComponentsInChildren<Collider>(includeInactive: true);
+
+    // The colliders on the object itself: the loop, the AI search and the see-through cast look there.
+    static List<Collider> CollidersOn(Target target)
+    {
+        var colliders = new List<Collider>();
+        target.GameObject.GetComponents(colliders);
+        return colliders;
+    }
+
+    [Fact]
+    public void ThereAreEnoughArenasForTheMenusAndTheSoloRun()
+    {
+        Assert.True(world.Levels.Length >= 6, $"only {world.Levels.Length} elimination arenas; the menu uses index 4");
+        Assert.True(world.FreeModeLevels.Length >= 2, $"only {world.FreeModeLevels.Length} solo-run arenas");
+        Assert.Equal(PlayedArenas.Length, PlayedArenas.Select(a => a.levelName).Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayedArenaNames))]
+    public void SpawnPointsAreEnoughForAFullRoundAndFreeOfObjects(string name)
+    {
+        var arena = Arena(name);
+        var spawns = arena.spawnPointParent!.Transform.Children;
+        Assert.True(spawns.Count >= MostSnakes + 1, $"arena \"{name}\" has {spawns.Count} spawn points; {MostSnakes + 1} are needed");
+        var solids = TargetsOf(arena).SelectMany(t => CollidersOn(t).Select(c => (t.Name, c)))
+            .Concat(ObstacleCollidersOf(arena).Select(c => (c.GameObject.Name, c)));
+        var crowded = new List<string>();
+        foreach (var (solid, collider) in solids)
+        {
+            var box = ColliderBounds.Of(collider);
+            foreach (var spawn in spawns)
+            {
+                var distance = ColliderBounds.GroundDistance(box, spawn.Position);
+                if (distance < ArenaBuilder.SpawnClearRadius) crowded.Add($"\"{solid}\" stands {distance:0.0} from {spawn.GameObject.Name}");
+            }
+        }
+        Assert.True(crowded.Count == 0, $"arena \"{name}\" keeps less than {ArenaBuilder.SpawnClearRadius} clear round its spawn points: {string.Join("; ", crowded)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayedArenaNames))]
+    public void MenuPositionsExistAndAreFree(string name)
+    {
+        var arena = Arena(name);
+        var positions = arena.cameraMenuPositionParent!.Transform.Children;
+        Assert.True(positions.Count >= 1, $"arena \"{name}\" has no menu camera position");
+        foreach (var collider in TargetsOf(arena).SelectMany(t => CollidersOn(t)).Concat(ObstacleCollidersOf(arena)))
+            foreach (var position in positions)
+                Assert.True(ColliderBounds.GroundDistance(ColliderBounds.Of(collider), position.Position) >= 1.5f,
+                    $"arena \"{name}\": the snake resting at {position.GameObject.Name} sits on \"{collider.GameObject.Name}\"");
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayedArenaNames))]
+    public void EveryObjectCanBeCaughtAndPays(string name)
+    {
+        var arena = Arena(name);
+        var floor = arena.levelParent!.Transform.Position.Y;
+        var targets = TargetsOf(arena);
+        Assert.True(targets.Count >= MinimumTargets, $"arena \"{name}\" has {targets.Count} objects; at least {MinimumTargets} are wanted");
+        foreach (var target in targets)
+        {
+            var what = $"object \"{target.Name}\" of arena \"{name}\"";
+            Assert.True(target.eatScore > 0, $"{what} scores {target.eatScore}");
+            Assert.True(target.CompareTag(Target.TargetTag) && target.GameObject.Layer == GameLayers.Target, $"{what} is not tagged and layered as a target");
+            Assert.True(target.GetComponent<MeshRenderer>() != null, $"{what} has no renderer of its own, so its eats are never seen");
+            Assert.True(target.GetComponent<PhysicsBody>() != null, $"{what} has no physics body, so a loop never reports it");
+            var colliders = CollidersOn(target);
+            Assert.True(colliders.Count > 0, $"{what} has no collider on its own object");
+            // A loop lies flat on the ground: an object must reach down to it to be caught.
+            Assert.True(colliders.Min(c => ColliderBounds.Of(c).min.Y) <= floor + 0.3f, $"{what} does not reach the ground, so no loop can catch it");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayedArenaNames))]
+    public void ObjectsStandInsideTheWallsAndClearOfObstacles(string name)
+    {
+        var arena = Arena(name);
+        string[] edges = ["TopEdge", "BottomEdge", "LeftEdge", "RightEdge"];
+        var walls = arena.levelStaticObjectsParent!.Transform.Children.Where(c => edges.Contains(c.GameObject.Tag))
+            .ToDictionary(c => c.GameObject.Tag, c => ColliderBounds.Of(c.GameObject.GetComponent<Collider>()!));
+        foreach (var edge in edges)
+            Assert.True(walls.ContainsKey(edge), $"arena \"{name}\" has no wall tagged {edge}");
+        var obstacles = ObstacleCollidersOf(arena).Select(ColliderBounds.Of).ToList();
+        foreach (var target in TargetsOf(arena))
+            foreach (var collider in CollidersOn(target))
+            {
+                var box = ColliderBounds.Of(collider);
+                Assert.True(box.min.X >= walls["LeftEdge"].max.X && box.max.X <= walls["RightEdge"].min.X
+                    && box.min.Z >= walls["BottomEdge"].max.Z && box.max.Z <= walls["TopEdge"].min.Z,
+                    $"object \"{target.Name}\" of arena \"{name}\" pokes through a wall");
+                Assert.False(obstacles.Any(o => ColliderBounds.OverlapOnGround(o, box, 0.05f)),
+                    $"object \"{target.Name}\" of arena \"{name}\" stands inside an obstacle");
+            }
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayedArenaNames))]
+    public void MenuDecorationsAreSeenButNeverInTheWay(string name)
+    {
+        var arena = Arena(name);
+        Assert.True(arena.hiddenObjectArray.Length > 0, $"arena \"{name}\" has no decorations for the menus");
+        foreach (var decoration in arena.hiddenObjectArray)
+        {
+            Assert.Empty(decoration.GetComponentsInChildren<Collider>(includeInactive: true));
+            Assert.NotEmpty(decoration.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayedArenaNames))]
+    public void PrizesAreMarkedByIconsThatStartSwitchedOff(string name)
+    {
+        var arena = Arena(name);
+        var icons = arena.levelParent!.GetComponentsInChildren<TargetIcon>(includeInactive: true);
+        Assert.True(icons.Count > 0, $"arena \"{name}\" marks none of its prizes with an icon");
+        Assert.All(icons, i => Assert.False(i.GameObject.ActiveSelf, $"icon \"{i.Name}\" of arena \"{name}\" is showing before any round"));
+        Assert.All(icons, i => Assert.Empty(i.GameObject.GetComponentsInChildren<Collider>(includeInactive: true)));
+    }
+
+    [Fact]
+    public void EveryArenaCurveIsUsable()
+    {
+        foreach (var arena in PlayedArenas.Append(world.TutorialLevel))
+        {
+            var name = arena.levelName;
+            Assert.True(arena.startLevel >= 1, $"arena \"{name}\" starts at level {arena.startLevel}");
+            Assert.True(arena.maxLevel > arena.startLevel, $"arena \"{name}\": maxLevel {arena.maxLevel} is not above startLevel {arena.startLevel}");
+            Assert.True(arena.firstSpeed > 0 && arena.lastSpeed > 0, $"arena \"{name}\" has a speed that is not positive");
+            Assert.True(arena.firstScale > 0 && arena.lastScale > 0, $"arena \"{name}\" has a scale that is not positive");
+            Assert.True(arena.snakeBodyGap > 0, $"arena \"{name}\" has no body gap");
+            Assert.True(arena.maxZoom >= arena.minZoom, $"arena \"{name}\" zooms in as the snake grows");
+            Assert.True(arena.scoreFactor > 0, $"arena \"{name}\" pays nothing for its objects");
+        }
+    }
+
+    [Fact]
+    public void TheTutorialAreaTeachesOnAFewObjects()
+    {
+        var taught = world.TutorialLines.targetArray;
+        Assert.InRange(taught.Length, 1, 5);
+        Assert.All(taught, t => Assert.True(t.isTutorialTarget && t.eatScore > 0, $"tutorial object \"{t.Name}\" is not set up to be taught"));
+        Assert.NotNull(world.TutorialLines.spawnPoint);
+    }
+}

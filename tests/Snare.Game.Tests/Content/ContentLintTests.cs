@@ -1,0 +1,81 @@
+using Snare.Engine.Core;
+using Snare.Game.Content;
+using Snare.Game.Content.Badges;
+using Snare.Game.Content.Colours;
+using Snare.Game.Content.Skins;
+using Snare.Game.Director;
+
+namespace Snare.Game.Tests.Content;
+
+/// <summary>Loads every authored skin, badge and tuning record and checks what the game relies on; the arenas have their own lint.</summary>
+public sealed class ContentLintTests
+{
+    static readonly GameManager.GameConfigs config = Configured();
+
+    static GameManager.GameConfigs Configured()
+    {
+        var c = new GameManager.GameConfigs();
+        Tuning.Apply(c);
+        return c;
+    }
+
+    [Fact]
+    public void TheRoundTableAndGrowthCurveAreUsable()
+    {
+        Assert.True(config.bodyGainRatioArray.Length >= 2, $"only {config.bodyGainRatioArray.Length} body-gain ratios");
+        var rounds = config.levelConfigList;
+        Assert.True(rounds.Count >= 2, $"only {rounds.Count} elimination rounds");
+        for (var r = 1; r < rounds.Count; r++)
+            Assert.True(rounds[r].playerCount <= rounds[r - 1].playerCount, $"round {r + 1} has more snakes than round {r}");
+        Assert.True(rounds[^1].playerCount >= 2, "the last elimination round has fewer than two snakes");
+        Assert.All(rounds, r => Assert.True(r.roundTime > 0, "an elimination round has no time"));
+    }
+
+    [Fact]
+    public void TheSkinCatalogueCoversEveryUnlockKind()
+    {
+        var skins = SkinCatalogue.Entries;
+        Assert.True(skins.Length >= 12, $"only {skins.Length} skins");
+        Assert.Equal(skins.Length, skins.Select(s => s.UUID).Distinct(StringComparer.Ordinal).Count());
+        Assert.True(skins[0].isDefault, $"the first skin \"{skins[0].Name}\" is not the default skin");
+        foreach (var skin in skins)
+        {
+            var expected = skin.isDefault ? 0 : 1;
+            Assert.True(skin.ConditionCount == expected, $"skin \"{skin.Name}\" sets {skin.ConditionCount} unlock conditions");
+            Assert.False(string.IsNullOrWhiteSpace(skin.description), $"skin \"{skin.Name}\" has no description");
+        }
+        Assert.Contains(skins, s => s.bestLevel > 0);
+        Assert.Contains(skins, s => s.totalWinsCount > 0);
+        Assert.Contains(skins, s => s.totalWinsInClassicMode > 0);
+        Assert.Contains(skins, s => s.soloModePercentage > 0);
+        Assert.Contains(skins, s => s.claimBadgeCount > 0);
+        Assert.Contains(skins, s => s.gameOpenedDaysCount > 0);
+        Assert.True(skins.Count(s => s.watchAdCount > 0 && s.watchAdCooldown > 0) >= 2, "fewer than two advertisement skins with a cooldown");
+        Assert.Contains(skins, s => s.isFacebook);
+        Assert.Contains(skins, s => s.isTwitter);
+        Assert.Contains(skins, s => s.isYoutube);
+        Assert.Contains(skins, s => s.isInstagram);
+    }
+
+    [Fact]
+    public void EverySkinHasAHeadModel()
+    {
+        var scene = new Scene();
+        foreach (var entry in SkinCatalogue.Entries)
+        {
+            var model = scene.Instantiate(HeadModels.Build(entry));
+            Assert.True(model.Transform.ChildCount > 0, $"skin \"{entry.Name}\" has an empty head model");
+        }
+    }
+
+    [Fact]
+    public void ThereAreEnoughBadgesColourSetsAndNickNames()
+    {
+        Assert.True(BadgeCatalogue.Entries.Length >= 8, $"only {BadgeCatalogue.Entries.Length} badges");
+        Assert.All(BadgeCatalogue.Build(), b => Assert.NotNull(b.badgeUISprite));
+        Assert.True(ColourSets.Sets.Length >= 6, $"only {ColourSets.Sets.Length} colour sets");
+        var names = new List<string>();
+        GameManager.AppendNickNames(GameResources.LoadText(GameManager.NickNamesResource), names);
+        Assert.True(names.Count >= 60, $"only {names.Count} nick names");
+    }
+}

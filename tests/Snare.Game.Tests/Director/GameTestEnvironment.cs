@@ -1,0 +1,102 @@
+using System.Collections.Concurrent;
+using Snare.Engine.Core;
+using Snare.Engine.Diagnostics;
+using Snare.Engine.Storage;
+using Snare.Game.Config;
+using Snare.Game.Content;
+using Snare.Game.Content.Panels;
+using Snare.Game.Director;
+using Snare.Game.Platform;
+using Snare.Game.Save;
+using Snare.Game.Ui;
+
+namespace Snare.Game.Tests.Director;
+
+/// <summary>
+/// A fresh launch for game tests: an in-memory preference store, the built-in secrets, an empty remote-settings
+/// service, a fixed clock and a log listener. The game's singletons belong to the world they were made in, so
+/// each new scene starts its own; the static holders are put back on dispose.
+/// </summary>
+public sealed class GameTestEnvironment : IDisposable
+{
+    readonly ConcurrentQueue<(LogLevel Level, string Message)> lines = new();
+    readonly IDisposable logRegistration;
+    readonly PreferenceStore previousStore;
+    readonly RemoteSettings previousSettings;
+    Scene? current;
+
+    public GameTestEnvironment()
+    {
+        previousStore = GamePreferences.Store;
+        previousSettings = RemoteSettings.Current;
+        Store = new PreferenceStore();
+        GamePreferences.Store = Store;
+        RemoteSettings.Current = new RemoteSettings();
+        GameManager.remoteConfigManager = new RemoteConfigManager();
+        GameSecrets.UseDefaults();
+        GameClock.Now = () => Now;
+        logRegistration = Log.AddSink((level, message) => lines.Enqueue((level, message)));
+    }
+
+    public PreferenceStore Store { get; }
+
+    /// <summary>What the game's clock says; tests move it to play through days.</summary>
+    public DateTime Now { get; set; } = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Unspecified);
+
+    public IReadOnlyList<(LogLevel Level, string Message)> LogLines => [.. lines];
+
+    /// <summary>
+    /// Builds the whole game into a new scene, as a launch does; nothing has run its first frame yet. The world of
+    /// an earlier launch is torn down first, as quitting the game would.
+    /// </summary>
+    public GameWorld Launch() => GameBootstrap.Build(NewWorld());
+
+    Scene NewWorld()
+    {
+        TearDown();
+        return current = new Scene();
+    }
+
+    // Destroying every object runs the singletons' destroy hooks, so the next world's managers take over.
+    void TearDown()
+    {
+        if (current == null) return;
+        foreach (var root in current.RootTransforms.ToArray()) current.DestroyImmediate(root.GameObject);
+        current = null;
+    }
+
+    /// <summary>
+    /// A director in a new scene with the real panels and save manager but a configuration of the test's own:
+    /// <paramref name="configure"/> runs before the director's creation, as the authored scene values would.
+    /// </summary>
+    public GameManager StartDirector(Action<Scene, GameManager> configure)
+    {
+        var scene = NewWorld();
+        GameLayers.Register();
+        scene.CreateObject("SaveManager").AddComponent<SaveManager>();
+        PanelLayout.Build(scene).GameObject.SetActive(true);
+        var go = scene.CreateObject("GameManager");
+        go.SetActive(false);
+        var director = go.AddComponent<GameManager>();
+        // Skin entries are the cards of the skins panel, switched off until the panel is opened.
+        var skins = scene.CreateObject("Skins");
+        skins.SetActive(false);
+        director.skinsParent = skins.Transform;
+        configure(scene, director);
+        go.SetActive(true);
+        return director;
+    }
+
+    public static UIManager Ui => UIManager.Instance!;
+
+    public void Dispose()
+    {
+        TearDown();
+        logRegistration.Dispose();
+        GameClock.UseSystemClock();
+        GameSecrets.UseDefaults();
+        GamePreferences.Store = previousStore;
+        RemoteSettings.Current = previousSettings;
+        GameManager.remoteConfigManager = new RemoteConfigManager();
+    }
+}
