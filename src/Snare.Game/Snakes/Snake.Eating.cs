@@ -1,34 +1,51 @@
-using System.Numerics;
-using Snare.Engine.Mathematics;
+using System.Collections;
 using Snare.Engine.Timing;
+using Snare.Engine.Tweening;
 using Snare.Game.Director;
 
 namespace Snare.Game.Snakes;
 
-// Turning eaten targets into score, growth and the boost; one loop's catch is paid out together a frame later.
+// Turning eaten targets into score, growth and the boost. The loop drawn in Snake.Loop.cs reports every target it
+// touches here (AddEatScore); one loop's catch is paid out together a frame later (Eat), which levels the snake up.
+// The floating texts the player sees for a catch are in Snake.ScorePopUps.cs.
 public sealed partial class Snake
 {
     public Routine? eatCoroutine;
     public List<int> eatScoreList = new();
     public int totalEatScore;
-    public Routine? gainScoreCoroutine;
-    public float gainScoreSpawnTime;
-    public float minGainScoreForScale = 5f;
-    public float maxGainScoreForScale = 100f;
-    public float fontSizeRatio = (200f - 70f) / (100f - 5f);
-    public int scoreListLimit = 20;
-    public int minFontSize = 70;
-    public int maxFontSize = 200;
-    public int percentageFontSize = 130;
-    public Vector3 gainScoreFirstPos = new(0f, 150f, 0f);
-    public Color whiteTransparentColor = new(1f, 1f, 1f, 0f);
+
+    Func<float>? speedGetter;
+    Action<float>? speedSetter;
 
     /// <summary>
     /// One eaten target worth <paramref name="eatScore"/> (its base score): scaled by the arena's score factor into the
     /// current tally, with the growth it earns; AI awards (<paramref name="isExtraScore"/>) are paid at once.
     /// </summary>
-    public void AddEatScore(float eatScore, bool snakeKill = false, bool isExtraScore = false) =>
-        TallyEat(eatScore, snakeKill, isExtraScore);
+    public void AddEatScore(float eatScore, bool snakeKill = false, bool isExtraScore = false)
+    {
+        var director = GameManager.Instance;
+        if (director == null) return;
+        if (!snakeKill) eatenObjectCount++;
+
+        var e = (int)MathF.Round(ScoreFactorOfRound(director) * eatScore, MidpointRounding.ToEven);
+        // AI awards, and eats of an AI whose head nobody watches, go through the AI's score handicap.
+        if (enemyBrain != null && (isExtraScore || !enemyBrain.IsTargetOrSnakeVisible())) e = enemyBrain.CalculateNewEatScore(e);
+        totalEatScore += e;
+        eatScoreList.Add(e);
+        // Growth counts the object's own score, not what the arena pays for it.
+        bodyGainPoint += GrowthRatioForLevel() * eatScore * director.gameConfig.bodyGainRatioFactor;
+
+        if (isExtraScore)
+        {
+            var levels = (int)bodyGainPoint;
+            Eat(e, levels);
+            bodyGainPoint -= levels;
+        }
+        else if (eatCoroutine == null)
+        {
+            eatCoroutine = StartRoutine(PayOutNextFrame());
+        }
+    }
 
     // Past the configured rounds the last arena's factor carries on.
     static float ScoreFactorOfRound(GameManager director)
@@ -47,11 +64,88 @@ public sealed partial class Snake
         return points[^1].ratio;
     }
 
-    void Eat(int eatScore, int bodyPartCount) => PayOut(eatScore, bodyPartCount);
-
-    void StopGainScoreRoutine()
+    // Waits one frame so every object the loop touched in its physics step joins the one tally.
+    IEnumerator PayOutNextFrame()
     {
-        StopRoutine(gainScoreCoroutine);
-        gainScoreCoroutine = null;
+        yield return null;
+        if (totalEatScore > 0)
+        {
+            var levels = (int)bodyGainPoint;
+            Eat(totalEatScore, levels);
+            bodyGainPoint -= levels;
+        }
+        // The loop eats nothing more; it keeps fading.
+        meshCollider.Enabled = false;
+        eatCoroutine = null;
+    }
+
+    void Eat(int eatScore, int bodyPartCount)
+    {
+        score += eatScore;
+        // Even without a level the level-up runs: the boost is what the player feels after every catch.
+        LevelUp(bodyPartCount);
+        if (IsPlayer) StartGainScoreRoutine();
+    }
+
+    /// <summary>
+    /// Grows by <paramref name="levelCount"/> levels: regular parts up to the arena's top level, fake parts (at most ten,
+    /// gone again after a few ticks) for the rest; every level-up also boosts for the targets of the current loop.
+    /// </summary>
+    public void LevelUp(int levelCount)
+    {
+        var max = tempLevel.maxLevel;
+        var c = currentLevel;
+        if (c < max)
+        {
+            if (max - c < levelCount)
+            {
+                fakeBodyPartCount = levelCount - (max - c);
+                currentLevel = max;
+            }
+            else
+            {
+                fakeBodyPartCount = 0;
+                currentLevel = c + levelCount;
+            }
+        }
+        else
+        {
+            fakeBodyPartCount = levelCount;
+        }
+
+        Boost(eatScoreList.Count);
+
+        SetScale();
+        for (var i = 0; i < bodyParts.Count; i++) bodyParts[i].SetScale();
+
+        CreateNewBodyParts(bodyParts.Count, levelCount - fakeBodyPartCount, fakeBodyPartCount);
+
+        if (IsPlayer) GameManager.Instance?.cameraController?.ChangeZoom(currentLevel);
+        SetGapOverTime();
+    }
+
+    // After a loop the snake darts: up to the boosted speed, a short hold, then an ease back whose length grows with
+    // the number of targets caught, up to the configured count.
+    void Boost(int eatenObjectCount)
+    {
+        movementSequence.Kill();
+        SetMovementSpeed();
+        if (eatenObjectCount < 1) return;
+
+        var config = GameManager.Instance!.gameConfig;
+        var v = movementSpeed;
+        var maxCount = config.maxEatenObjectCountForAcceleration;
+        var n = Math.Min(eatenObjectCount, maxCount);
+        var rise = config.snakeAccelerationTime;
+        var duration = config.snakeMinEatSpeedTime
+            + (config.snakeMaxEatSpeedTime - config.snakeMinEatSpeedTime) * (n - 1) / (maxCount - 1);
+
+        speedGetter ??= () => movementSpeed;
+        speedSetter ??= value => movementSpeed = value;
+        var tweens = Scene.Tweens;
+        movementSequence = this.TweenSequence()
+            .Append(tweens.To(speedGetter, speedSetter, v * config.snakeEatAccelerationFactor, rise))
+            .AppendInterval(rise)
+            .Append(tweens.To(speedGetter, speedSetter, v, duration - rise));
     }
 }

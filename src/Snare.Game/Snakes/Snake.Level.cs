@@ -1,6 +1,5 @@
 using System.Numerics;
 using Snare.Engine.Core;
-using Snare.Engine.Tweening;
 using Snare.Game.Director;
 using Snare.Game.Levels;
 
@@ -10,9 +9,6 @@ public sealed partial class Snake
 {
     /// <summary>Fake parts shown for levels beyond the arena's top are capped, however many levels were gained.</summary>
     public const int MaxFakeBodyParts = 10;
-
-    Func<float>? speedGetter;
-    Action<float>? speedSetter;
 
     /// <summary>Levels above the arena's start level: every level-driven value steps from its first value by this.</summary>
     int LevelsAboveStart => currentLevel - tempLevel.startLevel;
@@ -95,67 +91,5 @@ public sealed partial class Snake
         bodyParts.RemoveAt(bodyPartIndex);
         for (var i = bodyPartIndex; i < bodyParts.Count; i++) bodyParts[i].myOrder--;
         PoolManager.Instance?.Despawn(GameManager.BodyPartPoolName, bodyPartObject);
-    }
-
-    /// <summary>
-    /// Grows by <paramref name="levelCount"/> levels: regular parts up to the arena's top level, fake parts (at most ten,
-    /// gone again after a few ticks) for the rest; every level-up also boosts for the targets of the current loop.
-    /// </summary>
-    public void LevelUp(int levelCount)
-    {
-        var max = tempLevel.maxLevel;
-        var c = currentLevel;
-        if (c < max)
-        {
-            if (max - c < levelCount)
-            {
-                fakeBodyPartCount = levelCount - (max - c);
-                currentLevel = max;
-            }
-            else
-            {
-                fakeBodyPartCount = 0;
-                currentLevel = c + levelCount;
-            }
-        }
-        else
-        {
-            fakeBodyPartCount = levelCount;
-        }
-
-        Boost(eatScoreList.Count);
-
-        SetScale();
-        for (var i = 0; i < bodyParts.Count; i++) bodyParts[i].SetScale();
-
-        CreateNewBodyParts(bodyParts.Count, levelCount - fakeBodyPartCount, fakeBodyPartCount);
-
-        if (IsPlayer) GameManager.Instance?.cameraController?.ChangeZoom(currentLevel);
-        SetGapOverTime();
-    }
-
-    // After a loop the snake darts: up to the boosted speed, a short hold, then an ease back whose length grows with
-    // the number of targets caught, up to the configured count.
-    void Boost(int eatenObjectCount)
-    {
-        movementSequence.Kill();
-        SetMovementSpeed();
-        if (eatenObjectCount < 1) return;
-
-        var config = GameManager.Instance!.gameConfig;
-        var v = movementSpeed;
-        var maxCount = config.maxEatenObjectCountForAcceleration;
-        var n = Math.Min(eatenObjectCount, maxCount);
-        var rise = config.snakeAccelerationTime;
-        var duration = config.snakeMinEatSpeedTime
-            + (config.snakeMaxEatSpeedTime - config.snakeMinEatSpeedTime) * (n - 1) / (maxCount - 1);
-
-        speedGetter ??= () => movementSpeed;
-        speedSetter ??= value => movementSpeed = value;
-        var tweens = Scene.Tweens;
-        movementSequence = this.TweenSequence()
-            .Append(tweens.To(speedGetter, speedSetter, v * config.snakeEatAccelerationFactor, rise))
-            .AppendInterval(rise)
-            .Append(tweens.To(speedGetter, speedSetter, v, duration - rise));
     }
 }

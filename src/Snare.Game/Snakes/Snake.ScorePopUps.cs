@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Snare.Engine.Core;
+using Snare.Engine.Mathematics;
 using Snare.Engine.Timing;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
@@ -10,7 +11,8 @@ using Snare.Game.Ui;
 
 namespace Snare.Game.Snakes;
 
-// One loop's catch paid out together, and the floating texts that show the player what it was worth.
+// The floating texts that show the player what a catch was worth: one per target (the biggest first), or in free
+// mode one percentage of the arena.
 public sealed partial class Snake
 {
     /// <summary>Where a pop-up starts, and how far the smallest and the largest rise (canvas units).</summary>
@@ -18,60 +20,31 @@ public sealed partial class Snake
     public const float PopUpHighestRise = 600f;
     public const float PercentagePopUpRise = 560f;
 
+    public Routine? gainScoreCoroutine;
+    public float gainScoreSpawnTime;
+    public float minGainScoreForScale = 5f;
+    public float maxGainScoreForScale = 100f;
+    public float fontSizeRatio = (200f - 70f) / (100f - 5f);
+    public int scoreListLimit = 20;
+    public int minFontSize = 70;
+    public int maxFontSize = 200;
+    public int percentageFontSize = 130;
+    public Vector3 gainScoreFirstPos = new(0f, 150f, 0f);
+    public Color whiteTransparentColor = new(1f, 1f, 1f, 0f);
+
     readonly List<int> popUpScores = new();
     readonly WaitForSeconds popUpWait = new(0f);
 
-    void TallyEat(float eatScore, bool snakeKill, bool isExtraScore)
+    void StartGainScoreRoutine()
     {
-        var director = GameManager.Instance;
-        if (director == null) return;
-        if (!snakeKill) eatenObjectCount++;
-
-        var e = (int)MathF.Round(ScoreFactorOfRound(director) * eatScore, MidpointRounding.ToEven);
-        // AI awards, and eats of an AI whose head nobody watches, go through the AI's score handicap.
-        if (enemyBrain != null && (isExtraScore || !enemyBrain.IsTargetOrSnakeVisible())) e = enemyBrain.CalculateNewEatScore(e);
-        totalEatScore += e;
-        eatScoreList.Add(e);
-        // Growth counts the object's own score, not what the arena pays for it.
-        bodyGainPoint += GrowthRatioForLevel() * eatScore * director.gameConfig.bodyGainRatioFactor;
-
-        if (isExtraScore)
-        {
-            var levels = (int)bodyGainPoint;
-            Eat(e, levels);
-            bodyGainPoint -= levels;
-        }
-        else if (eatCoroutine == null)
-        {
-            eatCoroutine = StartRoutine(PayOutNextFrame());
-        }
+        StopRoutine(gainScoreCoroutine);
+        gainScoreCoroutine = StartRoutine(ShowGainedScores());
     }
 
-    // Waits one frame so every object the loop touched in its physics step joins the one tally.
-    IEnumerator PayOutNextFrame()
+    void StopGainScoreRoutine()
     {
-        yield return null;
-        if (totalEatScore > 0)
-        {
-            var levels = (int)bodyGainPoint;
-            Eat(totalEatScore, levels);
-            bodyGainPoint -= levels;
-        }
-        // The loop eats nothing more; it keeps fading.
-        meshCollider.Enabled = false;
-        eatCoroutine = null;
-    }
-
-    void PayOut(int eatScore, int bodyPartCount)
-    {
-        score += eatScore;
-        // Even without a level the level-up runs: the boost is what the player feels after every catch.
-        LevelUp(bodyPartCount);
-        if (IsPlayer)
-        {
-            StopRoutine(gainScoreCoroutine);
-            gainScoreCoroutine = StartRoutine(ShowGainedScores());
-        }
+        StopRoutine(gainScoreCoroutine);
+        gainScoreCoroutine = null;
     }
 
     IEnumerator ShowGainedScores()
