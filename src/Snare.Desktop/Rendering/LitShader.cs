@@ -76,7 +76,15 @@ internal sealed class LitShader : IDisposable
         {
             fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
             fragColor = vertexColor;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // The cofactor matrix is the inverse transpose times the determinant: the same directions for the
+            // per-pixel normalising, at a fraction of the cost of an inverse; a mirroring instance turns it back.
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            // Normalised here, so a tiny object's normals are not taken for missing ones.
+            vec3 n = cofactor * vertexNormal;
+            float len = length(n);
+            float handedness = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            fragNormal = len > 0.0 ? n * (handedness / len) : vec3(0.0);
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;

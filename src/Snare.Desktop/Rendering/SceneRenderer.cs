@@ -31,9 +31,10 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>GPU copies of the textures this renderer has drawn; other drawing layers may share it.</summary>
     public TextureCache Textures => textures;
 
-    /// <summary>How many draw calls and objects the last frame took.</summary>
+    /// <summary>How many draw calls, objects and triangles the last frame took.</summary>
     public int LastDrawCalls { get; private set; }
     public int LastObjects { get; private set; }
+    public long LastTriangles { get; private set; }
 
     public void Draw(Scene scene)
     {
@@ -81,7 +82,11 @@ public sealed partial class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var renderers = scene.Renderers;
+        // An object's share of the screen's height is its diameter over the view's height at its depth.
+        var viewHeightPerDepth = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var near = camera.NearClipPlane;
         var objects = 0;
+        long triangles = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is not MeshRenderer r || !camera.SeesLayer(r.GameObject.Layer)) continue;
@@ -92,6 +97,12 @@ public sealed partial class SceneRenderer : IDisposable
             if (!frustum.Intersects(bounds)) continue;
 
             objects++;
+            var depth = Vector3.Dot(bounds.center - eye, forward);
+            if (mesh.LowerDetail != null)
+            {
+                var diameter = 2f * MaxComponent(mesh.Bounds.extents) * MaxScale(world);
+                mesh = mesh.ForScreenShare(diameter / (MathF.Max(depth, near) * viewHeightPerDepth));
+            }
             var model = WorldSpace.ToRaylibModel(world);
             for (var m = 0; m < r.MaterialCount; m++)
             {
@@ -99,9 +110,13 @@ public sealed partial class SceneRenderer : IDisposable
                 if (material.IsTransparent)
                 {
                     if (material.DrawnAlpha > 0f)
-                        transparent.Add(new TransparentDraw(mesh, material, model, Vector3.Dot(bounds.center - eye, forward)));
+                    {
+                        transparent.Add(new TransparentDraw(mesh, material, model, depth));
+                        triangles += mesh.IndexCount / 3;
+                    }
                     continue;
                 }
+                triangles += mesh.IndexCount / 3;
                 if (!batches.TryGetValue((mesh, material), out var batch))
                 {
                     batch = new DrawBatch(mesh, material);
@@ -113,7 +128,15 @@ public sealed partial class SceneRenderer : IDisposable
             }
         }
         LastObjects = objects;
+        LastTriangles = triangles;
     }
+
+    static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
+
+    // The longest of the matrix's axes: how much the object is stretched at most.
+    static float MaxScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 
     void SetLight(Scene scene, LitShader lit)
     {

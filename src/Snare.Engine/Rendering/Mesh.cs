@@ -45,6 +45,36 @@ public sealed partial class Mesh
     /// <summary>One texture coordinate per vertex (0,0 at the texture's lower-left), or empty.</summary>
     public ReadOnlySpan<Vector2> Uv => uvCount == vertexCount ? uv.AsSpan(0, vertexCount) : default;
 
+    /// <summary>
+    /// A cheaper mesh of the same shape that a drawing layer may draw instead while the object covers less than
+    /// <see cref="LowerDetailBelow"/> of the screen's height; it may have its own lower detail in turn.
+    /// </summary>
+    public Mesh? LowerDetail { get; private set; }
+
+    /// <summary>The share of the screen's height (0–1) below which <see cref="LowerDetail"/> is drawn instead.</summary>
+    public float LowerDetailBelow { get; private set; }
+
+    /// <summary>Sets the cheaper stand-in drawn while the object covers less than <paramref name="below"/> of the screen's height.</summary>
+    public void SetLowerDetail(Mesh? lower, float below)
+    {
+        for (var m = lower; m != null; m = m.LowerDetail)
+            if (ReferenceEquals(m, this))
+                throw new ArgumentException($"Mesh {Name}: a lower detail cannot lead back to the mesh itself.", nameof(lower));
+        LowerDetail = lower;
+        LowerDetailBelow = lower == null ? 0f : Math.Clamp(below, 0f, 1f);
+    }
+
+    /// <summary>
+    /// The mesh to draw for an object <paramref name="screenShare"/> of the screen's height across: this one, or
+    /// the cheapest lower detail whose threshold the object is still under.
+    /// </summary>
+    public Mesh ForScreenShare(float screenShare)
+    {
+        var mesh = this;
+        while (mesh.LowerDetail is { } lower && screenShare < mesh.LowerDetailBelow) mesh = lower;
+        return mesh;
+    }
+
     /// <summary>The local box around the vertices; recomputed when vertices are set, and settable by hand.</summary>
     public Bounds Bounds
     {

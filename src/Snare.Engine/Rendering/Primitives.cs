@@ -10,7 +10,7 @@ namespace Snare.Engine.Rendering;
 public static class Primitives
 {
     static readonly Lazy<Mesh> cube = new(BuildCube);
-    static readonly Lazy<Mesh> sphere = new(() => BuildSphere(24, 16));
+    static readonly Lazy<Mesh> sphere = new(BuildSphereLevels);
     static readonly Lazy<Mesh> cylinder = new(() => BuildCylinder(24));
     static readonly Lazy<Mesh> plane = new(() => BuildPlane(10));
     static readonly Lazy<Mesh> quad = new(BuildQuad);
@@ -49,7 +49,21 @@ public static class Primitives
         return b.Build("Cube");
     }
 
-    static Mesh BuildSphere(int slices, int stacks)
+    // A sphere on screen needs only as many sides as keep its outline within about a pixel of a circle: the
+    // full 24 sides from about a tenth of the screen's height up, fewer below, down to 8 for a small prop.
+    static Mesh BuildSphereLevels()
+    {
+        var full = BuildSphere(24, 16, "Sphere");
+        var medium = BuildSphere(16, 11, "Sphere (medium)");
+        var low = BuildSphere(12, 8, "Sphere (low)");
+        var lowest = BuildSphere(8, 6, "Sphere (lowest)");
+        low.SetLowerDetail(lowest, 0.027f);
+        medium.SetLowerDetail(low, 0.06f);
+        full.SetLowerDetail(medium, 0.11f);
+        return full;
+    }
+
+    static Mesh BuildSphere(int slices, int stacks, string name)
     {
         var b = new MeshBuilder();
         for (var i = 0; i <= stacks; i++)
@@ -69,7 +83,7 @@ public static class Primitives
                 if (i > 0) b.Triangle(a, a + 1, c);
                 if (i < stacks - 1) b.Triangle(a + 1, c + 1, c);
             }
-        return b.Build("Sphere");
+        return b.Build(name);
     }
 
     static Mesh BuildCylinder(int slices)
