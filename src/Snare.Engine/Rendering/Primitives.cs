@@ -54,7 +54,7 @@ public static class Primitives
     static Mesh BuildSphereLevels()
     {
         var full = BuildSphere(24, 16, "Sphere");
-        var medium = BuildSphere(16, 11, "Sphere (medium)");
+        var medium = BuildSphere(16, 10, "Sphere (medium)");
         var low = BuildSphere(12, 8, "Sphere (low)");
         var lowest = BuildSphere(8, 6, "Sphere (lowest)");
         low.SetLowerDetail(lowest, 0.027f);
