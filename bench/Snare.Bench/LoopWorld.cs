@@ -34,7 +34,7 @@ internal sealed class LoopWorld
         Scene.Step(1, Step);
 
         Director = world.Director;
-        SaveManager.Instance.state.isTutorialFinished = true;
+        SaveManager.Instance!.state.isTutorialFinished = true;
         Director.gameType = GameManager.GameType.CLASSIC;
         Director.currentlevelId = 0;
         Director.currentLevelCount = 1;

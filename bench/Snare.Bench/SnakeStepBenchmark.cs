@@ -34,7 +34,7 @@ public class SnakeStepBenchmark
         scene.Step(1, 0.02f);
 
         var director = world.Director;
-        SaveManager.Instance.state.isTutorialFinished = true;
+        SaveManager.Instance!.state.isTutorialFinished = true;
         director.gameType = GameManager.GameType.CLASSIC;
         director.currentlevelId = 0;
         var level = director.gameConfig.levels[0];

@@ -186,8 +186,11 @@ public sealed partial class Scene
             if (b.IsActiveAndEnabled) action(b);
     }
 
+    // Hooks can run outside a frame (an object made or switched on by a tool or a test), so each one enters its scene.
     void Guard(Behaviour b, string hook, Action<Behaviour> call)
     {
+        var previous = current;
+        current = this;
         try
         {
             call(b);
@@ -195,6 +198,10 @@ public sealed partial class Scene
         catch (Exception ex) when (ex is not HookException)
         {
             ReportHookException(ex, $"{hook} of {b}");
+        }
+        finally
+        {
+            current = previous;
         }
     }
 }

@@ -11,6 +11,7 @@ public sealed partial class Scene
     /// </summary>
     public void Frame(float unscaledDelta)
     {
+        using var entered = Enter();
         Time.BeginFrame(unscaledDelta);
         RunStarts();
 

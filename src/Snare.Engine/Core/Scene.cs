@@ -14,9 +14,14 @@ public sealed partial class Scene
 {
     internal readonly List<Transform> Roots = new();
 
-    /// <summary>An empty world with its own clock, input, screen, routines, tweens, physics, renderers and UI.</summary>
+    /// <summary>
+    /// An empty world with its own clock, input, screen, routines, tweens, physics, renderers and UI; it becomes
+    /// the current scene of this thread (<see cref="Current"/>).
+    /// </summary>
     public Scene()
     {
+        // A new scene is the one the code that made it works with, until it makes or enters another.
+        current = this;
         Time = new GameTime();
         Input = new InputState();
         Screen = new Screen();

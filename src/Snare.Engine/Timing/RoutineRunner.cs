@@ -113,6 +113,8 @@ internal sealed class RoutineRunner(Scene scene)
 
     void Advance(Routine r)
     {
+        // A routine's first step runs where it is started, which may be outside the scene's frame.
+        using var entered = scene.Enter();
         while (!r.IsDone)
         {
             var top = r.stack[^1];

@@ -20,7 +20,10 @@ using Snare.Game.Snakes;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    public static GameManager? Instance { get; internal set; }
+    static readonly SceneSingleton<GameManager> place = new();
+
+    /// <summary>The match director of the current scene.</summary>
+    public static GameManager? Instance => place.Instance;
 
     // Scene links and settings.
     public LayerMask snakeLayer;
@@ -100,21 +103,20 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
+        if (!place.Claim(this)) return;
         RunStartUp();
     }
 
     protected override void Start()
     {
-        if (Instance != this) return;
+        if (!place.Holds(this)) return;
         RunFirstFrame();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
+        if (!place.Holds(this)) return;
         UnsubscribeRemoteConfig();
-        Instance = null;
+        place.Release(this);
     }
 }

@@ -10,21 +10,23 @@ namespace Snare.Game.Levels;
 /// </summary>
 public sealed partial class PoolManager : Behaviour
 {
-    public static PoolManager? Instance { get; private set; }
+    static readonly SceneSingleton<PoolManager> place = new();
+
+    /// <summary>The pool manager of the current scene.</summary>
+    public static PoolManager? Instance => place.Instance;
 
     /// <summary>The pools, in lookup order; filled when the scene is built.</summary>
     public List<ObjectPool> pools = new();
 
     protected override void Awake()
     {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
+        if (!place.Claim(this)) return;
         foreach (var p in pools) p.InitializePool(Scene);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        place.Release(this);
     }
 
     /// <summary>The first pool with this exact name, or null.</summary>

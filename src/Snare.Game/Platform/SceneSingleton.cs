@@ -3,16 +3,40 @@ using Snare.Engine.Core;
 namespace Snare.Game.Platform;
 
 /// <summary>
-/// How the game's managers share their place: within one world the first one wins and a later one removes its
-/// own object. A manager left over from an abandoned world (an earlier launch in the same process) does not count.
+/// The place of one of the game's managers in each scene: within a scene the first one wins and a later one
+/// removes its own object. <see cref="Instance"/> is the manager of the scene current on the calling thread
+/// (<see cref="Scene.Current"/>), so several scenes in one process each keep their own.
 /// </summary>
-internal static class SceneSingleton
+internal sealed class SceneSingleton<T> where T : Behaviour
 {
-    /// <summary>True when <paramref name="first"/> already holds the place in the newcomer's world; the newcomer's object is then destroyed.</summary>
-    public static bool YieldsTo(this Behaviour newcomer, Behaviour? first)
+    readonly SceneLocal<T> slot = new();
+
+    /// <summary>The current scene's manager, or null when it has none (yet).</summary>
+    public T? Instance => slot.Value is { IsDestroyed: false } instance ? instance : null;
+
+    /// <summary>The given scene's manager, or null.</summary>
+    public T? In(Scene scene) => slot.Get(scene) is { IsDestroyed: false } instance ? instance : null;
+
+    /// <summary>
+    /// Takes the place in the newcomer's own scene; false when an earlier manager holds it, and the newcomer's
+    /// object is then destroyed.
+    /// </summary>
+    public bool Claim(T newcomer)
     {
-        if (first == null || first == newcomer || first.IsDestroyed || first.Scene != newcomer.Scene) return false;
-        newcomer.Scene.Destroy(newcomer.GameObject);
+        var scene = newcomer.Scene;
+        var first = In(scene);
+        if (first != null && first != newcomer)
+        {
+            scene.Destroy(newcomer.GameObject);
+            return false;
+        }
+        slot.Set(scene, newcomer);
         return true;
     }
+
+    /// <summary>Whether <paramref name="manager"/> holds the place of its scene.</summary>
+    public bool Holds(T manager) => In(manager.Scene) == manager;
+
+    /// <summary>Gives the place up when <paramref name="leaving"/> holds it.</summary>
+    public void Release(T leaving) => slot.Clear(leaving.Scene, leaving);
 }

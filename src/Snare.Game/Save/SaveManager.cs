@@ -16,7 +16,10 @@ public sealed partial class SaveManager : Behaviour
     /// <summary>Where a stored save that could not be read is kept, so a later build or a person can still recover it.</summary>
     public const string UnreadableSaveKey = "save.unreadable";
 
-    public static SaveManager Instance { get; private set; } = null!;
+    static readonly SceneSingleton<SaveManager> place = new();
+
+    /// <summary>The save manager of the current scene.</summary>
+    public static SaveManager? Instance => place.Instance;
 
     public SaveState state = new();
 
@@ -24,15 +27,13 @@ public sealed partial class SaveManager : Behaviour
 
     protected override void Awake()
     {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
+        if (!place.Claim(this)) return;
         Load();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null!;
+        place.Release(this);
     }
 
     /// <summary>Writes the stored value and flushes the store.</summary>

@@ -14,15 +14,17 @@ public sealed partial class SkinPoolManager : Behaviour
     public const int ModelsPerSkin = 20;
     public const string PoolParentName = "[HeadModelsPool]";
 
-    public static SkinPoolManager? Instance { get; private set; }
+    static readonly SceneSingleton<SkinPoolManager> place = new();
+
+    /// <summary>The head-model pool of the current scene.</summary>
+    public static SkinPoolManager? Instance => place.Instance;
 
     public List<ObjectPool> pools = new();
     public GameObject? poolParent;
 
     protected override void Awake()
     {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
+        if (!place.Claim(this)) return;
 
         poolParent = Scene.CreateObject(PoolParentName);
         pools = new List<ObjectPool>();
@@ -36,7 +38,7 @@ public sealed partial class SkinPoolManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        place.Release(this);
     }
 
     public GameObject? Spawn(string skinUUID, Transform? parent = null) => Spawn(skinUUID, null, null, parent);

@@ -12,7 +12,10 @@ public sealed partial class UIManager : Behaviour
 {
     public delegate void OpenPanelDelegate(Panel.Type panelType);
 
-    public static UIManager? Instance { get; private set; }
+    static readonly SceneSingleton<UIManager> place = new();
+
+    /// <summary>The panel manager of the current scene.</summary>
+    public static UIManager? Instance => place.Instance;
 
     /// <summary>Raised after every show and every return, with the type of the new top.</summary>
     public event OpenPanelDelegate? OpenedPanel;
@@ -50,13 +53,12 @@ public sealed partial class UIManager : Behaviour
     protected override void Awake()
     {
         previousPanels = new Stack<Panel>();
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
+        if (!place.Claim(this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        place.Release(this);
     }
 
     public Panel.Type GetTopPanelOrPopupType() => topPanelOrPopup?.panelType ?? Panel.Type.None;

@@ -29,7 +29,7 @@ public sealed class CurrentLevelTests : IDisposable
     public void AfterTheTutorialTheArenaOfTheMatchTypeApplies(GameManager.GameType type, bool solo)
     {
         var director = env.StartDirector(TestArenas.Fill);
-        SaveManager.Instance.FinishTutorial();
+        SaveManager.Instance!.FinishTutorial();
         director.gameType = type;
         director.currentlevelId = 1;
 

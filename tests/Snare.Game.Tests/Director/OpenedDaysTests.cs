@@ -13,8 +13,8 @@ public sealed class OpenedDaysTests : IDisposable
     {
         env.StartDirector(TestArenas.Fill);
 
-        Assert.Equal(0, SaveManager.Instance.GetGameOpenedDaysCount());
-        Assert.Equal(env.Now.Date, SaveManager.Instance.GetLastGameOpenedDate().Date);
+        Assert.Equal(0, SaveManager.Instance!.GetGameOpenedDaysCount());
+        Assert.Equal(env.Now.Date, SaveManager.Instance!.GetLastGameOpenedDate().Date);
     }
 
     [Theory]
@@ -32,6 +32,6 @@ public sealed class OpenedDaysTests : IDisposable
             env.StartDirector(TestArenas.Fill);
         }
 
-        Assert.Equal(expected, SaveManager.Instance.GetGameOpenedDaysCount());
+        Assert.Equal(expected, SaveManager.Instance!.GetGameOpenedDaysCount());
     }
 }

@@ -19,7 +19,7 @@ public sealed class PlayButtonTests : IDisposable
     public void PlayModeChoosesTheMatchTypeAndAnythingUnknownIsAnEliminationSeries(int playMode, GameManager.GameType expected)
     {
         var director = env.StartDirector(TestArenas.Fill);
-        SaveManager.Instance.FinishTutorial();
+        SaveManager.Instance!.FinishTutorial();
 
         director.ClickedPlayButton("MainMenu", playMode);
 
@@ -40,7 +40,7 @@ public sealed class PlayButtonTests : IDisposable
         Assert.Equal(0, director.currentlevelId);
         Assert.Same(director.gameConfig.levels[0], director.currentLevel);
         Assert.Equal(8 - 7, director.eliminatedSnakeCount);
-        Assert.Equal(1, SaveManager.Instance.state.playCountForElimination);
+        Assert.Equal(1, SaveManager.Instance!.state.playCountForElimination);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class SkinListTests : IDisposable
 
         Assert.Equal(["b", "a", "c"], director.skinsList.Select(s => s.UUID));
         Assert.Equal("a", director.defaultSkin!.UUID);
-        Assert.Equal("a", SaveManager.Instance.state.selectedSkinUUID);
+        Assert.Equal("a", SaveManager.Instance!.state.selectedSkinUUID);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class SkinListTests : IDisposable
             AddSkin(scene, d, "added-later");
         });
 
-        var statuses = SaveManager.Instance.state.skinStatusList;
+        var statuses = SaveManager.Instance!.state.skinStatusList;
         Assert.Equal(["classic", "added-later"], statuses.Select(s => s.UUID));
         Assert.False(statuses[0].isLocked);
         Assert.True(statuses[1].isLocked);
@@ -66,7 +66,7 @@ public sealed class SkinListTests : IDisposable
             TestArenas.Fill(scene, d);
             AddSkin(scene, d, "dragon");
         });
-        SaveManager.Instance.SetSkinIsLocked("dragon", false);
+        SaveManager.Instance!.SetSkinIsLocked("dragon", false);
 
         var director = env.StartDirector((scene, d) =>
         {
@@ -75,7 +75,7 @@ public sealed class SkinListTests : IDisposable
         });
 
         Assert.False(director.skinsList.Single().isLocked);
-        Assert.Single(SaveManager.Instance.state.skinStatusList);
+        Assert.Single(SaveManager.Instance!.state.skinStatusList);
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public sealed class SkinListTests : IDisposable
             TestArenas.Fill(scene, d);
             AddSkin(scene, d, "classic", isDefault: true, sceneLocked: false);
         });
-        SaveManager.Instance.SetSelectedSkinUUID(saved);
+        SaveManager.Instance!.SetSelectedSkinUUID(saved);
 
         var director = env.StartDirector((scene, d) =>
         {
@@ -97,7 +97,7 @@ public sealed class SkinListTests : IDisposable
             AddSkin(scene, d, "dragon");
         });
 
-        Assert.Equal("classic", SaveManager.Instance.state.selectedSkinUUID);
+        Assert.Equal("classic", SaveManager.Instance!.state.selectedSkinUUID);
         Assert.Same(director.defaultSkin, director.skinsList[0]);
     }
 
@@ -110,7 +110,7 @@ public sealed class SkinListTests : IDisposable
             AddSkin(scene, d, "classic", isDefault: true, sceneLocked: false);
             AddSkin(scene, d, "dragon");
         });
-        SaveManager.Instance.SetSelectedSkinUUID("dragon");
+        SaveManager.Instance!.SetSelectedSkinUUID("dragon");
 
         env.StartDirector((scene, d) =>
         {
@@ -119,6 +119,6 @@ public sealed class SkinListTests : IDisposable
             AddSkin(scene, d, "dragon");
         });
 
-        Assert.Equal("dragon", SaveManager.Instance.state.selectedSkinUUID);
+        Assert.Equal("dragon", SaveManager.Instance!.state.selectedSkinUUID);
     }
 }

@@ -32,7 +32,7 @@ public sealed class SkinUnlockTests : IDisposable
     {
         var director = Director(s => { s.bestLevel = 10; s.totalWinsCount = 3; });
 
-        SaveManager.Instance.SetBestLevel(10);
+        SaveManager.Instance!.SetBestLevel(10);
 
         Assert.Equal("skin 0", director.GetUnlockedSkin()?.UUID);
     }
@@ -42,7 +42,7 @@ public sealed class SkinUnlockTests : IDisposable
     {
         var director = Director(s => { s.bestLevel = 10; s.totalWinsCount = 3; });
 
-        for (var i = 0; i < 5; i++) SaveManager.Instance.AddWinToTotalWins();
+        for (var i = 0; i < 5; i++) SaveManager.Instance!.AddWinToTotalWins();
 
         Assert.Null(director.GetUnlockedSkin());
     }
@@ -55,7 +55,7 @@ public sealed class SkinUnlockTests : IDisposable
     {
         var director = Director(s => s.claimBadgeCount = 2);
 
-        for (var i = 1; i < ownedBadges; i++) SaveManager.Instance.UnlockedBadge(i);
+        for (var i = 1; i < ownedBadges; i++) SaveManager.Instance!.UnlockedBadge(i);
 
         Assert.Equal(unlocks, director.GetUnlockedSkin() != null);
     }
@@ -65,11 +65,11 @@ public sealed class SkinUnlockTests : IDisposable
     {
         var director = Director(s => s.isYoutubeSkin = true, s => s.gameOpenedDaysCount = 1);
 
-        SaveManager.Instance.SubscribeYoutube();
+        SaveManager.Instance!.SubscribeYoutube();
         Assert.Equal("skin 0", director.GetUnlockedSkin()?.UUID);
 
         director.skinsList[1].isLocked = false;
-        SaveManager.Instance.IncreaseGameOpenedDaysCount();
+        SaveManager.Instance!.IncreaseGameOpenedDaysCount();
         Assert.Equal("skin 1", director.GetUnlockedSkin()?.UUID);
     }
 
@@ -77,7 +77,7 @@ public sealed class SkinUnlockTests : IDisposable
     public void TwoQualifyingSkinsUnlockOnePerCheckInCatalogueOrder()
     {
         var director = Director(s => s.bestLevel = 5, s => s.bestLevel = 3);
-        SaveManager.Instance.SetBestLevel(8);
+        SaveManager.Instance!.SetBestLevel(8);
 
         director.CheckAndShowSkinUnlocked(false);
         Assert.False(director.skinsList[1].isLocked);
@@ -87,8 +87,8 @@ public sealed class SkinUnlockTests : IDisposable
 
         director.CheckAndShowSkinUnlocked(false);
         Assert.False(director.skinsList[2].isLocked);
-        Assert.False(SaveManager.Instance.GetSkinIsLocked("skin 1"));
-        Assert.False(SaveManager.Instance.GetSkinIsLocked("skin 0"));
+        Assert.False(SaveManager.Instance!.GetSkinIsLocked("skin 1"));
+        Assert.False(SaveManager.Instance!.GetSkinIsLocked("skin 0"));
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class SkinUnlockTests : IDisposable
     {
         var director = Director(s => s.bestLevel = 5);
         UIManager.Instance!.ShowPanel(Panel.Type.Main);
-        SaveManager.Instance.SetBestLevel(5);
+        SaveManager.Instance!.SetBestLevel(5);
         director.CheckAndShowSkinUnlocked(true);
 
         director.CheckAndShowSkinUnlocked(false);

@@ -47,7 +47,7 @@ public sealed class StartUpTests : IDisposable
     public void LaunchAfterTheTutorialShowsTheMainPanel()
     {
         env.Launch().Scene.Step(1);
-        SaveManager.Instance.FinishTutorial();
+        SaveManager.Instance!.FinishTutorial();
 
         var world = env.Launch();
         world.Scene.Step(1);
@@ -118,7 +118,7 @@ public sealed class StartUpTests : IDisposable
     public void AMatchStartsFromTheMenusThroughTheModeSelection()
     {
         env.Launch().Scene.Step(1);
-        SaveManager.Instance.FinishTutorial();
+        SaveManager.Instance!.FinishTutorial();
         var world = env.Launch();
         world.Scene.Step(1);
 

@@ -53,8 +53,8 @@ public sealed class SaveWorld : IDisposable
 
     public void Dispose()
     {
-        if (SaveManager.Instance != null && !SaveManager.Instance.IsDestroyed)
-            SaveManager.Instance.Scene.DestroyImmediate(SaveManager.Instance.GameObject);
+        if (SaveManager.Instance! != null && !SaveManager.Instance!.IsDestroyed)
+            SaveManager.Instance!.Scene.DestroyImmediate(SaveManager.Instance!.GameObject);
         logRegistration.Dispose();
         GameClock.UseSystemClock();
         GameSecrets.UseDefaults();

@@ -15,7 +15,7 @@ public sealed class SkinControllerTests : IDisposable
     SkinController Card(string uuid, bool isDefault = false, bool sceneLocked = true)
     {
         env.StartDirector(TestArenas.Fill);
-        var scene = SaveManager.Instance.Scene;
+        var scene = SaveManager.Instance!.Scene;
         var go = scene.CreateObject(uuid);
         go.SetActive(false);
         var skin = go.AddComponent<SkinController>();
@@ -37,7 +37,7 @@ public sealed class SkinControllerTests : IDisposable
 
         skin.GameObject.SetActive(true);
 
-        var status = Assert.Single(SaveManager.Instance.state.skinStatusList, s => s.UUID == "robot");
+        var status = Assert.Single(SaveManager.Instance!.state.skinStatusList, s => s.UUID == "robot");
         Assert.True(status.isLocked);
         // The scene's own lock state stays for this showing.
         Assert.False(skin.isLocked);
@@ -47,7 +47,7 @@ public sealed class SkinControllerTests : IDisposable
     public void ALockedCardShowsItsLockOverlays()
     {
         var skin = Card("robot");
-        SaveManager.Instance.AddSkinStatus("robot", true);
+        SaveManager.Instance!.AddSkinStatus("robot", true);
 
         skin.GameObject.SetActive(true);
 
@@ -61,7 +61,7 @@ public sealed class SkinControllerTests : IDisposable
     public void TheSelectedUnlockedCardShowsItsSelectionMark()
     {
         var skin = Card("classic", isDefault: true);
-        SaveManager.Instance.SetSelectedSkinUUID("classic");
+        SaveManager.Instance!.SetSelectedSkinUUID("classic");
 
         skin.GameObject.SetActive(true);
 
@@ -77,7 +77,7 @@ public sealed class SkinControllerTests : IDisposable
         skin.GameObject.SetActive(true);
 
         skin.SelectSkin();
-        Assert.Equal("classic", SaveManager.Instance.state.selectedSkinUUID);
+        Assert.Equal("classic", SaveManager.Instance!.state.selectedSkinUUID);
         Assert.True(skin.selectedImage!.ActiveSelf);
 
         skin.DeselectSkin();
@@ -88,12 +88,12 @@ public sealed class SkinControllerTests : IDisposable
     public void UnlockingSavesTheUnlockedState()
     {
         var skin = Card("robot");
-        SaveManager.Instance.AddSkinStatus("robot", true);
+        SaveManager.Instance!.AddSkinStatus("robot", true);
 
         skin.UnlockSkin();
 
         Assert.False(skin.isLocked);
-        Assert.False(SaveManager.Instance.GetSkinIsLocked("robot"));
+        Assert.False(SaveManager.Instance!.GetSkinIsLocked("robot"));
     }
 
     [Fact]

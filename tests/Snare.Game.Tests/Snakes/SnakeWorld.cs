@@ -31,13 +31,13 @@ public sealed class SnakeWorld : IDisposable
     {
         Director = environment.StartDirector((_, director) =>
         {
-            SaveManager.Instance.state.isTutorialFinished = true;
+            SaveManager.Instance!.state.isTutorialFinished = true;
             Configure(director.gameConfig);
             director.targetLayer = LayerMask.FromLayer(GameLayers.Target);
             director.snakeBodyLayer = LayerMask.FromLayer(GameLayers.SnakeBody);
         });
         Scene = Director.Scene;
-        Save = SaveManager.Instance;
+        Save = SaveManager.Instance!;
         SnakeSetup.ConfigurePhysics(Scene.Physics);
 
         var poolObject = Scene.CreateObject("PoolManager");
