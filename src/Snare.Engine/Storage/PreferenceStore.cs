@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Snare.Engine.Diagnostics;
 
 namespace Snare.Engine.Storage;
@@ -69,6 +68,39 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, value);
+    }
+
+    /// <summary>The type name of the value under the key as the file spells it ("int", "float" or "string"), or null when there is none.</summary>
+    public string? KindOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return values.TryGetValue(key, out var stored) ? stored switch
+            {
+                int => "int",
+                float => "float",
+                _ => "string",
+            } : null;
+        }
+    }
+
+    /// <summary>Copies the value under <paramref name="fromKey"/>, whatever its type, to <paramref name="toKey"/>; false when there is none.</summary>
+    public bool CopyValue(string fromKey, string toKey)
+    {
+        ArgumentNullException.ThrowIfNull(fromKey);
+        ArgumentNullException.ThrowIfNull(toKey);
+        lock (gate)
+        {
+            if (!values.TryGetValue(fromKey, out var stored))
+                return false;
+            if (!values.TryGetValue(toKey, out var old) || !old.Equals(stored))
+            {
+                values[toKey] = stored;
+                dirty = true;
+            }
+            return true;
+        }
     }
 
     /// <summary>Whether the key holds a value of any type.</summary>
@@ -152,33 +184,107 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Largest preferences file read; a save with a few hundred skins is a few tens of kilobytes.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     static Dictionary<string, object> Load(string path, out bool dirty)
     {
         dirty = false;
-        if (!File.Exists(path))
+        var file = SmallFile.Read(path, MaxFileBytes);
+        if (file.Outcome == SmallFile.Outcome.Missing)
             return new Dictionary<string, object>(StringComparer.Ordinal);
-        try
+        if (!file.Succeeded)
         {
-            return PreferenceFile.Deserialize(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            var kept = SetAside(path);
-            Log.Warning(kept != null
-                ? $"preferences file {path} could not be read ({e.Message}); kept it as {kept} and started with empty preferences"
-                : $"preferences file {path} could not be read ({e.Message}) nor moved aside; started with empty preferences");
-            // Marked dirty so the next save replaces the broken file with a good one.
+            // Nothing of it could be read, so it is moved out of the way whole (a pipe or a link included).
+            var moved = SetAside(path);
+            Log.Warning(moved != null
+                ? $"preferences file {path} could not be read ({file.Problem}); kept it as {moved} and started with empty preferences"
+                : $"preferences file {path} could not be read ({file.Problem}) nor moved aside; started with empty preferences");
             dirty = true;
             return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+
+        var contents = PreferenceFile.Read(file.Bytes);
+        if (contents.Problems.Count == 0)
+            return contents.Values;
+
+        var reasons = string.Join("; ", contents.Problems.Take(3)) + (contents.Problems.Count > 3 ? $"; and {contents.Problems.Count - 3} more" : "");
+        if (contents.Refused)
+        {
+            var moved = SetAside(path);
+            Log.Warning(moved != null
+                ? $"preferences file {path} could not be read ({reasons}); kept it as {moved} and started with empty preferences"
+                : $"preferences file {path} could not be read ({reasons}) nor moved aside; started with empty preferences");
+            // Marked dirty so the next save replaces the broken file with a good one.
+            dirty = true;
+            return contents.Values;
+        }
+
+        // Some of it reads: the raw file is copied aside, and the readable entries are written back at once, so
+        // they survive even if this run ends before its first save.
+        var copy = CopyAside(path, file.Bytes);
+        var dropped = contents.Problems.Count;
+        var repaired = false;
+        if (copy != null)
+        {
+            try
+            {
+                AtomicFile.Write(path, PreferenceFile.Serialize(contents.Values));
+                repaired = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                dirty = true;
+            }
+        }
+        else
+        {
+            dirty = true;
+        }
+        Log.Warning($"preferences file {path} was damaged: {dropped} unreadable part(s) dropped ({reasons}); "
+            + $"kept {contents.Values.Count} readable entr{(contents.Values.Count == 1 ? "y" : "ies")}"
+            + (copy != null ? $", the original file as {copy}" : ", but the original could not be copied aside")
+            + (repaired || copy == null ? "" : "; the repaired file is written at the next save"));
+        return contents.Values;
+    }
+
+    static string BackupName(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var backup = $"{path}.unreadable-{stamp}";
+        for (var n = 2; File.Exists(backup) || Directory.Exists(backup); n++)
+            backup = $"{path}.unreadable-{stamp}-{n}";
+        return backup;
+    }
+
+    static string? CopyAside(string path, byte[] bytes)
+    {
+        var backup = BackupName(path);
+        FileStream? stream = null;
+        try
+        {
+            stream = new FileStream(backup, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+            stream.Dispose();
+            return backup;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (stream != null)
+            {
+                // Only a copy this store began is removed; a half copy is worth nothing.
+                stream.Dispose();
+                try { File.Delete(backup); }
+                catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            }
+            return null;
         }
     }
 
     static string? SetAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var backup = $"{path}.unreadable-{stamp}";
-        for (var n = 2; File.Exists(backup); n++)
-            backup = $"{path}.unreadable-{stamp}-{n}";
+        var backup = BackupName(path);
         try
         {
             File.Move(path, backup);
