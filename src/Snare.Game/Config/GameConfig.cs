@@ -1,3 +1,5 @@
+using Snare.Game.Content;
+
 namespace Snare.Game.Config;
 
 /// <summary>The remotely replaceable general settings: mode timers, rate-popup thresholds, offer gaps.</summary>
@@ -15,5 +17,5 @@ public sealed class GameConfig
     public float freeModeRoundTime = 70f;
     public float freeModeExtraTime = 30f;
     public float oneLevelModeRoundTime = 70f;
-    public List<int> specialOfferLevelIdList = [2, 5, 10, 15, 30];
+    public List<int> specialOfferLevelIdList = Tuning.SpecialOfferLevelIdList();
 }

@@ -5,7 +5,10 @@ namespace Snare.Game.Content;
 /// <summary>The authored tuning numbers of the configuration record, besides the arenas and badges.</summary>
 public static class Tuning
 {
-    /// <summary>The elimination rounds before the remote table replaces them: snakes, loser-AI score ceiling, seconds.</summary>
+    /// <summary>
+    /// The elimination rounds: snakes, loser-AI score ceiling, seconds. The round table record starts from this list
+    /// too, and the build's encrypted round table holds the same; that record's copy is the table played.
+    /// </summary>
     public static List<GameManager.LevelConfig> LevelConfigList() =>
     [
         new(8, 100, 40f),
@@ -14,6 +17,9 @@ public static class Tuning
         new(3, 7500, 80f),
         new(2, 15000, 90f),
     ];
+
+    /// <summary>The levels after which the special offer may show; the general settings record starts from these.</summary>
+    public static List<int> SpecialOfferLevelIdList() => [2, 5, 10, 15, 30];
 
     // Growth slows as the snake gets long: a young snake grows quickly, a long one must eat more per part.
     public static readonly float[] BodyGainRatioArray = [1.0f, 0.8f, 0.6f, 0.45f, 0.35f];
@@ -45,6 +51,6 @@ public static class Tuning
         config.maxJoystickSize = 150f;
         config.bodyGainRatioArray = (float[])BodyGainRatioArray.Clone();
         config.tipTextArray = (string[])TipTexts.Clone();
-        config.specialOfferLevelIdList = [2, 5, 10, 15, 30];
+        config.specialOfferLevelIdList = SpecialOfferLevelIdList();
     }
 }

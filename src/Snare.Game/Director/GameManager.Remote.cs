@@ -50,10 +50,16 @@ public sealed partial class GameManager
     }
 
     /// <summary>Copies the remote records into the configuration; done once, at the first match start of the run.</summary>
-    public void UpdateRemoteConfig()
+    public void UpdateRemoteConfig() => CopyRemoteRecords(remoteConfigManager, gameConfig);
+
+    /// <summary>
+    /// Every field the remote records carry, into <paramref name="c"/>; the rate flag is left to
+    /// <see cref="UpdateRateButtonFromRemote"/>. The content lint copies the build's own records the same way, to
+    /// check the configuration a match actually plays.
+    /// </summary>
+    internal static void CopyRemoteRecords(RemoteConfigManager records, GameConfigs c)
     {
-        var c = gameConfig;
-        var game = remoteConfigManager.gameConfigData;
+        var game = records.gameConfigData;
         c.isVersusModeEnabled = game.isVersusModeEnabled;
         c.ratePopupShowLevel = game.ratePopupShowLevel;
         c.ratePopupShowPlayCount = game.ratePopupShowPlayCount;
@@ -67,7 +73,7 @@ public sealed partial class GameManager
         c.oneLevelModeRoundTime = game.oneLevelModeRoundTime;
         c.specialOfferLevelIdList = game.specialOfferLevelIdList;
 
-        var ai = remoteConfigManager.AIConfigData;
+        var ai = records.AIConfigData;
         c.betterAIMinFactor = ai.beAIMiFa;
         c.betterAIMaxFactor = ai.beAIMaFa;
         c.winnerAIMinFactor = ai.wiAIMiFa;
@@ -86,7 +92,7 @@ public sealed partial class GameManager
         c.AIRandomScoreIntervalMaxFactor = ai.AIRnScIntMaFa;
         c.loserAIRandomScoreFactor = ai.loAIRnScFa;
 
-        var versus = remoteConfigManager.AIVersusConfigData;
+        var versus = records.AIVersusConfigData;
         c.versusAILowLimitMin = versus.vsAILowLiMi;
         c.versusAILowLimitMax = versus.vsAILowLiMa;
         c.versusAIHighLimitMin = versus.vsAIHiLiMi;
@@ -105,9 +111,8 @@ public sealed partial class GameManager
         c.nonAdjustScoreMax = versus.noASMa;
         c.adjustScoreInVersusMode = versus.ASInVsMo;
 
-        c.levelConfigList = remoteConfigManager.levelConfigData.levelConfigList
-            .Select(r => new LevelConfig(r.playerCount, r.limitScoreForLoserAI, r.roundTime))
-            .ToList();
+        // The rounds themselves are never changed in play, so the table may share them with the record.
+        c.levelConfigList = [.. records.levelConfigData.levelConfigList];
     }
 
     /// <summary>Takes the rate-button flag from the remote general settings and shows or hides the menu's button.</summary>

@@ -61,6 +61,28 @@ public sealed class RemoteConfigAtMatchStartTests : IDisposable
         Assert.Equal([8, 7, 5, 3, 2], config.levelConfigList.Select(r => r.playerCount));
     }
 
+    // Where the configuration's own initial value and the built-in record's differ, the menus see the first and the
+    // first match plays the second.
+    [Theory]
+    [InlineData(nameof(GameManager.GameConfigs.AIRandomScoreMaxFactor), 1f, 2f)]
+    [InlineData(nameof(GameManager.GameConfigs.versusAILowLimitMax), 1.85f, 3.3f)]
+    [InlineData(nameof(GameManager.GameConfigs.versusAIHighLimitMin), 2.1f, 1.6f)]
+    [InlineData(nameof(GameManager.GameConfigs.versusAIHighLimitMax), 2.6f, 3.3f)]
+    [InlineData(nameof(GameManager.GameConfigs.totalVersusLevelToReachMaxAI), 15, 9)]
+    [InlineData(nameof(GameManager.GameConfigs.versusAIIncreaseStartLevel), 20, 6)]
+    [InlineData(nameof(GameManager.GameConfigs.adjustScoreInVersusMode), true, false)]
+    public void FirstMatchPlaysTheRecordValueWhereTheTwoDiffer(string field, object onTheMenus, object inTheMatch)
+    {
+        var world = Launch();
+        var config = world.Director.gameConfig;
+        var value = typeof(GameManager.GameConfigs).GetField(field)!;
+        var before = value.GetValue(config);
+
+        world.Director.ClickedPlayButton("MainMenu", 1);
+
+        Assert.Equal((onTheMenus, inTheMatch), (before, value.GetValue(config)));
+    }
+
     [Fact]
     public void LaterNotificationChangesOnlyTheRateFlag()
     {

@@ -18,14 +18,8 @@ public sealed class ArenaLintTests
     public const int MinimumTargets = 150;
 
     static readonly ArenaCatalogue.World world = ArenaCatalogue.Build(new Scene());
-    static readonly GameManager.GameConfigs config = Configured();
-
-    static GameManager.GameConfigs Configured()
-    {
-        var c = new GameManager.GameConfigs();
-        Tuning.Apply(c);
-        return c;
-    }
+    // The rounds and the one-level match as a match plays them, after the remote records' copy.
+    static readonly GameManager.GameConfigs config = ContentConfigs.Played();
 
     static GameManager.Level[] PlayedArenas => [.. world.Levels, .. world.FreeModeLevels];
 

@@ -10,25 +10,45 @@ namespace Snare.Game.Tests.Content;
 /// <summary>Loads every authored skin, badge and tuning record and checks what the game relies on; the arenas have their own lint.</summary>
 public sealed class ContentLintTests
 {
-    static readonly GameManager.GameConfigs config = Configured();
-
-    static GameManager.GameConfigs Configured()
+    [Theory]
+    [InlineData("authored")]
+    [InlineData("played")]
+    public void TheRoundTableAndGrowthCurveAreUsable(string which)
     {
-        var c = new GameManager.GameConfigs();
-        Tuning.Apply(c);
-        return c;
+        var config = ContentConfigs.Named(which);
+        Assert.True(config.bodyGainRatioArray.Length >= 2, $"{which}: only {config.bodyGainRatioArray.Length} body-gain ratios");
+        var rounds = config.levelConfigList;
+        Assert.True(rounds.Count >= 2, $"{which}: only {rounds.Count} elimination rounds");
+        for (var r = 1; r < rounds.Count; r++)
+            Assert.True(rounds[r].playerCount <= rounds[r - 1].playerCount, $"{which}: round {r + 1} has more snakes than round {r}");
+        Assert.True(rounds[^1].playerCount >= 2, $"{which}: the last elimination round has fewer than two snakes");
+        Assert.All(rounds, r => Assert.True(r.roundTime > 0, $"{which}: an elimination round has no time"));
     }
 
     [Fact]
-    public void TheRoundTableAndGrowthCurveAreUsable()
+    public void TheModesThatAMatchPlaysAreUsable()
     {
-        Assert.True(config.bodyGainRatioArray.Length >= 2, $"only {config.bodyGainRatioArray.Length} body-gain ratios");
-        var rounds = config.levelConfigList;
-        Assert.True(rounds.Count >= 2, $"only {rounds.Count} elimination rounds");
-        for (var r = 1; r < rounds.Count; r++)
-            Assert.True(rounds[r].playerCount <= rounds[r - 1].playerCount, $"round {r + 1} has more snakes than round {r}");
-        Assert.True(rounds[^1].playerCount >= 2, "the last elimination round has fewer than two snakes");
-        Assert.All(rounds, r => Assert.True(r.roundTime > 0, "an elimination round has no time"));
+        var config = ContentConfigs.Played();
+        Assert.True(config.oneLevelModePlayerCount >= 2, $"a one-level match of {config.oneLevelModePlayerCount} snakes");
+        foreach (var (mode, seconds) in new[]
+        {
+            ("solo run", config.freeModeRoundTime), ("head-to-head", config.versusModeRoundTime), ("one-level", config.oneLevelModeRoundTime),
+        })
+            Assert.True(seconds > 0, $"the {mode} round has {seconds} s");
+        foreach (var (range, min, max) in new[]
+        {
+            ("better AI", config.betterAIMinFactor, config.betterAIMaxFactor),
+            ("winner AI", config.winnerAIMinFactor, config.winnerAIMaxFactor),
+            ("loser AI", config.loserAIMinFactor, config.loserAIMaxFactor),
+            ("one-level better AI", config.oneLevelBetterAIMinFactor, config.oneLevelBetterAIMaxFactor),
+            ("one-level winner AI", config.oneLevelWinnerAIMinFactor, config.oneLevelWinnerAIMaxFactor),
+            ("one-level loser AI", config.oneLevelLoserAIMinFactor, config.oneLevelLoserAIMaxFactor),
+            ("AI random score", config.AIRandomScoreMinFactor, config.AIRandomScoreMaxFactor),
+            ("AI random score interval", config.AIRandomScoreIntervalMinFactor, config.AIRandomScoreIntervalMaxFactor),
+            ("head-to-head low limit", config.versusAILowLimitMin, config.versusAILowLimitMax),
+            ("head-to-head high limit", config.versusAIHighLimitMin, config.versusAIHighLimitMax),
+        })
+            Assert.True(min <= max, $"the {range} range runs from {min} down to {max}");
     }
 
     [Fact]
