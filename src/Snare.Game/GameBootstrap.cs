@@ -28,8 +28,8 @@ namespace Snare.Game;
 /// </summary>
 public static class GameBootstrap
 {
-    /// <summary>Where the first-launch camera starts its slow drift along the near edge of the menu arena.</summary>
-    public static readonly Vector3 FirstSceneCameraStart = new(3560f, 13f, -108f);
+    /// <summary>Where the play camera starts: over the menu arena, a little in front of its centre.</summary>
+    static readonly Vector3 GameCameraStart = GameManager.MenuArenaCentre + new Vector3(0f, 20f, -30f);
 
     /// <summary>
     /// Points the game at the host's preference store and data folder: the secrets and the remote-settings file
@@ -52,9 +52,9 @@ public static class GameBootstrap
         SnakeSetup.ConfigurePhysics(scene.Physics);
         BuildLight(scene);
         var arenas = ArenaCatalogue.Build(scene);
-        var gameCamera = BuildCamera(scene, "Game camera", new Vector3(3600f, 20f, -30f), Rotations.Euler(36f, 0f, 0f), active: true);
-        var firstCamera = BuildCamera(scene, "First scene camera", FirstSceneCameraStart,
-            Rotations.LookRotation(new Vector3(3600f, 0f, -20f) - FirstSceneCameraStart), active: false);
+        var gameCamera = BuildCamera(scene, "Game camera", GameCameraStart, Rotations.Euler(36f, 0f, 0f), active: true);
+        var firstCamera = BuildCamera(scene, "First scene camera", GameManager.FirstSceneCameraStart,
+            Rotations.LookRotation(GameManager.FirstSceneCameraLookAt - GameManager.FirstSceneCameraStart), active: false);
         var stage = scene.CreateObject("Choose skin stage");
         stage.SetActive(false);
 

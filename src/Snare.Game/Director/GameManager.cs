@@ -4,6 +4,7 @@ using Snare.Engine.Physics;
 using Snare.Engine.Rendering;
 using Snare.Engine.Ui;
 using Snare.Game.Config;
+using Snare.Game.Content.Arenas;
 using Snare.Game.Platform;
 using Snare.Game.Skins;
 using Snare.Game.Tutorial;
@@ -94,12 +95,26 @@ public sealed partial class GameManager : Behaviour
     public bool backButtonPressed;
     public bool isFirstStartGame = true;
 
-    /// <summary>Where the first-launch camera drifts to, slowly, behind the first-launch panel.</summary>
-    public static readonly Vector3 FirstSceneCameraDestination = new(3625f, 13f, -108f);
-    public const float FirstSceneCameraMoveSeconds = 200f;
-
     /// <summary>The arena the menus frame and the one-level matches play on.</summary>
     public const int MenuLevelIndex = 4;
+
+    /// <summary>The centre of the menu arena; the menu cameras are placed from it.</summary>
+    public static Vector3 MenuArenaCentre => ArenaCatalogue.CentreOf(MenuLevelIndex);
+
+    // Behind the first-launch panel a camera drifts slowly along the near edge of the menu arena, 13 up and 108 in
+    // front of its centre, from a little left of the centre to a little right of it.
+    static readonly Vector3 FirstSceneCameraEdge = new(0f, 13f, -108f);
+
+    /// <summary>Where the first-launch camera starts its drift.</summary>
+    public static readonly Vector3 FirstSceneCameraStart = MenuArenaCentre + FirstSceneCameraEdge + new Vector3(-40f, 0f, 0f);
+
+    /// <summary>Where the first-launch camera drifts to.</summary>
+    public static readonly Vector3 FirstSceneCameraDestination = MenuArenaCentre + FirstSceneCameraEdge + new Vector3(25f, 0f, 0f);
+
+    /// <summary>The point the first-launch camera looks at, a little in front of the menu arena's centre.</summary>
+    public static readonly Vector3 FirstSceneCameraLookAt = MenuArenaCentre + new Vector3(0f, 0f, -20f);
+
+    public const float FirstSceneCameraMoveSeconds = 200f;
 
     protected override void Awake()
     {

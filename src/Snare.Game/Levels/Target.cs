@@ -41,7 +41,11 @@ public sealed partial class Target : Behaviour
     public Quaternion startRotation = Quaternion.Identity;
     public PhysicsBody? body;
     public BodyConstraints rigidbodyConstraintsFirst;
-    public BodyConstraints rigidbodyConstraintsLast = (BodyConstraints)42;
+    public BodyConstraints rigidbodyConstraintsLast = EatenConstraints;
+
+    /// <summary>An eaten object sinks straight down: it neither slides across the ground nor turns about its upright.</summary>
+    public const BodyConstraints EatenConstraints =
+        BodyConstraints.FreezePositionX | BodyConstraints.FreezePositionZ | BodyConstraints.FreezeRotationY;
 
     /// <summary>The see-through look lets the head show through at a fifth of full opacity.</summary>
     public const float TransparentAlpha = 0.2f;
@@ -66,7 +70,7 @@ public sealed partial class Target : Behaviour
         fallPositionY = startPosition.Y - fallDistance;
 
         rigidbodyConstraintsFirst = body?.Constraints ?? BodyConstraints.None;
-        rigidbodyConstraintsLast = (BodyConstraints)42;
+        rigidbodyConstraintsLast = EatenConstraints;
 
         // The standing look is the arena's shared paint: nothing changes it in place (an eat swaps in the eater's
         // material), and sharing it lets the renderer draw every object of one colour in one batch.

@@ -24,13 +24,15 @@ public sealed partial class Snake
     public float gainScoreSpawnTime;
     public float minGainScoreForScale = 5f;
     public float maxGainScoreForScale = 100f;
-    public float fontSizeRatio = (200f - 70f) / (100f - 5f);
     public int scoreListLimit = 20;
     public int minFontSize = 70;
     public int maxFontSize = 200;
     public int percentageFontSize = 130;
     public Vector3 gainScoreFirstPos = new(0f, 150f, 0f);
     public Color whiteTransparentColor = new(1f, 1f, 1f, 0f);
+
+    /// <summary>Font sizes per normalised score point between the smallest and the largest pop-up.</summary>
+    public float fontSizeRatio => (float)(maxFontSize - minFontSize) / (maxGainScoreForScale - minGainScoreForScale);
 
     readonly List<int> popUpScores = new();
     readonly WaitForSeconds popUpWait = new(0f);
@@ -87,9 +89,12 @@ public sealed partial class Snake
         return (int)(fontSizeRatio * (normalised - minGainScoreForScale) + minFontSize);
     }
 
-    /// <summary>How high a pop-up of <paramref name="fontSize"/> rises: bigger texts rise higher.</summary>
-    public static float PopUpRise(int fontSize) =>
-        (PopUpHighestRise - PopUpLowestRise) / 130f * (fontSize - 70) + PopUpLowestRise;
+    /// <summary>
+    /// How high a pop-up of <paramref name="fontSize"/> rises: the smallest text to <see cref="PopUpLowestRise"/>,
+    /// the largest to <see cref="PopUpHighestRise"/>, the sizes between in proportion.
+    /// </summary>
+    public float PopUpRise(int fontSize) =>
+        (PopUpHighestRise - PopUpLowestRise) / (maxFontSize - minFontSize) * (fontSize - minFontSize) + PopUpLowestRise;
 
     void ShowScorePopUp(GameManager director, int value)
     {

@@ -7,7 +7,7 @@ namespace Snare.Game.Tests.Director;
 
 public sealed class CameraControllerTests : IDisposable
 {
-    static readonly Vector3 BaseOffset = new(0f, 18.53f, -25.53f);
+    static readonly Vector3 BaseOffset = CameraController.BaseOffset;
 
     readonly SnakeWorld world = new();
     readonly Transform followed;

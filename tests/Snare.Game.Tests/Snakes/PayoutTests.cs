@@ -143,13 +143,13 @@ public sealed class PayoutTests : IDisposable
         var size = snake.PopUpFontSize(100, Config);
         Assert.Equal(size, text.FontSize);
         // It starts at 150, see-through, and has just begun to move.
-        Assert.InRange(text.RectTransform.AnchoredPosition.Y, 150f, 150f + 0.1f * (Snake.PopUpRise(size) - 150f));
+        Assert.InRange(text.RectTransform.AnchoredPosition.Y, 150f, 150f + 0.1f * (snake.PopUpRise(size) - 150f));
         Assert.InRange(text.Alpha, 0f, 0.1f);
 
         Wait(0.7f);
         Assert.Equal(1f, text.Alpha, 3);
         Wait(0.34f);
-        Assert.Equal(Snake.PopUpRise(size), text.RectTransform.AnchoredPosition.Y, 2);
+        Assert.Equal(snake.PopUpRise(size), text.RectTransform.AnchoredPosition.Y, 2);
         Assert.InRange(text.Alpha, 0.5f, 0.99f);
 
         Wait(1f);
@@ -177,7 +177,7 @@ public sealed class PayoutTests : IDisposable
     [InlineData(70, 250f)]
     [InlineData(135, 425f)]
     [InlineData(200, 600f)]
-    public void BiggerTextsRiseHigher(int fontSize, float rise) => Assert.Equal(rise, Snake.PopUpRise(fontSize), 3);
+    public void BiggerTextsRiseHigher(int fontSize, float rise) => Assert.Equal(rise, snake.PopUpRise(fontSize), 3);
 
     [Fact]
     public void ASoloRunShowsTheShareOfTheArenaEatenOnce()
