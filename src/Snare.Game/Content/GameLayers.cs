@@ -14,6 +14,8 @@ public static class GameLayers
     public const int ChooseSkin = 13;
     /// <summary>The closed-loop collider: it meets only the objects it eats.</summary>
     public const int Loop = 14;
+    /// <summary>An AI snake's waypoint trigger: it meets only snake heads.</summary>
+    public const int Waypoint = 15;
 
     /// <summary>Names the layers for the whole game; the menu's skin preview finds its layer by name.</summary>
     public static void Register()
@@ -25,5 +27,6 @@ public static class GameLayers
         LayerMask.SetLayerName(Ground, "Ground");
         LayerMask.SetLayerName(ChooseSkin, "ChooseSkin");
         LayerMask.SetLayerName(Loop, "Loop");
+        LayerMask.SetLayerName(Waypoint, "Waypoint");
     }
 }

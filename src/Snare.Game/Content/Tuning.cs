@@ -38,8 +38,8 @@ public static class Tuning
     {
         config.levelConfigList = LevelConfigList();
         config.cameraLerpFactor = 4f;
-        config.rotationSpeedFactorMin = 0.85f;
-        config.rotationSpeedFactorMax = 1.25f;
+        config.rotationSpeedFactorMin = 3.5f;
+        config.rotationSpeedFactorMax = 5f;
         config.meshFadeOutTime = 0.6f;
         config.respawnCooldown = 3f;
         // A loop round one mid-sized object (15–20 points) is worth a part; a fraction left over is lost at the

@@ -49,4 +49,13 @@ public class LayerRulesTests
         for (var layer = 0; layer < 32; layer++)
             Assert.Equal(layer != GameLayers.Target, physics.GetIgnoreLayerCollision(GameLayers.Loop, layer));
     }
+
+    [Fact]
+    public void AnOpponentsWaypointMeetsOnlySnakeHeads()
+    {
+        var physics = new Scene().Physics;
+        SnakeSetup.ConfigurePhysics(physics);
+        for (var layer = 0; layer < 32; layer++)
+            Assert.Equal(layer != GameLayers.Snake, physics.GetIgnoreLayerCollision(GameLayers.Waypoint, layer));
+    }
 }

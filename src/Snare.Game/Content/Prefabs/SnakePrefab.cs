@@ -104,7 +104,7 @@ public static class SnakePrefab
                 head.AddComponent<PlayerController>().playerSnake = snake;
                 break;
             case SnakeRole.Opponent:
-                head.AddComponent<Brain>();
+                AddBrain(head, root);
                 break;
         }
 
@@ -115,6 +115,26 @@ public static class SnakePrefab
         snake.meshCollider = loop.AddComponent<MeshCollider>();
         loop.AddComponent<MeshColliderDetector>();
         loop.SetActive(false);
+    }
+
+    /// <summary>How often a wandering opponent changes its mind, in seconds.</summary>
+    public const float DecisionSeconds = 0.3f;
+
+    /// <summary>The radius of an opponent's waypoint trigger: wide enough that a turning head does not orbit it.</summary>
+    public const float WaypointRadius = 1.5f;
+
+    // The brain and its waypoint, which sits in the world beside the snake, not on the moving head.
+    static void AddBrain(GameObject head, GameObject root)
+    {
+        var brain = head.AddComponent<Brain>();
+        brain.movementDecisionTimer = DecisionSeconds;
+        var point = root.Scene.CreateObject("PointTrigger", root.Transform);
+        point.Layer = GameLayers.Waypoint;
+        var sphere = point.AddComponent<SphereCollider>();
+        sphere.Radius = WaypointRadius;
+        sphere.IsTrigger = true;
+        sphere.Enabled = false;
+        brain.pointTrigger = sphere;
     }
 
     static GameObject Crown(Transform head, string name, Material material)

@@ -30,6 +30,8 @@ public static class SnakeSetup
         physics.IgnoreLayerCollision(GameLayers.Snake, GameLayers.Ground);
         for (var layer = 0; layer < 32; layer++)
             if (layer != GameLayers.Target) physics.IgnoreLayerCollision(GameLayers.Loop, layer);
+        for (var layer = 0; layer < 32; layer++)
+            if (layer != GameLayers.Snake) physics.IgnoreLayerCollision(GameLayers.Waypoint, layer);
     }
 
     /// <summary>
