@@ -119,7 +119,9 @@ public static class GameBootstrap
     {
         var go = scene.CreateObject("PoolManager");
         go.SetActive(false);
-        SnakeSetup.AddPools(go.AddComponent<PoolManager>().pools, director.gameConfig);
+        var pools = go.AddComponent<PoolManager>().pools;
+        SnakeSetup.AddPools(pools, director.gameConfig);
+        HudPrefabs.AddPools(pools, director.gameConfig);
         go.SetActive(true);
     }
 

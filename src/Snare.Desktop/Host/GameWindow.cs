@@ -86,7 +86,7 @@ public sealed partial class GameWindow : IDisposable
         var frames = 0;
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !scene.QuitRequested)
             {
                 BeforeFrame();
                 var delta = FixedStep ? FixedFrameStep : Raylib.GetFrameTime();

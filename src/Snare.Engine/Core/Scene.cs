@@ -53,6 +53,12 @@ public sealed partial class Scene
     /// <summary>Receives hook exceptions when <see cref="RethrowHookExceptions"/> is off (the host logs them).</summary>
     public event Action<Exception, string>? HookFailed;
 
+    /// <summary>Set once the game asks to close; the host ends its frame loop after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame (the quit hooks still run).</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The objects without a parent, in order.</summary>
     public IReadOnlyList<Transform> RootTransforms => Roots;
 

@@ -1,8 +1,222 @@
+using System.Collections;
+using Snare.Engine.Diagnostics;
+using Snare.Engine.Timing;
+using Snare.Game.Levels;
+using Snare.Game.Save;
+using Snare.Game.Ui;
+
 namespace Snare.Game.Director;
+
+// The snake class shares its name with its namespace, so it is imported inside this one.
+using Snare.Game.Snakes;
 
 public sealed partial class GameManager
 {
-    /// <summary>Starts the next round of the series: head-to-head once the elimination rounds are used up.</summary>
+    /// <summary>The first re-tint of the elimination timer comes this long into play, then every <see cref="TimerColourPeriod"/>.</summary>
+    public const float FirstTimerColourDelay = 5.5f;
+    public const float TimerColourPeriod = 0.5f;
+
+    Routine? countdownRoutine;
+
+    void StartCountdown(IEnumerator countdown)
+    {
+        StopRoutine(countdownRoutine);
+        countdownRoutine = StartRoutine(countdown);
+    }
+
+    /// <summary>The countdown of elimination, duel and one-level rounds: the controls hint, then play.</summary>
+    public IEnumerator StartGameTimerForClassic()
+    {
+        roundTimer = GetCurrentLevelRoundTime();
+        tempTimer = FirstTimerColourDelay;
+        foreach (var step in CountDown()) yield return step;
+
+        var level = currentLevel!;
+        foreach (var icon in level.targetIconArray) icon.Deactivate(3f);
+        ResumeGame(GameState.GAME);
+        foreach (var renderer in level.hiddenMeshRendererList) renderer.Enabled = false;
+    }
+
+    /// <summary>The countdown of a solo run.</summary>
+    public IEnumerator StartGameTimerForFreeMode()
+    {
+        roundTimer = gameConfig.freeModeRoundTime;
+        foreach (var step in CountDown()) yield return step;
+
+        var level = gameConfig.freeModeLevels[currentlevelId];
+        foreach (var icon in level.targetIconArray) icon.Deactivate(3f);
+        ResumeGame(GameState.GAME);
+        foreach (var renderer in level.hiddenMeshRendererList) renderer.Enabled = false;
+    }
+
+    /// <summary>The countdown after a solo-run revive: the run goes on with the extra time, the snake already moving.</summary>
+    public IEnumerator ReviveForFreeModeStarter()
+    {
+        if (player != null) player.isStartingFromRevive = true;
+        UIManager.Instance?.gamePanel?.CloseInGameUI();
+        roundTimer = gameConfig.freeModeExtraTime;
+        foreach (var step in CountDown()) yield return step;
+        playerController?.GoForward();
+        if (player != null) player.isSkippedLevel = false;
+        ResumeGame(GameState.GAME);
+    }
+
+    // The shared part of the countdowns: the round's panel with the controls hint for the cooldown, then the
+    // round's elements and the player's input. The steps are frames to wait.
+    IEnumerable<object?> CountDown()
+    {
+        var ui = UIManager.Instance;
+        ui?.ShowPanel(Panel.Type.Game);
+        var panel = ui?.gamePanel;
+        panel?.OpenControlsInfo();
+        respawnTimer = gameConfig.respawnCooldown;
+        while (respawnTimer > 0f)
+        {
+            respawnTimer -= Scene.Time.DeltaTime;
+            yield return null;
+        }
+        panel?.CloseControlsInfo();
+        panel?.OpenInGameUI();
+        playerController?.EnableInput();
+        if (player != null) player.isSkippedLevel = false;
+    }
+
+    /// <summary>Seconds of the round being played, by mode and round.</summary>
+    public float GetCurrentLevelRoundTime()
+    {
+        if (gameType == GameType.ONE_LEVEL_MODE) return gameConfig.oneLevelModeRoundTime;
+        if (gameType == GameType.FREE_MODE) return gameConfig.freeModeRoundTime;
+        if (IsVersusMode()) return gameConfig.versusModeRoundTime;
+        var rounds = gameConfig.levelConfigList;
+        if (rounds.Count == 0) return gameConfig.versusModeRoundTime;
+        return rounds[Math.Clamp(currentLevelCount - 1, 0, rounds.Count - 1)].roundTime;
+    }
+
+    /// <summary>Whether the round is a duel: an elimination series past its last elimination round.</summary>
+    public bool IsVersusMode() => gameType == GameType.CLASSIC && currentLevelCount > gameConfig.levelConfigList.Count;
+
+    // The round clock, each frame of play after the standings: time-out decides who goes on.
+    void RunRoundClock(float deltaTime)
+    {
+        if (gameState != GameState.GAME || roundTimer <= 0f) return;
+        roundTimer -= deltaTime;
+        var player = this.player!;
+        switch (gameType)
+        {
+            case GameType.FREE_MODE:
+                if (roundTimer <= 0f)
+                {
+                    roundTimer = 0f;
+                    player.SaveFreeModePlayerValues();
+                    player.isSkippedLevel = false;
+                    StopGame();
+                    Vibrate();
+                }
+                break;
+            case GameType.ONE_LEVEL_MODE:
+                if (roundTimer <= 0f)
+                {
+                    roundTimer = 0f;
+                    playerPlacement = playerRank;
+                    if (listedIds.Count > 0 && listedIds[0] == player.id) SaveManager.Instance?.AddWinInClassicMode();
+                    player.isSkippedLevel = false;
+                    StopGame();
+                    Vibrate();
+                }
+                break;
+            default:
+                if (roundTimer <= 0f)
+                {
+                    roundTimer = 0f;
+                    playerPlacement = playerRank;
+                    player.SaveClassicModePlayerValues(currentLevelCount);
+                    if (playerPlacement > listedIds.Count - eliminatedSnakeCount)
+                    {
+                        player.isSkippedLevel = false;
+                        StopGame();
+                    }
+                    else
+                    {
+                        player.isSkippedLevel = true;
+                        PrepareNextLevel();
+                    }
+                    Vibrate();
+                }
+                tempTimer -= deltaTime;
+                if (tempTimer <= 0f)
+                {
+                    tempTimer = TimerColourPeriod;
+                    TintTimerForLastPlace(player);
+                }
+                break;
+        }
+        UIManager.Instance?.gamePanel?.SetTimerText(roundTimer);
+    }
+
+    // The HUD's timer takes the colour of the snake that would drop out now.
+    void TintTimerForLastPlace(Snake player)
+    {
+        var last = listedIds.Count > 0 ? FindSnake(listedIds[^1]) : null;
+        last ??= player;
+        var colours = InGameLeaderboardItem.ColoursOf(last);
+        UIManager.Instance?.gamePanel?.SetClassicTimerNameTextAndColor(last.snakeName, colours?.leaderboardFrontColor ?? default, last.id);
+    }
+
+    /// <summary>Ends the round after which the player is out, a solo run or a one-level match, and shows the results.</summary>
+    public void StopGame()
+    {
+        if (gameState == GameState.MENU) return;
+        StopAllRoutines();
+        countdownRoutine = null;
+        if (gameType == GameType.FREE_MODE)
+        {
+            gameState = GameState.PAUSED;
+            playerController?.Stop();
+            playerController?.DisableInput();
+        }
+        else
+        {
+            var lastId = listedIds.Count > 0 ? listedIds[^1] : int.MinValue;
+            for (var i = snakeList.Count - 1; i >= 0; i--)
+            {
+                if (i >= snakeList.Count) continue;
+                var snake = snakeList[i];
+                snake.OnGameEnded(false, snake.id == lastId ? Snake.DieReason.ELIMINATED : Snake.DieReason.NEXT_LEVEL);
+            }
+            gameState = GameState.TIME_OUT;
+            foreach (var snake in snakeList) snake.OnGameStopped();
+        }
+        UIManager.Instance?.ShowPanel(Panel.Type.TimeOut);
+    }
+
+    /// <summary>Ends an elimination or duel round the player survived; the results then offer the next round.</summary>
+    public void PrepareNextLevel()
+    {
+        gameState = GameState.PAUSED;
+        if (currentLevelCount > gameConfig.levelConfigList.Count)
+        {
+            tempWinStreak++;
+            var save = SaveManager.Instance;
+            save?.AddWinToTotalWins();
+            save?.SetBestWinStreak(tempWinStreak);
+        }
+        var lastId = listedIds.Count > 0 ? listedIds[^1] : int.MinValue;
+        for (var i = snakeList.Count - 1; i >= 0; i--)
+        {
+            if (i >= snakeList.Count) continue;
+            var snake = snakeList[i];
+            snake.OnGameStopped();
+            var reason = snake.IsPlayer ? Snake.DieReason.NEXT_LEVEL
+                : snake.id == lastId ? Snake.DieReason.ELIMINATED : Snake.DieReason.NEXT_LEVEL;
+            snake.OnGameEnded(false, reason);
+        }
+        UIManager.Instance?.ShowPanel(Panel.Type.TimeOut);
+    }
+
+    /// <summary>The results panel's next button.</summary>
+    public void CloseTimeOutPanelForNextLevel() => NextLevel();
+
+    /// <summary>Starts the next round of the series: a duel once the elimination rounds are used up.</summary>
     public void NextLevel()
     {
         ClearCurrentLevel();
@@ -24,4 +238,57 @@ public sealed partial class GameManager
         if (currentLevel == null) return;
         foreach (var collider in currentLevel.staticObjectsColliderArray) collider.Enabled = false;
     }
+
+    /// <summary>The results panel's retry of a solo run: every solo arena fresh, then a new run.</summary>
+    public void RetryFreeMode()
+    {
+        if (player == null) return;
+        player.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        foreach (var level in gameConfig.freeModeLevels) ResetArena(level);
+        player.OnGameEnded(true, Snake.DieReason.GAME_FINISHED);
+        StartGame(0, StartGameType.FREE_MODE);
+    }
+
+    /// <summary>Ends the match and returns to the main menu; every snake, arrow and row goes back to its pool.</summary>
+    public void GameOver(bool resetZoom, bool canShowInterstitial)
+    {
+        StopRoutine(countdownRoutine);
+        countdownRoutine = null;
+        gameState = GameState.MENU;
+        if (player != null) player.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        isInTrySkinMode = false;
+        foreach (var level in gameConfig.freeModeLevels) ResetArena(level);
+        foreach (var level in gameConfig.levels) ResetArena(level);
+
+        for (var i = snakeList.Count - 1; i >= 0; i--)
+        {
+            if (i >= snakeList.Count) continue;
+            snakeList[i].OnGameEnded(resetZoom, Snake.DieReason.GAME_FINISHED);
+        }
+
+        var pools = PoolManager.Instance;
+        foreach (var arrow in snakeArrowIndicatorList)
+            pools?.Despawn(SnakeArrowIndicatorPoolName, arrow.GameObject);
+        snakeArrowIndicatorList.Clear();
+        foreach (var row in leaderboardItemList)
+            pools?.Despawn(InGameLeaderboardItemPoolName, row.GameObject);
+        leaderboardItemList.Clear();
+
+        var ui = UIManager.Instance;
+        ui?.ShowPanel(Panel.Type.Main);
+        ui?.timeOutPanel?.DeleteAllLevelCompletedLeaderboardItems();
+        CheckAndInitializeNotification();
+    }
+
+    /// <summary>After more than one match the notification question counts as asked, once per install.</summary>
+    public void CheckAndInitializeNotification()
+    {
+        if (isNotificationPermissionShown || playCount <= 1) return;
+        isNotificationPermissionShown = true;
+        Platform.GamePreferences.Store.SetInt(IsNotificationPermissionShownKey, 1);
+    }
+
+    public void SendDeadEventsForElimination() => Log.Info($"round {currentLevelCount} lost in place {playerPlacement}");
+
+    public void SendDeadEventsForSoloMode() => Log.Info($"solo run over at {player?.totalFreeModePercentage ?? 0f:0.0}%");
 }

@@ -8,6 +8,7 @@ using Snare.Game.Content.Arenas;
 using Snare.Game.Platform;
 using Snare.Game.Skins;
 using Snare.Game.Tutorial;
+using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
 
@@ -80,6 +81,8 @@ public sealed partial class GameManager : Behaviour
     public List<string> pNames = new();
     public List<int> listedIds = new();
     public List<int> listedScores = new();
+    public List<SnakeArrowIndicator> snakeArrowIndicatorList = new();
+    public List<InGameLeaderboardItem> leaderboardItemList = new();
     public Vector3 spawnPosition;
     public Quaternion spawnRotation = Quaternion.Identity;
     public int playerSpawnIndex;

@@ -2,7 +2,6 @@ using Snare.Engine.Core;
 using Snare.Engine.Input;
 using Snare.Game.Director;
 using Snare.Game.Save;
-using Snare.Game.Ui;
 
 namespace Snare.Game.Snakes;
 
@@ -21,8 +20,6 @@ public sealed class PracticeDriver : Behaviour
         var player = director?.player;
         if (director == null || player == null) return;
 
-        // The round's HUD, so the score pop-ups of a loop rise over the arena.
-        UIManager.Instance?.ShowPanel(Ui.Panel.Type.Game, removePreviousPanels: true);
         director.firstSceneCamera?.GameObject.SetActive(false);
         director.gameCamera?.GameObject.SetActive(true);
 
@@ -30,37 +27,14 @@ public sealed class PracticeDriver : Behaviour
         // changed for this run only.
         if (SaveManager.Instance is { } save) save.state.isTutorialFinished = true;
 
-        director.gameType = GameManager.GameType.CLASSIC;
-        director.currentlevelId = Math.Clamp(arenaIndex, 0, director.gameConfig.levels.Length - 1);
-        var level = director.gameConfig.levels[director.currentlevelId];
-        director.currentLevel = level;
-        director.currentLevelCount = 1;
-        GameManager.ResetArena(level);
-        foreach (var target in level.targetArray) target.ActivateColliders();
-        foreach (var collider in level.staticObjectsColliderArray) collider.Enabled = true;
-        // As in a running round, the menus' decorations are put away.
-        foreach (var renderer in level.hiddenMeshRendererList) renderer.Enabled = false;
-
-        var skin = director.skinsList.Find(s => s.UUID == SaveManager.Instance?.state.selectedSkinUUID) ?? director.defaultSkin;
-        if (skin != null) player.SetSnakeSkin(skin, SaveManager.Instance?.state.defaultSkinColorId ?? 0);
-        player.SetName("player");
-
-        if (level.spawnPoints.Length > 0)
-        {
-            // The spawn point nearest the camera's side faces into the arena, so the whole room lies ahead.
-            var spawn = level.spawnPoints[0];
-            foreach (var point in level.spawnPoints)
-                if (point.Position.Z < spawn.Position.Z) spawn = point;
-            player.parentTransform.Position = spawn.Position;
-            player.headParent.Rotation = spawn.Rotation;
-        }
-        director.gameState = GameManager.GameState.GAME;
-        // The round clock only runs while time is left: with none set, practice never times out.
-        director.roundTimer = 0f;
-        player.parentTransform.GameObject.SetActive(true);
-        player.ShowScore();
-        director.snakeList.Clear();
-        director.snakeList.Add(player);
+        // The spawn point nearest the camera's side faces into the arena, so the whole room lies ahead.
+        var levels = director.gameConfig.levels;
+        var points = levels[Math.Clamp(arenaIndex, 0, levels.Length - 1)].spawnPoints;
+        var nearest = 0;
+        for (var i = 1; i < points.Length; i++)
+            if (points[i].Position.Z < points[nearest].Position.Z) nearest = i;
+        director.StartPracticeRound(arenaIndex, nearest);
+        if (director.gameState != GameManager.GameState.GAME) return;
 
         if (director.cameraController is { } camera)
         {

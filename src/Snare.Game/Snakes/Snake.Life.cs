@@ -4,6 +4,7 @@ using Snare.Engine.Core;
 using Snare.Game.Director;
 using Snare.Game.Levels;
 using Snare.Game.Save;
+using Snare.Game.Ui;
 
 namespace Snare.Game.Snakes;
 
@@ -28,7 +29,10 @@ public sealed partial class Snake
     {
         var director = GameManager.Instance;
         isDead = true;
-        director?.pNames.Add(snakeName);
+        // The opponent's name is free to draw again; names are drawn without being taken out, so it is added only
+        // when missing, and the player's own name never becomes an opponent's.
+        if (director != null && !IsPlayer && !string.IsNullOrEmpty(snakeName) && !director.pNames.Contains(snakeName))
+            director.pNames.Add(snakeName);
 
         StopRoutine(respawnCoroutine);
         respawnCoroutine = null;
@@ -50,8 +54,24 @@ public sealed partial class Snake
             director.listedIds.Remove(id);
             if (!IsPlayer)
             {
-                // The arrow and the standings row go back with the snake once the match flow hands them out.
-                PoolManager.Instance?.Despawn(GameManager.SnakePoolName, parentTransform.GameObject);
+                var pools = PoolManager.Instance;
+                pools?.Despawn(GameManager.SnakePoolName, parentTransform.GameObject);
+                var arrows = director.snakeArrowIndicatorList;
+                for (var i = 0; i < arrows.Count; i++)
+                {
+                    if (arrows[i].mySnake?.id != id) continue;
+                    pools?.Despawn(GameManager.SnakeArrowIndicatorPoolName, arrows[i].GameObject);
+                    arrows.RemoveAt(i);
+                    break;
+                }
+                var rows = director.leaderboardItemList;
+                for (var i = 0; i < rows.Count; i++)
+                {
+                    if (rows[i].mySnake?.id != id) continue;
+                    pools?.Despawn(GameManager.InGameLeaderboardItemPoolName, rows[i].GameObject);
+                    rows.RemoveAt(i);
+                    break;
+                }
                 return;
             }
         }
@@ -114,12 +134,7 @@ public sealed partial class Snake
         respawnCoroutine = null;
     }
 
-    Transform? RandomSpawnPoint(GameManager? director)
-    {
-        if (director == null) return null;
-        var points = director.GetCurrentLevel().spawnPoints;
-        return points.Length == 0 ? null : points[Scene.Random.Range(0, points.Length)];
-    }
+    static Transform? RandomSpawnPoint(GameManager? director) => director?.GetRandomSpawnPointFromCurrentLevel();
 
     public void SaveFreeModePlayerValues()
     {

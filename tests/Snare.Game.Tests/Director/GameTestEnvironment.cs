@@ -5,7 +5,9 @@ using Snare.Engine.Storage;
 using Snare.Game.Config;
 using Snare.Game.Content;
 using Snare.Game.Content.Panels;
+using Snare.Game.Content.Prefabs;
 using Snare.Game.Director;
+using Snare.Game.Levels;
 using Snare.Game.Platform;
 using Snare.Game.Save;
 using Snare.Game.Ui;
@@ -69,7 +71,8 @@ public sealed class GameTestEnvironment : IDisposable
     /// A director in a new scene with the real panels and save manager but a configuration of the test's own:
     /// <paramref name="configure"/> runs before the director's creation, as the authored scene values would.
     /// </summary>
-    public GameManager StartDirector(Action<Scene, GameManager> configure)
+    /// <param name="withMatch">Also the player's snake and the match's pools, so rounds can be started.</param>
+    public GameManager StartDirector(Action<Scene, GameManager> configure, bool withMatch = false)
     {
         var scene = NewWorld();
         GameLayers.Register();
@@ -83,7 +86,17 @@ public sealed class GameTestEnvironment : IDisposable
         skins.SetActive(false);
         director.skinsParent = skins.Transform;
         configure(scene, director);
+        if (withMatch) SnakeSetup.AddPlayer(scene, director);
         go.SetActive(true);
+        if (withMatch)
+        {
+            var pools = scene.CreateObject("PoolManager");
+            pools.SetActive(false);
+            var list = pools.AddComponent<PoolManager>().pools;
+            SnakeSetup.AddPools(list, director.gameConfig);
+            HudPrefabs.AddPools(list, director.gameConfig);
+            pools.SetActive(true);
+        }
         return director;
     }
 

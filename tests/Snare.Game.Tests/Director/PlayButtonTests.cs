@@ -18,7 +18,7 @@ public sealed class PlayButtonTests : IDisposable
     [InlineData(2, GameManager.GameType.ONE_LEVEL_MODE)]
     public void PlayModeChoosesTheMatchTypeAndAnythingUnknownIsAnEliminationSeries(int playMode, GameManager.GameType expected)
     {
-        var director = env.StartDirector(TestArenas.Fill);
+        var director = env.StartDirector(TestArenas.Fill, withMatch: true);
         SaveManager.Instance!.FinishTutorial();
 
         director.ClickedPlayButton("MainMenu", playMode);
@@ -32,7 +32,7 @@ public sealed class PlayButtonTests : IDisposable
     [Fact]
     public void ModeSevenStartsTheFirstRoundOfASeriesOnTheFirstArena()
     {
-        var director = env.StartDirector(TestArenas.Fill);
+        var director = env.StartDirector(TestArenas.Fill, withMatch: true);
 
         director.ClickedPlayButton("MainMenu", 7);
 
@@ -46,7 +46,7 @@ public sealed class PlayButtonTests : IDisposable
     [Fact]
     public void AStartRequestDuringARunningRoundChangesNothing()
     {
-        var director = env.StartDirector(TestArenas.Fill);
+        var director = env.StartDirector(TestArenas.Fill, withMatch: true);
         director.gameState = GameManager.GameState.GAME;
 
         director.ClickedPlayButton("MainMenu", 2);
@@ -58,7 +58,7 @@ public sealed class PlayButtonTests : IDisposable
     [Fact]
     public void TheFirstStartAppliesTheRemoteConfigurationOnce()
     {
-        var director = env.StartDirector(TestArenas.Fill);
+        var director = env.StartDirector(TestArenas.Fill, withMatch: true);
         GameManager.remoteConfigManager.gameConfigData.freeModeRoundTime = 90f;
 
         director.ClickedPlayButton("MainMenu", 1);
@@ -72,7 +72,7 @@ public sealed class PlayButtonTests : IDisposable
     [Fact]
     public void TheIntegerEntryZeroStartsASeriesAndOthersMoveOn()
     {
-        var director = env.StartDirector(TestArenas.Fill);
+        var director = env.StartDirector(TestArenas.Fill, withMatch: true);
         director.StartGame((int)GameManager.WebStart.MAIN_MENU);
         Assert.Equal(1, director.currentLevelCount);
 
@@ -86,7 +86,7 @@ public sealed class PlayButtonTests : IDisposable
     [Fact]
     public void ThePlayerNameIsStoredAndFlushed()
     {
-        var director = env.StartDirector(TestArenas.Fill);
+        var director = env.StartDirector(TestArenas.Fill, withMatch: true);
 
         director.SavePlayerName("小青蛇");
 

@@ -56,5 +56,6 @@ public static class TestArenas
         config.freeModeLevels = [Arena(scene, "Solo 0", eatScores: [5f, 15f]), Arena(scene, "Solo 1")];
         config.tutorialLevel = Arena(scene, "Tutorial", startLevel: 2, maxLevel: 12);
         config.levelConfigList = Snare.Game.Content.Tuning.LevelConfigList();
+        config.respawnCooldown = 3f;
     }
 }

@@ -33,8 +33,9 @@ public static class PanelLayout
         ui.skinsPanel = BuildSkins(root);
         ui.gamePanel = Make<GamePanel>(root, "Game panel", Panel.Type.Game, popup: false, background: Color.Clear);
         ui.gamePanel.gainScoreParent = UiFactory.CreateStretched(Rect(ui.gamePanel), "Gain score parent");
+        HudLayout.DressGamePanel(ui.gamePanel, Rect(ui.gamePanel));
         ui.timeOutPanel = Make<TimeOutPanel>(root, "Time-out panel", Panel.Type.TimeOut, popup: false);
-        Title(ui.timeOutPanel, "时间到！");
+        HudLayout.DressTimeOutPanel(ui.timeOutPanel, Rect(ui.timeOutPanel));
         ui.tutorialPanel = Make<TutorialPanel>(root, "Tutorial panel", Panel.Type.Tutorial, popup: false, background: Color.Clear);
         Title(ui.tutorialPanel, "用身体圈住物体！", 620f);
         ui.ratePanel = Make<RatePanel>(root, "Rate panel", Panel.Type.Rate, popup: true);
