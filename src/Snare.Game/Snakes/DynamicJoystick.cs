@@ -17,24 +17,21 @@ public sealed class DynamicJoystick : Behaviour
     /// <summary>Reach used when no director is there to say otherwise (practice benches, tests).</summary>
     public const float FallbackJoystickSize = 120f;
 
-    // Both are shared like the single on-screen stick they stand for.
-    static Vector2 _joystickCenter;
-    static Vector2 _joyStickPosition;
+    Vector2 _joystickCenter;
+    Vector2 _joyStickPosition;
 
     /// <summary>A finger is down and the centre is placed.</summary>
     public bool IsActive;
 
-    public static Vector2 Center => _joystickCenter;
-    public static Vector2 FingerPosition => _joyStickPosition;
+    /// <summary>Where the current scene's stick is centred (zero without a stick).</summary>
+    public static Vector2 Center => InputHandler.Registered?._joystickCenter ?? Vector2.Zero;
+
+    /// <summary>Where the finger on the current scene's stick is (zero without a stick).</summary>
+    public static Vector2 FingerPosition => InputHandler.Registered?._joyStickPosition ?? Vector2.Zero;
 
     protected override void Awake() => InputHandler.SetJoystick(this);
 
-    protected override void OnDestroy()
-    {
-        if (!InputHandler.Forget(this)) return;
-        _joystickCenter = Vector2.Zero;
-        _joyStickPosition = Vector2.Zero;
-    }
+    protected override void OnDestroy() => InputHandler.Forget(this);
 
     protected override void Update()
     {

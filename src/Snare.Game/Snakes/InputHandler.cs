@@ -6,34 +6,48 @@ namespace Snare.Game.Snakes;
 
 /// <summary>
 /// The one place steering is read from: the keyboard's movement axes merged with the floating joystick into a
-/// direction on the ground, plus the touch edges the menus and the tutorial wait for. Its state is static; the
-/// component only records, after every frame's updates, whether a finger was down.
+/// direction on the ground, plus the touch edges the menus and the tutorial wait for. The readings are static and
+/// answer for the scene current on the calling thread; each scene keeps its own joystick, scripted steering and
+/// touch edge. The component only records, after every frame's updates, whether a finger was down.
 /// </summary>
 public sealed class InputHandler : Behaviour
 {
-    static DynamicJoystick? _joystick;
-    static bool _previousTouch;
-    static Vector2 _scriptedSteering;
-    static Scene? world;
+    /// <summary>One scene's steering: its registered joystick, the scripted stick and last frame's touch.</summary>
+    sealed class Steering
+    {
+        public DynamicJoystick? joystick;
+        public bool previousTouch;
+        public Vector2 scriptedSteering;
+    }
 
-    static InputState? CurrentInput => world?.Input;
+    static readonly SceneLocal<Steering> steering = new();
 
-    protected override void Awake() => Enter(Scene);
+    static InputState? CurrentInput => Scene.Current?.Input;
+
+    static Steering? Current => steering.Value;
+
+    static Steering For(Scene scene)
+    {
+        var state = steering.Get(scene);
+        if (state == null) steering.Set(scene, state = new Steering());
+        return state;
+    }
+
+    protected override void Awake() => For(Scene);
 
     protected override void OnDestroy()
     {
-        if (world != Scene) return;
-        world = null;
-        _previousTouch = false;
-        _scriptedSteering = Vector2.Zero;
+        if (steering.Get(Scene) is not { } state) return;
+        state.previousTouch = false;
+        state.scriptedSteering = Vector2.Zero;
     }
 
-    protected override void LateUpdate() => _previousTouch = AnyTouchDown(Scene.Input);
+    protected override void LateUpdate() => For(Scene).previousTouch = AnyTouchDown(Scene.Input);
 
     /// <summary>Keyboard "Horizontal" plus the joystick's and any scripted steering's x, clamped to [-1, 1].</summary>
     public static float GetHorizontal()
     {
-        var v = (CurrentInput?.GetAxisRaw("Horizontal") ?? 0f) + _scriptedSteering.X;
+        var v = (CurrentInput?.GetAxisRaw("Horizontal") ?? 0f) + (Current?.scriptedSteering.X ?? 0f);
         if (Registered is { } joystick) v += joystick.GetHorizontal();
         return Math.Clamp(v, -1f, 1f);
     }
@@ -41,20 +55,16 @@ public sealed class InputHandler : Behaviour
     /// <summary>Keyboard "Vertical" plus the joystick's and any scripted steering's y, clamped to [-1, 1].</summary>
     public static float GetVertical()
     {
-        var v = (CurrentInput?.GetAxisRaw("Vertical") ?? 0f) + _scriptedSteering.Y;
+        var v = (CurrentInput?.GetAxisRaw("Vertical") ?? 0f) + (Current?.scriptedSteering.Y ?? 0f);
         if (Registered is { } joystick) v += joystick.GetVertical();
         return Math.Clamp(v, -1f, 1f);
     }
 
     /// <summary>
     /// Steers <paramref name="scene"/>'s snake as a held stick would, screen right and up (the practice autopilot);
-    /// zero lets go. A new world starts without it.
+    /// zero lets go. Each scene starts without it.
     /// </summary>
-    public static void SetScriptedSteering(Scene scene, Vector2 direction)
-    {
-        Enter(scene);
-        _scriptedSteering = direction;
-    }
+    public static void SetScriptedSteering(Scene scene, Vector2 direction) => For(scene).scriptedSteering = direction;
 
     /// <summary>Screen right is world +x and screen up is world +z, whatever the camera does.</summary>
     public static Vector3 Get3DInput() => new(GetHorizontal(), 0f, GetVertical());
@@ -66,21 +76,21 @@ public sealed class InputHandler : Behaviour
         return CurrentInput is { } keys && (keys.GetKey(KeyCode.A) || keys.GetKey(KeyCode.W) || keys.GetKey(KeyCode.S) || keys.GetKey(KeyCode.D));
     }
 
-    /// <summary>The first joystick to register wins; a later one removes its own object.</summary>
+    /// <summary>The first joystick to register in a scene wins; a later one removes its own object.</summary>
     public static void SetJoystick(DynamicJoystick dynamicJoystick)
     {
-        Enter(dynamicJoystick.Scene);
-        if (Registered is { } current && current != dynamicJoystick)
+        var state = For(dynamicJoystick.Scene);
+        if (state.joystick is { IsDestroyed: false } current && current != dynamicJoystick)
         {
             dynamicJoystick.Scene.Destroy(dynamicJoystick.GameObject);
             return;
         }
-        _joystick = dynamicJoystick;
+        state.joystick = dynamicJoystick;
     }
 
     public static bool GetTouch() => CurrentInput is { } state && AnyTouchDown(state);
-    public static bool GetTouchDown() => !_previousTouch && GetTouch();
-    public static bool GetTouchUp() => _previousTouch && !GetTouch();
+    public static bool GetTouchDown() => !(Current?.previousTouch ?? false) && GetTouch();
+    public static bool GetTouchUp() => (Current?.previousTouch ?? false) && !GetTouch();
     public static Vector2 GetTouchPosition() => CurrentInput is { TouchCount: > 0 } state ? state.GetTouch(0).Position : Vector2.Zero;
 
     /// <summary>A touch that is ending this frame no longer holds the screen.</summary>
@@ -91,22 +101,12 @@ public sealed class InputHandler : Behaviour
         return false;
     }
 
-    /// <summary>Drops the joystick when it goes away; true when it was the registered one.</summary>
-    internal static bool Forget(DynamicJoystick dynamicJoystick)
+    /// <summary>Drops the joystick when it goes away, if it was its scene's registered one.</summary>
+    internal static void Forget(DynamicJoystick dynamicJoystick)
     {
-        if (_joystick != dynamicJoystick) return false;
-        _joystick = null;
-        return true;
+        if (steering.Get(dynamicJoystick.Scene) is { } state && state.joystick == dynamicJoystick) state.joystick = null;
     }
 
-    // A new world takes the input over; whatever a thrown-away world left registered no longer counts.
-    static void Enter(Scene scene)
-    {
-        if (world == scene) return;
-        world = scene;
-        _previousTouch = false;
-        _scriptedSteering = Vector2.Zero;
-    }
-
-    static DynamicJoystick? Registered => _joystick is { IsDestroyed: false } j && j.Scene == world ? j : null;
+    /// <summary>The current scene's joystick, or null.</summary>
+    internal static DynamicJoystick? Registered => Current?.joystick is { IsDestroyed: false } j ? j : null;
 }
