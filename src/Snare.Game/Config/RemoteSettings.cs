@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json;
+using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
+using Snare.Game.Platform;
 
 namespace Snare.Game.Config;
 
@@ -18,7 +20,7 @@ public sealed class RemoteSettings
     public const float PollInterval = 1f;
 
     static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-    static RemoteSettings current = new();
+    static readonly SceneService<RemoteSettings> current = new(new RemoteSettings());
 
     readonly Lock gate = new();
     Dictionary<string, string> values = new(StringComparer.Ordinal);
@@ -40,12 +42,18 @@ public sealed class RemoteSettings
         LookAtFile();
     }
 
-    /// <summary>The service the game uses; the host replaces it with a file-backed one at start.</summary>
+    /// <summary>
+    /// The service the game uses: the current scene's own (<see cref="Use"/>), else the launch's, which the host
+    /// replaces with a file-backed one at start.
+    /// </summary>
     public static RemoteSettings Current
     {
-        get => current;
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => current.Value;
+        set => current.Launch = value;
     }
+
+    /// <summary>Gives <paramref name="scene"/> a service of its own.</summary>
+    public static void Use(Scene scene, RemoteSettings settings) => current.Use(scene, settings);
 
     /// <summary>The file behind the service, or null for one fed by <see cref="Deliver"/>.</summary>
     public string? FilePath { get; }

@@ -1,19 +1,26 @@
+using Snare.Engine.Core;
 using Snare.Engine.Storage;
 
 namespace Snare.Game.Platform;
 
 /// <summary>
-/// The one preference store of the app. The host opens the store file in the data directory and sets
-/// <see cref="Store"/> before the scene is built; tests set an in-memory store.
+/// The preference store of the app. The host opens the store file in the data directory and sets
+/// <see cref="Store"/> before the scene is built; tests give each of their scenes an in-memory store of its own.
 /// </summary>
 public static class GamePreferences
 {
-    static PreferenceStore store = new();
+    static readonly SceneService<PreferenceStore> store = new(new PreferenceStore());
 
-    /// <summary>The store the save and the game's other keys live in; in memory until the host sets the real one.</summary>
+    /// <summary>
+    /// The store the save and the game's other keys live in: the current scene's own (<see cref="Use"/>), else the
+    /// launch's, which is in memory until the host sets the real one.
+    /// </summary>
     public static PreferenceStore Store
     {
-        get => store;
-        set => store = value ?? throw new ArgumentNullException(nameof(value));
+        get => store.Value;
+        set => store.Launch = value;
     }
+
+    /// <summary>Gives <paramref name="scene"/> a store of its own.</summary>
+    public static void Use(Scene scene, PreferenceStore preferences) => store.Use(scene, preferences);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Snare.Engine.Core;
@@ -15,9 +16,10 @@ namespace Snare.Game.Snakes;
 /// </summary>
 public sealed class GainScoreText : Behaviour
 {
-    // Scores and shares repeat all round long; each string is made the first time it shows.
-    static readonly Dictionary<int, string> ScoreTexts = new();
-    static readonly Dictionary<float, string> PercentageTexts = new();
+    // Scores and shares repeat all round long; each string is made the first time it shows. Scenes running on
+    // other threads share the strings, hence the concurrent maps.
+    static readonly ConcurrentDictionary<int, string> ScoreTexts = new();
+    static readonly ConcurrentDictionary<float, string> PercentageTexts = new();
 
     Label? label;
     RectTransform? rect;
@@ -30,23 +32,13 @@ public sealed class GainScoreText : Behaviour
     /// <summary>The text "+<paramref name="score"/>".</summary>
     public static string ScoreText(int score)
     {
-        if (!ScoreTexts.TryGetValue(score, out var text))
-        {
-            text = "+" + score.ToString(CultureInfo.InvariantCulture);
-            ScoreTexts[score] = text;
-        }
-        return text;
+        return ScoreTexts.GetOrAdd(score, static s => "+" + s.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The solo run's text "+%12.5" for a gained share of the arena's objects.</summary>
     public static string PercentageText(float percentage)
     {
-        if (!PercentageTexts.TryGetValue(percentage, out var text))
-        {
-            text = string.Format(CultureInfo.InvariantCulture, "+%{0:0.0}", percentage);
-            PercentageTexts[percentage] = text;
-        }
-        return text;
+        return PercentageTexts.GetOrAdd(percentage, static p => string.Format(CultureInfo.InvariantCulture, "+%{0:0.0}", p));
     }
 
     /// <summary>

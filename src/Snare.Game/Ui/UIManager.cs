@@ -21,10 +21,10 @@ public sealed partial class UIManager : Behaviour
     public event OpenPanelDelegate? OpenedPanel;
 
     /// <summary>
-    /// Raised each time the results panel is shown, asking the advertisement bridge for an interstitial;
-    /// the bridge subscribes when it exists.
+    /// Raised each time the results panel is shown, asking the advertisement bridge for an interstitial for the
+    /// scene named; the bridge subscribes when it exists.
     /// </summary>
-    public static event Action? InterstitialRequested;
+    public static event Action<Scene?>? InterstitialRequested;
 
     public MainPanel? mainPanel;
     public TimeOutPanel? timeOutPanel;
@@ -100,5 +100,5 @@ public sealed partial class UIManager : Behaviour
         return tempPanel ?? throw new InvalidOperationException($"No panel is set up for {panelType} and there is no main panel to fall back to.");
     }
 
-    internal static void RequestInterstitial() => InterstitialRequested?.Invoke();
+    internal static void RequestInterstitial() => InterstitialRequested?.Invoke(Scene.Current);
 }

@@ -4,6 +4,7 @@ using Snare.Game.Platform;
 
 namespace Snare.Game.Tests.Config;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ConfigCommandTests : IDisposable
 {
     const string PublisherKey = "publisher-key-of-32-characters!!";

@@ -8,35 +8,22 @@ using Snare.Game.Platform;
 namespace Snare.Game.Tests.Config;
 
 /// <summary>The remote records as the built game sees them: read at launch, copied once at the first match start.</summary>
-public sealed class RemoteConfigAtMatchStartTests : IDisposable
+public sealed class RemoteConfigAtMatchStartTests
 {
-    readonly PreferenceStore previousStore = GamePreferences.Store;
-    readonly RemoteSettings previousSettings = RemoteSettings.Current;
     readonly RemoteSettings settings = new();
-
-    public RemoteConfigAtMatchStartTests()
-    {
-        GamePreferences.Store = new PreferenceStore();
-        GameSecrets.UseDefaults();
-        RemoteSettings.Current = settings;
-        // One test is one launch: the holder, made once per run with the director's class, starts empty.
-        GameManager.remoteConfigManager = new RemoteConfigManager();
-    }
-
-    public void Dispose()
-    {
-        RemoteSettings.Current = previousSettings;
-        GamePreferences.Store = previousStore;
-    }
 
     static string Encrypt(string json) => BrindlecapSecurity.EncryptStringAES(json, GameSecrets.DefaultConfigKey);
 
     void Publish(string gameRecord) =>
         settings.Deliver(new Dictionary<string, string> { [RemoteConfigDefaults.GameKey] = Encrypt(gameRecord) });
 
-    static GameWorld Launch()
+    // One test is one launch: a new scene, whose holder of the remote records starts empty.
+    GameWorld Launch()
     {
-        var world = GameBootstrap.Build(new Scene());
+        var scene = new Scene();
+        GamePreferences.Use(scene, new PreferenceStore());
+        RemoteSettings.Use(scene, settings);
+        var world = GameBootstrap.Build(scene);
         world.Scene.Step(1);
         return world;
     }

@@ -1,6 +1,7 @@
 using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
 using Snare.Game.Config;
+using Snare.Game.Tests.Platform;
 
 namespace Snare.Game.Tests.Config;
 
@@ -72,24 +73,17 @@ public sealed class RemoteSettingsTests : IDisposable
         var settings = new RemoteSettings(folder.Path);
         var scene = new Scene();
         scene.CreateObject("Remote settings").AddComponent<RemoteSettingsPoller>();
-        var previous = RemoteSettings.Current;
-        RemoteSettings.Current = settings;
-        try
-        {
-            scene.Step(1);
-            WriteSettings("{\"k\":\"two\"}");
+        RemoteSettings.Use(scene, settings);
 
-            scene.Step(30);
-            var afterHalfASecond = settings.GetString("k");
-            scene.Step(31);
+        scene.Step(1);
+        WriteSettings("{\"k\":\"two\"}");
 
-            Assert.Equal("one", afterHalfASecond);
-            Assert.Equal("two", settings.GetString("k"));
-        }
-        finally
-        {
-            RemoteSettings.Current = previous;
-        }
+        scene.Step(30);
+        var afterHalfASecond = settings.GetString("k");
+        scene.Step(31);
+
+        Assert.Equal("one", afterHalfASecond);
+        Assert.Equal("two", settings.GetString("k"));
     }
 
     [Fact]
@@ -98,7 +92,7 @@ public sealed class RemoteSettingsTests : IDisposable
         WriteSettings("{\"k\":\"one\"}");
         var settings = new RemoteSettings(folder.Path);
         var lines = new List<string>();
-        using var sink = Log.AddSink((level, message) => { if (message.Contains(RemoteSettings.FileName, StringComparison.Ordinal)) lines.Add(message); });
+        using var sink = ThisThreadLog.Listen((level, message) => { if (message.Contains(RemoteSettings.FileName, StringComparison.Ordinal)) lines.Add(message); });
 
         WriteSettings("{\"k\":\"two\"");
         settings.Refresh();

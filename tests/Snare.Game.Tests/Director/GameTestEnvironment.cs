@@ -10,37 +10,31 @@ using Snare.Game.Director;
 using Snare.Game.Levels;
 using Snare.Game.Platform;
 using Snare.Game.Save;
+using Snare.Game.Tests.Platform;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Tests.Director;
 
 /// <summary>
-/// A fresh launch for game tests: an in-memory preference store, the built-in secrets, an empty remote-settings
-/// service, a fixed clock and a log listener. The game's singletons belong to the world they were made in, so
-/// each new scene starts its own; the static holders are put back on dispose.
+/// A fresh launch for game tests: an in-memory preference store, an empty remote-settings service, a fixed clock
+/// and a listener for this thread's log lines. The game's singletons belong to the world they were made in, so
+/// each new scene starts its own; every scene made here is given this environment's store, settings and clock.
 /// </summary>
 public sealed class GameTestEnvironment : IDisposable
 {
     readonly ConcurrentQueue<(LogLevel Level, string Message)> lines = new();
     readonly IDisposable logRegistration;
-    readonly PreferenceStore previousStore;
-    readonly RemoteSettings previousSettings;
     Scene? current;
 
     public GameTestEnvironment()
     {
-        previousStore = GamePreferences.Store;
-        previousSettings = RemoteSettings.Current;
-        Store = new PreferenceStore();
-        GamePreferences.Store = Store;
-        RemoteSettings.Current = new RemoteSettings();
-        GameManager.remoteConfigManager = new RemoteConfigManager();
-        GameSecrets.UseDefaults();
-        GameClock.Now = () => Now;
-        logRegistration = Log.AddSink((level, message) => lines.Enqueue((level, message)));
+        logRegistration = ThisThreadLog.Listen((level, message) => lines.Enqueue((level, message)));
     }
 
-    public PreferenceStore Store { get; }
+    public PreferenceStore Store { get; } = new();
+
+    /// <summary>The remote-settings service of this environment's scenes.</summary>
+    public RemoteSettings Settings { get; } = new();
 
     /// <summary>What the game's clock says; tests move it to play through days.</summary>
     public DateTime Now { get; set; } = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Unspecified);
@@ -53,10 +47,15 @@ public sealed class GameTestEnvironment : IDisposable
     /// </summary>
     public GameWorld Launch() => GameBootstrap.Build(NewWorld());
 
-    Scene NewWorld()
+    /// <summary>A new empty scene with this environment's store, settings and clock; an earlier one is torn down.</summary>
+    public Scene NewWorld()
     {
         TearDown();
-        return current = new Scene();
+        var scene = current = new Scene();
+        GamePreferences.Use(scene, Store);
+        RemoteSettings.Use(scene, Settings);
+        GameClock.Use(scene, () => Now);
+        return scene;
     }
 
     // Destroying every object runs the singletons' destroy hooks, so the next world's managers take over.
@@ -106,10 +105,5 @@ public sealed class GameTestEnvironment : IDisposable
     {
         TearDown();
         logRegistration.Dispose();
-        GameClock.UseSystemClock();
-        GameSecrets.UseDefaults();
-        GamePreferences.Store = previousStore;
-        RemoteSettings.Current = previousSettings;
-        GameManager.remoteConfigManager = new RemoteConfigManager();
     }
 }

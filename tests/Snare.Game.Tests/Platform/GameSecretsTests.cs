@@ -3,6 +3,7 @@ using Snare.Game.Platform;
 
 namespace Snare.Game.Tests.Platform;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class GameSecretsTests : IDisposable
 {
     const string FileKey = "settings-file-key-32-characters!";

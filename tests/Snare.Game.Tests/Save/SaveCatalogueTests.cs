@@ -11,7 +11,7 @@ public sealed class SaveCatalogueTests : IDisposable
 
     public SaveCatalogueTests()
     {
-        game = GameBootstrap.Build(new Scene());
+        game = GameBootstrap.Build(world.NewScene());
     }
 
     public void Dispose() => world.Dispose();

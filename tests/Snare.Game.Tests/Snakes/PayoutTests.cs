@@ -1,3 +1,4 @@
+using Snare.Engine.Core;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Director;
 using Snare.Game.Platform;
@@ -13,16 +14,21 @@ public sealed class PayoutTests : IDisposable
     readonly List<HapticType?> haptics = new();
     readonly Snake snake;
 
+    void Heard(Scene? scene, HapticType? type)
+    {
+        if (scene == s.World.Scene) haptics.Add(type);
+    }
+
     public PayoutTests()
     {
-        Haptics.Requested += haptics.Add;
+        Haptics.Requested += Heard;
         snake = s.World.MakeSnake();
         s.Director.gameState = GameManager.GameState.PAUSED;
     }
 
     public void Dispose()
     {
-        Haptics.Requested -= haptics.Add;
+        Haptics.Requested -= Heard;
         s.Dispose();
     }
 

@@ -30,7 +30,7 @@ public sealed class PracticeAutopilotTests
     public void ThePracticeSnakeGrowsToItsRingAndEatsByItself()
     {
         using var environment = new GameTestEnvironment();
-        var scene = new Scene();
+        var scene = environment.NewWorld();
         var world = PracticeScene.Build(scene, autopilot: true);
         var player = world.Director.player!;
 

@@ -13,11 +13,12 @@ using Snare.Game.Snakes;
 public sealed class PracticeSceneTests : IDisposable
 {
     readonly GameTestEnvironment environment = new();
-    readonly Scene scene = new();
+    readonly Scene scene;
     readonly GameWorld world;
 
     public PracticeSceneTests()
     {
+        scene = environment.NewWorld();
         world = PracticeScene.Build(scene);
         Frames(2);
     }

@@ -1,3 +1,4 @@
+using Snare.Engine.Core;
 using Snare.Game.Ui;
 using T = Snare.Game.Ui.Panel.Type;
 
@@ -187,7 +188,10 @@ public sealed class UIManagerTests
     public void EveryShowOfTheResultsAsksForAnInterstitial()
     {
         var requests = 0;
-        void Count() => requests++;
+        void Count(Scene? scene)
+        {
+            if (scene == Ui.Scene) requests++;
+        }
         UIManager.InterstitialRequested += Count;
         try
         {
