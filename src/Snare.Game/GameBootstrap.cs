@@ -112,6 +112,7 @@ public static class GameBootstrap
         director.canvasRectTransform = ui.firstPanel?.Transform.Parent?.GameObject.GetComponent<Snare.Engine.Ui.RectTransform>();
         director.firstSpawnTransform = arenas.Levels[GameManager.MenuLevelIndex].spawnPointParent!.GetChild(ParkArena.FirstSpawnIndex);
         director.tutorialLines = arenas.TutorialLines;
+        arenas.TutorialLines.skipButton = ui.tutorialPanel?.skipTutorialButton?.GameObject;
         director.backButtonCooldown = 2f;
     }
 

@@ -9,7 +9,7 @@ using Snare.Game.Ui;
 namespace Snare.Game.Snakes;
 
 // The end of a snake's life (rounds end, snakes are never killed by collisions), the timed respawn, the player's
-// saved results and the tutorial ghost's animation hooks.
+// saved results.
 public sealed partial class Snake
 {
     /// <summary>The director ends the snake's round; the player's snake goes back to a menu view first when asked.</summary>
@@ -158,30 +158,5 @@ public sealed partial class Snake
     /// <summary>Nothing to do: there is no connection to lose.</summary>
     public void ConnectionLost()
     {
-    }
-
-    /// <summary>The ghost starts its demonstration over at the player's size.</summary>
-    public void GhostReset()
-    {
-        ReturnBodyParts();
-        currentLevel = GameManager.Instance?.player?.currentLevel ?? currentLevel;
-        SetScale();
-        CreateNewBodyParts(0, currentLevel, 0);
-        headTriggerCollider.Enabled = true;
-    }
-
-    public void SetGhostTarget(Target target) => ghostTarget = target;
-
-    /// <summary>The ghost's loop closes on its target; tinting it and the tutorial's counter come with the tutorial.</summary>
-    public void EatTargetWithGhost() => headTriggerCollider.Enabled = false;
-
-    /// <summary>The ghost's target gets its own look back once the tutorial gives targets their ghost tint.</summary>
-    public void ResetTargetForGhost()
-    {
-    }
-
-    public void SetGhostScale()
-    {
-        for (var i = 0; i < bodyParts.Count; i++) bodyParts[i].SetGhostScale();
     }
 }

@@ -1,26 +1,181 @@
+using System.Numerics;
+using Snare.Engine.Animation;
 using Snare.Engine.Core;
 using Snare.Engine.Physics;
+using Snare.Engine.Tweening;
+using Snare.Game.Director;
 using Snare.Game.Levels;
+using Snare.Game.Save;
+using Snare.Game.Ui;
 
 namespace Snare.Game.Tutorial;
 
-/// <summary>The tutorial area's driver: where the player's snake starts, and whether the guided game runs.</summary>
+// The snake class shares its name with its namespace, so it is imported inside this one.
+using Snare.Game.Snakes;
+
+/// <summary>
+/// The tutorial area's driver. The player's snake drives in by itself; at the pause trigger the game pauses and
+/// the ghost shows the loop round the first target; a tap hands over. Each target eaten pauses again while the
+/// marker, the camera and the ghost move on to the next; the last one (or the skip button) ends the tutorial and
+/// a one-level match follows a second later.
+/// </summary>
 public sealed class TutorialLines : Behaviour
 {
+    /// <summary>Real seconds before the skip button shows, paused or not.</summary>
+    public const float SkipButtonDelay = 20f;
+
+    /// <summary>Game seconds between the end of the tutorial and the start of the first match.</summary>
+    public const float MatchStartDelay = 1f;
+
+    public const string NextObjectTrigger = "NextObject";
+    public const string HeadTriggerTag = "HeadTrigger";
+
     public Transform? spawnPoint;
+    public Transform? targetIndicator;
+    public GameObject? skipButton;
     public Target[] targetArray = [];
+    public GameObject? ghost;
+    public Animator? ghostAnimator;
     public Collider? pauseCollider;
     public Target? currentTarget;
+    public Tween targetIndicatorTween;
+    public Tween skipButtonTween;
+    public int currentTargetIndex;
+    public int loopStartFinishCounter;
     public bool isStarted;
+    public bool isFirstDown = true;
+    public Vector2 stoppedDragPosition;
+    public bool firstTargetEaten;
+    public Snake? ghostSnake;
     public float tutorialTime;
 
-    protected override void OnEnable() => isStarted = false;
+    Action? showSkipButton;
+    Action? startFirstMatch;
 
-    /// <summary>Begins the guided game once the director has placed the player's snake.</summary>
+    protected override void OnEnable()
+    {
+        isStarted = false;
+        targetIndicator?.GameObject.SetActive(false);
+    }
+
+    /// <summary>Begins the guided game once the director has placed the player's snake and set the tutorial state.</summary>
     public void CustomStart()
     {
-        tutorialTime = 0f;
+        pauseCollider = GetComponent<Collider>();
+        if (pauseCollider != null) pauseCollider.Enabled = true;
+
+        currentTargetIndex = 0;
+        ghostSnake = ghostAnimator?.GetComponent<Snake>();
+        currentTarget = targetArray.Length > 0 ? targetArray[0] : null;
+        if (ghostSnake != null) ghostSnake.ghostTarget = currentTarget;
+
+        targetIndicatorTween.Kill();
+        var director = GameManager.Instance;
+        if (director?.gameState == GameManager.GameState.TUTORIAL)
+        {
+            if (targetIndicator != null && currentTarget != null)
+            {
+                var p = targetIndicator.LocalPosition;
+                targetIndicator.LocalPosition = new Vector3(p.X, HeightOf(currentTarget) + 1f, p.Z);
+                StartBobbing();
+            }
+            director.playerController?.GoForward();
+            director.playerController?.DisableInput();
+
+            skipButton?.SetActive(false);
+            skipButtonTween.Kill();
+            showSkipButton ??= () => skipButton?.SetActive(true);
+            skipButtonTween = Scene.Tweens.DelayedCall(SkipButtonDelay, showSkipButton, unscaled: true);
+        }
         isStarted = true;
+    }
+
+    // The snake's head reaches the line in front of the first target: pause, and let the ghost show the loop.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (IsFinished || !other.CompareTag(HeadTriggerTag)) return;
+        var director = GameManager.Instance;
+        if (director == null || currentTarget == null) return;
+        director.cameraController?.FocusToPosition(currentTarget.Transform.Position, 1f);
+        if (pauseCollider != null) pauseCollider.Enabled = false;
+        loopStartFinishCounter = 0;
+        director.playerController?.Stop();
+        director.PauseGame();
+        ghost?.SetActive(true);
+        isFirstDown = true;
+    }
+
+    protected override void Update()
+    {
+        if (!isStarted) return;
+        tutorialTime += Scene.Time.DeltaTime;
+        if (currentTarget == null || !currentTarget.isEaten) return;
+
+        if (currentTargetIndex >= targetArray.Length - 1)
+        {
+            if (IsFinished) return;
+            ghost?.SetActive(false);
+            UIManager.Instance?.tutorialPanel?.ShowTutorialFinishText();
+            FinishTutorial(false);
+            return;
+        }
+
+        firstTargetEaten = true;
+        currentTargetIndex++;
+        currentTarget = targetArray[currentTargetIndex];
+
+        // A loop that caught the next target too leaves nothing to show there; the next frame moves on again.
+        if (!currentTarget.isEaten)
+        {
+            targetIndicatorTween.Kill();
+            if (targetIndicator != null)
+            {
+                var local = currentTarget.Transform.LocalPosition;
+                targetIndicator.LocalPosition = new Vector3(local.X, HeightOf(currentTarget) + 1f, local.Z);
+                StartBobbing();
+            }
+            GameManager.Instance?.cameraController?.FocusToPosition(currentTarget.Transform.Position, 1.3f);
+            var input = Scene.Input;
+            if (input.GetMouseButton(0)) stoppedDragPosition = input.MousePosition;
+            isFirstDown = true;
+        }
+
+        ghostAnimator?.SetTrigger(NextObjectTrigger);
+        if (ghostSnake != null) ghostSnake.ghostTarget = currentTarget;
+    }
+
+    /// <summary>
+    /// Records the tutorial as finished (skipped, or with its time) and stops the snake; a second later the first
+    /// one-level match starts. Does nothing once the tutorial is finished.
+    /// </summary>
+    public void FinishTutorial(bool skipped)
+    {
+        if (IsFinished) return;
+        var save = SaveManager.Instance!;
+        var director = GameManager.Instance;
+        skipButtonTween.Kill();
+        skipButton?.SetActive(false);
+        save.FinishTutorial();
+        targetIndicator?.GameObject.SetActive(false);
+        director?.playerController?.DisableInput();
+        director?.playerController?.Stop();
+        director?.player?.OnGameStopped();
+        director?.PauseGame();
+        loopStartFinishCounter = 0;
+        if (skipped) save.SkipTutorial();
+        else save.SetTutorialTime(tutorialTime);
+
+        // On the tween clock, not a routine: the match start switches the tutorial area off.
+        startFirstMatch ??= StartFirstMatch;
+        Scene.Tweens.DelayedCall(MatchStartDelay, startFirstMatch);
+    }
+
+    void StartFirstMatch()
+    {
+        var director = GameManager.Instance;
+        UIManager.Instance?.tutorialPanel?.HideTutorialFinishText();
+        director?.player?.OnGameEnded(false, Snake.DieReason.GAME_FINISHED);
+        director?.StartGame(0, GameManager.StartGameType.ONE_LEVEL);
     }
 
     /// <summary>Every taught object not yet eaten saves its pose as a loop is drawn.</summary>
@@ -30,8 +185,19 @@ public sealed class TutorialLines : Behaviour
             if (!target.isEaten) target.OnDrawMesh();
     }
 
-    protected override void Update()
+    void StartBobbing()
     {
-        if (isStarted) tutorialTime += Scene.Time.DeltaTime;
+        targetIndicatorTween = targetIndicator!.TweenLocalMoveY(1f, 0.5f).SetRelative().SetLoops(-1, LoopType.Yoyo);
+    }
+
+    static bool IsFinished => SaveManager.Instance?.state.isTutorialFinished ?? true;
+
+    // How far the object reaches above its own base, over all its visible parts.
+    static float HeightOf(Target target)
+    {
+        var top = target.Transform.Position.Y;
+        if (target.meshRenderer is { } own) top = MathF.Max(top, own.Bounds.max.Y);
+        foreach (var r in target.childMeshRenderers) top = MathF.Max(top, r.Bounds.max.Y);
+        return top - target.Transform.Position.Y;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Ui;
+using Snare.Game.Tutorial;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Content.Panels;
@@ -36,8 +37,7 @@ public static class PanelLayout
         HudLayout.DressGamePanel(ui.gamePanel, Rect(ui.gamePanel));
         ui.timeOutPanel = Make<TimeOutPanel>(root, "Time-out panel", Panel.Type.TimeOut, popup: false);
         HudLayout.DressTimeOutPanel(ui.timeOutPanel, Rect(ui.timeOutPanel));
-        ui.tutorialPanel = Make<TutorialPanel>(root, "Tutorial panel", Panel.Type.Tutorial, popup: false, background: Color.Clear);
-        Title(ui.tutorialPanel, "用身体圈住物体！", 620f);
+        ui.tutorialPanel = BuildTutorial(root);
         ui.ratePanel = Make<RatePanel>(root, "Rate panel", Panel.Type.Rate, popup: true);
         Title(ui.ratePanel, "喜欢这个游戏吗？");
         ui.skinUnlockPanel = Make<SkinUnlockPanel>(root, "Skin unlock panel", Panel.Type.SkinUnlock, popup: true);
@@ -63,6 +63,44 @@ public static class PanelLayout
         panel.nameInputField = NameField(panel, new Vector2(0f, -420f));
         panel.playButton = Button(panel, "Play button", "开始", Accent, new Vector2(0f, -600f));
         return panel;
+    }
+
+    // The touch area comes first, under everything else, so the skip button still takes its own presses.
+    static TutorialPanel BuildTutorial(RectTransform root)
+    {
+        var panel = Make<TutorialPanel>(root, "Tutorial panel", Panel.Type.Tutorial, popup: false, background: Color.Clear);
+        var rect = Rect(panel);
+        var touchArea = UiFactory.CreateImage(rect, "Touch area", Color.Clear);
+        touchArea.RectTransform.Stretch();
+        touchArea.GameObject.AddComponent<TutorialControls>();
+
+        Readable(Title(panel, "用身体圈住物体！", 640f));
+
+        panel.skipTutorialButton = UiFactory.CreateButton(rect, "Skip button", "跳过", new Color(0.5f, 0.5f, 0.55f, 0.9f), SpriteFactory.RoundedRectangle(), new Vector2(220f, 100f));
+        panel.skipTutorialButton.RectTransform.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
+        panel.skipTutorialButton.RectTransform.AnchoredPosition = new Vector2(-150f, -110f);
+        panel.skipTutorialButton.GameObject.SetActive(false);
+
+        var hint = UiFactory.CreateRect(rect, "Controls hint", new Vector2(900f, 200f));
+        hint.AnchoredPosition = new Vector2(0f, -520f);
+        panel.controlsAnimationCanvasGroup = hint.GameObject.AddComponent<FadeGroup>();
+        UiFactory.CreateImage(hint, "Backing", new Color(0f, 0f, 0f, 0.35f), SpriteFactory.RoundedRectangle(), new Vector2(860f, 170f)).RaycastTarget = false;
+        Readable(UiFactory.CreateLabel(hint, "Text", "点击屏幕开始，拖动手指转向", 52f, Color.White, new Vector2(840f, 150f)));
+        hint.GameObject.SetActive(false);
+
+        var finish = Readable(UiFactory.CreateLabel(rect, "Finish text", "太棒了！", 130f, Accent, new Vector2(1000f, 220f)));
+        finish.RectTransform.AnchoredPosition = new Vector2(0f, 200f);
+        panel.tutorialFinishText = finish.Transform;
+        finish.GameObject.SetActive(false);
+        return panel;
+    }
+
+    // A soft shadow keeps white text readable over the light lawn and gravel.
+    static Label Readable(Label label)
+    {
+        label.ShadowColor = new Color(0f, 0f, 0f, 0.55f);
+        label.ShadowOffset = new Vector2(3f, -3f);
+        return label;
     }
 
     static MainPanel BuildMain(RectTransform root)

@@ -1,0 +1,23 @@
+using Snare.Engine.Core;
+using Snare.Game.Director;
+using Snare.Game.Save;
+using Snare.Game.Ui;
+
+namespace Snare.Game.Tutorial;
+
+/// <summary>
+/// Cues the ghost's demonstration gives the tutorial's overlay through its clips' events: when the ghost's loop
+/// has closed while the game waits for the player, the hint to tap and steer fades in.
+/// </summary>
+public sealed class GhostCues : Behaviour
+{
+    public void ShowControlsHint()
+    {
+        var director = GameManager.Instance;
+        if (director is not { gameState: GameManager.GameState.PAUSED, tutorialLines: { loopStartFinishCounter: > 0 } }) return;
+        if (SaveManager.Instance is not { state.isTutorialFinished: false }) return;
+        var panel = UIManager.Instance?.tutorialPanel;
+        if (panel?.controlsInfo is { ActiveSelf: true }) return;
+        panel?.OpenControlsInfo();
+    }
+}

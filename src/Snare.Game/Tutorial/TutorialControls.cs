@@ -1,0 +1,61 @@
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Ui;
+using Snare.Game.Director;
+using Snare.Game.Save;
+using Snare.Game.Ui;
+
+namespace Snare.Game.Tutorial;
+
+/// <summary>
+/// The tutorial's touch area, over the whole screen: once the ghost has shown the loop, a tap (or a drag, for a
+/// finger still held from before the pause) hands the snake back to the player.
+/// </summary>
+public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHandler
+{
+    /// <summary>How far, in screen pixels, a finger held since the pause must move before it resumes the game.</summary>
+    public const float ResumeDragDistance = 150f;
+
+    Action? handBack;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        var lines = Lines;
+        if (lines == null || !CanResume(lines) || !lines.isFirstDown) return;
+        StartSnake();
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        var lines = Lines;
+        if (lines == null || !CanResume(lines)) return;
+        if (Vector2.Distance(eventData.Position, lines.stoppedDragPosition) > ResumeDragDistance) StartSnake();
+    }
+
+    /// <summary>Play goes on; once the camera is back on the snake the player steers it.</summary>
+    public void StartSnake()
+    {
+        var director = GameManager.Instance;
+        if (director == null) return;
+        director.ResumeGame(GameManager.GameState.TUTORIAL);
+        if (Lines is { } lines) lines.isFirstDown = false;
+        handBack ??= HandBack;
+        if (director.cameraController != null) director.cameraController.DisableFocus(handBack);
+        else HandBack();
+    }
+
+    static void HandBack()
+    {
+        var director = GameManager.Instance;
+        director?.playerController?.EnableInput();
+        director?.playerController?.GoForward();
+        UIManager.Instance?.tutorialPanel?.CloseControlsInfo();
+    }
+
+    static TutorialLines? Lines => GameManager.Instance?.tutorialLines;
+
+    static bool CanResume(TutorialLines lines) =>
+        GameManager.Instance?.gameState == GameManager.GameState.PAUSED
+        && SaveManager.Instance is { state.isTutorialFinished: false }
+        && lines.loopStartFinishCounter > 0;
+}
