@@ -3,12 +3,10 @@ using Snare.Engine.Core;
 using Snare.Game;
 using Snare.Game.Director;
 using Snare.Game.Save;
+using Snare.Game.Snakes;
 using Snare.Game.Ui;
 
 namespace Snare.Bench;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>
 /// The real game world with a round on the first arena and the player's snake at its top level, far from every

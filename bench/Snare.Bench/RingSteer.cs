@@ -2,11 +2,9 @@ using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Physics;
+using Snare.Game.Snakes;
 
 namespace Snare.Bench;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>
 /// Keeps a snake's head going round a circle about <see cref="centre"/> at the snake's own speed, easing back onto

@@ -6,11 +6,9 @@ using Snare.Game;
 using Snare.Game.Director;
 using Snare.Game.Levels;
 using Snare.Game.Save;
+using Snare.Game.Snakes;
 
 namespace Snare.Bench;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>
 /// One 0.02 s frame of the real game world on its first arena with a round running: with no snakes, and with

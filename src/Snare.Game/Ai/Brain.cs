@@ -5,11 +5,9 @@ using Snare.Engine.Physics;
 using Snare.Engine.Timing;
 using Snare.Game.Director;
 using Snare.Game.Levels;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Ai;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>
 /// The controller of one AI snake, on its head object next to the snake. It wanders, picks an object near it and

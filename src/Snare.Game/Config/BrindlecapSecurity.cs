@@ -4,9 +4,10 @@ using System.Text;
 namespace Brindlecap.Security;
 
 /// <summary>
-/// Turns a configuration document into printable text and back: AES-256 in CBC mode with PKCS#7 padding, the key
-/// being the UTF-8 bytes of a 32-character key string and the IV the bytes of its first 16 characters, written
-/// as Base64. Stateless; safe from any thread.
+/// The configuration cipher: turns a remote configuration record into printable text and back. AES-256 in CBC mode
+/// with PKCS#7 padding, the key being the UTF-8 bytes of a 32-character key string and the IV the bytes of its first
+/// 16 characters, written as Base64. The publishing tools know it by this namespace and name. The save has a cipher
+/// of its own (<see cref="Snare.Game.Save.SaveCipher"/>). Stateless; safe from any thread.
 /// </summary>
 public static class BrindlecapSecurity
 {

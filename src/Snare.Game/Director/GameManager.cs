@@ -7,13 +7,11 @@ using Snare.Game.Config;
 using Snare.Game.Content.Arenas;
 using Snare.Game.Platform;
 using Snare.Game.Skins;
+using Snare.Game.Snakes;
 using Snare.Game.Tutorial;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>
 /// The match director: owns the configuration, the snakes of the current match, the mode and state of play,

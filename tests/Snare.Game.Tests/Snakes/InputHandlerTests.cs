@@ -2,10 +2,9 @@ using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Input;
 using Snare.Game.Content.Prefabs;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Tests.Snakes;
-
-using Snare.Game.Snakes;
 
 public sealed class InputHandlerTests : IDisposable
 {

@@ -1,11 +1,10 @@
 using Snare.Engine.Input;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Director;
+using Snare.Game.Snakes;
 using Snare.Game.Tests.Levels;
 
 namespace Snare.Game.Tests.Snakes;
-
-using Snare.Game.Snakes;
 
 public sealed class LoopEndToEndTests : IDisposable
 {

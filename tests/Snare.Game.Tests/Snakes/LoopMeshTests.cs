@@ -2,11 +2,10 @@ using System.Numerics;
 using Snare.Engine.Rendering;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Director;
+using Snare.Game.Snakes;
 using Snare.Game.Tests.Levels;
 
 namespace Snare.Game.Tests.Snakes;
-
-using Snare.Game.Snakes;
 
 public sealed class LoopMeshTests : IDisposable
 {

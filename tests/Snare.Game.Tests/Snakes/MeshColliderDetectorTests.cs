@@ -2,11 +2,10 @@ using System.Numerics;
 using Snare.Engine.Physics;
 using Snare.Game.Director;
 using Snare.Game.Skins;
+using Snare.Game.Snakes;
 using Snare.Game.Tests.Levels;
 
 namespace Snare.Game.Tests.Snakes;
-
-using Snare.Game.Snakes;
 
 public sealed class MeshColliderDetectorTests : IDisposable
 {

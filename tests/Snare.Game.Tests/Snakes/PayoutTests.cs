@@ -2,11 +2,10 @@ using Snare.Engine.Core;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Director;
 using Snare.Game.Platform;
+using Snare.Game.Snakes;
 using Snare.Game.Tests.Levels;
 
 namespace Snare.Game.Tests.Snakes;
-
-using Snare.Game.Snakes;
 
 public sealed class PayoutTests : IDisposable
 {

@@ -5,10 +5,9 @@ using Snare.Game.Content;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Director;
 using Snare.Game.Levels;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Tests.Snakes;
-
-using Snare.Game.Snakes;
 
 public sealed class PlayerControllerTests : IDisposable
 {

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Snare.Engine.Core;
+using Snare.Game.Snakes;
 using Snare.Game.Tests.Director;
 
 namespace Snare.Game.Tests.Snakes;
-
-using Snare.Game.Snakes;
 
 public sealed class PracticeAutopilotTests
 {

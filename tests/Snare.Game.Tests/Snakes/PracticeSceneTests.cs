@@ -3,12 +3,11 @@ using Snare.Engine.Core;
 using Snare.Engine.Input;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
+using Snare.Game.Snakes;
 using Snare.Game.Tests.Director;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Tests.Snakes;
-
-using Snare.Game.Snakes;
 
 public sealed class PracticeSceneTests : IDisposable
 {

@@ -1,6 +1,6 @@
-namespace Snare.Game.Tests.Snakes;
-
 using Snare.Game.Snakes;
+
+namespace Snare.Game.Tests.Snakes;
 
 public sealed class SnakeBoostTests : IDisposable
 {

@@ -1,9 +1,8 @@
 using Snare.Engine.Randomness;
 using Snare.Game.Content.Prefabs;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Tests.Snakes;
-
-using Snare.Game.Snakes;
 
 public sealed class SnakeCrownAndBadgeTests : IDisposable
 {

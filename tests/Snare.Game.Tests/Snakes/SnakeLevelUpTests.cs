@@ -1,9 +1,8 @@
 using System.Numerics;
 using Snare.Game.Director;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Tests.Snakes;
-
-using Snare.Game.Snakes;
 
 public sealed class SnakeLevelUpTests : IDisposable
 {

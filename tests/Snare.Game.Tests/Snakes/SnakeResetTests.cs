@@ -1,10 +1,9 @@
 using System.Numerics;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Director;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Tests.Snakes;
-
-using Snare.Game.Snakes;
 
 public sealed class SnakeResetTests : IDisposable
 {

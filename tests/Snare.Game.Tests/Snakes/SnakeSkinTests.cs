@@ -2,10 +2,9 @@ using System.Numerics;
 using Snare.Engine.Rendering;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Skins;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Tests.Snakes;
-
-using Snare.Game.Snakes;
 
 public sealed class SnakeSkinTests : IDisposable
 {

@@ -9,11 +9,10 @@ using Snare.Game.Director;
 using Snare.Game.Levels;
 using Snare.Game.Save;
 using Snare.Game.Skins;
+using Snare.Game.Snakes;
 using Snare.Game.Tests.Director;
 
 namespace Snare.Game.Tests.Snakes;
-
-using Snare.Game.Snakes;
 
 /// <summary>
 /// A small world for snake tests: the director started with a test configuration (five copies of one arena), a

@@ -2,11 +2,9 @@ using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Physics;
 using Snare.Engine.Rendering;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Content.Prefabs;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>
 /// The template of one body segment: a unit cube (the skin swaps in its own cube mesh and material) with a solid

@@ -1,10 +1,8 @@
 using Snare.Game.Director;
 using Snare.Game.Levels;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Content.Prefabs;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>
 /// The "Snake" and "BodyPart" pools, sized for a match's worst case: every opponent a match can field, plus the

@@ -5,11 +5,9 @@ using Snare.Engine.Physics;
 using Snare.Engine.Rendering;
 using Snare.Engine.Ui;
 using Snare.Game.Ai;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Content.Prefabs;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>Who steers a snake made from the template.</summary>
 public enum SnakeRole

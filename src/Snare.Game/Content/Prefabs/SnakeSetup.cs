@@ -2,11 +2,9 @@ using Snare.Engine.Core;
 using Snare.Engine.Physics;
 using Snare.Game.Director;
 using Snare.Game.Levels;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Content.Prefabs;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>
 /// What a scene needs for snakes to play in it: the layer pairs that must not touch, the snake pools, the
