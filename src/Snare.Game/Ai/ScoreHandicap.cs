@@ -1,10 +1,8 @@
 using Snare.Engine.Randomness;
 using Snare.Game.Director;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Ai;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>
 /// Deals out the AI snakes' handicap roles when the director spawns them, so a match has its planned shape: in an

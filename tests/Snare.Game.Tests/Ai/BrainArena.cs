@@ -4,11 +4,10 @@ using Snare.Engine.Mathematics;
 using Snare.Game.Ai;
 using Snare.Game.Director;
 using Snare.Game.Levels;
+using Snare.Game.Snakes;
 using Snare.Game.Tests.Director;
 
 namespace Snare.Game.Tests.Ai;
-
-using Snare.Game.Snakes;
 
 /// <summary>
 /// The whole game with one AI snake taken from the pool onto the menu arena in a running round, the player's snake

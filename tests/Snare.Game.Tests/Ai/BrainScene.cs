@@ -7,11 +7,10 @@ using Snare.Game.Content;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Director;
 using Snare.Game.Levels;
+using Snare.Game.Snakes;
 using Snare.Game.Tests.Levels;
 
 namespace Snare.Game.Tests.Ai;
-
-using Snare.Game.Snakes;
 
 /// <summary>
 /// The eating test world with one AI snake at the origin, heading +z, its brain holding still until a test lets

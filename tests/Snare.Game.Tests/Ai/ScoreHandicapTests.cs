@@ -3,10 +3,9 @@ using Snare.Game.Ai;
 using Snare.Game.Content;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Director;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Tests.Ai;
-
-using Snare.Game.Snakes;
 
 public sealed class ScoreHandicapTests
 {
