@@ -1,9 +1,7 @@
 using Snare.Game.Ai;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Director;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 // Where a match start deals out the opponents' score handicap. The roles live on the brains; until the brains
 // carry them the opponents score what they eat and these steps leave them as they are.

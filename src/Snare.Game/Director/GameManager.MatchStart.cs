@@ -5,12 +5,10 @@ using Snare.Game.Levels;
 using Snare.Game.Platform;
 using Snare.Game.Save;
 using Snare.Game.Skins;
+using Snare.Game.Snakes;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 public sealed partial class GameManager
 {

@@ -3,12 +3,10 @@ using Snare.Engine.Diagnostics;
 using Snare.Engine.Timing;
 using Snare.Game.Levels;
 using Snare.Game.Save;
+using Snare.Game.Snakes;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 public sealed partial class GameManager
 {

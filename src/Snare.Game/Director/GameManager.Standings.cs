@@ -1,11 +1,9 @@
 using Snare.Engine.Input;
 using Snare.Game.Platform;
 using Snare.Game.Save;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Director;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 public sealed partial class GameManager
 {

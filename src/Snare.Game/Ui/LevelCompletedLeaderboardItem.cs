@@ -2,11 +2,9 @@ using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Ui;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>One row of the round's results, lent from the "LevelCompletedLeaderboardItem" pool: a snake's colours, score and place.</summary>
 public sealed class LevelCompletedLeaderboardItem : Behaviour

@@ -3,11 +3,9 @@ using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Ui;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>
 /// A marker on the edge of the screen, lent from the "SnakeArrowIndicator" pool for one opponent: while that snake
