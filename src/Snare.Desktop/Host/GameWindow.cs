@@ -59,7 +59,8 @@ public sealed partial class GameWindow : IDisposable
         }
         var vsync = scene.Time.VSync;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // The 3D view smooths its own edges after drawing, far cheaper than multisampling every triangle.
+        var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);

@@ -75,6 +75,7 @@ public sealed partial class SceneRenderer
     {
         shader?.Dispose();
         shader = null;
+        smoothing.Dispose();
         meshes.Dispose();
         textures.Dispose();
     }

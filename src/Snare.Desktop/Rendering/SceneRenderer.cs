@@ -20,6 +20,7 @@ public sealed partial class SceneRenderer : IDisposable
 
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
+    readonly EdgeSmoothing smoothing = new();
     readonly Dictionary<(EngineMesh, EngineMaterial), DrawBatch> batches = new();
     readonly List<DrawBatch> frameBatches = new();
     readonly List<TransparentDraw> transparent = new();
@@ -40,10 +41,15 @@ public sealed partial class SceneRenderer : IDisposable
     {
         var camera = scene.MainCamera;
         if (camera == null) return;
-        Raylib.ClearBackground(WorldSpace.ToRaylib(camera.BackgroundColor));
-        if (!EnsureShader(out var lit)) return;
+        if (!EnsureShader(out var lit))
+        {
+            Raylib.ClearBackground(WorldSpace.ToRaylib(camera.BackgroundColor));
+            return;
+        }
 
         Collect(scene, camera);
+        smoothing.Begin();
+        Raylib.ClearBackground(WorldSpace.ToRaylib(camera.BackgroundColor));
         Raylib.BeginMode3D(WorldSpace.ToCamera3D(camera));
         Rlgl.SetMatrixProjection(WorldSpace.Projection(camera));
         // Mirroring world and camera together leaves the picture as it was, so front faces (clockwise in the
@@ -54,6 +60,7 @@ public sealed partial class SceneRenderer : IDisposable
         LastDrawCalls += ParticleRenderer.Draw(scene, camera, lit, meshes);
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        smoothing.End();
 
         EndFrame();
     }
