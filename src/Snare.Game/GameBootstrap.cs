@@ -84,6 +84,9 @@ public static class GameBootstrap
         BuildPools(scene, director);
         SnakeSetup.AddInput(scene);
         scene.CreateObject("Remote settings").AddComponent<RemoteSettingsPoller>();
+        // Made last, so its late update sees where the camera ended up this frame. The small tutorial area stays
+        // on: the director switches it on and starts its guide in its own order.
+        ArenaActivation.Add(scene, [.. arenas.Levels, .. arenas.FreeModeLevels]);
 
         return new GameWorld(scene, director, ui, save, skinPool, cameraController, arenas);
     }

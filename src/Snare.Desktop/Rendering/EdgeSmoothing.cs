@@ -6,7 +6,7 @@ namespace Snare.Desktop.Rendering;
 
 /// <summary>
 /// Smooths the jagged edges of the 3D view after it is drawn: the view goes into an off-screen image, which is
-/// then copied to the screen through a filter that blends across edges where the brightness steps sharply and
+/// then copied to the screen through a filter that blends along edges where the brightness steps sharply and
 /// leaves flat areas untouched. A single pass over the pixels costs a fraction of multisampling on a software
 /// rasterizer, where every extra sample is paid for per triangle. When the filter cannot be set up the view is
 /// drawn straight to the screen, unsmoothed.
