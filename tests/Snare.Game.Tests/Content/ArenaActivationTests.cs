@@ -41,7 +41,7 @@ public sealed class ArenaActivationTests : IDisposable
     public void ASoloRunSwitchesItsArenaOnAndTheMenuArenaOff()
     {
         env.Launch().Scene.Step(1);
-        SaveManager.Instance.FinishTutorial();
+        SaveManager.Instance!.FinishTutorial();
         var world = env.Launch();
         world.Scene.Step(1);
 
@@ -50,9 +50,13 @@ public sealed class ArenaActivationTests : IDisposable
         world.Scene.Step(30);
 
         var played = world.Director.currentLevel!.levelParent!.Transform.Parent!.GameObject;
+        var menu = world.Director.gameConfig.levels[GameManager.MenuLevelIndex].levelParent!.Transform.Parent!.GameObject;
         Assert.True(played.ActiveInHierarchy);
-        Assert.Equal([played.Name], ActiveArenas(ActivationOf(world)));
         Assert.True(world.Director.player!.GameObject.ActiveInHierarchy);
+        // The camera glides over to the new arena; what it passes over is on only while it is shown.
+        world.Scene.StepSeconds(4f, 0.1f);
+        Assert.False(menu.ActiveSelf);
+        Assert.Equal([played.Name], ActiveArenas(ActivationOf(world)));
     }
 
     [Fact]
