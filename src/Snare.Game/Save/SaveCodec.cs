@@ -44,7 +44,7 @@ public static class SaveCodec
             state.skinStatusList.RemoveAll(status => status == null);
             return state;
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or XmlException or FormatException or OverflowException)
         {
             throw new SaveUnreadableException("it is not a save document", e);
         }

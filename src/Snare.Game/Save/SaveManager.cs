@@ -56,17 +56,27 @@ public sealed partial class SaveManager : Behaviour
             return;
         }
 
-        var stored = Store.GetString(SaveKey);
+        var kind = Store.KindOf(SaveKey);
+        if (kind != "string")
+        {
+            SetAsideAndStartNew($"it is stored as {(kind == "int" ? "an integer" : "a number")}, not as text");
+            return;
+        }
         try
         {
-            state = SaveCodec.Decode(stored, GameSecrets.SavePassword);
+            state = SaveCodec.Decode(Store.GetString(SaveKey), GameSecrets.SavePassword);
         }
         catch (SaveUnreadableException e)
         {
-            var backupKey = KeepUnreadable(stored);
-            Log.Warning($"The save could not be read ({e.Message}); kept it under \"{backupKey}\" and started a new save");
-            StartNewSave();
+            SetAsideAndStartNew(e.Message);
         }
+    }
+
+    void SetAsideAndStartNew(string reason)
+    {
+        var backupKey = KeepUnreadable();
+        Log.Warning($"The save could not be read ({reason}); kept it under \"{backupKey}\" and started a new save");
+        StartNewSave();
     }
 
     /// <summary>Deletes the stored value; the record in memory stays as it is.</summary>
@@ -83,13 +93,14 @@ public sealed partial class SaveManager : Behaviour
         Save();
     }
 
-    static string KeepUnreadable(string stored)
+    // The stored value is copied as it is, whatever its type, so nothing of it is lost.
+    string KeepUnreadable()
     {
         // An older unreadable save is never overwritten: each one gets the next free key.
         var key = UnreadableSaveKey;
         for (var n = 2; Store.HasKey(key); n++)
             key = $"{UnreadableSaveKey}.{n}";
-        Store.SetString(key, stored);
+        Store.CopyValue(SaveKey, key);
         return key;
     }
 }

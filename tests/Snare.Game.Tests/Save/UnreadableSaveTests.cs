@@ -36,6 +36,25 @@ public sealed class UnreadableSaveTests : IDisposable
         Assert.DoesNotContain(IndependentSaveFormat.Password, warning.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("int", "an integer")]
+    [InlineData("float", "a number")]
+    public void SaveStoredAsANumberIsKeptWithItsTypeAndTheRealReason(string kind, string reason)
+    {
+        if (kind == "int") world.Store.SetInt(SaveManager.SaveKey, 5);
+        else world.Store.SetFloat(SaveManager.SaveKey, 5.5f);
+
+        var save = world.Launch();
+
+        Assert.Equal(kind, world.Store.KindOf(SaveManager.UnreadableSaveKey));
+        Assert.Equal(kind == "int" ? 5f : 5.5f, kind == "int" ? world.Store.GetInt(SaveManager.UnreadableSaveKey) : world.Store.GetFloat(SaveManager.UnreadableSaveKey));
+        Assert.Equal([0], save.state.unlockedBadgeIndexList);
+        Assert.Equal("string", world.Store.KindOf(SaveManager.SaveKey));
+        var warning = Assert.Single(world.LogLines, l => l.Level == LogLevel.Warning);
+        Assert.Contains($"stored as {reason}, not as text", warning.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("decrypt", warning.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void LaterUnreadableSaveDoesNotOverwriteAnEarlierOne()
     {
