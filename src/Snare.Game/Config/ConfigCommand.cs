@@ -96,21 +96,32 @@ public static class ConfigCommand
         return false;
     }
 
+    /// <summary>Largest record file read; a record is a few hundred bytes.</summary>
+    public const int MaxInputBytes = 1024 * 1024;
+
+    static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     static bool TryReadInput(string file, out string text, TextWriter error)
     {
         text = "";
-        try
-        {
-            text = File.ReadAllText(file, Encoding.UTF8).Trim();
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        var read = SmallFile.Read(file, MaxInputBytes);
+        if (read.Outcome == SmallFile.Outcome.Missing)
         {
             error.WriteLine($"config: {file}: no such file");
             return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        if (!read.Succeeded)
         {
-            error.WriteLine($"config: {file}: cannot be read ({e.Message})");
+            error.WriteLine($"config: {file} cannot be read: {read.Problem}");
+            return false;
+        }
+        try
+        {
+            text = strictUtf8.GetString(SmallFile.WithoutByteOrderMark(read.Bytes).Span).Trim();
+        }
+        catch (DecoderFallbackException)
+        {
+            error.WriteLine($"config: {file} is not UTF-8 text");
             return false;
         }
         if (text.Length == 0)
@@ -126,7 +137,7 @@ public static class ConfigCommand
         string[] keys;
         try
         {
-            using var document = JsonDocument.Parse(text);
+            using var document = JsonDocument.Parse(text, RemoteRecordReader.DocumentOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 error.WriteLine($"config: {file} is not a record: its JSON is not an object");
@@ -137,6 +148,11 @@ public static class ConfigCommand
         catch (JsonException e)
         {
             error.WriteLine($"config: {file} is not a JSON record ({e.Message})");
+            return Failed;
+        }
+        catch (InvalidOperationException)
+        {
+            error.WriteLine($"config: {file} is not a JSON record (a key is not valid Unicode)");
             return Failed;
         }
         if (!IsReadableRecord(file, text, keys, error))
@@ -156,17 +172,17 @@ public static class ConfigCommand
             error.WriteLine($"config: {file} is not a remote record: no record has {Quoted(keys)}");
             return false;
         }
+        IReadOnlyList<string> unknown;
         try
         {
-            kind.Parse(text);
+            unknown = kind.Parse(text);
         }
         catch (JsonException e)
         {
             error.WriteLine($"config: {file}: the game would not read it as the {kind.Name} record ({e.Message})");
             return false;
         }
-        var unknown = keys.Where(k => !kind.Keys.Contains(k)).ToArray();
-        if (unknown.Length > 0)
+        if (unknown.Count > 0)
             error.WriteLine($"config: {file}: the game ignores {Quoted(unknown)}, not in the {kind.Name} record");
         return true;
     }

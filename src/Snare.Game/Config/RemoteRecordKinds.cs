@@ -9,15 +9,18 @@ namespace Snare.Game.Config;
 /// </summary>
 internal static class RemoteRecordKinds
 {
-    internal sealed class Kind(string name, Type record, Action<string> parse)
+    internal sealed class Kind(string name, Type record, Func<string, IReadOnlyList<string>> parse)
     {
         public string Name { get; } = name;
 
         public IReadOnlySet<string> Keys { get; } = record.GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
 
-        /// <summary>Parses the document as the game does; throws what the game would swallow.</summary>
-        public void Parse(string json) => parse(json);
+        /// <summary>
+        /// Parses the document as the game does and returns the keys it ignores, nested ones with their place;
+        /// throws what the game would swallow.
+        /// </summary>
+        public IReadOnlyList<string> Parse(string json) => parse(json);
     }
 
     public static readonly Kind[] All =
@@ -44,5 +47,9 @@ internal static class RemoteRecordKinds
     }
 
     static Kind Of<T>(string name) where T : class =>
-        new(name, typeof(T), json => RemoteRecordReader.Parse<T>(json));
+        new(name, typeof(T), json =>
+        {
+            RemoteRecordReader.Parse<T>(json, out var ignored);
+            return ignored;
+        });
 }

@@ -1,7 +1,7 @@
-using System.Text;
 using System.Text.Json;
 using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
+using Snare.Engine.Storage;
 using Snare.Game.Platform;
 
 namespace Snare.Game.Config;
@@ -131,39 +131,48 @@ public sealed class RemoteSettings
         return true;
     }
 
+    /// <summary>Largest remote-settings file read; four records take a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     /// <summary>
     /// The file's values, or null (after a log line) when it cannot be opened or parsed; the old values then stay.
-    /// A file that stays shut is reported once, not at every look.
+    /// A file that stays shut is reported once, not at every look. Only a regular file is opened, so a pipe or a
+    /// device in its place never holds up the frame; a value that is not valid text costs only its own key.
     /// </summary>
     Dictionary<string, string>? ReadFile(string path, out bool opened)
     {
         opened = false;
-        string text;
-        try
+        var file = SmallFile.Read(path, MaxFileBytes);
+        switch (file.Outcome)
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!openFailureReported)
-                Log.Warning($"remote settings file {path} could not be opened ({e.Message}); trying again");
-            openFailureReported = true;
-            return null;
+            case SmallFile.Outcome.Failed or SmallFile.Outcome.Missing:
+                if (!openFailureReported)
+                    Log.Warning($"remote settings file {path} could not be opened ({file.Problem}); trying again");
+                openFailureReported = true;
+                return null;
+            case SmallFile.Outcome.NotAFile or SmallFile.Outcome.TooLarge:
+                opened = true;
+                Log.Warning($"remote settings file {path} could not be read ({file.Problem}); keeping the previous values");
+                return null;
         }
         opened = true;
         openFailureReported = false;
         try
         {
-            using var document = JsonDocument.Parse(text, jsonOptions);
+            using var document = JsonDocument.Parse(SmallFile.WithoutByteOrderMark(file.Bytes), jsonOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the top level is not an object");
             var read = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var member in document.RootElement.EnumerateObject())
             {
-                if (member.Value.ValueKind == JsonValueKind.String)
-                    read[member.Name] = member.Value.GetString()!;
+                if (!TryText(() => member.Name, out var name))
+                    Log.Warning($"remote settings file {path}: a key is not valid text; ignoring it");
+                else if (member.Value.ValueKind != JsonValueKind.String)
+                    Log.Warning($"remote settings file {path}: \"{name}\" is not a string; ignoring it");
+                else if (!TryText(member.Value.GetString, out var value))
+                    Log.Warning($"remote settings file {path}: \"{name}\" is not valid text; ignoring it");
                 else
-                    Log.Warning($"remote settings file {path}: \"{member.Name}\" is not a string; ignoring it");
+                    read[name] = value;
             }
             return read;
         }
@@ -171,6 +180,21 @@ public sealed class RemoteSettings
         {
             Log.Warning($"remote settings file {path} could not be read ({e.Message}); keeping the previous values");
             return null;
+        }
+    }
+
+    // Reading a JSON string fails for invalid UTF-8 and for half of a surrogate pair.
+    static bool TryText(Func<string?> read, out string text)
+    {
+        try
+        {
+            text = read() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 }

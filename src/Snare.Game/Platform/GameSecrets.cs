@@ -1,6 +1,6 @@
-using System.Text;
 using System.Text.Json;
 using Snare.Engine.Diagnostics;
+using Snare.Engine.Storage;
 
 namespace Snare.Game.Platform;
 
@@ -75,23 +75,49 @@ public static class GameSecrets
         return fallback;
     }
 
+    /// <summary>Largest settings file read; two secrets take a few dozen bytes.</summary>
+    public const int MaxSettingsFileBytes = 64 * 1024;
+
     static Dictionary<string, string> ReadSettingsFile(string? dataDirectory)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         if (string.IsNullOrEmpty(dataDirectory))
             return values;
         var path = Path.Combine(dataDirectory, SettingsFileName);
-        if (!File.Exists(path))
+        var file = SmallFile.Read(path, MaxSettingsFileBytes);
+        if (file.Outcome == SmallFile.Outcome.Missing)
             return values;
+        if (!file.Succeeded)
+        {
+            Log.Warning($"settings file {path} could not be read ({file.Problem}); using the built-in secrets");
+            return values;
+        }
+        WarnWhenOthersCanRead(path);
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8),
+            using var document = JsonDocument.Parse(SmallFile.WithoutByteOrderMark(file.Bytes),
                 new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the top level is not an object");
             foreach (var member in document.RootElement.EnumerateObject())
-                if (member.Value.ValueKind == JsonValueKind.String)
-                    values[member.Name] = member.Value.GetString()!;
+            {
+                // A value that is not valid text (invalid UTF-8, half a surrogate pair) is skipped alone; the
+                // message never quotes it, as it may be part of a secret.
+                string name;
+                try { name = member.Name; }
+                catch (InvalidOperationException)
+                {
+                    Log.Warning($"settings file {path}: a key is not valid text; ignoring it");
+                    continue;
+                }
+                if (member.Value.ValueKind != JsonValueKind.String)
+                    continue;
+                try { values[name] = member.Value.GetString()!; }
+                catch (InvalidOperationException)
+                {
+                    Log.Warning($"settings file {path}: the value of \"{name}\" is not valid text; ignoring it");
+                }
+            }
         }
         catch (JsonException e)
         {
@@ -99,10 +125,23 @@ public static class GameSecrets
             var where = e.LineNumber is { } line ? $" at line {line + 1}, byte {e.BytePositionInLine + 1}" : "";
             Log.Warning($"settings file {path} is not a JSON object{where}; using the built-in secrets");
         }
+        return values;
+    }
+
+    // The file holds secrets, so other users of the machine should not be able to read it.
+    static void WarnWhenOthersCanRead(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        try
+        {
+            var mode = File.GetUnixFileMode(path);
+            if ((mode & (UnixFileMode.GroupRead | UnixFileMode.OtherRead)) != 0)
+                Log.Warning($"settings file {path} holds secrets but other users can read it; run chmod 600 on it");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"settings file {path} could not be read ({e.Message}); using the built-in secrets");
+            // The file was read a moment ago; if its mode cannot be seen now there is nothing to warn about.
         }
-        return values;
     }
 }

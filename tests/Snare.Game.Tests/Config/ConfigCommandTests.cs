@@ -146,4 +146,66 @@ public sealed class ConfigCommandTests : IDisposable
         Assert.Contains("the game ignores 'freeModeExtraTme'", result.Error, StringComparison.Ordinal);
         Assert.Contains("general settings", result.Error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void CommentsAndTrailingCommasThatTheGameReadsAreAccepted()
+    {
+        const string json = "{\n  // longer solo runs\n  \"freeModeRoundTime\": 90,\n}";
+        var result = Run("config", "encrypt", Write("game.json", json));
+
+        Assert.Equal(0, result.Code);
+        var manager = new RemoteConfigManager { securityKey = GameSecrets.DefaultConfigKey, GameConfigEncryptedString = result.Output.Trim() };
+        Assert.Equal(90f, manager.gameConfigData.freeModeRoundTime);
+    }
+
+    [Theory]
+    [InlineData("{\"levelConfigList\":[{\"playerCount\":8,\"roundTme\":40}]}", "levelConfigList[0].roundTme", "'roundTime'")]
+    [InlineData("{\"levelConfigList\":[{\"playerCount\":8,\"limitScoreForLoserAI\":100,\"roundTime\":40},{\"playerCount\":7,\"roundTime\":60}]}", null, "'limitScoreForLoserAI'")]
+    public void ARoundMissingAKeyIsRefusedByTheCommandAndTheGameAlike(string json, string? ignored, string missing)
+    {
+        var result = Run("config", "encrypt", Write("rounds.json", json));
+
+        Assert.Equal((1, ""), (result.Code, result.Output));
+        Assert.Contains("the game would not read it as the round table record", result.Error, StringComparison.Ordinal);
+        Assert.Contains(missing, result.Error, StringComparison.Ordinal);
+        if (ignored != null) Assert.Contains(ignored, result.Error, StringComparison.Ordinal);
+
+        var held = new LevelConfig();
+        var manager = new RemoteConfigManager { securityKey = GameSecrets.DefaultConfigKey, levelConfigData = held };
+        manager.LevelConfigEncryptedString = BrindlecapSecurity.EncryptStringAES(json, GameSecrets.DefaultConfigKey);
+        Assert.Same(held, manager.levelConfigData);
+    }
+
+    [Fact]
+    public void NestedKeysTheGameIgnoresAreNamedWithTheirPlace()
+    {
+        var result = Run("config", "encrypt", Write("rounds.json",
+            "{\"levelConfigList\":[{\"playerCount\":8,\"limitScoreForLoserAI\":100,\"roundTime\":40,\"bonus\":1}]}"));
+
+        Assert.Equal(0, result.Code);
+        Assert.Contains("'levelConfigList[0].bonus'", result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASettingsFileWithAHalfSurrogateDoesNotStopDecrypt()
+    {
+        File.WriteAllText(folder.File(GameSecrets.SettingsFileName), "{\"savePassword\":\"\\ud800\"}");
+        var encrypted = BrindlecapSecurity.EncryptStringAES("{\"freeModeRoundTime\":90}", GameSecrets.DefaultConfigKey);
+
+        var result = Run("config", "decrypt", Write("record.txt", encrypted));
+
+        Assert.Equal((0, "{\"freeModeRoundTime\":90}"), (result.Code, result.Output.Trim()));
+    }
+
+    [Theory]
+    [InlineData("encrypt")]
+    [InlineData("decrypt")]
+    public void AFolderGivenAsTheFileIsNamedAsAFolder(string verb)
+    {
+        var result = Run("config", verb, folder.Path);
+
+        Assert.Equal((1, ""), (result.Code, result.Output));
+        Assert.Contains("is a folder, not a file", result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("denied", result.Error, StringComparison.OrdinalIgnoreCase);
+    }
 }

@@ -151,4 +151,53 @@ public sealed class RemoteSettingsTests : IDisposable
         Assert.Equal([Environment.CurrentManagedThreadId], updateThreads);
         Assert.Equal("pushed", settings.GetString("k"));
     }
+
+    public static TheoryData<string, byte[]> OneBadValue() => new()
+    {
+        { "lone surrogate escape in a value", System.Text.Encoding.UTF8.GetBytes("{\"bad\":\"\\ud800\",\"good\":\"abc\"}") },
+        { "lone surrogate escape in a key", System.Text.Encoding.UTF8.GetBytes("{\"\\udfff\":\"x\",\"good\":\"abc\"}") },
+        { "invalid UTF-8 in a value", [.. System.Text.Encoding.UTF8.GetBytes("{\"bad\":\""), 0xFF, .. System.Text.Encoding.UTF8.GetBytes("\",\"good\":\"abc\"}")] },
+        { "byte-order mark", [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"good\":\"abc\"}")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneBadValue))]
+    public void AValueThatIsNotValidTextCostsOnlyItsKey(string damage, byte[] content)
+    {
+        File.WriteAllBytes(SettingsFile, content);
+        var warnings = new List<string>();
+        using var sink = Log.AddSink((level, message) => { if (level == LogLevel.Warning && message.Contains(SettingsFile)) warnings.Add(message); });
+
+        var settings = new RemoteSettings(folder.Path);
+
+        Assert.Equal("abc", settings.GetString("good"));
+        Assert.False(settings.HasKey("bad"), damage);
+        Assert.Equal(damage == "byte-order mark" ? 0 : 1, warnings.Count);
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    public void APipeOrDeviceInPlaceOfTheFileIsNotWaitedForNorReadForever(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (kind == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [SettingsFile]);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(SettingsFile, "/dev/zero");
+        }
+        var warnings = new List<string>();
+        using var sink = Log.AddSink((level, message) => { if (level == LogLevel.Warning && message.Contains(SettingsFile)) warnings.Add(message); });
+
+        var settings = new RemoteSettings(folder.Path);
+        settings.Refresh();
+        settings.Tick(RemoteSettings.PollInterval);
+
+        Assert.False(settings.HasKey("snare_game_config"));
+        Assert.Contains(kind == "pipe" ? "named pipe" : "device", Assert.Single(warnings), StringComparison.Ordinal);
+    }
 }

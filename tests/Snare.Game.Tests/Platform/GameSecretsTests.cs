@@ -29,7 +29,17 @@ public sealed class GameSecretsTests : IDisposable
 
     void Load() => GameSecrets.Load(folder, name => environment.GetValueOrDefault(name));
 
-    void WriteSettings(string json) => File.WriteAllText(Path.Combine(folder, GameSecrets.SettingsFileName), json);
+    string SettingsPath => Path.Combine(folder, GameSecrets.SettingsFileName);
+
+    // Written readable by its owner only, as a file of secrets should be.
+    void WriteSettings(string json) => WriteSettings(System.Text.Encoding.UTF8.GetBytes(json));
+
+    void WriteSettings(byte[] bytes)
+    {
+        File.WriteAllBytes(SettingsPath, bytes);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(SettingsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
 
     [Fact]
     public void BuiltInValuesServeWhenNothingIsSet()
@@ -90,5 +100,69 @@ public sealed class GameSecretsTests : IDisposable
         var warning = Assert.Single(warnings);
         Assert.Contains("line 1", warning, StringComparison.Ordinal);
         Assert.DoesNotContain(quoted, warning, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, byte[]> BadPasswordValues() => new()
+    {
+        { "lone surrogate escape", System.Text.Encoding.UTF8.GetBytes($"{{\"savePassword\":\"hunter\\ud800\",\"configKey\":\"{FileKey}\"}}") },
+        { "invalid UTF-8", [.. System.Text.Encoding.UTF8.GetBytes("{\"savePassword\":\"hunter"), 0xFF, .. System.Text.Encoding.UTF8.GetBytes($"\",\"configKey\":\"{FileKey}\"}}")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPasswordValues))]
+    public void ASecretThatIsNotValidTextIsSkippedAloneWithoutShowingIt(string damage, byte[] content)
+    {
+        WriteSettings(content);
+
+        Load();
+
+        Assert.Equal(FileKey, GameSecrets.ConfigKey);
+        Assert.Equal(GameSecrets.DefaultSavePassword, GameSecrets.SavePassword);
+        var warning = Assert.Single(warnings);
+        Assert.Contains("savePassword", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain("hunter", warning, StringComparison.Ordinal);
+        Assert.NotNull(damage);
+    }
+
+    [Fact]
+    public void AByteOrderMarkBeforeTheSettingsIsAllowed()
+    {
+        WriteSettings([0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes($"{{\"configKey\":\"{FileKey}\"}}")]);
+
+        Load();
+
+        Assert.Equal(FileKey, GameSecrets.ConfigKey);
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void ANamedPipeInPlaceOfTheSettingsIsNotWaitedFor()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [SettingsPath]))
+            mkfifo.WaitForExit();
+
+        Load();
+
+        Assert.Equal(GameSecrets.DefaultConfigKey, GameSecrets.ConfigKey);
+        Assert.Contains(warnings, w => w.Contains("named pipe", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead, true)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead, true)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite, false)]
+    [InlineData(UnixFileMode.UserRead, false)]
+    public void SettingsOthersCanReadAreWarnedAboutOnce(UnixFileMode mode, bool warned)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        WriteSettings($"{{\"configKey\":\"{FileKey}\"}}");
+        File.SetUnixFileMode(SettingsPath, mode);
+
+        Load();
+
+        Assert.Equal(FileKey, GameSecrets.ConfigKey);
+        Assert.Equal(warned ? 1 : 0, warnings.Count(w => w.Contains("other users can read it", StringComparison.Ordinal)));
+        Assert.DoesNotContain(warnings, w => w.Contains(FileKey, StringComparison.Ordinal));
     }
 }
