@@ -10,6 +10,7 @@ namespace Snare.Game.Tests.Config;
 /// hands each to the game and to the publisher's command: nothing throws, the game takes a record exactly when
 /// the command's reader does, and a record the game refuses leaves the one in force untouched.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class RemoteRecordFuzzTests : IDisposable
 {
     const int CasesPerRecord = 100;

@@ -9,6 +9,7 @@ namespace Snare.Game.Tests.Platform;
 /// Damages a sound settings file in a few hundred seeded ways and loads the secrets from each: loading never
 /// throws, a secret whose entry the damage left whole is still used, and no log line shows a secret.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class SettingsFileFuzzTests : IDisposable
 {
     const int Cases = 300;

@@ -1,5 +1,4 @@
 using System.Text;
-using Snare.Engine.Core;
 using Snare.Game.Platform;
 using Snare.Game.Save;
 using Snare.Game.Tests.Director;
@@ -83,7 +82,7 @@ public sealed class SaveValueFuzzTests : IDisposable
                 }
                 else
                 {
-                    var save = new Scene().CreateObject("SaveManager").AddComponent<SaveManager>();
+                    var save = game.NewWorld().CreateObject("SaveManager").AddComponent<SaveManager>();
                     if (save.state == null) throw new InvalidOperationException("no save in memory");
                 }
             }
