@@ -6,12 +6,10 @@ using Snare.Engine.Tweening;
 using Snare.Game.Director;
 using Snare.Game.Levels;
 using Snare.Game.Save;
+using Snare.Game.Snakes;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Tutorial;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>
 /// The tutorial area's driver. The player's snake drives in by itself; at the pause trigger the game pauses and

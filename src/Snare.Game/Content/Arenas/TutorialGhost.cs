@@ -6,12 +6,10 @@ using Snare.Engine.Physics;
 using Snare.Engine.Rendering;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Levels;
+using Snare.Game.Snakes;
 using Snare.Game.Tutorial;
 
 namespace Snare.Game.Content.Arenas;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>
 /// The tutorial's ghost and its demonstrations. For each target one looping clip: the ghost comes up beside the
