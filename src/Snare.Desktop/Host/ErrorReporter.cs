@@ -28,6 +28,22 @@ public sealed class ErrorReporter
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> on <paramref name="state"/> as <see cref="Guard(string, Action)"/> does; with a
+    /// static action and a struct state nothing is allocated, so the frame loop uses this one.
+    /// </summary>
+    public void Guard<TState>(string context, TState state, Action<TState> action)
+    {
+        try
+        {
+            action(state);
+        }
+        catch (Exception e)
+        {
+            Report(e, context);
+        }
+    }
+
     public void Report(Exception exception, string context)
     {
         Count++;

@@ -83,30 +83,34 @@ public sealed partial class GameWindow : IDisposable
     {
         var renderer = new SceneRenderer();
         var canvas = new CanvasRenderer();
+        var report = new FrameReport(options.Frames ?? 600);
         var exitCode = 0;
         var frames = 0;
         try
         {
+            // The guarded steps take their state as an argument so that a steady frame allocates nothing.
             while (!Raylib.WindowShouldClose() && !scene.QuitRequested)
             {
                 BeforeFrame();
                 var delta = FixedStep ? FixedFrameStep : Raylib.GetFrameTime();
-                errors.Guard("scene frame", () => scene.Frame(delta));
+                errors.Guard("scene frame", (scene, delta), static s => s.scene.Frame(s.delta));
 
                 Font.BeginFrame();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
-                errors.Guard("3D view", () => renderer.Draw(scene));
-                errors.Guard("UI canvas", () => canvas.Draw(scene, Font));
-                if (overlay != null) errors.Guard("overlay", () => overlay(Font, scene));
+                errors.Guard("3D view", (renderer, scene), static s => s.renderer.Draw(s.scene));
+                errors.Guard("UI canvas", (canvas, scene, Font), static s => s.canvas.Draw(s.scene, s.Font));
+                if (overlay != null) errors.Guard("overlay", (overlay, Font, scene), static s => s.overlay(s.Font, s.scene));
                 frames++;
                 if (frames == options.Frames)
                 {
                     exitCode = FinishCapture();
                     Raylib.EndDrawing();
+                    report.EndFrame(renderer.LastDrawCalls, renderer.LastTriangles);
                     break;
                 }
                 Raylib.EndDrawing();
+                report.EndFrame(renderer.LastDrawCalls, renderer.LastTriangles);
             }
         }
         finally
@@ -115,6 +119,7 @@ public sealed partial class GameWindow : IDisposable
             if ((object)renderer is IDisposable r) r.Dispose();
             if ((object)canvas is IDisposable c) c.Dispose();
         }
+        if (options.Report) Console.WriteLine(ReportLine(report));
         return exitCode;
     }
 
@@ -122,6 +127,12 @@ public sealed partial class GameWindow : IDisposable
     {
         Font.Dispose();
         Raylib.CloseWindow();
+    }
+
+    static string ReportLine(FrameReport report)
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return $"{report.Summary()}; peak memory {process.PeakWorkingSet64 / (1024 * 1024)} MiB";
     }
 
     int FinishCapture()

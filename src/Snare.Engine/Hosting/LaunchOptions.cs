@@ -19,6 +19,7 @@ public sealed record LaunchOptions
           --data-dir PATH      Keep preferences and the log in PATH.
           --screenshot PATH    Save a PNG of the last frame to PATH, then exit.
           --frames N           Run N frames, then exit (60 when --screenshot is given).
+          --report             On exit, print frames per second, frame times, draw calls and triangles.
           --practice           Start straight into a practice round.
           --width W            Window width in pixels (540).
           --height H           Window height in pixels (960).
@@ -43,6 +44,9 @@ public sealed record LaunchOptions
 
     /// <summary>Start straight into a practice round.</summary>
     public bool Practice { get; init; }
+
+    /// <summary>Print the run's frame statistics on exit (--report).</summary>
+    public bool Report { get; init; }
 
     /// <summary>The window's starting width in pixels.</summary>
     public int Width { get; init; } = DefaultWidth;
@@ -82,6 +86,9 @@ public sealed record LaunchOptions
             {
                 case "--practice":
                     options = options with { Practice = true };
+                    break;
+                case "--report":
+                    options = options with { Report = true };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = value };
@@ -128,7 +135,7 @@ public sealed record LaunchOptions
     static bool TakesValue(string name) =>
         name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height";
 
-    static bool IsFlag(string name) => name is "--practice";
+    static bool IsFlag(string name) => name is "--practice" or "--report";
 
     static bool TryPositive(string? text, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= max;

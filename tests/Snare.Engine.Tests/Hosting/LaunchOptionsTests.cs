@@ -41,6 +41,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames 5 --screenshot out.png", "Frames", "5")]
     [InlineData("--frames 300", "Frames", "300")]
     [InlineData("--practice", "Practice", "True")]
+    [InlineData("--frames 300 --report", "Report", "True")]
+    [InlineData("--frames 300", "Report", "False")]
     [InlineData("--width 720", "Width", "720")]
     [InlineData("--width 720", "Height", "960")]
     [InlineData("--width 720 --height 1280", "Height", "1280")]
@@ -76,7 +78,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (var option in new[] { "--help", "-h", "--seed", "--data-dir", "--screenshot", "--frames", "--practice", "--width", "--height" })
+        foreach (var option in new[] { "--help", "-h", "--seed", "--data-dir", "--screenshot", "--frames", "--practice", "--report", "--width", "--height" })
             Assert.Contains(option, LaunchOptions.Usage);
     }
 
@@ -100,6 +102,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--height 20000", "--height needs a whole number of pixels from 1 to 16384, not '20000'")]
     [InlineData("--height 12.5", "--height needs a whole number of pixels")]
     [InlineData("--practice=yes", "--practice does not take a value")]
+    [InlineData("--report=1", "--report does not take a value")]
     public void BadCommandLinesGiveAClearError(string commandLine, string expected)
     {
         var result = LaunchOptions.Parse(Split(commandLine));
