@@ -1,21 +1,18 @@
+using System.Numerics;
 using Snare.Engine.Core;
 
 namespace Snare.Game.Levels;
 
 public sealed partial class PoolManager
 {
-    /// <summary>One named pool: a template, a fixed number of copies, and the copies that are free.</summary>
-    public sealed class ObjectPool
+    /// <summary>One named pool: a template, a fixed number of copies made at the scene root's holder, silent when empty.</summary>
+    public sealed class ObjectPool : CopyPool
     {
         public Prefab prefab;
         public int maximumInstances;
-        public string poolName;
-        public Dictionary<int, GameObject> passiveObjectsDictionary = new();
-        public GameObject? pool;
 
-        public ObjectPool(string poolName, Prefab prefab, int maximumInstances)
+        public ObjectPool(string poolName, Prefab prefab, int maximumInstances) : base(poolName)
         {
-            this.poolName = poolName;
             this.prefab = prefab;
             this.maximumInstances = maximumInstances;
         }
@@ -24,26 +21,15 @@ public sealed partial class PoolManager
         public string PoolName => poolName;
 
         /// <summary>Makes the holder "[name]" at the scene root and fills it with switched-off copies.</summary>
-        public void InitializePool(Scene scene)
-        {
-            passiveObjectsDictionary = new Dictionary<int, GameObject>(maximumInstances);
-            pool = scene.CreateObject("[" + poolName + "]");
-            for (var i = 0; i < maximumInstances; i++)
-            {
-                var copy = scene.Instantiate(prefab, pool.Transform, active: false);
-                passiveObjectsDictionary.Add(copy.InstanceId, copy);
-            }
-        }
+        public void InitializePool(Scene scene) => Fill(scene, holderParent: null, prefab, maximumInstances);
 
-        /// <summary>Takes any free copy out of the free map, or null when all are lent out.</summary>
-        public GameObject? GetNextObject()
+        /// <summary>Lends out a free copy moved out of its holder to the scene root, placed, then switched on.</summary>
+        public GameObject? LendAtSceneRoot(Vector3 position, Quaternion rotation)
         {
-            foreach (var entry in passiveObjectsDictionary)
-            {
-                passiveObjectsDictionary.Remove(entry.Key);
-                return entry.Value;
-            }
-            return null;
+            var copy = GetNextObject();
+            if (copy == null) return null;
+            copy.Transform.SetParent(null, worldPositionStays: true);
+            return SwitchOn(copy, position, rotation);
         }
     }
 }

@@ -31,10 +31,7 @@ public sealed partial class SaveManager : Behaviour
         Load();
     }
 
-    protected override void OnDestroy()
-    {
-        place.Release(this);
-    }
+    protected override void OnDestroy() => place.Release(this);
 
     /// <summary>Writes the stored value and flushes the store.</summary>
     public void Save()

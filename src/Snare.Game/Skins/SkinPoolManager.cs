@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Game.Director;
+using Snare.Game.Levels;
 using Snare.Game.Platform;
 
 namespace Snare.Game.Skins;
@@ -36,51 +37,21 @@ public sealed partial class SkinPoolManager : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        place.Release(this);
-    }
+    protected override void OnDestroy() => place.Release(this);
 
     public GameObject? Spawn(string skinUUID, Transform? parent = null) => Spawn(skinUUID, null, null, parent);
 
     /// <summary>Lends out a free model of the skin, placed in world space and switched on; null when the skin is unknown or all twenty are out.</summary>
-    public GameObject? Spawn(string skinUUID, Vector3? position, Quaternion? rotation, Transform? parent = null)
-    {
-        var model = GetObjectPool(skinUUID)?.GetNextObject();
-        if (model == null) return null;
-        if (parent != null) model.Transform.SetParent(parent);
-        if (position.HasValue) model.Transform.Position = position.Value;
-        if (rotation.HasValue) model.Transform.Rotation = rotation.Value;
-        model.SetActive(true);
-        return model;
-    }
+    public GameObject? Spawn(string skinUUID, Vector3? position, Quaternion? rotation, Transform? parent = null) =>
+        GetObjectPool(skinUUID)?.Lend(position, rotation, parent);
 
-    /// <summary>Lends out a model at a position drawn uniformly per axis between the two corners.</summary>
-    public GameObject? Spawn(string skinUUID, Vector3 minVector, Vector3 maxVector, Quaternion rotation)
-    {
-        var random = Scene.Random;
-        var position = new Vector3(
-            random.Range(minVector.X, maxVector.X),
-            random.Range(minVector.Y, maxVector.Y),
-            random.Range(minVector.Z, maxVector.Z));
-        return Spawn(skinUUID, position, rotation);
-    }
+    /// <summary>Lends out a model at a position drawn uniformly per axis between the two corners; it stays under its holder.</summary>
+    public GameObject? Spawn(string skinUUID, Vector3 minVector, Vector3 maxVector, Quaternion rotation) =>
+        Spawn(skinUUID, CopyPool.Between(Scene.Random, minVector, maxVector), rotation);
 
     /// <summary>Takes a model back into its skin's pool; returning one twice leaves it free once.</summary>
-    public void Despawn(string skinUUID, GameObject obj)
-    {
-        var pool = GetObjectPool(skinUUID);
-        if (pool?.pool == null || obj.IsDestroyed) return;
-        obj.Transform.SetParent(pool.pool.Transform);
-        pool.passiveObjectsDictionary.TryAdd(obj.InstanceId, obj);
-        obj.SetActive(false);
-    }
+    public void Despawn(string skinUUID, GameObject obj) => GetObjectPool(skinUUID)?.TakeBack(obj);
 
     /// <summary>The pool of the skin with exactly this identifier, or null.</summary>
-    public ObjectPool? GetObjectPool(string skinUUID)
-    {
-        foreach (var pool in pools)
-            if (string.Equals(pool.poolName, skinUUID, StringComparison.Ordinal)) return pool;
-        return null;
-    }
+    public ObjectPool? GetObjectPool(string skinUUID) => CopyPool.Find(pools, skinUUID);
 }

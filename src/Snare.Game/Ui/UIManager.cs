@@ -56,10 +56,7 @@ public sealed partial class UIManager : Behaviour
         if (!place.Claim(this)) return;
     }
 
-    protected override void OnDestroy()
-    {
-        place.Release(this);
-    }
+    protected override void OnDestroy() => place.Release(this);
 
     public Panel.Type GetTopPanelOrPopupType() => topPanelOrPopup?.panelType ?? Panel.Type.None;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Game.Levels;
+using Snare.Game.Tests.Platform;
 
 namespace Snare.Game.Tests.Levels;
 
@@ -82,6 +83,18 @@ public sealed class PoolManagerTests : IDisposable
 
         var placed = manager.Spawn("Thing", new Vector3(9, 9, 9), null, parent)!;
         Assert.Equal(new Vector3(9, 9, 9), placed.Transform.Position);
+    }
+
+    [Fact]
+    public void AnExhaustedOrUnknownPoolSaysNothing()
+    {
+        var lines = new List<string>();
+        using var listening = ThisThreadLog.Listen((_, message) => lines.Add(message));
+        for (var i = 0; i < 3; i++) Assert.NotNull(manager.Spawn("Thing"));
+
+        Assert.Null(manager.Spawn("Thing"));
+        Assert.Null(manager.Spawn("Nope"));
+        Assert.Empty(lines);
     }
 
     [Fact]

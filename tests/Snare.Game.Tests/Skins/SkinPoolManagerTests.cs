@@ -99,12 +99,16 @@ public sealed class SkinPoolManagerTests : IDisposable
         var min = new System.Numerics.Vector3(-2f, 0f, 10f);
         var max = new System.Numerics.Vector3(2f, 1f, 12f);
 
+        var holder = pools.GetObjectPool("dragon")!.pool!.Transform;
         for (var i = 0; i < 10; i++)
         {
-            var p = pools.Spawn("dragon", min, max, System.Numerics.Quaternion.Identity)!.Transform.Position;
+            var model = pools.Spawn("dragon", min, max, System.Numerics.Quaternion.Identity)!;
+            var p = model.Transform.Position;
             Assert.InRange(p.X, min.X, max.X);
             Assert.InRange(p.Y, min.Y, max.Y);
             Assert.InRange(p.Z, min.Z, max.Z);
+            // A head model placed without a parent stays under its skin's holder.
+            Assert.Same(holder, model.Transform.Parent);
         }
     }
 
