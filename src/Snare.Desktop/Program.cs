@@ -3,6 +3,7 @@ using Snare.Desktop.StandIn;
 using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
 using Snare.Engine.Hosting;
+using Snare.Game.Ai;
 using Snare.Game.Config;
 
 namespace Snare.Desktop;
@@ -17,6 +18,9 @@ public static class Program
         // The publisher's record tool ("snare config encrypt FILE") answers before any window opens.
         if (args.Length > 0 && args[0] == "config")
             return ConfigCommand.Run(args, Console.Out, Console.Error);
+        // The designer's balance run ("snare simulate ...") plays whole matches headless, without a window.
+        if (args.Length > 0 && args[0] == "simulate")
+            return SimulateCommand.Run(args, Console.Out, Console.Error);
 
         // Hidden developer options: the UI widget sample, or the stand-in scene that proved the pipeline, instead of the game.
         var uiSample = args.Contains("--ui-sample");

@@ -27,7 +27,7 @@ public sealed partial class Brain
         var classic = director.gameType == GameManager.GameType.CLASSIC;
         var score = ownerSnake.score;
         float f;
-        if (IsVersus(director))
+        if (director.IsVersusMode())
         {
             f = betterAIScoreFactor;
         }

@@ -241,7 +241,7 @@ public sealed partial class Brain
         var director = GameManager.Instance;
         if (director == null || currentTarget == null) return;
         var config = director.gameConfig;
-        if (RoundLength(director) - director.roundTimer <= config.multipleTargetingStartTime) return;
+        if (director.GetCurrentLevelRoundTime() - director.roundTimer <= config.multipleTargetingStartTime) return;
         if (Scene.Random.Value >= multipleTargetingChance) return;
 
         var level = ownerSnake.currentLevel;
@@ -272,22 +272,4 @@ public sealed partial class Brain
     GameManager.SnakeProperties Colours => ownerSnake.equippedSkin?.properties ?? FallbackColours;
 
     static readonly GameManager.SnakeProperties FallbackColours = new();
-
-    // The full length of the round being played.
-    static float RoundLength(GameManager director)
-    {
-        var config = director.gameConfig;
-        return director.gameType switch
-        {
-            GameManager.GameType.ONE_LEVEL_MODE => config.oneLevelModeRoundTime,
-            GameManager.GameType.FREE_MODE => config.freeModeRoundTime,
-            _ when IsVersus(director) => config.versusModeRoundTime,
-            _ when director.currentLevelCount >= 1 && director.currentLevelCount <= config.levelConfigList.Count =>
-                config.levelConfigList[director.currentLevelCount - 1].roundTime,
-            _ => config.oneLevelModeRoundTime,
-        };
-    }
-
-    static bool IsVersus(GameManager director) =>
-        director.gameType == GameManager.GameType.CLASSIC && director.currentLevelCount > director.gameConfig.levelConfigList.Count;
 }

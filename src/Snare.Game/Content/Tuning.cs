@@ -45,9 +45,12 @@ public static class Tuning
         // A loop round one mid-sized object (15–20 points) is worth a part; a fraction left over is lost at the
         // next loop, so a smaller factor would leave a player who catches small things never growing.
         config.bodyGainRatioFactor = 0.06f;
-        config.multipleTargetsCountFactor = 3f;
-        config.multipleTargetingAreaFactor = 1.5f;
-        config.multipleTargetingStartTime = 10f;
+        // An opponent that takes an object nobody watches may take a few small neighbours with it: about one per ten
+        // levels, from a few metres round it, and only once a round is under way, so the arena is not stripped
+        // behind the player's back.
+        config.multipleTargetsCountFactor = 0.1f;
+        config.multipleTargetingAreaFactor = 0.4f;
+        config.multipleTargetingStartTime = 20f;
         config.maxJoystickSize = 150f;
         config.bodyGainRatioArray = (float[])BodyGainRatioArray.Clone();
         config.tipTextArray = (string[])TipTexts.Clone();

@@ -3,39 +3,24 @@ using Snare.Game.Snakes;
 
 namespace Snare.Game.Director;
 
-// Where a match start deals out the opponents' score handicap. The roles live on the brains; until the brains
-// carry them the opponents score what they eat and these steps leave them as they are.
+// Where a match start deals out the opponents' score handicap; the roles live on the brains.
 public sealed partial class GameManager
 {
     /// <summary>A fresh opponent's appetite for several objects at once, by its spawn order.</summary>
-    void DrawMultipleTargetingChance(Brain brain, int snakeId)
-    {
-    }
+    void DrawMultipleTargetingChance(Brain brain, int snakeId) => ScoreHandicap.DrawMultipleTargetingChance(brain, snakeId, Scene.Random);
 
     /// <summary>Winners, losers and the two better opponents of an elimination series, in the order of <see cref="snakeList"/>.</summary>
-    void AssignEliminationRoles()
-    {
-        failLevelIds = new int[snakeList.Count];
-        betterAISettingsOfLevels = new BetterAISetting[gameConfig.levelConfigList.Count];
-    }
+    void AssignEliminationRoles() => ScoreHandicap.AssignClassicRoles(this, snakeList);
 
     /// <summary>The one loser and the better opponents of a one-level match.</summary>
-    void AssignOneLevelRoles()
-    {
-        failLevelIds = new int[snakeList.Count];
-        betterAISettingsOfLevels = new BetterAISetting[1];
-    }
+    void AssignOneLevelRoles() => ScoreHandicap.AssignOneLevelRoles(this, snakeList);
 
     /// <summary>A surviving opponent's score factors for the next round of the series.</summary>
-    void RedrawEliminationFactors(Brain brain)
-    {
-    }
+    void RedrawEliminationFactors(Brain brain) => ScoreHandicap.DrawClassicFactors(gameConfig, brain, Scene.Random);
 
     /// <summary>The duel opponent's score factor, growing with the rounds played.</summary>
-    void AssignVersusRole(Brain brain)
-    {
-    }
+    void AssignVersusRole(Brain brain) => ScoreHandicap.AssignVersusRole(this, brain);
 
     /// <summary>Where the duel opponent's score starts, relative to the player's.</summary>
-    int VersusStartScore(Snake player) => player.score;
+    int VersusStartScore(Snake player) => ScoreHandicap.VersusStartScore(this, player.score);
 }

@@ -1,0 +1,199 @@
+using Snare.Engine.Core;
+using Snare.Engine.Randomness;
+using Snare.Game.Director;
+using Snare.Game.Save;
+
+namespace Snare.Game.Ai;
+
+// The snake class shares its name with its namespace, so it is imported inside this one.
+using Snare.Game.Snakes;
+
+/// <summary>
+/// Plays one whole match headless in a scene of its own, as fast as the machine allows: the real start-up, round
+/// clock, standings, brains and handicap, with the practice autopilot steering the player and the results panel's
+/// next button pressed after every round the player survives. It watches every frame of play to count loops and
+/// eats, and reads each round on its last frame of play.
+/// </summary>
+public sealed class MatchRun
+{
+    /// <summary>Frames of 1/60 s, as the game runs.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Head-to-head rounds played after a series' elimination rounds before the simulation calls it a day.</summary>
+    public const int DefaultVersusRounds = 3;
+
+    /// <summary>A match that has not ended after this much simulated time is stopped.</summary>
+    public const float MaxMatchSeconds = 3600f;
+
+    readonly SimulationMode mode;
+    readonly long seed;
+    readonly Action<GameManager.GameConfigs>? tune;
+    readonly int versusRoundsPlayed;
+    readonly Dictionary<Snake, bool> loopWasOpen = new();
+    readonly Dictionary<Snake, int> loops = new();
+    RoundRecord? round;
+    int playerEatenAtStart;
+
+    /// <param name="tune">Changes the configuration after the remote records are applied (shorter rounds for a quick look).</param>
+    /// <param name="versusRounds">How many head-to-head rounds a series the player comes through goes on for.</param>
+    public MatchRun(SimulationMode mode, long seed, Action<GameManager.GameConfigs>? tune = null, int versusRounds = DefaultVersusRounds)
+    {
+        this.mode = mode;
+        this.seed = seed;
+        this.tune = tune;
+        versusRoundsPlayed = versusRounds;
+    }
+
+    /// <summary>Simulated seconds of play and of the countdowns between rounds.</summary>
+    public float SimulatedSeconds { get; private set; }
+
+    public MatchRecord Run()
+    {
+        var scene = new Scene { Random = new SeededRandom(seed) };
+        using var entered = scene.Enter();
+        try
+        {
+            var world = GameBootstrap.Build(scene);
+            var director = world.Director;
+            if (SaveManager.Instance is { } save) save.state.isTutorialFinished = true;
+            Frame(scene);
+            // The remote records are applied at the first start; the tuning goes on top of them.
+            director.isFirstStartGame = false;
+            director.UpdateRemoteConfig();
+            tune?.Invoke(director.gameConfig);
+            return Play(scene, director);
+        }
+        finally
+        {
+            foreach (var root in scene.RootTransforms.ToArray()) scene.DestroyImmediate(root.GameObject);
+        }
+    }
+
+    MatchRecord Play(Scene scene, GameManager director)
+    {
+        var record = new MatchRecord { Seed = seed };
+        director.StartGame(0, mode switch
+        {
+            SimulationMode.Classic => GameManager.StartGameType.CLASSIC,
+            SimulationMode.OneLevel => GameManager.StartGameType.ONE_LEVEL,
+            _ => GameManager.StartGameType.FREE_MODE,
+        });
+        GameObject? autopilot = null;
+        var wasPlaying = false;
+        var versusRounds = 0;
+        while (SimulatedSeconds < MaxMatchSeconds)
+        {
+            Frame(scene);
+            var playing = director.gameState == GameManager.GameState.GAME;
+            if (playing && !wasPlaying)
+            {
+                // A fresh autopilot each round grows the player's snake again to its ring.
+                if (autopilot != null) scene.DestroyImmediate(autopilot);
+                autopilot = scene.CreateObject("Simulated player");
+                autopilot.AddComponent<PracticeAutopilot>();
+                BeginRound(director);
+            }
+            if (playing) Watch(director);
+            if (!playing && wasPlaying)
+            {
+                var ended = EndRound(director, record);
+                if (ended.IsVersus) versusRounds++;
+                var nextIsVersus = director.currentLevelCount >= director.gameConfig.levelConfigList.Count;
+                if (!ended.PlayerSurvived || mode != SimulationMode.Classic || (nextIsVersus && versusRounds >= versusRoundsPlayed)) break;
+                director.NextLevel();
+            }
+            wasPlaying = playing;
+        }
+
+        record.Placement = director.playerPlacement;
+        record.Won = mode switch
+        {
+            SimulationMode.OneLevel => record.Rounds.Count > 0 && record.Rounds[^1].PlayerPlacement == 1,
+            SimulationMode.Classic => record.Rounds.Exists(r => r.IsVersus),
+            _ => false,
+        };
+        record.FreeModePercentage = director.player?.totalFreeModePercentage ?? 0f;
+        return record;
+    }
+
+    void Frame(Scene scene)
+    {
+        scene.Input.BeginFrame();
+        scene.Frame(FrameSeconds);
+        SimulatedSeconds += FrameSeconds;
+    }
+
+    void BeginRound(GameManager director)
+    {
+        loopWasOpen.Clear();
+        loops.Clear();
+        round = new RoundRecord { Number = director.currentLevelCount, IsVersus = director.IsVersusMode() };
+        playerEatenAtStart = director.player?.eatenObjectCount ?? 0;
+    }
+
+    // Every frame of play: loops are counted as they close, and the round's standing is read, so the last frame
+    // of play leaves the round as the clock ended it.
+    void Watch(GameManager director)
+    {
+        var r = round!;
+        r.Seconds += FrameSeconds;
+        foreach (var snake in director.snakeList)
+        {
+            var closed = snake.meshCollider.GameObject.ActiveSelf;
+            if (closed && !loopWasOpen.GetValueOrDefault(snake)) loops[snake] = loops.GetValueOrDefault(snake) + 1;
+            loopWasOpen[snake] = closed;
+        }
+
+        var player = director.player!;
+        r.PlayerScore = player.score;
+        r.PlayerPlacement = director.playerRank;
+        r.PlayerEaten = player.eatenObjectCount - playerEatenAtStart;
+        r.PlayerLoops = loops.GetValueOrDefault(player);
+        var level = director.currentLevel!;
+        r.ArenaObjects = level.targetArray.Length;
+        var eaten = 0;
+        foreach (var target in level.targetArray)
+            if (target.isEaten) eaten++;
+        r.ArenaEaten = eaten;
+        r.OpponentEaten = Math.Max(0, eaten - r.PlayerEaten);
+        r.OpponentLoops = 0;
+        r.Opponents = 0;
+        r.OpponentRecords.Clear();
+        foreach (var snake in director.snakeList)
+        {
+            if (snake.enemyBrain is not { } brain || !snake.parentTransform.GameObject.ActiveInHierarchy) continue;
+            r.Opponents++;
+            r.OpponentLoops += loops.GetValueOrDefault(snake);
+            r.OpponentRecords.Add(new OpponentRecord(RoleOf(director, brain, out var limit), snake.score, limit));
+        }
+    }
+
+    RoundRecord EndRound(GameManager director, MatchRecord record)
+    {
+        var r = round!;
+        r.PlayerSurvived = director.player is { isSkippedLevel: true };
+        record.Rounds.Add(r);
+        round = null;
+        return r;
+    }
+
+    /// <summary>The role a brain plays in the round being played, and the score limit it is kept under (0 for none).</summary>
+    public static HandicapRole RoleOf(GameManager director, Brain brain, out int limit)
+    {
+        limit = 0;
+        if (director.IsVersusMode()) return HandicapRole.Versus;
+        var levels = director.gameConfig.levelConfigList;
+        var cur = brain.GetCurrentFailLevelId();
+        if (brain.failLevelId >= 0 && brain.failLevelId < levels.Count)
+        {
+            limit = levels[brain.failLevelId].limitScoreForLoserAI;
+            return cur < brain.failLevelId ? HandicapRole.LoserBefore : HandicapRole.LoserAfter;
+        }
+        var settings = director.betterAISettingsOfLevels;
+        if (cur >= 0 && cur < settings.Length
+            && ((brain.isFirstBetter && settings[cur] == GameManager.BetterAISetting.SINGLE)
+                || (brain.isSecondBetter && settings[cur] == GameManager.BetterAISetting.DOUBLE)))
+            return HandicapRole.Better;
+        return HandicapRole.Winner;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+
+namespace Snare.Game.Ai;
+
+/// <summary>
+/// The designer's verb "snare simulate": plays whole matches headless, as fast as the machine allows, and prints
+/// the balance table of each mode asked for.
+/// </summary>
+public static class SimulateCommand
+{
+    public const int Succeeded = 0;
+    public const int Failed = 1;
+    public const int UsageError = 2;
+
+    public const string Usage =
+        """
+        Usage: snare simulate [--mode classic|one-level|free] [--matches N] [--seed S] [--jobs J]
+
+          Plays N whole matches (default 20) of each mode asked for (default: all
+          three) headless, the player steered by the practice autopilot, and prints
+          the placements, rounds, handicap roles, eating rates and arena shares.
+          Match i plays with seed S + i (default S = 1); J threads (default: the
+          machine's cores) play side by side. Exits 1, naming the seed, when a
+          match fails.
+        """;
+
+    /// <summary>Runs the verb; <paramref name="args"/> may start with "simulate". Returns the process exit code.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var rest = args.Length > 0 && args[0] == "simulate" ? args[1..] : args;
+        if (rest.Any(a => a is "--help" or "-h"))
+        {
+            output.Write(Usage);
+            return Succeeded;
+        }
+        if (!TryParse(rest, out var options, out var problem))
+        {
+            error.WriteLine($"simulate: {problem}");
+            error.Write(Usage);
+            return UsageError;
+        }
+
+        foreach (var mode in options.Modes)
+        {
+            var result = BalanceSimulation.Run(mode, options.Matches, options.Seed, options.Jobs);
+            output.Write(BalanceReport.Format(result));
+            output.Flush();
+            if (result.Failure is { } failure)
+            {
+                error.WriteLine($"simulate: the {BalanceReport.Name(mode)} match with seed {failure.Seed} failed: {failure.Error}");
+                return Failed;
+            }
+        }
+        return Succeeded;
+    }
+
+    /// <summary>The verb's settings.</summary>
+    public sealed record Options(SimulationMode[] Modes, int Matches, long Seed, int Jobs);
+
+    public static bool TryParse(string[] args, out Options options, out string problem)
+    {
+        SimulationMode[] modes = [SimulationMode.Classic, SimulationMode.OneLevel, SimulationMode.Free];
+        var matches = 20;
+        var seed = 1L;
+        var jobs = Environment.ProcessorCount;
+        options = new Options(modes, matches, seed, jobs);
+        problem = "";
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            var eq = arg.IndexOf('=');
+            var name = eq > 0 ? arg[..eq] : arg;
+            if (name is not ("--mode" or "--matches" or "--seed" or "--jobs"))
+            {
+                problem = $"unknown option '{arg}'";
+                return false;
+            }
+            string? value = eq > 0 ? arg[(eq + 1)..] : i + 1 < args.Length ? args[++i] : null;
+            if (string.IsNullOrEmpty(value))
+            {
+                problem = $"{name} needs a value";
+                return false;
+            }
+            switch (name)
+            {
+                case "--mode":
+                    SimulationMode? mode = value switch
+                    {
+                        "classic" => SimulationMode.Classic,
+                        "one-level" => SimulationMode.OneLevel,
+                        "free" => SimulationMode.Free,
+                        _ => null,
+                    };
+                    if (mode == null)
+                    {
+                        problem = $"unknown mode '{value}' (classic, one-level or free)";
+                        return false;
+                    }
+                    modes = [mode.Value];
+                    break;
+                case "--matches":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out matches) || matches < 1)
+                    {
+                        problem = $"--matches wants a whole number from 1, not '{value}'";
+                        return false;
+                    }
+                    break;
+                case "--seed":
+                    if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
+                    {
+                        problem = $"--seed wants a whole number, not '{value}'";
+                        return false;
+                    }
+                    break;
+                default:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1)
+                    {
+                        problem = $"--jobs wants a whole number from 1, not '{value}'";
+                        return false;
+                    }
+                    break;
+            }
+        }
+        options = new Options(modes, matches, seed, jobs);
+        return true;
+    }
+}

@@ -1,0 +1,67 @@
+using Snare.Game.Ai;
+using Snare.Game.Tests.Director;
+
+namespace Snare.Game.Tests.Ai;
+
+public sealed class SimulateCommandTests
+{
+    [Fact]
+    public void TwoShortSeriesPrintTheTableAndKeepEveryLoserUnderItsLimitUntilItsFailRound()
+    {
+        using var environment = new GameTestEnvironment();
+        // Two elimination rounds of eight seconds and one duel at most.
+        var result = BalanceSimulation.Run(SimulationMode.Classic, matches: 2, seed: 5, jobs: 2, versusRounds: 1, tune: config =>
+        {
+            config.levelConfigList.RemoveRange(2, config.levelConfigList.Count - 2);
+            foreach (var round in config.levelConfigList) round.roundTime = 8f;
+            config.versusModeRoundTime = 8f;
+            config.respawnCooldown = 0.5f;
+        });
+
+        Assert.Null(result.Failure);
+        Assert.Equal(2, result.Matches.Count);
+        Assert.All(result.Matches, m => Assert.NotEmpty(m.Rounds));
+        var opponents = result.Matches.SelectMany(m => m.Rounds).SelectMany(r => r.OpponentRecords).ToList();
+        var before = opponents.Where(o => o.Role == HandicapRole.LoserBefore).ToList();
+        Assert.NotEmpty(before);
+        Assert.All(before, o => Assert.True(o.Score < o.Limit, $"a loser before its fail round reached {o.Score} of {o.Limit}"));
+        Assert.True(result.SimulatedSeconds > 2 * 8f);
+
+        var lines = BalanceReport.Format(result).Split('\n');
+        Assert.StartsWith("classic: 2 matches from seed 5 on 2 threads", lines[0]);
+        string[] rows = ["player placement", "win rate", "round ", "round 1", "role ", "loser before fail", "loser at/after", "winner",
+            "better", "versus", "per minute", "each AI", "player ", "arena eaten", "speed"];
+        foreach (var row in rows) Assert.Contains(lines, l => l.StartsWith("  " + row, StringComparison.Ordinal));
+        Assert.Matches(@"simulated s per wall s$", lines.Last(l => l.Length > 0));
+    }
+
+    [Theory]
+    [InlineData(new string[0], 3, 20, 1L)]
+    [InlineData(new[] { "simulate", "--mode", "one-level", "--matches", "5", "--seed", "-7", "--jobs", "3" }, 1, 5, -7L)]
+    [InlineData(new[] { "--mode=free", "--matches=2" }, 1, 2, 1L)]
+    public void TheOptionsChooseModesMatchesSeedAndThreads(string[] args, int modes, int matches, long seed)
+    {
+        var rest = args.Length > 0 && args[0] == "simulate" ? args[1..] : args;
+        Assert.True(SimulateCommand.TryParse(rest, out var options, out var problem), problem);
+        Assert.Equal(modes, options.Modes.Length);
+        Assert.Equal(matches, options.Matches);
+        Assert.Equal(seed, options.Seed);
+        Assert.True(options.Jobs >= 1);
+    }
+
+    [Theory]
+    [InlineData("--mode", "duel", "unknown mode 'duel'")]
+    [InlineData("--matches", "0", "--matches wants a whole number from 1")]
+    [InlineData("--jobs", "many", "--jobs wants a whole number from 1")]
+    [InlineData("--seed", "", "--seed needs a value")]
+    [InlineData("--speed", "2", "unknown option '--speed'")]
+    public void BadOptionsAreNamedAndNothingRuns(string name, string value, string message)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.Equal(SimulateCommand.UsageError, SimulateCommand.Run(["simulate", name, value], output, error));
+        Assert.Contains(message, error.ToString());
+        Assert.Contains("Usage: snare simulate", error.ToString());
+        Assert.Equal("", output.ToString());
+    }
+}
