@@ -46,6 +46,12 @@ public static class Program
             return 0;
         }
 
+        if (options.ScreenshotPath != null && ScreenCapture.CheckTarget(options.ScreenshotPath) is { } unwritable)
+        {
+            Console.Error.WriteLine($"snare: --screenshot {options.ScreenshotPath}: cannot be written ({unwritable})");
+            return BadOptionsExitCode;
+        }
+
         HostServices services;
         try
         {

@@ -138,12 +138,12 @@ public sealed partial class GameWindow : IDisposable
     int FinishCapture()
     {
         if (options.ScreenshotPath is not { } path) return 0;
-        if (ScreenCapture.SavePng(path))
+        if (ScreenCapture.SavePng(path, out var problem))
         {
             Log.Info($"screenshot saved to {Path.GetFullPath(path)}");
             return 0;
         }
-        Log.Error($"could not save the screenshot to {path}");
+        Log.Error($"could not save the screenshot to {path}: {problem}");
         return 1;
     }
 }

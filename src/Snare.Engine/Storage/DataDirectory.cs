@@ -13,12 +13,35 @@ public static class DataDirectory
     public static string Prepare(string? dataDirOption) =>
         Prepare(dataDirOption, Environment.GetEnvironmentVariable);
 
-    /// <summary>Resolves the folder with the given environment lookup and creates it; returns its full path.</summary>
+    /// <summary>
+    /// Resolves the folder with the given environment lookup, creates it and makes sure the game can write there;
+    /// returns its full path. Throws <see cref="IOException"/> saying why when the folder cannot be used, so the
+    /// player hears it at start instead of losing every save of the run.
+    /// </summary>
     public static string Prepare(string? dataDirOption, Func<string, string?> environment)
     {
         var path = Resolve(dataDirOption, environment);
+        if (File.Exists(path))
+            throw new IOException($"{path} is a file, not a folder");
         Directory.CreateDirectory(path);
+        EnsureWritable(path);
         return path;
+    }
+
+    /// <summary>Writes and removes a small file in <paramref name="folder"/>; throws <see cref="IOException"/> naming the folder and the reason when it cannot.</summary>
+    public static void EnsureWritable(string folder)
+    {
+        var probe = Path.Combine(folder, ".snare-write-check-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{folder} is not writable ({e.Message})", e);
+        }
     }
 
     /// <summary>

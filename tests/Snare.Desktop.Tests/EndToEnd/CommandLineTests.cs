@@ -34,4 +34,43 @@ public class CommandLineTests
         Assert.True(result.ExitCode == 1, result.ToString());
         Assert.Contains("cannot open a window: no display", result.Error);
     }
+
+    [Theory]
+    [InlineData("under-a-file", "is a file, not a folder")]
+    [InlineData("a-folder", "is a folder")]
+    public void AScreenshotPathThatCannotBeWrittenIsRefusedBeforeAnyFrame(string shape, string reason)
+    {
+        using var folder = new TemporaryFolder();
+        var file = Path.Combine(folder.Path, "plain-file");
+        File.WriteAllText(file, "x");
+        var target = shape == "under-a-file" ? Path.Combine(file, "shot.png") : folder.Path;
+
+        var result = DesktopProcess.Run(["--data-dir", Path.Combine(folder.Path, "data"), "--screenshot", target], underXvfb: false,
+            new Dictionary<string, string> { ["DISPLAY"] = "" });
+
+        Assert.True(result.ExitCode == Program.BadOptionsExitCode, result.ToString());
+        Assert.Contains("--screenshot", result.Error);
+        Assert.Contains(reason, result.Error);
+        Assert.DoesNotContain("   at ", result.Error);
+    }
+
+    [Theory]
+    [InlineData("/proc", "is not writable")]
+    [InlineData("plain-file", "is a file, not a folder")]
+    public void ADataFolderTheGameCannotWriteToIsRefusedAtStart(string dataDir, string reason)
+    {
+        using var folder = new TemporaryFolder();
+        if (!dataDir.StartsWith('/'))
+        {
+            dataDir = Path.Combine(folder.Path, dataDir);
+            File.WriteAllText(dataDir, "x");
+        }
+
+        var result = DesktopProcess.Run(["--data-dir", dataDir], underXvfb: false, new Dictionary<string, string> { ["DISPLAY"] = "" });
+
+        Assert.True(result.ExitCode == Program.BadOptionsExitCode, result.ToString());
+        Assert.Contains("cannot use the data directory", result.Error);
+        Assert.Contains(reason, result.Error);
+        Assert.DoesNotContain("   at ", result.Error);
+    }
 }
