@@ -84,7 +84,7 @@ public sealed class SnakeBodyTests : IDisposable
         world.StepFrames(40);
         Assert.All(unseen.bodyParts, p => Assert.True(Vector3.Distance(Vector3.UnitZ, p.Transform.Forward) < 1e-4f));
 
-        world.AddCamera().Transform.Position = unseen.thisTransform.Position + new Vector3(0f, 18.53f, -25.53f);
+        world.AddCamera().Transform.Position = unseen.thisTransform.Position + CameraController.BaseOffset;
         world.Director.gameCamera!.Transform.LookAt(unseen.thisTransform.Position);
         world.StepFrames(2);
 

@@ -155,7 +155,7 @@ public sealed class SnakeWorld : IDisposable
     public Camera AddCamera()
     {
         var go = Scene.CreateObject("Camera");
-        go.Transform.Position = new System.Numerics.Vector3(0f, 18.53f, -25.53f);
+        go.Transform.Position = CameraController.BaseOffset;
         go.Transform.LookAt(System.Numerics.Vector3.Zero);
         var camera = go.AddComponent<Camera>();
         Director.gameCamera = camera;
