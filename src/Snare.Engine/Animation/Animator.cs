@@ -3,9 +3,9 @@ using Snare.Engine.Core;
 namespace Snare.Engine.Animation;
 
 /// <summary>
-/// Plays a controller's states on the objects below its own: each frame it moves the current state's clip on by
-/// the frame's game time (or real time), poses the objects, makes the calls of every event that play crossed and
-/// takes the first transition whose trigger and exit time are met. Play allocates nothing once bound.
+/// Plays a controller's states on the objects below its own: each frame it takes the first transition whose
+/// trigger and exit time are met, moves the current state's clip on by the frame's game time (or real time), poses
+/// the objects and makes the calls of every event that play crossed. Play allocates nothing once bound.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -101,11 +101,10 @@ public sealed class Animator : Behaviour
         EnsureBound();
         if (current < 0) Enter(0, 0f);
 
+        // A trigger set earlier this frame takes effect now, so the new state's first events come this same frame.
+        TakeTransition();
         var delta = (UnscaledTime ? Scene.Time.UnscaledDeltaTime : Scene.Time.DeltaTime) * Speed * controller.States[current].Speed;
-        var version = stateVersion;
         Advance(MathF.Max(0f, delta));
-        // An event that jumped to another state has said where play goes next.
-        if (version == stateVersion) TakeTransition();
     }
 
     void EnsureBound()

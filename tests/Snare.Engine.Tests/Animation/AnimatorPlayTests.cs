@@ -158,7 +158,8 @@ public class AnimatorPlayTests
         // Setting it again while attacking does not restart the attack from any state to itself.
         animator.SetTrigger("Attack");
         scene.Step(2, frame);
-        Assert.Equal(1.5f, animator.Transform.LocalScale.X, 4);
+        // The trigger took effect in the frame after it was set, and that frame already played: 0.375 s in.
+        Assert.Equal(1.75f, animator.Transform.LocalScale.X, 4);
         scene.Step(2, frame);
         Assert.True(animator.IsInState("Idle"));
         // The waiting trigger then starts the next attack.
