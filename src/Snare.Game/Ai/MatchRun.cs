@@ -2,11 +2,9 @@ using Snare.Engine.Core;
 using Snare.Engine.Randomness;
 using Snare.Game.Director;
 using Snare.Game.Save;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Ai;
-
-// The snake class shares its name with its namespace, so it is imported inside this one.
-using Snare.Game.Snakes;
 
 /// <summary>
 /// Plays one whole match headless in a scene of its own, as fast as the machine allows: the real start-up, round
