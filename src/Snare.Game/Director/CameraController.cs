@@ -34,6 +34,7 @@ public sealed class CameraController : Behaviour
     {
         _initialOffset = BaseOffset - (Target?.Position ?? Vector3.Zero);
         offsetFactor = 0.1f;
+        // A camera also frames arenas without a director (its own tests); it then follows without easing.
         lerpFactor = GameManager.Instance?.gameConfig.cameraLerpFactor ?? 0f;
         _currentOffset = _initialOffset * 0.1f;
         newOffset = _currentOffset;
@@ -74,6 +75,7 @@ public sealed class CameraController : Behaviour
         CameraDOMove(pos, FocusSeconds, extraOffsetFactor, () =>
         {
             Callback?.Invoke();
+            // Without a director (a camera on its own) nothing is paused.
             if (GameManager.Instance?.gameState == GameManager.GameState.PAUSED) isTweeningMovement = true;
         });
 

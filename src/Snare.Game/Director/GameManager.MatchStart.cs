@@ -29,7 +29,7 @@ public sealed partial class GameManager
         if (!CanStart(startGameType)) return;
         gameState = GameState.PAUSED;
 
-        UIManager.Instance?.timeOutPanel?.DeleteAllLevelCompletedLeaderboardItems();
+        UIManager.Required.timeOutPanel?.DeleteAllLevelCompletedLeaderboardItems();
         eliminatedSnakeCount = EliminationsFor(startGameType);
         foreach (var row in leaderboardItemList) row.UpdateBar();
         ChooseArena(levelId, startGameType);
@@ -40,7 +40,7 @@ public sealed partial class GameManager
         playerSpawnIndex = Scene.Random.Range(0, currentLevel!.spawnPoints.Length);
         PlacePlayerAt(playerSpawnIndex);
 
-        var save = SaveManager.Instance!;
+        var save = SaveManager.Required;
         if (startGameType == StartGameType.FREE_MODE)
         {
             ActivatePlayer();
@@ -81,7 +81,7 @@ public sealed partial class GameManager
         }
 
         foreach (var row in leaderboardItemList) row.SetParentToIdleLeaderboard();
-        UIManager.Instance?.gamePanel?.DisableEmptyLeaderboardPosition(snakeList.Count);
+        UIManager.Required.gamePanel?.DisableEmptyLeaderboardPosition(snakeList.Count);
         PrepareRound();
 
         if (cameraController != null)
@@ -119,7 +119,7 @@ public sealed partial class GameManager
         ActivatePlayer();
         snakeList.Add(player!);
         foreach (var renderer in currentLevel.hiddenMeshRendererList) renderer.Enabled = false;
-        UIManager.Instance?.ShowPanel(Panel.Type.Game, removePreviousPanels: true);
+        UIManager.Required.ShowPanel(Panel.Type.Game, removePreviousPanels: true);
         roundTimer = 0f;
         playerController?.EnableInput();
         gameState = GameState.GAME;
@@ -163,7 +163,7 @@ public sealed partial class GameManager
     {
         playerController?.Stop();
         playerController?.DisableInput();
-        UIManager.Instance?.gamePanel?.CloseInGameUI();
+        UIManager.Required.gamePanel?.CloseInGameUI();
     }
 
     int EliminationsFor(StartGameType type)
@@ -240,7 +240,7 @@ public sealed partial class GameManager
     void DressPlayer()
     {
         var player = this.player!;
-        var save = SaveManager.Instance!;
+        var save = SaveManager.Required;
         nextId = 0;
         player.id = 0;
         if (isInTrySkinMode && trySkin != null)
@@ -297,7 +297,7 @@ public sealed partial class GameManager
     int OpponentsToSpawn()
     {
         var wanted = GetSpawnHumanCount();
-        var slots = UIManager.Instance?.gamePanel?.leaderboardPositionArray.Length ?? int.MaxValue;
+        var slots = UIManager.Required.gamePanel?.leaderboardPositionArray.Length ?? int.MaxValue;
         var pool = PoolManager.Instance?.GetObjectPool(SnakePoolName)?.passiveObjectsDictionary.Count ?? 0;
         var limit = Math.Min(Math.Min(currentLevel!.spawnPoints.Length - 2, slots - 1), pool);
         if (wanted <= limit) return Math.Max(0, wanted);
@@ -334,7 +334,7 @@ public sealed partial class GameManager
 
     public void CreateSnakeArrowIndicator(Snake snake)
     {
-        var parent = UIManager.Instance?.gamePanel?.snakeArrowIndicators;
+        var parent = UIManager.Required.gamePanel?.snakeArrowIndicators;
         var go = PoolManager.Instance?.Spawn(SnakeArrowIndicatorPoolName, parent?.Transform);
         var arrow = go?.GetComponent<SnakeArrowIndicator>();
         if (arrow == null) return;
@@ -345,7 +345,7 @@ public sealed partial class GameManager
 
     public void CreateInGameLeaderboardItem(Snake snake, int index)
     {
-        var slots = UIManager.Instance?.gamePanel?.leaderboardPositionArray;
+        var slots = UIManager.Required.gamePanel?.leaderboardPositionArray;
         var parent = slots != null && index >= 0 && index < slots.Length ? slots[index] : null;
         var go = PoolManager.Instance?.Spawn(InGameLeaderboardItemPoolName, parent?.Transform);
         var row = go?.GetComponent<InGameLeaderboardItem>();
@@ -400,7 +400,7 @@ public sealed partial class GameManager
         else AssignOneLevelRoles();
 
         snakeList.Insert(0, player);
-        var slots = UIManager.Instance?.gamePanel?.leaderboardPositionArray.Length ?? 1;
+        var slots = UIManager.Required.gamePanel?.leaderboardPositionArray.Length ?? 1;
         CreateInGameLeaderboardItem(player, slots - 1);
     }
 

@@ -56,7 +56,7 @@ public sealed partial class GameManager
         gameCamera?.GameObject.SetActive(true);
         gameState = GameState.TUTORIAL;
 
-        var save = SaveManager.Instance!;
+        var save = SaveManager.Required;
         if (player != null)
         {
             var skin = FindSkin(save.state.selectedSkinUUID);
@@ -72,7 +72,7 @@ public sealed partial class GameManager
             tutorialLines.CustomStart();
             (tutorialLines.Transform.Parent ?? tutorialLines.Transform).GameObject.SetActive(true);
         }
-        UIManager.Instance?.ShowPanel(Panel.Type.Tutorial);
+        UIManager.Required.ShowPanel(Panel.Type.Tutorial);
     }
 
     /// <summary>Freezes a running round or the tutorial (targets eaten in the tutorial, offers).</summary>

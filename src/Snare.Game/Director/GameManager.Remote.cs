@@ -119,6 +119,6 @@ public sealed partial class GameManager
     public void UpdateRateButtonFromRemote()
     {
         gameConfig.isActiveRateMainMenu = remoteConfigManager.gameConfigData.isActiveRateMainMenu;
-        UIManager.Instance?.mainPanel?.SetActiveRateButton(gameConfig.isActiveRateMainMenu);
+        UIManager.Required.mainPanel?.SetActiveRateButton(gameConfig.isActiveRateMainMenu);
     }
 }

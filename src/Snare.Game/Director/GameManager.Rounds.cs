@@ -51,7 +51,7 @@ public sealed partial class GameManager
     public IEnumerator ReviveForFreeModeStarter()
     {
         if (player != null) player.isStartingFromRevive = true;
-        UIManager.Instance?.gamePanel?.CloseInGameUI();
+        UIManager.Required.gamePanel?.CloseInGameUI();
         roundTimer = gameConfig.freeModeExtraTime;
         foreach (var step in CountDown()) yield return step;
         playerController?.GoForward();
@@ -116,7 +116,7 @@ public sealed partial class GameManager
                 {
                     roundTimer = 0f;
                     playerPlacement = playerRank;
-                    if (listedIds.Count > 0 && listedIds[0] == player.id) SaveManager.Instance?.AddWinInClassicMode();
+                    if (listedIds.Count > 0 && listedIds[0] == player.id) SaveManager.Required.AddWinInClassicMode();
                     player.isSkippedLevel = false;
                     StopGame();
                     Vibrate();
@@ -148,7 +148,7 @@ public sealed partial class GameManager
                 }
                 break;
         }
-        UIManager.Instance?.gamePanel?.SetTimerText(roundTimer);
+        UIManager.Required.gamePanel?.SetTimerText(roundTimer);
     }
 
     // The HUD's timer takes the colour of the snake that would drop out now.
@@ -157,7 +157,7 @@ public sealed partial class GameManager
         var last = listedIds.Count > 0 ? FindSnake(listedIds[^1]) : null;
         last ??= player;
         var colours = InGameLeaderboardItem.ColoursOf(last);
-        UIManager.Instance?.gamePanel?.SetClassicTimerNameTextAndColor(last.snakeName, colours?.leaderboardFrontColor ?? default, last.id);
+        UIManager.Required.gamePanel?.SetClassicTimerNameTextAndColor(last.snakeName, colours?.leaderboardFrontColor ?? default, last.id);
     }
 
     /// <summary>Ends the round after which the player is out, a solo run or a one-level match, and shows the results.</summary>
@@ -184,7 +184,7 @@ public sealed partial class GameManager
             gameState = GameState.TIME_OUT;
             foreach (var snake in snakeList) snake.OnGameStopped();
         }
-        UIManager.Instance?.ShowPanel(Panel.Type.TimeOut);
+        UIManager.Required.ShowPanel(Panel.Type.TimeOut);
     }
 
     /// <summary>Ends an elimination or duel round the player survived; the results then offer the next round.</summary>
@@ -208,7 +208,7 @@ public sealed partial class GameManager
                 : snake.id == lastId ? Snake.DieReason.ELIMINATED : Snake.DieReason.NEXT_LEVEL;
             snake.OnGameEnded(false, reason);
         }
-        UIManager.Instance?.ShowPanel(Panel.Type.TimeOut);
+        UIManager.Required.ShowPanel(Panel.Type.TimeOut);
     }
 
     /// <summary>The results panel's next button.</summary>

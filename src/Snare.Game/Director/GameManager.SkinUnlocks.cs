@@ -67,7 +67,7 @@ public sealed partial class GameManager
         var worn = player?.equippedSkin;
         if (worn != null)
         {
-            var colour = SaveManager.Instance?.state.defaultSkinColorId ?? 0;
+            var colour = SaveManager.Required.state.defaultSkinColorId;
             if (worn.isDefaultSkin)
             {
                 if (avaliableSnakePropertiesIndexList != null && !avaliableSnakePropertiesIndexList.Contains(colour))

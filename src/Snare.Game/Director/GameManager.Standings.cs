@@ -146,7 +146,7 @@ public sealed partial class GameManager
 
     void Quit()
     {
-        SaveManager.Instance?.Save();
+        SaveManager.Required.Save();
         GamePreferences.Store.Save();
         Scene.RequestQuit();
     }

@@ -37,7 +37,7 @@ public sealed partial class GameManager
         isFirstPlayForClassicMode = prefs.GetInt(IsFirstPlayForClassicModeKey, 0) == 0;
         isNotificationPermissionShown = prefs.GetInt(IsNotificationPermissionShownKey, 0) != 0;
 
-        var save = SaveManager.Instance!;
+        var save = SaveManager.Required;
         if (save.state.nextBadgeQuestIndex >= gameConfig.badgeQuestList.Count) save.NextBadgeQuest();
 
         SubscribeRemoteConfig();
@@ -110,12 +110,12 @@ public sealed partial class GameManager
 
         isRated = GamePreferences.Store.GetInt(GameRatedKey, 0) != 0;
 
-        var ui = UIManager.Instance!;
+        var ui = UIManager.Required;
         ui.skinsPanel?.SetDefaultSkinSnakeProperties();
         gameState = GameState.MENU;
 
         Panel.Type panelToShow;
-        if (!SaveManager.Instance!.state.isTutorialFinished)
+        if (!SaveManager.Required.state.isTutorialFinished)
         {
             gameCamera?.GameObject.SetActive(false);
             if (firstSceneCamera != null)

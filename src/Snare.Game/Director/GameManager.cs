@@ -25,6 +25,9 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The match director of the current scene.</summary>
     public static GameManager? Instance => place.Instance;
 
+    /// <summary>The current scene's director, for calls that cannot work without one; throws when there is none.</summary>
+    internal static GameManager Required => place.Require("The match director (GameManager)");
+
     // Scene links and settings.
     public LayerMask snakeLayer;
     public LayerMask snakeBodyLayer;

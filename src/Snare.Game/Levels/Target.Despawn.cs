@@ -125,7 +125,7 @@ public sealed partial class Target
     /// <summary>The tutorial's ghost "eats" the object: it takes the first colour set's eaten look, and stays.</summary>
     public void EatWithGhost()
     {
-        var sets = GameManager.Instance?.snakeProperties;
+        var sets = GameManager.Required.snakeProperties;
         if (sets is { Length: > 0 }) Tint(sets[0].targetEatMaterial);
     }
 

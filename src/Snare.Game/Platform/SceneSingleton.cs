@@ -14,6 +14,15 @@ internal sealed class SceneSingleton<T> where T : Behaviour
     /// <summary>The current scene's manager, or null when it has none (yet).</summary>
     public T? Instance => slot.Value is { IsDestroyed: false } instance ? instance : null;
 
+    /// <summary>
+    /// The current scene's manager, for a call that cannot do its work without it: when there is none, says which
+    /// manager is missing instead of letting the call quietly do nothing.
+    /// </summary>
+    public T Require(string what) => Instance ?? throw new InvalidOperationException(
+        Scene.Current == null
+            ? $"{what} is needed, but no scene is current on this thread."
+            : $"{what} is needed, but the current scene has none (it was not built, or was destroyed).");
+
     /// <summary>The given scene's manager, or null.</summary>
     public T? In(Scene scene) => slot.Get(scene) is { IsDestroyed: false } instance ? instance : null;
 

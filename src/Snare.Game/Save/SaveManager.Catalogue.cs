@@ -6,6 +6,7 @@ namespace Snare.Game.Save;
 // The operations that compare the save with the director's catalogue of badges and skins.
 public sealed partial class SaveManager
 {
+    // The save manager loads before the director exists and also runs alone (its tests): no catalogue, no quests.
     static int BadgeQuestCount => GameManager.Instance?.gameConfig.badgeQuestList.Count ?? 0;
 
     /// <summary>Moves the offered badge quest on to the next one not yet earned, wrapping past the end.</summary>
@@ -36,6 +37,7 @@ public sealed partial class SaveManager
         return candidates.Count == 0 ? null : candidates[Scene.Random.Range(0, candidates.Count)];
     }
 
+    // Without a director there is no catalogue, so no saved skin counts as one to unlock.
     static SkinController? LockedWithoutAdvertisement(SaveState.SkinStatus status) =>
         status.isLocked && GameManager.Instance?.FindSkin(status.UUID) is { IsAdvertisementSkin: false } skin ? skin : null;
 }

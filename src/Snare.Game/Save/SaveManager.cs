@@ -21,6 +21,9 @@ public sealed partial class SaveManager : Behaviour
     /// <summary>The save manager of the current scene.</summary>
     public static SaveManager? Instance => place.Instance;
 
+    /// <summary>The current scene's save manager, for calls that cannot work without one; throws when there is none.</summary>
+    internal static SaveManager Required => place.Require("The save manager (SaveManager)");
+
     public SaveState state = new();
 
     static PreferenceStore Store => GamePreferences.Store;

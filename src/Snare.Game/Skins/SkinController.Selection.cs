@@ -28,9 +28,9 @@ public sealed partial class SkinController
     /// <summary>Unlocks the skin for good and selects it in the skins panel.</summary>
     public void UnlockSkin()
     {
-        SaveManager.Instance?.SetSkinIsLocked(UUID, false);
+        SaveManager.Required.SetSkinIsLocked(UUID, false);
         isLocked = false;
-        UIManager.Instance?.skinsPanel?.SelectSkin(UUID);
+        UIManager.Required.skinsPanel?.SelectSkin(UUID);
     }
 
     /// <summary>The card in view is shown at full size, the others slightly smaller.</summary>

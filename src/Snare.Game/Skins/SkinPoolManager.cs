@@ -29,7 +29,7 @@ public sealed partial class SkinPoolManager : Behaviour
 
         poolParent = Scene.CreateObject(PoolParentName);
         pools = new List<ObjectPool>();
-        foreach (var skin in GameManager.Instance?.skinsList ?? [])
+        foreach (var skin in GameManager.Required.skinsList ?? [])
         {
             var pool = new ObjectPool(skin.UUID);
             pool.InitializePool(skin, poolParent.Transform, Scene);

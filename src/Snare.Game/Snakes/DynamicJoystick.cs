@@ -74,5 +74,6 @@ public sealed class DynamicJoystick : Behaviour
         return length > 1f ? v / length : v;
     }
 
+    // The stick also steers before the director wakes and on practice benches without one.
     static float MaxJoystickSize => GameManager.Instance?.gameConfig.maxJoystickSize ?? FallbackJoystickSize;
 }

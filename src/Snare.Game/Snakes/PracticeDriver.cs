@@ -48,7 +48,7 @@ public sealed class PracticeDriver : Behaviour
 
     protected override void Update()
     {
-        var player = GameManager.Instance?.player;
+        var player = GameManager.Required.player;
         if (player == null || player.isDead) return;
         var input = Scene.Input;
         if (input.GetKeyDown(KeyCode.L)) player.LevelUp(1);

@@ -120,7 +120,7 @@ public sealed partial class Snake
 
         CreateNewBodyParts(bodyParts.Count, levelCount - fakeBodyPartCount, fakeBodyPartCount);
 
-        if (IsPlayer) GameManager.Instance?.cameraController?.ChangeZoom(currentLevel);
+        if (IsPlayer) GameManager.Required.cameraController?.ChangeZoom(currentLevel);
         SetGapOverTime();
     }
 
@@ -132,7 +132,7 @@ public sealed partial class Snake
         SetMovementSpeed();
         if (eatenObjectCount < 1) return;
 
-        var config = GameManager.Instance!.gameConfig;
+        var config = GameManager.Required.gameConfig;
         var v = movementSpeed;
         var maxCount = config.maxEatenObjectCountForAcceleration;
         var n = Math.Min(eatenObjectCount, maxCount);

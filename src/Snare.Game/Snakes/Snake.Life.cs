@@ -88,7 +88,7 @@ public sealed partial class Snake
     /// <summary>At time-out (or in the tutorial) the snake stops where it is.</summary>
     public void OnGameStopped()
     {
-        var state = GameManager.Instance?.gameState;
+        var state = GameManager.Required.gameState;
         if (state is not (GameManager.GameState.TIME_OUT or GameManager.GameState.TUTORIAL)) return;
         movementSpeed = 0f;
         if (pController != null) pController.OnGameStopped();
@@ -151,7 +151,7 @@ public sealed partial class Snake
         save.SetBestLevel(level);
         save.SetLastScore(score);
         save.SetBestScore(score);
-        if (level <= (GameManager.Instance?.gameConfig.levels.Length ?? 0))
+        if (level <= GameManager.Required.gameConfig.levels.Length)
             save.SetBestEatenObjectCountInLevel(eatenObjectCount, level - 1);
     }
 

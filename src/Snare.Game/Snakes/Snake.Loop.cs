@@ -365,7 +365,7 @@ public sealed partial class Snake
         alphaSetter ??= value => alpha = value;
         writeLoopAlpha ??= () => LoopMaterial.SetFloat(alphaString, alpha);
         hideLoop ??= () => meshCollider.GameObject.SetActive(false);
-        var fadeTime = GameManager.Instance?.gameConfig.meshFadeOutTime ?? 0f;
+        var fadeTime = GameManager.Required.gameConfig.meshFadeOutTime;
         meshTween = Scene.Tweens.To(alphaGetter, alphaSetter, 0f, fadeTime)
             .SetDelay(LoopFadeDelay)
             .SetTarget(this)

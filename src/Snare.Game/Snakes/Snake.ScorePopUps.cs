@@ -111,13 +111,13 @@ public sealed partial class Snake
             totalFreeModePercentage = eatenObjectCount * 100f / targets;
         }
         ShowPopUp(GainScoreText.PercentageText(gainFreeModePercentage), percentageFontSize, PercentagePopUpRise);
-        UIManager.Instance?.gamePanel?.SetPercentageText(totalFreeModePercentage);
+        UIManager.Required.gamePanel?.SetPercentageText(totalFreeModePercentage);
     }
 
     // A text from the pool under the HUD's pop-up holder; it rises, fades and goes home by itself.
     void ShowPopUp(string text, int fontSize, float rise)
     {
-        var parent = UIManager.Instance?.gamePanel?.gainScoreParent;
+        var parent = UIManager.Required.gamePanel?.gainScoreParent;
         if (parent == null) return;
         var obj = PoolManager.Instance?.Spawn(GameManager.GainScoreTextPoolName, parent.Transform);
         if (obj == null) return;

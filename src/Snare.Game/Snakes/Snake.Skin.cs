@@ -78,7 +78,7 @@ public sealed partial class Snake
     {
         yield return null;
         var badge = badgeSpriteRenderer;
-        var quests = GameManager.Instance?.gameConfig.badgeQuestList;
+        var quests = GameManager.Required.gameConfig.badgeQuestList;
         var save = SaveManager.Instance;
         if (badge == null) yield break;
         if (quests == null || quests.Count == 0 || save == null || !save.state.isTutorialFinished)
@@ -104,7 +104,7 @@ public sealed partial class Snake
     {
         var random = Scene.Random;
         var r = random.Range(0, 10);
-        var lower = r < 7 ? 0 : Math.Min(GameManager.Instance?.currentLevelCount ?? 0, 15);
+        var lower = r < 7 ? 0 : Math.Min(GameManager.Required.currentLevelCount, 15);
         // With fewer quests than that bound the draw keeps to the last badge instead of running off the list.
         lower = Math.Min(lower, questCount - 1);
         return random.Range(lower, questCount);

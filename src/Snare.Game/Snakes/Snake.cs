@@ -189,6 +189,7 @@ public sealed partial class Snake : Behaviour
 
     static SkinController? FindDefaultSkin()
     {
+        // The player's snake is built, and wakes, before the director does, so there may be no catalogue yet.
         var skins = GameManager.Instance?.skinsList;
         if (skins == null) return null;
         foreach (var skin in skins)

@@ -149,7 +149,7 @@ public sealed class TutorialLines : Behaviour
     public void FinishTutorial(bool skipped)
     {
         if (IsFinished) return;
-        var save = SaveManager.Instance!;
+        var save = SaveManager.Required;
         var director = GameManager.Instance;
         skipButtonTween.Kill();
         skipButton?.SetActive(false);

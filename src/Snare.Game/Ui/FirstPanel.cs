@@ -21,9 +21,9 @@ public sealed class FirstPanel : Panel
     public void OnPlayButton()
     {
         Log.Info("点击了开始按钮");
-        GameManager.Instance?.StartTutorial();
+        GameManager.Required.StartTutorial();
     }
 
     /// <summary>The name field, when editing ends.</summary>
-    public void OnNameEditEnded(string text) => GameManager.Instance?.SavePlayerName(text);
+    public void OnNameEditEnded(string text) => GameManager.Required.SavePlayerName(text);
 }

@@ -50,17 +50,17 @@ public sealed class MainPanel : Panel
     public void OnPlayButton()
     {
         Log.Info("PlayGame============");
-        GameManager.Instance?.chooseColorObjects?.SetActive(false);
-        UIManager.Instance?.ShowPanel(Type.SelectModeSelect);
+        GameManager.Required.chooseColorObjects?.SetActive(false);
+        UIManager.Required.ShowPanel(Type.SelectModeSelect);
     }
 
     public void OnChangeSkinButton()
     {
         Log.Info("OpenSkin============");
         UIManager.RequestInterstitial();
-        UIManager.Instance?.ShowPanel(Type.Skins);
+        UIManager.Required.ShowPanel(Type.Skins);
     }
 
     /// <summary>The name field, when editing ends.</summary>
-    public void OnNameEditEnded(string text) => GameManager.Instance?.SavePlayerName(text);
+    public void OnNameEditEnded(string text) => GameManager.Required.SavePlayerName(text);
 }

@@ -19,8 +19,8 @@ public sealed class SetPanelBounds : Behaviour
     /// <summary>How far the safe area starts from the left edge of the screen, in pixels.</summary>
     public static float GetSafeAreaX() => GetSafeArea().x;
 
-    // The one screen of the running game, reached through the panel manager that lives on it.
-    static Screen? ActiveScreen => UIManager.Instance?.Scene.Screen;
+    // The screen of the scene that is running; panels are laid out before any manager exists.
+    static Screen? ActiveScreen => Scene.Current?.Screen;
 
     protected override void Start()
     {

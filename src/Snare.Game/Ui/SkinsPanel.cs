@@ -64,5 +64,5 @@ public sealed class SkinsPanel : Panel
         lastViewedSkin = director?.FindSkin(selected) ?? lastViewedSkin;
     }
 
-    public void OnExitButton() => UIManager.Instance?.ReturnToPreviousPanel();
+    public void OnExitButton() => UIManager.Required.ReturnToPreviousPanel();
 }

@@ -65,11 +65,11 @@ public sealed class TimeOutPanel : Panel
         presentation = StartRoutine(Present());
     }
 
-    public void OnNextLevelButton() => GameManager.Instance?.CloseTimeOutPanelForNextLevel();
+    public void OnNextLevelButton() => GameManager.Required.CloseTimeOutPanelForNextLevel();
 
-    public void OnMenuButton() => GameManager.Instance?.GameOver(resetZoom: true, canShowInterstitial: true);
+    public void OnMenuButton() => GameManager.Required.GameOver(resetZoom: true, canShowInterstitial: true);
 
-    public void OnRetryButton() => GameManager.Instance?.RetryFreeMode();
+    public void OnRetryButton() => GameManager.Required.RetryFreeMode();
 
     /// <summary>Writes the result's texts and picks the buttons, before anything is shown.</summary>
     public void PrepareForAnim()

@@ -26,7 +26,7 @@ public sealed class TutorialPanel : Panel
     }
 
     /// <summary>The skip button: the tutorial ends as skipped.</summary>
-    public void OnSkipButton() => GameManager.Instance?.tutorialLines?.FinishTutorial(true);
+    public void OnSkipButton() => GameManager.Required.tutorialLines?.FinishTutorial(true);
 
     public void ShowTutorialFinishText()
     {

@@ -17,6 +17,9 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The panel manager of the current scene.</summary>
     public static UIManager? Instance => place.Instance;
 
+    /// <summary>The current scene's panel manager, for calls that cannot work without one; throws when there is none.</summary>
+    internal static UIManager Required => place.Require("The panel manager (UIManager)");
+
     /// <summary>Raised after every show and every return, with the type of the new top.</summary>
     public event OpenPanelDelegate? OpenedPanel;
 

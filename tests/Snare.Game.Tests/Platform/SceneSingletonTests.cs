@@ -146,4 +146,31 @@ public sealed class SceneSingletonTests
         Assert.All(failures, Assert.Null);
         Assert.All(results, r => Assert.Equal(alone, r));
     }
+
+    public static TheoryData<string, string> CallsThatNeedAManager => new()
+    {
+        { "elimination button", "GameManager" },
+        { "retry button", "GameManager" },
+        { "name edit", "GameManager" },
+        { "unlock skin", "SaveManager" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CallsThatNeedAManager))]
+    public void ACallThatCannotWorkWithoutItsManagerSaysWhichIsMissing(string call, string missing)
+    {
+        // Panels and a skin card on their own, as a scene built in the wrong order would have them.
+        var scene = new Scene();
+        var host = scene.CreateObject("Panels");
+        Action act = call switch
+        {
+            "elimination button" => host.AddComponent<SelectModePanel>().OnEliminationButton,
+            "retry button" => host.AddComponent<TimeOutPanel>().OnRetryButton,
+            "name edit" => () => host.AddComponent<FirstPanel>().OnNameEditEnded("小青蛇"),
+            _ => host.AddComponent<SkinController>().UnlockSkin,
+        };
+
+        var failure = Assert.Throws<InvalidOperationException>(act);
+        Assert.Contains(missing, failure.Message, StringComparison.Ordinal);
+    }
 }

@@ -56,20 +56,20 @@ public sealed class ArenaPreview : Behaviour
                 return;
             case "spawn":
                 var spawn = level.spawnPoints[Math.Clamp(Int(parts, 1, 0), 0, level.spawnPoints.Length - 1)];
-                UIManager.Instance?.ShowPanel(Panel.Type.Empty, removePreviousPanels: true);
+                UIManager.Required.ShowPanel(Panel.Type.Empty, removePreviousPanels: true);
                 HideDecorations(level);
                 PlaceSnake(player, spawn.Position, spawn.Rotation);
                 Follow(spawn.Position, Float(parts, 2, level.minZoom));
                 return;
             case "at":
-                UIManager.Instance?.ShowPanel(Panel.Type.Empty, removePreviousPanels: true);
+                UIManager.Required.ShowPanel(Panel.Type.Empty, removePreviousPanels: true);
                 HideDecorations(level);
                 var spot = root.Position + new Vector3(Float(parts, 1, 0f), 0f, Float(parts, 2, 0f));
                 PlaceSnake(player, spot, Quaternion.Identity);
                 Follow(spot, Float(parts, 3, level.minZoom));
                 return;
             default:
-                UIManager.Instance?.ShowPanel(Panel.Type.Empty, removePreviousPanels: true);
+                UIManager.Required.ShowPanel(Panel.Type.Empty, removePreviousPanels: true);
                 var size = MathF.Max(level.spawnPoints.Length > 0 ? SpanOf(level) : 40f, 40f);
                 // High and far enough back that the whole width fits a tall window.
                 var aspect = Scene.Screen.Width / (float)Math.Max(1, Scene.Screen.Height);
@@ -82,7 +82,7 @@ public sealed class ArenaPreview : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!framed || GameManager.Instance?.gameCamera is not { } camera) return;
+        if (!framed || GameManager.Required.gameCamera is not { } camera) return;
         camera.Transform.SetPositionAndRotation(cameraPosition, cameraRotation);
     }
 
