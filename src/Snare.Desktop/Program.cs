@@ -1,10 +1,12 @@
 using Snare.Desktop.Host;
-using Snare.Desktop.StandIn;
 using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
 using Snare.Engine.Hosting;
+using Snare.Game;
 using Snare.Game.Ai;
 using Snare.Game.Config;
+using Snare.Game.Content.Arenas;
+using Snare.Game.Snakes;
 
 namespace Snare.Desktop;
 
@@ -12,6 +14,9 @@ public static class Program
 {
     /// <summary>Exit code for a command line that cannot be used.</summary>
     public const int BadOptionsExitCode = 2;
+
+    /// <summary>Exit code when the window cannot be opened or the game stops on an error.</summary>
+    public const int FailureExitCode = 1;
 
     public static int Main(string[] args)
     {
@@ -21,17 +26,6 @@ public static class Program
         // The designer's balance run ("snare simulate ...") plays whole matches headless, without a window.
         if (args.Length > 0 && args[0] == "simulate")
             return SimulateCommand.Run(args, Console.Out, Console.Error);
-
-        // Hidden developer options: the UI widget sample, or the stand-in scene that proved the pipeline, instead of the game.
-        var uiSample = args.Contains("--ui-sample");
-        var standIn = args.Contains("--stand-in");
-        args = [.. args.Where(a => a is not ("--ui-sample" or "--stand-in"))];
-        // Hidden developer option: "--arena N [--arena-view VIEW]" holds the camera on one arena (see ArenaPreview).
-        var arenaPreview = TakeValue(ref args, "--arena");
-        var arenaView = TakeValue(ref args, "--arena-view") ?? "overview";
-        // Hidden developer option: "--practice --autopilot" lets the practice snake steer itself round the objects.
-        var autopilot = args.Contains("--autopilot");
-        args = [.. args.Where(a => a != "--autopilot")];
 
         var parsed = LaunchOptions.Parse(args);
         if (!parsed.Succeeded)
@@ -63,50 +57,51 @@ public static class Program
             return BadOptionsExitCode;
         }
 
+        // Ctrl+C or a TERM from the desktop ends the game like closing its window; any other way out
+        // (a start that cannot go on) still flushes the preferences and writes the exit line.
+        using var quit = QuitSignals.Listen();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => services.Shutdown(FailureExitCode, "stopped while starting");
+
+        var exitCode = FailureExitCode;
+        var reason = "the game stopped on an error";
+        GameWindow? window = null;
         try
         {
             var scene = new Scene { Random = services.Random };
-            using var window = GameWindow.Open(options, scene);
-            if (window == null) return 1;
-            if (uiSample)
+            window = GameWindow.Open(options, scene, quit);
+            if (window == null)
             {
-                Snare.Desktop.Ui.UiSampleScene.Build(scene);
-                return window.Run();
+                reason = "no window";
+                return exitCode;
             }
-            if (options.Practice)
-            {
-                Snare.Game.GameBootstrap.UseServices(services.Preferences, services.DataDirectory);
-                Snare.Game.Snakes.PracticeScene.Build(scene, autopilot);
-                return window.Run();
-            }
-            if (standIn)
-            {
-                StandInScene.Build(scene);
-                return window.Run((font, s) => StandInCaption.Draw(font, s.Screen.Width));
-            }
-            Snare.Game.GameBootstrap.UseServices(services.Preferences, services.DataDirectory);
-            Snare.Game.GameBootstrap.Build(scene);
-            if (int.TryParse(arenaPreview, out var arena)) Snare.Game.Content.Arenas.ArenaPreview.Add(scene, arena, arenaView);
-            return window.Run();
+            Build(scene, options, services);
+            exitCode = window.Run();
+            reason = window.EndReason;
+            return exitCode;
         }
         catch (Exception e)
         {
             Log.Exception(e, "the game stopped");
-            return 1;
+            exitCode = FailureExitCode;
+            return exitCode;
         }
         finally
         {
-            services.Shutdown();
+            var statistics = window?.Summary();
+            window?.Dispose();
+            services.Shutdown(exitCode, statistics == null ? reason : $"{reason}; {statistics}");
         }
     }
 
-    // Removes "NAME VALUE" from the arguments and returns the value, or null when the option is absent.
-    static string? TakeValue(ref string[] args, string name)
+    static void Build(Scene scene, LaunchOptions options, HostServices services)
     {
-        var i = Array.IndexOf(args, name);
-        if (i < 0 || i + 1 >= args.Length) return null;
-        var value = args[i + 1];
-        args = [.. args.Take(i), .. args.Skip(i + 2)];
-        return value;
+        GameBootstrap.UseServices(services.Preferences, services.DataDirectory);
+        if (options.Practice)
+        {
+            PracticeScene.Build(scene, options.Autopilot);
+            return;
+        }
+        GameBootstrap.Build(scene);
+        if (options.Arena is { } arena) ArenaPreview.Add(scene, arena, options.ArenaView);
     }
 }

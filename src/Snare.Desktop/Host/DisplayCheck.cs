@@ -9,8 +9,25 @@ namespace Snare.Desktop.Host;
 public static class DisplayCheck
 {
     /// <summary>Null when a window can be opened, else a message naming what to set up or install.</summary>
-    public static string? Problem()
+    public static string? Problem() => Check(out _);
+
+    /// <summary>
+    /// As <see cref="Problem"/>, but a display that exists and refuses the connection is asked again, up to
+    /// <paramref name="attempts"/> times: one that is busy accepting many clients at once can turn one away.
+    /// </summary>
+    public static string? ProblemWithRetries(int attempts, TimeSpan pause)
     {
+        for (var i = 1; ; i++)
+        {
+            var problem = Check(out var worthRetrying);
+            if (problem == null || !worthRetrying || i >= attempts) return problem;
+            Thread.Sleep(pause);
+        }
+    }
+
+    static string? Check(out bool worthRetrying)
+    {
+        worthRetrying = false;
         if (!OperatingSystem.IsLinux()) return null;
 
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
@@ -21,7 +38,10 @@ public static class DisplayCheck
             if (string.IsNullOrEmpty(display))
                 return "no display: DISPLAY is not set (start the game from a graphical session, or under xvfb-run)";
             if (!CanConnect(x11))
+            {
+                worthRetrying = true;
                 return $"cannot connect to the X display '{display}'";
+            }
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Snare.Engine.Input;
 
 namespace Snare.Desktop.Host;
 
@@ -9,8 +10,6 @@ public sealed partial class GameWindow
     {
         ApplyPacing();
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-
         // Automated runs have no one at the keyboard; under a bare X server the window may never get focus.
         if (!FixedStep)
         {
@@ -18,6 +17,7 @@ public sealed partial class GameWindow
             if (now != focused)
             {
                 focused = now;
+                input.Reset(WindowInput.Queue);
                 scene.Input.ReleaseAll();
                 scene.NotifyApplicationPause(!now);
             }
@@ -25,8 +25,15 @@ public sealed partial class GameWindow
 
         var height = Raylib.GetScreenHeight();
         scene.Screen.Resize(Raylib.GetScreenWidth(), height);
-        input.Feed(scene.Input, height);
+        WindowInput.Poll(input);
+        input.Feed(scene.Input, WindowInput.Queue, Raylib.GetMousePosition(), height);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) scene.Input.AddScroll(wheel);
         scene.Input.BeginFrame();
+
+        // The window's own keys: F11 fullscreen, F3 the frame-rate readout.
+        if (scene.Input.GetKeyDown(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
+        if (scene.Input.GetKeyDown(KeyCode.F3)) readout.Visible = !readout.Visible;
     }
 
     void ApplyPacing()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Snare.Desktop.Rendering;
 using Snare.Desktop.Text;
@@ -10,27 +11,36 @@ namespace Snare.Desktop.Host;
 
 /// <summary>
 /// The desktop window and its frame loop: feeds the window's input into the scene, runs the scene's frame,
-/// draws the 3D view, then the UI canvases, then any overlay. Runs until the window is closed or, with
-/// --frames, for that many frames at a fixed 1/60 s step (saving the last one for --screenshot).
+/// draws the 3D view, then the UI canvases, then the frame-rate readout (F3). Runs until the window is closed,
+/// a quit signal comes or, with --frames, for that many frames at a fixed 1/60 s step (saving the last one for
+/// --screenshot).
 /// </summary>
 public sealed partial class GameWindow : IDisposable
 {
     public const string Title = "Snare";
     const float FixedFrameStep = 1f / 60f;
+    const int DisplayAttempts = 5;
+    static readonly TimeSpan DisplayRetryPause = TimeSpan.FromMilliseconds(200);
 
     readonly LaunchOptions options;
     readonly Scene scene;
+    readonly QuitSignals quit;
     readonly InputFeeder input = new();
     readonly ErrorReporter errors = new();
+    readonly FrameStatistics statistics = new();
+    readonly FrameRateReadout readout;
     bool focused = true;
+    bool disposed;
     int appliedFrameRate = int.MinValue;
     bool? appliedVSync;
 
-    GameWindow(LaunchOptions options, Scene scene, FontAtlas font)
+    GameWindow(LaunchOptions options, Scene scene, QuitSignals quit, FontAtlas font)
     {
         this.options = options;
         this.scene = scene;
+        this.quit = quit;
         Font = font;
+        readout = new FrameRateReadout(statistics);
         // One faulty component must not end the game: its failure is logged and the frame goes on.
         scene.RethrowHookExceptions = false;
         scene.HookFailed += errors.Report;
@@ -43,54 +53,95 @@ public sealed partial class GameWindow : IDisposable
     /// <summary>Failures caught in hooks and draw passes so far.</summary>
     public ErrorReporter Errors => errors;
 
+    /// <summary>Frame times so far.</summary>
+    public FrameStatistics Statistics => statistics;
+
     /// <summary>Whether frames advance by a fixed 1/60 s (with --frames) rather than by the wall clock.</summary>
     public bool FixedStep => options.Frames != null;
 
+    /// <summary>Why <see cref="Run"/> returned: "window closed", "SIGTERM", "after 60 frames".</summary>
+    public string EndReason { get; private set; } = "not run";
+
     /// <summary>
     /// Opens the window at the size the options ask for and attaches <paramref name="scene"/> to it (screen
-    /// size, logged hook failures); null, after logging why, when no window can be opened.
+    /// size, logged hook failures); null, after logging one line naming what failed, when no window can be
+    /// opened. A failure that raylib only reports from inside its start ends the process with exit code 1.
     /// </summary>
-    public static GameWindow? Open(LaunchOptions options, Scene scene)
+    public static GameWindow? Open(LaunchOptions options, Scene scene, QuitSignals quit)
     {
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.ProblemWithRetries(DisplayAttempts, DisplayRetryPause) is { } problem)
         {
             Log.Error($"cannot open a window: {problem}");
             return null;
         }
+
+        RaylibLog.Install();
+        RaylibLog.StartFailed = line =>
+        {
+            Log.Error(line);
+            // raylib cannot be stopped half-way through its start; leaving now (the exit line is written on
+            // the way out) beats the crash that follows.
+            Environment.Exit(Program.FailureExitCode);
+        };
+        if (Glfw.Resolve() && !Glfw.InitWithRetries(DisplayAttempts, DisplayRetryPause))
+        {
+            Log.Error($"cannot open a window: the window library could not start on display '{Environment.GetEnvironmentVariable("DISPLAY")}' after {DisplayAttempts} attempts");
+            return null;
+        }
+
         var vsync = scene.Time.VSync;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The 3D view smooths its own edges after drawing, far cheaper than multisampling every triangle.
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        RaylibLog.BeginOpening();
         Raylib.InitWindow(options.Width, options.Height, Title);
+        RaylibLog.EndOpening();
+        RaylibLog.StartFailed = null;
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open a window: the display refused an OpenGL window");
             return null;
         }
+        Log.Info($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, GL renderer {RaylibLog.Renderer ?? "unknown"}");
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
-        return new GameWindow(options, scene, FontAtlas.Load()) { appliedVSync = vsync };
+        WindowInput.Install();
+        return new GameWindow(options, scene, quit, FontAtlas.Load()) { appliedVSync = vsync };
     }
 
     /// <summary>
-    /// Runs the scene until the window closes or the frame count is reached, drawing <paramref name="overlay"/>
-    /// last each frame; returns the exit code (0, or 1 when the screenshot could not be written).
+    /// Runs the scene until the window closes, a quit signal comes or the frame count is reached; returns the
+    /// exit code (0, or 1 when the screenshot could not be written).
     /// </summary>
-    public int Run(Action<FontAtlas, Scene>? overlay = null)
+    public int Run()
     {
         var renderer = new SceneRenderer();
         var canvas = new CanvasRenderer();
         var report = new FrameReport(options.Frames ?? 600);
         var exitCode = 0;
         var frames = 0;
+        var clock = Stopwatch.StartNew();
+        var lastFrameAt = clock.Elapsed;
+        EndReason = "window closed";
         try
         {
             // The guarded steps take their state as an argument so that a steady frame allocates nothing.
-            while (!Raylib.WindowShouldClose() && !scene.QuitRequested)
+            while (true)
             {
+                if (quit.Requested)
+                {
+                    EndReason = quit.RequestedBy!;
+                    break;
+                }
+                if (Raylib.WindowShouldClose()) break;
+                if (scene.QuitRequested)
+                {
+                    EndReason = "the game quit";
+                    break;
+                }
+
                 BeforeFrame();
                 var delta = FixedStep ? FixedFrameStep : Raylib.GetFrameTime();
                 errors.Guard("scene frame", (scene, delta), static s => s.scene.Frame(s.delta));
@@ -100,31 +151,40 @@ public sealed partial class GameWindow : IDisposable
                 Raylib.ClearBackground(Color.Black);
                 errors.Guard("3D view", (renderer, scene), static s => s.renderer.Draw(s.scene));
                 errors.Guard("UI canvas", (canvas, scene, Font), static s => s.canvas.Draw(s.scene, s.Font));
-                if (overlay != null) errors.Guard("overlay", (overlay, Font, scene), static s => s.overlay(s.Font, s.scene));
+                errors.Guard("frame-rate readout", (readout, Font), static s => s.readout.Draw(s.Font));
                 frames++;
-                if (frames == options.Frames)
-                {
-                    exitCode = FinishCapture();
-                    Raylib.EndDrawing();
-                    report.EndFrame(renderer.LastDrawCalls, renderer.LastTriangles);
-                    break;
-                }
+                var last = frames == options.Frames;
+                if (last) exitCode = FinishCapture();
                 Raylib.EndDrawing();
                 report.EndFrame(renderer.LastDrawCalls, renderer.LastTriangles);
+
+                var now = clock.Elapsed;
+                statistics.Add((float)(now - lastFrameAt).TotalMilliseconds);
+                lastFrameAt = now;
+                if (last)
+                {
+                    EndReason = $"after {frames} frames";
+                    break;
+                }
             }
         }
         finally
         {
             scene.NotifyApplicationQuit();
-            if ((object)renderer is IDisposable r) r.Dispose();
-            if ((object)canvas is IDisposable c) c.Dispose();
+            renderer.Dispose();
+            canvas.Dispose();
         }
         if (options.Report) Console.WriteLine(ReportLine(report));
         return exitCode;
     }
 
+    /// <summary>What the exit line tells about the run: its frame times and the GL renderer.</summary>
+    public string Summary() => $"{statistics.Describe()}, GL renderer {RaylibLog.Renderer ?? "unknown"}";
+
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         Font.Dispose();
         Raylib.CloseWindow();
     }
@@ -144,6 +204,6 @@ public sealed partial class GameWindow : IDisposable
             return 0;
         }
         Log.Error($"could not save the screenshot to {path}: {problem}");
-        return 1;
+        return Program.FailureExitCode;
     }
 }

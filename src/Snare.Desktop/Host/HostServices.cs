@@ -38,11 +38,24 @@ public sealed class HostServices
         return new HostServices(options, folder, new PreferenceStore(folder), new SeededRandom(seed));
     }
 
-    /// <summary>Writes unsaved preferences and closes the log; called once when the game ends.</summary>
-    public void Shutdown()
+    int shutDown;
+
+    /// <summary>
+    /// Writes unsaved preferences, logs the exit line ("exit 0: window closed; 1200 frames …") and closes the
+    /// log. Only the first call counts: the normal end and the process-exit safety net may both call it.
+    /// </summary>
+    public void Shutdown(int exitCode, string summary)
     {
-        Preferences.Save();
-        Log.Info("exit");
+        if (Interlocked.Exchange(ref shutDown, 1) != 0) return;
+        try
+        {
+            Preferences.Save();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "could not save the preferences");
+        }
+        Log.Info($"exit {exitCode}: {summary}");
         Log.CloseFile();
     }
 }

@@ -54,6 +54,19 @@ public sealed record LaunchOptions
     /// <summary>The window's starting height in pixels.</summary>
     public int Height { get; init; } = DefaultHeight;
 
+    // Developer views, left out of the usage text: a player has no use for them.
+
+    /// <summary>--arena N: hold the camera on arena N instead of playing (-1 is the tutorial area), or null.</summary>
+    public int? Arena { get; init; }
+
+    /// <summary>--arena-view VIEW: how the held camera looks at the arena ("overview", "menu:K", "spawn:K[:ZOOM]", "at:X:Z:ZOOM").</summary>
+    public string ArenaView { get; init; } = DefaultArenaView;
+
+    /// <summary>--autopilot: in a practice round the snake steers itself round the objects.</summary>
+    public bool Autopilot { get; init; }
+
+    public const string DefaultArenaView = "overview";
+
     /// <summary>Reads <paramref name="args"/>; never throws for bad input, returning an error message instead.</summary>
     public static LaunchParseResult Parse(IReadOnlyList<string> args)
     {
@@ -90,6 +103,17 @@ public sealed record LaunchOptions
                 case "--report":
                     options = options with { Report = true };
                     break;
+                case "--autopilot":
+                    options = options with { Autopilot = true };
+                    break;
+                case "--arena":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var arena) || arena < -1)
+                        return LaunchParseResult.Failure($"--arena needs an arena number of -1 or more, not '{value}'.");
+                    options = options with { Arena = arena };
+                    break;
+                case "--arena-view":
+                    options = options with { ArenaView = value! };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = value };
                     break;
@@ -119,6 +143,10 @@ public sealed record LaunchOptions
             }
         }
 
+        if (options.Autopilot && !options.Practice)
+            return LaunchParseResult.Failure("--autopilot steers the practice snake; use it with --practice.");
+        if (options.ArenaView != DefaultArenaView && options.Arena == null)
+            return LaunchParseResult.Failure("--arena-view needs --arena N to say which arena to look at.");
         if (options.ScreenshotPath != null && options.Frames == null)
             options = options with { Frames = DefaultScreenshotFrames };
         return LaunchParseResult.Success(options);
@@ -133,9 +161,9 @@ public sealed record LaunchOptions
     }
 
     static bool TakesValue(string name) =>
-        name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height";
+        name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height" or "--arena" or "--arena-view";
 
-    static bool IsFlag(string name) => name is "--practice" or "--report";
+    static bool IsFlag(string name) => name is "--practice" or "--report" or "--autopilot";
 
     static bool TryPositive(string? text, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= max;

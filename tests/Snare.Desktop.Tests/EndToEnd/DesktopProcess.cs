@@ -16,22 +16,47 @@ static class DesktopProcess
         Assert.True(File.Exists(BuildPaths.DesktopAssembly),
             $"The desktop build is missing at {BuildPaths.DesktopAssembly}; build Snare.sln first.");
 
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         ProcessStartInfo info;
         if (underXvfb)
         {
-            var xvfbRun = FindOnPath("xvfb-run");
-            if (xvfbRun == null || FindOnPath("Xvfb") == null || FindOnPath("xauth") == null)
-                Assert.Fail("Xvfb is not installed, and the desktop end-to-end tests need it: apt-get install xvfb xauth (.ci/run does this).");
-            info = new ProcessStartInfo(xvfbRun!);
-            foreach (var a in new[] { "-a", "-s", ScreenOption, dotnet, BuildPaths.DesktopAssembly }) info.ArgumentList.Add(a);
+            info = new ProcessStartInfo(XvfbRun());
+            foreach (var a in new[] { "-a", "-s", ScreenOption, Dotnet, BuildPaths.DesktopAssembly }) info.ArgumentList.Add(a);
         }
         else
         {
-            info = new ProcessStartInfo(dotnet);
+            info = new ProcessStartInfo(Dotnet);
             info.ArgumentList.Add(BuildPaths.DesktopAssembly);
         }
         foreach (var a in gameArguments) info.ArgumentList.Add(a);
+        return Finish(info, environment);
+    }
+
+    /// <summary>
+    /// Runs a bash script inside one virtual X server, for runs that need to act on the game while it plays;
+    /// the script finds the command that starts the game in $GAME (word-split it: $GAME --frames 3).
+    /// </summary>
+    public static ProcessResult RunScriptUnderXvfb(string script, IDictionary<string, string>? environment = null)
+    {
+        Assert.True(File.Exists(BuildPaths.DesktopAssembly),
+            $"The desktop build is missing at {BuildPaths.DesktopAssembly}; build Snare.sln first.");
+        var info = new ProcessStartInfo(XvfbRun());
+        foreach (var a in new[] { "-a", "-s", ScreenOption, "bash", "-c", script }) info.ArgumentList.Add(a);
+        info.Environment["GAME"] = $"{Dotnet} {BuildPaths.DesktopAssembly}";
+        return Finish(info, environment);
+    }
+
+    static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    static string XvfbRun()
+    {
+        var xvfbRun = FindOnPath("xvfb-run");
+        if (xvfbRun == null || FindOnPath("Xvfb") == null || FindOnPath("xauth") == null)
+            Assert.Fail("Xvfb is not installed, and the desktop end-to-end tests need it: ./test installs it (or apt-get install xvfb xauth).");
+        return xvfbRun!;
+    }
+
+    static ProcessResult Finish(ProcessStartInfo info, IDictionary<string, string>? environment)
+    {
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
@@ -52,7 +77,7 @@ static class DesktopProcess
         return new ProcessResult(process.ExitCode, output.Result, error.Result);
     }
 
-    static string? FindOnPath(string program)
+    public static string? FindOnPath(string program)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";
         foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))

@@ -2,7 +2,7 @@ using Snare.Desktop.Host;
 
 namespace Snare.Desktop.Tests.EndToEnd;
 
-/// <summary>One run of the real game under Xvfb: 30 frames of the stand-in scene, then a screenshot.</summary>
+/// <summary>One run of the real game under Xvfb: 30 frames of a first start, then a screenshot.</summary>
 public sealed class ScreenshotRun : IDisposable
 {
     const int Frames = 30;
@@ -12,7 +12,7 @@ public sealed class ScreenshotRun : IDisposable
     {
         ScreenshotPath = Path.Combine(folder.Path, "shot.png");
         Result = DesktopProcess.Run(
-            ["--stand-in", "--screenshot", ScreenshotPath, "--frames", $"{Frames}", "--data-dir", folder.Path, "--seed", "7"],
+            ["--screenshot", ScreenshotPath, "--frames", $"{Frames}", "--data-dir", folder.Path, "--seed", "7"],
             underXvfb: true);
         Log = File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
         Image = File.Exists(ScreenshotPath) ? PngImage.Load(ScreenshotPath) : null;

@@ -1,5 +1,3 @@
-using Snare.Desktop.Host;
-
 namespace Snare.Desktop.Tests.EndToEnd;
 
 [Collection(WindowedRuns.Name)]
@@ -35,25 +33,22 @@ public class ScreenshotTests(ScreenshotRun run) : IClassFixture<ScreenshotRun>
     }
 
     [Fact]
-    public void CaptionBandHoldsGlyphsAcrossItsWidth()
+    public void TheTitleIsDrawnInLightTextAcrossTheSky()
     {
-        var band = FromRaylib(StandInCaption.BandColor);
-        int ink = 0, left = int.MaxValue, right = -1, background = 0;
-        for (var y = StandInCaption.BandTop; y < StandInCaption.BandTop + StandInCaption.BandHeight; y++)
+        // The first-launch panel writes the game's name in white over the sky in the upper third.
+        int ink = 0, left = int.MaxValue, right = -1;
+        for (var y = 0; y < Picture.Height / 3; y++)
             for (var x = 0; x < Picture.Width; x++)
             {
                 var pixel = Picture[x, y];
-                if (pixel == band) background++;
-                if (Distance(pixel, band) < 120) continue;
+                if ((pixel >> 24) < 235 || ((pixel >> 16) & 255) < 235 || ((pixel >> 8) & 255) < 235) continue;
                 ink++;
                 left = Math.Min(left, x);
                 right = Math.Max(right, x);
             }
 
-        var area = StandInCaption.BandHeight * Picture.Width;
-        Assert.True(background > area / 2, $"the caption band's colour covers only {background} of {area} pixels");
-        Assert.True(ink >= 800, $"only {ink} pixels of drawn text in the caption band");
-        Assert.True(left < Picture.Width * 0.15 && right > Picture.Width * 0.85, $"text spans only x = {left}..{right}");
+        Assert.True(ink >= 800, $"only {ink} pixels of light text in the upper third");
+        Assert.True(left < Picture.Width * 0.35 && right > Picture.Width * 0.65, $"text spans only x = {left}..{right}");
     }
 
     [Fact]
@@ -66,9 +61,4 @@ public class ScreenshotTests(ScreenshotRun run) : IClassFixture<ScreenshotRun>
         Assert.Contains("random seed 7", run.Log);
     }
 
-    static uint FromRaylib(Raylib_cs.Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
-
-    static int Distance(uint a, uint b) =>
-        Math.Abs((int)(a >> 24) - (int)(b >> 24)) + Math.Abs((int)((a >> 16) & 255) - (int)((b >> 16) & 255))
-        + Math.Abs((int)((a >> 8) & 255) - (int)((b >> 8) & 255));
 }

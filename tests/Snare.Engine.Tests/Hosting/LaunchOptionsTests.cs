@@ -47,6 +47,11 @@ public sealed class LaunchOptionsTests
     [InlineData("--width 720", "Height", "960")]
     [InlineData("--width 720 --height 1280", "Height", "1280")]
     [InlineData("--seed 1 --seed 2", "Seed", "2")]
+    [InlineData("--arena 3", "Arena", "3")]
+    [InlineData("--arena -1", "Arena", "-1")]
+    [InlineData("--arena 3", "ArenaView", "overview")]
+    [InlineData("--arena=2 --arena-view spawn:1:30", "ArenaView", "spawn:1:30")]
+    [InlineData("--practice --autopilot", "Autopilot", "True")]
     public void OptionsSetTheirValues(string commandLine, string property, string expected)
     {
         var options = Parsed(commandLine);
@@ -63,6 +68,13 @@ public sealed class LaunchOptionsTests
         Assert.Equal(
             new LaunchOptions { Practice = true, Seed = 7, DataDir = "d", Width = 300, Height = 600, ScreenshotPath = "s.png", Frames = 60 },
             options);
+    }
+
+    [Fact]
+    public void DeveloperViewsStayOutOfTheUsage()
+    {
+        foreach (var option in new[] { "--arena", "--arena-view", "--autopilot", "--ui-sample", "--stand-in" })
+            Assert.DoesNotContain(option, LaunchOptions.Usage);
     }
 
     [Theory]
@@ -103,6 +115,12 @@ public sealed class LaunchOptionsTests
     [InlineData("--height 12.5", "--height needs a whole number of pixels")]
     [InlineData("--practice=yes", "--practice does not take a value")]
     [InlineData("--report=1", "--report does not take a value")]
+    [InlineData("--arena", "--arena needs a value")]
+    [InlineData("--arena two", "--arena needs an arena number of -1 or more, not 'two'")]
+    [InlineData("--arena -2", "--arena needs an arena number of -1 or more, not '-2'")]
+    [InlineData("--arena-view spawn:1", "--arena-view needs --arena N")]
+    [InlineData("--autopilot", "--autopilot steers the practice snake; use it with --practice")]
+    [InlineData("--practice --autopilot=on", "--autopilot does not take a value")]
     public void BadCommandLinesGiveAClearError(string commandLine, string expected)
     {
         var result = LaunchOptions.Parse(Split(commandLine));

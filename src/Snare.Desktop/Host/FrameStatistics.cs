@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Snare.Desktop.Host;
+
+/// <summary>
+/// Frame times of a run: the whole run's count, mean and 95th percentile (kept as a histogram of 0.1 ms steps,
+/// so a long session costs no more memory than a short one), and the last full second's frame rate and slowest
+/// frame for the on-screen readout.
+/// </summary>
+public sealed class FrameStatistics
+{
+    const float BucketMs = 0.1f;
+    const int Buckets = 10_000; // up to one second; longer frames count in the last bucket
+
+    readonly int[] histogram = new int[Buckets];
+    double totalMs;
+    int secondFrames;
+    float secondElapsedMs;
+    float secondSlowestMs;
+
+    /// <summary>Frames counted so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Frames per second over the last full second (0 until one has passed).</summary>
+    public float FramesPerSecond { get; private set; }
+
+    /// <summary>The slowest frame of the last full second, in milliseconds.</summary>
+    public float SlowestLastSecondMs { get; private set; }
+
+    /// <summary>Raised once a second, after the readout values change.</summary>
+    public event Action? SecondPassed;
+
+    public double MeanMs => Frames == 0 ? 0 : totalMs / Frames;
+
+    /// <summary>Counts one frame that took <paramref name="milliseconds"/>.</summary>
+    public void Add(float milliseconds)
+    {
+        if (!float.IsFinite(milliseconds) || milliseconds < 0) return;
+        Frames++;
+        totalMs += milliseconds;
+        histogram[Math.Min(Buckets - 1, (int)(milliseconds / BucketMs))]++;
+
+        secondFrames++;
+        secondElapsedMs += milliseconds;
+        secondSlowestMs = Math.Max(secondSlowestMs, milliseconds);
+        if (secondElapsedMs >= 1000f)
+        {
+            FramesPerSecond = secondFrames * 1000f / secondElapsedMs;
+            SlowestLastSecondMs = secondSlowestMs;
+            secondFrames = 0;
+            secondElapsedMs = 0;
+            secondSlowestMs = 0;
+            SecondPassed?.Invoke();
+        }
+    }
+
+    /// <summary>The frame time that <paramref name="fraction"/> of the frames stay within (the top of its 0.1 ms step).</summary>
+    public double PercentileMs(double fraction)
+    {
+        if (Frames == 0) return 0;
+        var rank = (long)Math.Ceiling(Math.Clamp(fraction, 0, 1) * Frames);
+        long seen = 0;
+        for (var i = 0; i < Buckets; i++)
+        {
+            seen += histogram[i];
+            if (seen >= rank && seen > 0) return (i + 1) * BucketMs;
+        }
+        return Buckets * BucketMs;
+    }
+
+    /// <summary>"1200 frames, mean 16.7 ms, 95th percentile 17.1 ms".</summary>
+    public string Describe() => string.Create(CultureInfo.InvariantCulture,
+        $"{Frames} frames, mean {MeanMs:0.0} ms, 95th percentile {PercentileMs(0.95):0.0} ms");
+
+    /// <summary>The readout's text: "60 fps, slowest 18.2 ms".</summary>
+    public string Readout() => string.Create(CultureInfo.InvariantCulture,
+        $"{FramesPerSecond:0} fps, slowest {SlowestLastSecondMs:0.0} ms");
+}

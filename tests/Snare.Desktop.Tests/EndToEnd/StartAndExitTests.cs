@@ -1,0 +1,84 @@
+using Snare.Desktop.Host;
+
+namespace Snare.Desktop.Tests.EndToEnd;
+
+[Collection(WindowedRuns.Name)]
+public class StartAndExitTests
+{
+    static string LogOf(TemporaryFolder folder, string name = "") =>
+        File.ReadAllText(Path.Combine(folder.Path, name, HostServices.LogFileName));
+
+    [Theory]
+    [InlineData("TERM", "SIGTERM")]
+    [InlineData("INT", "SIGINT")]
+    public void ASignalEndsThePlayingGameLikeAQuit(string signal, string named)
+    {
+        using var folder = new TemporaryFolder();
+        // Job control on, so the game started in the background does not inherit an ignored SIGINT.
+        var script = $$"""
+            set -m
+            $GAME --data-dir '{{folder.Path}}' --seed 3 &
+            pid=$!
+            for i in $(seq 1 300); do
+                grep -q 'GL renderer' '{{folder.Path}}/{{HostServices.LogFileName}}' 2>/dev/null && break
+                sleep 0.1
+            done
+            sleep 1.5
+            kill -{{signal}} $pid
+            wait $pid
+            echo "exit code $?"
+            """;
+
+        var result = DesktopProcess.RunScriptUnderXvfb(script);
+
+        Assert.Contains("exit code 0", result.Output);
+        var log = LogOf(folder);
+        var exitLine = log.Split('\n').Single(l => l.Contains("[info] exit "));
+        Assert.Matches($@"exit 0: {named}; \d+ frames, mean \d+\.\d ms, 95th percentile \d+\.\d ms, GL renderer \S+", exitLine);
+        Assert.DoesNotContain("frames, mean 0.0", exitLine);
+        // The save made at start-up was flushed to the preference file.
+        Assert.Contains("\"save\"", File.ReadAllText(Path.Combine(folder.Path, "prefs.json")));
+    }
+
+    [Theory]
+    [InlineData("", "cannot open a window: no display")]
+    [InlineData(":937", "cannot open a window: cannot connect to the X display ':937'")]
+    public void AWindowThatCannotOpenGivesOneErrorLineAnExitLineAndCodeOne(string display, string error)
+    {
+        using var folder = new TemporaryFolder();
+        var result = DesktopProcess.Run(["--data-dir", folder.Path], underXvfb: false, new Dictionary<string, string> { ["DISPLAY"] = display });
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains(error, result.Error);
+        var log = LogOf(folder);
+        Assert.Single(log.Split('\n'), l => l.Contains("[error] "));
+        Assert.Contains(log.Split('\n'), l => l.Contains("[info] exit 1: no window"));
+    }
+
+    [Fact]
+    public void ManyWindowsStartedSideBySideAllOpenOrSaySoWithoutCrashing()
+    {
+        const int Games = 12;
+        using var folder = new TemporaryFolder();
+        var script = $$"""
+            for i in $(seq 1 {{Games}}); do
+                ( $GAME --data-dir '{{folder.Path}}'/$i --frames 3 >/dev/null 2>&1; echo "game $i exit $?" ) &
+            done
+            wait
+            """;
+
+        var result = DesktopProcess.RunScriptUnderXvfb(script);
+
+        var codes = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Where(l => l.StartsWith("game ", StringComparison.Ordinal)).ToArray();
+        Assert.True(codes.Length == Games, result.ToString());
+        for (var i = 1; i <= Games; i++)
+        {
+            var log = LogOf(folder, $"{i}");
+            var crashed = !codes.Contains($"game {i} exit 0") && !codes.Contains($"game {i} exit 1");
+            Assert.False(crashed, $"game {i} crashed: {string.Join(", ", codes)}\n{log}");
+            Assert.Contains("[info] exit ", log);
+            if (codes.Contains($"game {i} exit 1")) Assert.Contains("[error] cannot open a window", log);
+        }
+    }
+}
