@@ -161,6 +161,7 @@ public sealed partial class GameWindow : IDisposable
                 var now = clock.Elapsed;
                 statistics.Add((float)(now - lastFrameAt).TotalMilliseconds);
                 lastFrameAt = now;
+                if (frames == 1) LogFirstFrame();
                 if (last)
                 {
                     EndReason = $"after {frames} frames";
@@ -176,6 +177,13 @@ public sealed partial class GameWindow : IDisposable
         }
         if (options.Report) Console.WriteLine(ReportLine(report));
         return exitCode;
+    }
+
+    static void LogFirstFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        var since = DateTime.Now - process.StartTime;
+        Log.Info($"first frame drawn {since.TotalSeconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} s after the process started");
     }
 
     /// <summary>What the exit line tells about the run: its frame times and the GL renderer.</summary>

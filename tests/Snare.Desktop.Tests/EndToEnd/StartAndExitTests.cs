@@ -40,6 +40,48 @@ public class StartAndExitTests
         Assert.Contains("\"save\"", File.ReadAllText(Path.Combine(folder.Path, "prefs.json")));
     }
 
+    [Fact]
+    public void QuickClicksAndQuickBackspaceTapsInTheRealWindowAllArrive()
+    {
+        Assert.True(DesktopProcess.FindOnPath("xdotool") != null, "xdotool is not installed; ./test installs it.");
+        using var folder = new TemporaryFolder();
+        // On the first-launch panel: a back-to-back click into the name field, six letters, three Backspace taps a
+        // few milliseconds apart (each press and release inside one frame), then a back-to-back click on the start
+        // button, which ends the edit (saving the name) and starts the tutorial.
+        var script = $$"""
+            set -m
+            $GAME --data-dir '{{folder.Path}}' --seed 3 &
+            pid=$!
+            for i in $(seq 1 300); do
+                grep -q 'first frame' '{{folder.Path}}/{{HostServices.LogFileName}}' 2>/dev/null && break
+                sleep 0.1
+            done
+            sleep 1
+            wid=$(xdotool search --sync --name '^Snare$' | head -1)
+            xdotool mousemove --window $wid 270 689 click 1
+            sleep 0.5
+            xdotool type --delay 20 abcdef
+            sleep 0.5
+            xdotool key --delay 4 BackSpace BackSpace BackSpace
+            sleep 0.5
+            xdotool mousemove --window $wid 270 780 click 1
+            sleep 1
+            kill -TERM $pid
+            wait $pid
+            echo "exit code $?"
+            """;
+
+        var result = DesktopProcess.RunScriptUnderXvfb(script);
+
+        Assert.Contains("exit code 0", result.Output);
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder.Path, "prefs.json")));
+        var name = prefs.RootElement.GetProperty("values").TryGetProperty("PlayerName", out var entry)
+            ? entry.GetProperty("string").GetString()
+            : "(no name saved: the field was never edited)";
+        Assert.True(name == "abc", $"the name field ended with '{name}'\n{LogOf(folder)}");
+        Assert.Contains("点击了开始按钮", LogOf(folder));
+    }
+
     [Theory]
     [InlineData("", "cannot open a window: no display")]
     [InlineData(":937", "cannot open a window: cannot connect to the X display ':937'")]
