@@ -20,10 +20,10 @@ public class StartAndExitTests
             $GAME --data-dir '{{folder.Path}}' --seed 3 &
             pid=$!
             for i in $(seq 1 300); do
-                grep -q 'GL renderer' '{{folder.Path}}/{{HostServices.LogFileName}}' 2>/dev/null && break
+                grep -q 'first frame' '{{folder.Path}}/{{HostServices.LogFileName}}' 2>/dev/null && break
                 sleep 0.1
             done
-            sleep 1.5
+            sleep 1
             kill -{{signal}} $pid
             wait $pid
             echo "exit code $?"
