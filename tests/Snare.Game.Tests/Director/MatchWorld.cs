@@ -38,8 +38,8 @@ public static class MatchWorld
             more?.Invoke(scene, d);
         }, withMatch: true);
         SaveManager.Instance!.FinishTutorial();
-        director.pNames.AddRange(["Ada", "Bo", "Cy", "Di", "Ed", "Flo", "Gus", "Hal"]);
-        director.gameState = GameManager.GameState.MENU;
+        // The first frame opens the menus, from where matches start.
+        director.Scene.Step(1);
         if (remoteNow)
         {
             director.isFirstStartGame = false;

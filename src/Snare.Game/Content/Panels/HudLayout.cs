@@ -99,7 +99,7 @@ public static class HudLayout
         panel.nextLevelButtonsObject = next.GameObject;
         panel.giveUpButton = Button(next, "Give up button", "放弃", Grey, new Vector2(-280f, 0f), 360f);
         panel.nextLevelButton = Button(next, "Next level button", "下一关", Accent, new Vector2(200f, 0f), 460f);
-        panel.nextLevelText = panel.nextLevelButton.GetComponentInChildren<Label>();
+        panel.nextLevelText = panel.nextLevelButton.Transform.GetChild(0).GameObject.GetComponent<Label>();
         var wins = UiFactory.CreateImage(next, "Versus wins", new Color(0.3f, 0.55f, 0.9f), SpriteFactory.Circle(64), new Vector2(110f, 110f));
         wins.RectTransform.AnchoredPosition = new Vector2(0f, 150f);
         panel.versusWinsText = UiFactory.CreateLabel(wins.RectTransform, "Count", "0", 56f, Color.White, new Vector2(110f, 90f));
