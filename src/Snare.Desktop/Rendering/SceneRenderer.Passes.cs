@@ -9,7 +9,7 @@ public sealed partial class SceneRenderer
     unsafe int DrawSolid(LitShader lit)
     {
         var calls = 0;
-        foreach (var batch in frameBatches)
+        foreach (var batch in list.Batches)
         {
             if (meshes.TryGet(batch.Mesh, out var gpu))
             {
@@ -24,16 +24,14 @@ public sealed partial class SceneRenderer
                 }
                 calls++;
             }
-            batch.Count = 0;
         }
-        frameBatches.Clear();
         return calls;
     }
 
     int DrawTransparent(LitShader lit)
     {
+        var transparent = list.Transparent;
         if (transparent.Count == 0) return 0;
-        transparent.Sort(BackToFront.Instance);
         // See-through surfaces are tested against the solid ones but do not hide each other.
         Rlgl.DisableDepthMask();
         var calls = 0;
@@ -44,7 +42,6 @@ public sealed partial class SceneRenderer
             calls++;
         }
         Rlgl.EnableDepthMask();
-        transparent.Clear();
         return calls;
     }
 
@@ -63,12 +60,6 @@ public sealed partial class SceneRenderer
     {
         meshes.EndFrame();
         textures.EndFrame();
-        frame++;
-        if (frame % 60 != 0) return;
-        foreach (var (key, batch) in batches)
-            if (frame - batch.LastUsed > ReleaseBatchAfterFrames) staleBatches.Add(key);
-        foreach (var key in staleBatches) batches.Remove(key);
-        staleBatches.Clear();
     }
 
     public void Dispose()

@@ -16,26 +16,20 @@ namespace Snare.Desktop.Rendering;
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
-    const int ReleaseBatchAfterFrames = 600;
-
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
     readonly EdgeSmoothing smoothing = new();
-    readonly Dictionary<(EngineMesh, EngineMaterial), DrawBatch> batches = new();
-    readonly List<DrawBatch> frameBatches = new();
-    readonly List<TransparentDraw> transparent = new();
-    readonly List<(EngineMesh, EngineMaterial)> staleBatches = new();
+    readonly DrawList list = new();
     LitShader? shader;
     bool shaderFailed;
-    int frame;
 
     /// <summary>GPU copies of the textures this renderer has drawn; other drawing layers may share it.</summary>
     public TextureCache Textures => textures;
 
     /// <summary>How many draw calls, objects and triangles the last frame took.</summary>
     public int LastDrawCalls { get; private set; }
-    public int LastObjects { get; private set; }
-    public long LastTriangles { get; private set; }
+    public int LastObjects => list.Objects;
+    public long LastTriangles => list.Triangles;
 
     public void Draw(Scene scene)
     {
@@ -47,7 +41,7 @@ public sealed partial class SceneRenderer : IDisposable
             return;
         }
 
-        Collect(scene, camera);
+        list.Collect(scene, camera);
         smoothing.Begin();
         Raylib.ClearBackground(WorldSpace.ToRaylib(camera.BackgroundColor));
         Raylib.BeginMode3D(WorldSpace.ToCamera3D(camera));
@@ -82,68 +76,6 @@ public sealed partial class SceneRenderer : IDisposable
         lit = shader;
         return true;
     }
-
-    void Collect(Scene scene, EngineCamera camera)
-    {
-        var frustum = camera.Frustum;
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        var renderers = scene.Renderers;
-        // An object's share of the screen's height is its diameter over the view's height at its depth.
-        var viewHeightPerDepth = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var near = camera.NearClipPlane;
-        var objects = 0;
-        long triangles = 0;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            if (renderers[i] is not MeshRenderer r || !camera.SeesLayer(r.GameObject.Layer)) continue;
-            var mesh = r.Mesh;
-            if (mesh == null || mesh.IndexCount == 0) continue;
-            var world = r.Transform.LocalToWorldMatrix;
-            var bounds = mesh.Bounds.Transform(world);
-            if (!frustum.Intersects(bounds)) continue;
-
-            objects++;
-            var depth = Vector3.Dot(bounds.center - eye, forward);
-            if (mesh.LowerDetail != null)
-            {
-                var diameter = 2f * MaxComponent(mesh.Bounds.extents) * MaxScale(world);
-                mesh = mesh.ForScreenShare(diameter / (MathF.Max(depth, near) * viewHeightPerDepth));
-            }
-            var model = WorldSpace.ToRaylibModel(world);
-            for (var m = 0; m < r.MaterialCount; m++)
-            {
-                if (r.GetSharedMaterial(m) is not { } material) continue;
-                if (material.IsTransparent)
-                {
-                    if (material.DrawnAlpha > 0f)
-                    {
-                        transparent.Add(new TransparentDraw(mesh, material, model, depth));
-                        triangles += mesh.IndexCount / 3;
-                    }
-                    continue;
-                }
-                triangles += mesh.IndexCount / 3;
-                if (!batches.TryGetValue((mesh, material), out var batch))
-                {
-                    batch = new DrawBatch(mesh, material);
-                    batches.Add((mesh, material), batch);
-                }
-                if (batch.Count == 0) frameBatches.Add(batch);
-                batch.LastUsed = frame;
-                batch.Add(model);
-            }
-        }
-        LastObjects = objects;
-        LastTriangles = triangles;
-    }
-
-    static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
-
-    // The longest of the matrix's axes: how much the object is stretched at most.
-    static float MaxScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
-        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
-        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 
     void SetLight(Scene scene, LitShader lit)
     {

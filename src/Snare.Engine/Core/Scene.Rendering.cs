@@ -21,6 +21,9 @@ public sealed partial class Scene
     /// <summary>The renderers enabled on active objects, in no particular order.</summary>
     public IReadOnlyList<Renderer> Renderers => rendering.Renderers;
 
+    /// <summary>The renderers that some camera saw at the end of the last frame (those whose IsVisible is true).</summary>
+    public IReadOnlyList<Renderer> VisibleRenderers => rendering.Visible;
+
     /// <summary>The cameras enabled on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => rendering.Cameras;
 

@@ -9,12 +9,16 @@ namespace Snare.Engine.Rendering;
 internal sealed class RenderRegistry
 {
     readonly List<Renderer> renderers = new();
+    readonly List<Renderer> visible = new();
     readonly List<Camera> cameras = new();
     readonly List<Light> lights = new();
     Frustum[] frusta = new Frustum[4];
     int[] masks = new int[4];
 
     public IReadOnlyList<Renderer> Renderers => renderers;
+
+    /// <summary>The renderers some camera saw at the end of the last frame.</summary>
+    public IReadOnlyList<Renderer> Visible => visible;
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Light> Lights => lights;
 
@@ -35,6 +39,7 @@ internal sealed class RenderRegistry
         last.registryIndex = i;
         renderers.RemoveAt(renderers.Count - 1);
         r.registryIndex = -1;
+        if (r.IsVisible) visible.Remove(r);
     }
 
     public void Add(Camera c)
@@ -79,17 +84,19 @@ internal sealed class RenderRegistry
             n++;
         }
 
+        visible.Clear();
         foreach (var r in renderers)
         {
-            var visible = false;
+            var seen = false;
             if (n > 0 && r.TryGetLocalBounds(out var local))
             {
                 var world = local.Transform(r.Transform.LocalToWorldMatrix);
                 var bit = 1 << r.GameObject.Layer;
-                for (var i = 0; i < n && !visible; i++)
-                    visible = (masks[i] & bit) != 0 && frusta[i].Intersects(world);
+                for (var i = 0; i < n && !seen; i++)
+                    seen = (masks[i] & bit) != 0 && frusta[i].Intersects(world);
             }
-            r.IsVisible = visible;
+            r.IsVisible = seen;
+            if (seen) visible.Add(r);
         }
     }
 }
