@@ -1,7 +1,5 @@
-using System.Collections;
 using Snare.Engine.Core;
 using Snare.Engine.Physics;
-using Snare.Engine.Timing;
 
 namespace Snare.Game.Snakes;
 
@@ -27,8 +25,8 @@ public sealed class HeadTrigger : Behaviour
     public SnakeBody? collidedBodyPart;
     public bool checkedJointPoints;
     public int lastCollidedBodyPartOrder;
-    public Routine? checkRoutine;
-    readonly WaitForSeconds repeatWait = new(RepeatSeconds);
+    // When the current crossing lapses, in game time; a plain clock rather than a routine, so touches cost nothing.
+    float holdUntil;
 
     protected override void Awake() => mySnake = Transform.Parent!.GameObject.GetComponent<Snake>()!;
 
@@ -36,6 +34,13 @@ public sealed class HeadTrigger : Behaviour
     {
         checkedJointPoints = false;
         lastCollidedBodyPartOrder = 0;
+    }
+
+    protected override void Update() => Lapse();
+
+    void Lapse()
+    {
+        if (checkedJointPoints && Scene.Time.Time >= holdUntil) checkedJointPoints = false;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -47,20 +52,14 @@ public sealed class HeadTrigger : Behaviour
         collidedBodyPart = part;
         var order = part.myOrder;
         if (order < FirstLoopingOrder) return;
+        Lapse();
 
         if (!checkedJointPoints || lastCollidedBodyPartOrder == 0
             || lastCollidedBodyPartOrder < order - NeighbourParts || lastCollidedBodyPartOrder > order + NeighbourParts)
             mySnake.CheckJointPoints(part.Transform.Position, order);
 
-        StopRoutine(checkRoutine);
-        checkRoutine = StartRoutine(HoldCheck());
-        lastCollidedBodyPartOrder = order;
-    }
-
-    IEnumerator HoldCheck()
-    {
         checkedJointPoints = true;
-        yield return repeatWait;
-        checkedJointPoints = false;
+        holdUntil = Scene.Time.Time + RepeatSeconds;
+        lastCollidedBodyPartOrder = order;
     }
 }
