@@ -172,14 +172,22 @@ public static class ConfigCommand
             error.WriteLine($"config: {file} is not a remote record: no record has {Quoted(keys)}");
             return false;
         }
-        IReadOnlyList<string> unknown;
+        IReadOnlyList<string> unknown, corrections;
         try
         {
-            unknown = kind.Parse(text);
+            (unknown, corrections) = kind.Parse(text);
         }
         catch (JsonException e)
         {
             error.WriteLine($"config: {file}: the game would not read it as the {kind.Name} record ({e.Message})");
+            return false;
+        }
+        if (corrections.Count > 0)
+        {
+            // The game would play the record, but not with these numbers: the publisher fixes them first.
+            error.WriteLine($"config: {file}: the game would change {corrections.Count} value(s) of the {kind.Name} record to play it:");
+            foreach (var correction in corrections)
+                error.WriteLine($"  {correction}");
             return false;
         }
         if (unknown.Count > 0)

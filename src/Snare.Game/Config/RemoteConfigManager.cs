@@ -1,4 +1,4 @@
-using Brindlecap.Security;
+using Snare.Engine.Diagnostics;
 using Snare.Game.Platform;
 
 namespace Snare.Game.Config;
@@ -17,25 +17,45 @@ public sealed class RemoteConfigManager
     /// <summary>The 32-character key of the records; when left null the build's key from <see cref="GameSecrets"/> is used.</summary>
     public string? securityKey;
 
+    // The last text each record was given, so a value that keeps arriving is reported once, not at every update.
+    readonly Dictionary<string, string> lastSeen = new(StringComparer.Ordinal);
+
     public string GameConfigEncryptedString
     {
-        set => gameConfigData = RemoteRecordReader.Read(value, Key, gameConfigData);
+        set => gameConfigData = Read(value, gameConfigData, "general settings");
     }
 
     public string AIConfigEncryptedString
     {
-        set => AIConfigData = RemoteRecordReader.Read(value, Key, AIConfigData);
+        set => AIConfigData = Read(value, AIConfigData, "AI factors");
     }
 
     public string AIVersusConfigEncryptedString
     {
-        set => AIVersusConfigData = RemoteRecordReader.Read(value, Key, AIVersusConfigData);
+        set => AIVersusConfigData = Read(value, AIVersusConfigData, "head-to-head settings");
     }
 
     public string LevelConfigEncryptedString
     {
-        set => levelConfigData = RemoteRecordReader.Read(value, Key, levelConfigData);
+        set => levelConfigData = Read(value, levelConfigData, "round table");
     }
 
     string Key => securityKey ?? GameSecrets.ConfigKey;
+
+    T Read<T>(string? encrypted, T held, string kind) where T : class
+    {
+        var record = RemoteRecordReader.Read(encrypted, Key, held, out var problem, out var corrections);
+        // An empty value is the service having none: the held record stays without a word.
+        if (string.IsNullOrEmpty(encrypted))
+            return record;
+        var isNew = !lastSeen.TryGetValue(kind, out var last) || last != encrypted;
+        lastSeen[kind] = encrypted;
+        if (!isNew)
+            return record;
+        if (problem != null)
+            Log.Warning($"remote {kind} record refused ({problem}); the one in force stays");
+        foreach (var correction in corrections)
+            Log.Warning($"remote {kind} record: {correction}");
+        return record;
+    }
 }

@@ -9,7 +9,7 @@ namespace Snare.Game.Config;
 /// </summary>
 internal static class RemoteRecordKinds
 {
-    internal sealed class Kind(string name, Type record, Func<string, IReadOnlyList<string>> parse)
+    internal sealed class Kind(string name, Type record, Func<string, (IReadOnlyList<string> Ignored, IReadOnlyList<string> Corrections)> parse)
     {
         public string Name { get; } = name;
 
@@ -17,10 +17,10 @@ internal static class RemoteRecordKinds
             .Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
 
         /// <summary>
-        /// Parses the document as the game does and returns the keys it ignores, nested ones with their place;
-        /// throws what the game would swallow.
+        /// Parses the document as the game does and returns the keys it ignores, nested ones with their place, and
+        /// the values the game would bring into range; throws what the game would refuse.
         /// </summary>
-        public IReadOnlyList<string> Parse(string json) => parse(json);
+        public (IReadOnlyList<string> Ignored, IReadOnlyList<string> Corrections) Parse(string json) => parse(json);
     }
 
     public static readonly Kind[] All =
@@ -49,7 +49,7 @@ internal static class RemoteRecordKinds
     static Kind Of<T>(string name) where T : class =>
         new(name, typeof(T), json =>
         {
-            RemoteRecordReader.Parse<T>(json, out var ignored);
-            return ignored;
+            RemoteRecordReader.Parse<T>(json, out var ignored, out var corrections);
+            return (ignored, corrections);
         });
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Brindlecap.Security;
 
 namespace Snare.Game.Config;
@@ -28,48 +29,88 @@ internal static class RemoteRecordReader
         AllowTrailingCommas = true,
     };
 
-    /// <summary>The record in <paramref name="encrypted"/>, or <paramref name="held"/> when it cannot be read.</summary>
-    public static T Read<T>(string? encrypted, string key, T held) where T : class
+    /// <summary>
+    /// The record in <paramref name="encrypted"/>, brought into range, or <paramref name="held"/> when it cannot be
+    /// read; <paramref name="problem"/> says why it was refused and <paramref name="corrections"/> what was changed.
+    /// </summary>
+    public static T Read<T>(string? encrypted, string key, T held, out string? problem, out IReadOnlyList<string> corrections) where T : class
     {
+        corrections = [];
         try
         {
-            return Parse<T>(BrindlecapSecurity.DecryptStringAES(encrypted!, key), out _);
+            var record = Parse<T>(BrindlecapSecurity.DecryptStringAES(encrypted!, key), out _, out corrections);
+            problem = null;
+            return record;
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            // Every failure is quiet: the player keeps the configuration that was already in force.
+            // The player keeps the configuration that was already in force.
+            problem = e is FormatException ? "it is not Base64 text" : e.Message;
             return held;
         }
     }
 
     /// <summary>Parses plain JSON into a record; throws <see cref="JsonException"/> saying why the game would not read it.</summary>
-    public static T Parse<T>(string json) where T : class => Parse<T>(json, out _);
+    public static T Parse<T>(string json) where T : class => Parse<T>(json, out _, out _);
+
+    /// <summary>Parses plain JSON into a record as the game does; see the overload with the corrections.</summary>
+    public static T Parse<T>(string json, out IReadOnlyList<string> ignoredKeys) where T : class => Parse<T>(json, out ignoredKeys, out _);
 
     /// <summary>
     /// Parses plain JSON into a record as the game does, and lists the keys the game ignores with their place
     /// ("levelConfigList[0].roundTme"). Throws <see cref="JsonException"/> saying why the game would not read it.
     /// </summary>
-    public static T Parse<T>(string json, out IReadOnlyList<string> ignoredKeys) where T : class
+    /// <remarks>
+    /// A key whose value is null counts as absent, so the rest of the record still applies. Each value is then
+    /// brought into its sane range (<see cref="RemoteRecordRules"/>); <paramref name="corrections"/> names each change.
+    /// </remarks>
+    public static T Parse<T>(string json, out IReadOnlyList<string> ignoredKeys, out IReadOnlyList<string> corrections) where T : class
     {
         var ignored = new List<string>();
         try
         {
-            using (var document = JsonDocument.Parse(json, DocumentOptions))
-            {
-                if (document.RootElement.ValueKind != JsonValueKind.Object)
-                    throw new JsonException("the document is not a JSON object");
+            var node = JsonNode.Parse(json, documentOptions: DocumentOptions) as JsonObject
+                ?? throw new JsonException("the document is not a JSON object");
+            DropNulls(node);
+            using (var document = JsonDocument.Parse(node.ToJsonString()))
                 CheckKeys(document.RootElement, typeof(T), "", ignored);
-            }
-            var parsed = JsonSerializer.Deserialize<T>(json, options) ?? throw new JsonException("the document is null");
+            var parsed = node.Deserialize<T>(options) ?? throw new JsonException("the document is null");
             if (!IsComplete(parsed))
-                throw new JsonException("a list in the document is missing its items");
+                throw new JsonException(parsed is LevelConfig
+                    ? $"the round table needs at least {RemoteRecordRules.MinRounds} rounds"
+                    : "a list in the document is missing its items");
             ignoredKeys = ignored;
+            corrections = RemoteRecordRules.Apply(parsed);
             return parsed;
         }
         catch (InvalidOperationException e)
         {
             // Reading a JSON string fails for half of a surrogate pair written as an escape.
             throw new JsonException("the document holds text that is not valid Unicode", e);
+        }
+        catch (ArgumentException e)
+        {
+            throw new JsonException("a key appears twice in one object", e);
+        }
+    }
+
+    static void DropNulls(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var name in obj.Where(p => p.Value == null).Select(p => p.Key).ToArray())
+                    obj.Remove(name);
+                foreach (var member in obj)
+                    DropNulls(member.Value);
+                break;
+            case JsonArray array:
+                for (var i = array.Count - 1; i >= 0; i--)
+                {
+                    if (array[i] == null) array.RemoveAt(i);
+                    else DropNulls(array[i]);
+                }
+                break;
         }
     }
 
@@ -122,8 +163,8 @@ internal static class RemoteRecordReader
     static bool IsComplete(object record) => record switch
     {
         GameConfig game => game.specialOfferLevelIdList != null,
-        // A table without rounds would leave the elimination series nothing to play.
-        LevelConfig level => level.levelConfigList is { Count: > 0 } rounds && rounds.All(r => r != null),
+        // A series starts by dropping the snakes between its first two rounds, so it needs two of them.
+        LevelConfig level => level.levelConfigList is { Count: >= RemoteRecordRules.MinRounds } rounds && rounds.All(r => r != null),
         _ => true,
     };
 }

@@ -115,7 +115,7 @@ public sealed class ConfigCommandTests : IDisposable
     [Theory]
     [InlineData("{\"freeModeRoundTime\":\"90\"}", "general settings")]
     [InlineData("{\"beAIMiFa\":true}", "AI factors")]
-    [InlineData("{\"vsAILowLiMi\":null}", "head-to-head settings")]
+    [InlineData("{\"vsAILowLiMi\":\"1.6\"}", "head-to-head settings")]
     [InlineData("{\"levelConfigList\":[]}", "round table")]
     [InlineData("{\"levelConfigList\":[{\"playerCount\":8.5}]}", "round table")]
     public void RecordTheGameWouldNotReadIsNotEncrypted(string json, string record)
@@ -180,10 +180,24 @@ public sealed class ConfigCommandTests : IDisposable
     public void NestedKeysTheGameIgnoresAreNamedWithTheirPlace()
     {
         var result = Run("config", "encrypt", Write("rounds.json",
-            "{\"levelConfigList\":[{\"playerCount\":8,\"limitScoreForLoserAI\":100,\"roundTime\":40,\"bonus\":1}]}"));
+            "{\"levelConfigList\":[{\"playerCount\":8,\"limitScoreForLoserAI\":100,\"roundTime\":40,\"bonus\":1},"
+            + "{\"playerCount\":4,\"limitScoreForLoserAI\":100,\"roundTime\":40}]}"));
 
         Assert.Equal(0, result.Code);
         Assert.Contains("'levelConfigList[0].bonus'", result.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"oneLevelModeRoundTime\":0}", "oneLevelModeRoundTime")]
+    [InlineData("{\"oneLevelModePlayerCount\":-5}", "oneLevelModePlayerCount")]
+    [InlineData("{\"beAIMiFa\":3,\"beAIMaFa\":2}", "beAIMiFa 3 is above beAIMaFa 2")]
+    public void ARecordWhoseValuesTheGameWouldChangeIsNotEncrypted(string json, string named)
+    {
+        var result = Run("config", "encrypt", Write("record.json", json));
+
+        Assert.Equal((1, ""), (result.Code, result.Output));
+        Assert.Contains("the game would change", result.Error, StringComparison.Ordinal);
+        Assert.Contains(named, result.Error, StringComparison.Ordinal);
     }
 
     [Fact]

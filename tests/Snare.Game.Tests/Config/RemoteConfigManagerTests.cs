@@ -33,6 +33,15 @@ public sealed class RemoteConfigManagerTests
             manager.levelConfigData.levelConfigList.Select(r => (r.playerCount, r.limitScoreForLoserAI, r.roundTime)));
     }
 
+    [Fact]
+    public void ANullValueCountsAsAnAbsentKeyAndTheRestOfTheRecordApplies()
+    {
+        manager.GameConfigEncryptedString = Encrypt("{\"specialOfferLevelIdList\":null,\"freeModeRoundTime\":90}");
+
+        Assert.Equal([2, 5, 10, 15, 30], manager.gameConfigData.specialOfferLevelIdList);
+        Assert.Equal(90f, manager.gameConfigData.freeModeRoundTime);
+    }
+
     public static TheoryData<string> UnusableValues() => new()
     {
         "",
@@ -40,7 +49,6 @@ public sealed class RemoteConfigManagerTests
         BrindlecapSecurity.EncryptStringAES("{\"freeModeRoundTime\":5}", "another key of thirty-two chars!"),
         Encrypt("not json"),
         Encrypt("{\"freeModeRoundTime\":\"soon\"}"),
-        Encrypt("{\"specialOfferLevelIdList\":null}"),
         Encrypt("[1,2]"),
         Encrypt("null"),
     };

@@ -71,7 +71,9 @@ public sealed class RemoteRecordFuzzTests : IDisposable
             var held = Held(manager2, record);
             Set(manager2, record, BrindlecapSecurity.EncryptStringAES(damaged, Key));
             var taken = !ReferenceEquals(held, Held(manager2, record));
-            var readable = TryParse(record, damaged, out var parsed);
+            if (RemoteRecordRules.Apply(Held(manager2, record)) is { Count: > 0 } outOfRange)
+                disagreements.Add($"case {i}: the record in force is out of range: {string.Join("; ", outOfRange)}");
+            var readable = TryParse(record, damaged, out var parsed, out var corrected);
             if (taken != readable)
                 disagreements.Add($"case {i}: game took it {taken}, reader accepts it {readable}: {damaged}");
             else if (taken && Text(Held(manager2, record)) != Text(parsed!))
@@ -80,9 +82,11 @@ public sealed class RemoteRecordFuzzTests : IDisposable
                 disagreements.Add($"case {i}: a refused record changed the one in force");
 
             var (code, error) = RunEncrypt(damaged);
+            if (code == ConfigCommand.Succeeded && readable && corrected && MatchedKind(damaged) == KindName(record))
+                disagreements.Add($"case {i}: the command encrypted a record whose values the game would change: {damaged}");
             if (code == ConfigCommand.Succeeded && !AnyRecordReads(damaged))
                 disagreements.Add($"case {i}: the command encrypted a record no reader takes: {damaged}");
-            if (code != ConfigCommand.Succeeded && readable && MatchedKind(damaged) == KindName(record))
+            if (code != ConfigCommand.Succeeded && readable && !corrected && MatchedKind(damaged) == KindName(record))
                 disagreements.Add($"case {i}: the command refused a record the game reads: {error.Trim()} {damaged}");
             if (code != ConfigCommand.Succeeded && error.Length == 0)
                 disagreements.Add($"case {i}: the command refused without a word");
@@ -120,24 +124,27 @@ public sealed class RemoteRecordFuzzTests : IDisposable
     static string KindName(string record) => RemoteRecordKinds.All[Array.IndexOf(["game", "ai", "versus", "level"], record)].Name;
 
     static bool AnyRecordReads(string document) =>
-        new[] { "game", "ai", "versus", "level" }.Any(r => TryParse(r, document, out _));
+        new[] { "game", "ai", "versus", "level" }.Any(r => TryParse(r, document, out _, out _));
 
-    static bool TryParse(string record, string document, out object? parsed)
+    static bool TryParse(string record, string document, out object? parsed, out bool corrected)
     {
+        IReadOnlyList<string> corrections = [];
         try
         {
             parsed = record switch
             {
-                "game" => RemoteRecordReader.Parse<GameConfig>(document),
-                "ai" => RemoteRecordReader.Parse<AIConfig>(document),
-                "versus" => RemoteRecordReader.Parse<AIVersusConfig>(document),
-                _ => RemoteRecordReader.Parse<LevelConfig>(document),
+                "game" => RemoteRecordReader.Parse<GameConfig>(document, out _, out corrections),
+                "ai" => RemoteRecordReader.Parse<AIConfig>(document, out _, out corrections),
+                "versus" => RemoteRecordReader.Parse<AIVersusConfig>(document, out _, out corrections),
+                _ => RemoteRecordReader.Parse<LevelConfig>(document, out _, out corrections),
             };
+            corrected = corrections.Count > 0;
             return true;
         }
         catch (System.Text.Json.JsonException)
         {
             parsed = null;
+            corrected = false;
             return false;
         }
     }
