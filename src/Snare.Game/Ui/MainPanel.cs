@@ -31,10 +31,11 @@ public sealed class MainPanel : Panel
 
     protected override void OnEnable()
     {
+        // The panel is built and can be shown before the director exists (the panel layout, its tests).
         var director = GameManager.Instance;
         if (director == null) return;
         director.chooseColorObjects?.SetActive(true);
-        var selected = SaveManager.Instance?.state.selectedSkinUUID;
+        var selected = SaveManager.Required.state.selectedSkinUUID;
         var skin = director.FindSkin(selected);
         if (skin != null) SetChooseSkinSnake(skin);
     }

@@ -59,9 +59,9 @@ public sealed class SkinsPanel : Panel
     /// <summary>Brings the saved selection into view.</summary>
     public void SetSelectedSkinOnUI()
     {
-        var director = GameManager.Instance;
-        var selected = SaveManager.Instance?.state.selectedSkinUUID;
-        lastViewedSkin = director?.FindSkin(selected) ?? lastViewedSkin;
+        // The panel can be shown before the director exists (the panel layout, its tests): no catalogue to show then.
+        if (GameManager.Instance is not { } director) return;
+        lastViewedSkin = director.FindSkin(SaveManager.Required.state.selectedSkinUUID) ?? lastViewedSkin;
     }
 
     public void OnExitButton() => UIManager.Required.ReturnToPreviousPanel();
