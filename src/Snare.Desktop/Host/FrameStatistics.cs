@@ -9,7 +9,7 @@ namespace Snare.Desktop.Host;
 /// </summary>
 public sealed class FrameStatistics
 {
-    const float BucketMs = 0.1f;
+    const double BucketMs = 0.1;
     const int Buckets = 10_000; // up to one second; longer frames count in the last bucket
 
     readonly int[] histogram = new int[Buckets];

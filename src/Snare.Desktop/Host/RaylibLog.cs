@@ -23,6 +23,11 @@ public static unsafe class RaylibLog
         "GLAD: Cannot load OpenGL extensions",
     ];
 
+    // Window-library errors that, while the window opens, mean it will not: no usable GL (65542 API, 65543
+    // version, 65545 pixel format unavailable), out of memory (65541), or a window or context that could not be
+    // created. raylib 5.5 does not check for a missing window and crashes on it right after.
+    static readonly int[] FatalGlfwErrors = [65541, 65542, 65543, 65545];
+
     static bool opening;
     static string? lastGlfwError;
 
@@ -61,7 +66,15 @@ public static unsafe class RaylibLog
         var text = message.Trim();
         if (opening && text.StartsWith(RendererPrefix, StringComparison.Ordinal))
             Renderer = text[RendererPrefix.Length..].Trim();
-        if (text.StartsWith("GLFW: Error:", StringComparison.Ordinal)) lastGlfwError = text;
+        if (text.StartsWith("GLFW: Error:", StringComparison.Ordinal))
+        {
+            lastGlfwError = text;
+            if (opening && IsFatalGlfwError(text))
+            {
+                StartFailed?.Invoke($"cannot open a window: the display gives no usable OpenGL window ({text})");
+                return;
+            }
+        }
 
         if (opening && Array.Exists(StartFailures, f => text.StartsWith(f, StringComparison.Ordinal)))
         {
@@ -72,6 +85,16 @@ public static unsafe class RaylibLog
 
         if (level >= TraceLogLevel.Error) Log.Error($"raylib: {text}");
         else if (level == TraceLogLevel.Warning) Log.Warning($"raylib: {text}");
+    }
+
+    /// <summary>Whether a "GLFW: Error: CODE Description: TEXT" line means the window cannot be created.</summary>
+    public static bool IsFatalGlfwError(string line)
+    {
+        const string Prefix = "GLFW: Error:";
+        var rest = line[Prefix.Length..].TrimStart();
+        var end = rest.IndexOf(' ');
+        if (end > 0 && int.TryParse(rest[..end], out var code) && Array.IndexOf(FatalGlfwErrors, code) >= 0) return true;
+        return line.Contains("Failed to create", StringComparison.Ordinal);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -35,12 +35,12 @@ static class DesktopProcess
     /// Runs a bash script inside one virtual X server, for runs that need to act on the game while it plays;
     /// the script finds the command that starts the game in $GAME (word-split it: $GAME --frames 3).
     /// </summary>
-    public static ProcessResult RunScriptUnderXvfb(string script, IDictionary<string, string>? environment = null)
+    public static ProcessResult RunScriptUnderXvfb(string script, IDictionary<string, string>? environment = null, string serverOptions = "")
     {
         Assert.True(File.Exists(BuildPaths.DesktopAssembly),
             $"The desktop build is missing at {BuildPaths.DesktopAssembly}; build Snare.sln first.");
         var info = new ProcessStartInfo(XvfbRun());
-        foreach (var a in new[] { "-a", "-s", ScreenOption, "bash", "-c", script }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", $"{ScreenOption} {serverOptions}".Trim(), "bash", "-c", script }) info.ArgumentList.Add(a);
         info.Environment["GAME"] = $"{Dotnet} {BuildPaths.DesktopAssembly}";
         return Finish(info, environment);
     }

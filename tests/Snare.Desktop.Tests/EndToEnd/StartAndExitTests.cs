@@ -98,6 +98,20 @@ public class StartAndExitTests
     }
 
     [Fact]
+    public void ADisplayWithoutOpenGlGivesOneErrorLineAnExitLineAndCodeOne()
+    {
+        using var folder = new TemporaryFolder();
+        // A virtual screen with its GL extension switched off: the window library cannot make a GL window there.
+        var result = DesktopProcess.RunScriptUnderXvfb(
+            $"$GAME --data-dir '{folder.Path}' --frames 3; echo \"exit code $?\"", serverOptions: "-extension GLX");
+
+        Assert.Contains("exit code 1", result.Output);
+        var lines = LogOf(folder).Split('\n');
+        Assert.Single(lines, l => l.Contains("[error] cannot open a window: the display gives no usable OpenGL window"));
+        Assert.Contains(lines, l => l.Contains("[info] exit 1: "));
+    }
+
+    [Fact]
     public void ManyWindowsStartedSideBySideAllOpenOrSaySoWithoutCrashing()
     {
         const int Games = 12;
