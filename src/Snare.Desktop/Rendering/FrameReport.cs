@@ -4,8 +4,8 @@ using System.Globalization;
 namespace Snare.Desktop.Rendering;
 
 /// <summary>
-/// Frame statistics of a run: frames per second, the mean and 95th-percentile frame time, and the draw calls and
-/// triangles of an average frame, over the frames after the first few (which load and upload everything).
+/// Frame statistics of a run: frames per second, the mean and 95th-percentile frame time, and the draw calls,
+/// triangles and allocated bytes of an average frame, over the frames after the first few (which load and upload everything).
 /// Adding a frame allocates nothing once the expected number of frames has room.
 /// </summary>
 public sealed class FrameReport
@@ -19,6 +19,8 @@ public sealed class FrameReport
     long drawCalls;
     long triangles;
     long lastTimestamp;
+    long lastAllocated;
+    long allocated;
 
     public FrameReport(int expectedFrames = 600) => times = new double[Math.Max(16, expectedFrames)];
 
@@ -29,9 +31,13 @@ public sealed class FrameReport
     public void EndFrame(int drawCallsThisFrame, long trianglesThisFrame)
     {
         var now = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var previous = lastTimestamp;
+        var previousBytes = lastAllocated;
         lastTimestamp = now;
+        lastAllocated = bytes;
         if (previous == 0 || ++seen <= WarmUpFrames) return;
+        allocated += bytes - previousBytes;
         Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds, drawCallsThisFrame, trianglesThisFrame);
     }
 
@@ -61,6 +67,9 @@ public sealed class FrameReport
         }
     }
 
+    /// <summary>Bytes the frame loop's thread allocated in an average counted frame.</summary>
+    public double BytesAllocatedPerFrame => count == 0 ? 0 : (double)allocated / count;
+
     public double DrawCallsPerFrame => count == 0 ? 0 : (double)drawCalls / count;
     public double TrianglesPerFrame => count == 0 ? 0 : (double)triangles / count;
 
@@ -69,8 +78,8 @@ public sealed class FrameReport
     {
         if (count == 0) return $"report: too few frames to measure (the first {WarmUpFrames} are left out)";
         return string.Format(CultureInfo.InvariantCulture,
-            "report: {0} frames, {1:F1} fps, mean {2:F2} ms, 95th percentile {3:F2} ms, {4:F0} draw calls and {5:F0} triangles a frame",
-            count, FramesPerSecond, MeanMilliseconds, Percentile95Milliseconds, DrawCallsPerFrame, TrianglesPerFrame);
+            "report: {0} frames, {1:F1} fps, mean {2:F2} ms, 95th percentile {3:F2} ms, {4:F0} draw calls, {5:F0} triangles and {6:F0} bytes allocated a frame",
+            count, FramesPerSecond, MeanMilliseconds, Percentile95Milliseconds, DrawCallsPerFrame, TrianglesPerFrame, BytesAllocatedPerFrame);
     }
 
     double Sum()

@@ -20,6 +20,8 @@ public sealed partial class FontAtlas : IDisposable
     readonly HashSet<int> pending = new();
     readonly HashSet<int> reportedMissing = new();
     readonly float spacingPerPixel;
+    readonly TextLayoutCache layouts = new();
+    readonly Func<float, Func<int, float>> advanceAt;
     GlyphPage? extra;
     int frame;
     int lastRebuildFrame = -1;
@@ -34,7 +36,11 @@ public sealed partial class FontAtlas : IDisposable
         BaseSize = main.Font.BaseSize;
         // raylib's built-in pixel font has no spacing in its advances; one texel between letters reads right.
         spacingPerPixel = fontData == null ? 1f / BaseSize : 0f;
+        advanceAt = AdvanceAt;
     }
+
+    /// <summary>The laid-out texts kept between frames.</summary>
+    public TextLayoutCache Layouts => layouts;
 
     /// <summary>Which font is in use, for the log ("WenQuanYi Micro Hei (/usr/share/...ttc, face 0)").</summary>
     public string Description { get; }
@@ -54,17 +60,48 @@ public sealed partial class FontAtlas : IDisposable
     /// <summary>Whether the font file has a glyph for <paramref name="codepoint"/> at all.</summary>
     public bool CanDraw(int codepoint) => coverage.Contains(codepoint);
 
-    /// <summary>The host calls this once per frame; it allows the next rebuild.</summary>
-    public void BeginFrame() => frame++;
+    /// <summary>The host calls this once per frame; it allows the next rebuild and lets go of unused layouts.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        layouts.EndFrame();
+    }
 
     /// <summary>Makes sure the glyphs of <paramref name="text"/> are in the atlas (for texts about to appear, such as loaded names).</summary>
-    public void Require(string text)
+    public void Require(string text) => RequireGlyphs(text);
+
+    // True when every glyph of the text the font can draw is in the atlas now.
+    bool RequireGlyphs(string text)
     {
-        foreach (var c in GlyphSet.CodepointsOf(text))
-            if (!Contains(c) && coverage.Contains(c)) pending.Add(c);
-        if (pending.Count == 0 || fontData == null || lastRebuildFrame == frame) return;
+        var missing = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var c = rune.Value;
+            if (!Contains(c) && coverage.Contains(c))
+            {
+                pending.Add(c);
+                missing = true;
+            }
+        }
+        if (pending.Count == 0 || fontData == null || lastRebuildFrame == frame) return !missing;
         lastRebuildFrame = frame;
         RebuildExtra();
+        layouts.Invalidate();
+        foreach (var rune in text.EnumerateRunes())
+            if (!Contains(rune.Value) && coverage.Contains(rune.Value)) return false;
+        return true;
+    }
+
+    // The layout of a text, made (and its glyphs added to the atlas) only the first time it is drawn this way.
+    // Unwrapped text breaks only at line feeds and its widths grow in step with the size, so it is laid out once
+    // at the base size and scaled (the returned factor): a label that grows or shrinks reuses its layout.
+    (TextLayoutCache.Entry Layout, float Scale) Layout(string text, float size, float? maxWidth)
+    {
+        var layoutSize = maxWidth == null ? BaseSize : size;
+        var scale = size / layoutSize;
+        if (layouts.Holds(text, layoutSize, maxWidth)) return (layouts.Get(text, layoutSize, maxWidth, advanceAt), scale);
+        var complete = RequireGlyphs(text);
+        return (layouts.Get(text, layoutSize, maxWidth, advanceAt, provisional: !complete), scale);
     }
 
     public float LineHeight(float size) => TextLayout.LineHeight(size);
@@ -75,9 +112,8 @@ public sealed partial class FontAtlas : IDisposable
     /// </summary>
     public Vector2 MeasureText(string text, float size, float? maxWidth = null)
     {
-        Require(text);
-        var advance = AdvanceAt(size);
-        return TextLayout.Measure(TextLayout.BreakLines(text, maxWidth, advance), size, advance);
+        var (layout, scale) = Layout(text, size, maxWidth);
+        return layout.Size * scale;
     }
 
     /// <summary>The lines <paramref name="text"/> breaks into at <paramref name="size"/> (wrapped to <paramref name="maxWidth"/> when given).</summary>
@@ -93,9 +129,9 @@ public sealed partial class FontAtlas : IDisposable
     /// <summary>Draws left-aligned lines with the first line's em box starting at <paramref name="topLeftPixels"/>.</summary>
     public void DrawText(string text, Vector2 topLeftPixels, float size, Color color)
     {
-        var lines = BreakLines(text, size);
-        for (var i = 0; i < lines.Count; i++)
-            DrawLine(lines[i], topLeftPixels + new Vector2(0, i * TextLayout.LineHeight(size)), size, color);
+        var (layout, _) = Layout(text, size, null);
+        for (var i = 0; i < layout.LineCount; i++)
+            DrawLine(layout.Lines[i], topLeftPixels + new Vector2(0, i * TextLayout.LineHeight(size)), size, color);
     }
 
     public void DrawText(string text, Rectangle box, float size, EngineColor color,
@@ -106,15 +142,13 @@ public sealed partial class FontAtlas : IDisposable
     public void DrawText(string text, Rectangle box, float size, Color color,
         HorizontalAlignment horizontal, VerticalAlignment vertical, bool wrap = false)
     {
-        var lines = BreakLines(text, size, wrap ? box.Width : null);
-        var advance = AdvanceAt(size);
+        var (layout, scale) = Layout(text, size, wrap ? box.Width : null);
         var topLeft = new Vector2(box.X, box.Y);
         var boxSize = new Vector2(box.Width, box.Height);
-        for (var i = 0; i < lines.Count; i++)
+        for (var i = 0; i < layout.LineCount; i++)
         {
-            var width = TextLayout.LineWidth(lines[i], advance);
-            var origin = TextLayout.LineOrigin(topLeft, boxSize, width, i, lines.Count, size, horizontal, vertical);
-            DrawLine(lines[i], origin, size, color);
+            var origin = TextLayout.LineOrigin(topLeft, boxSize, layout.LineWidth(i) * scale, i, layout.LineCount, size, horizontal, vertical);
+            DrawLine(layout.Lines[i], origin, size, color);
         }
     }
 

@@ -35,12 +35,27 @@ public static class TextLayout
     public static List<string> BreakLines(string text, float? maxWidth, Func<int, float> advance)
     {
         var lines = new List<string>();
-        foreach (var raw in text.Replace("\r\n", "\n").Split('\n'))
-        {
-            if (maxWidth is not { } limit || LineWidth(raw, advance) <= limit) lines.Add(raw);
-            else Wrap(raw, limit, advance, lines);
-        }
+        BreakLines(text, maxWidth, advance, lines);
         return lines;
+    }
+
+    /// <summary>As <see cref="BreakLines(string, float?, Func{int, float})"/>, adding to <paramref name="lines"/>; a single line that fits is added as the text itself.</summary>
+    public static void BreakLines(string text, float? maxWidth, Func<int, float> advance, List<string> lines)
+    {
+        if (text.IndexOfAny(LineEnds) < 0)
+        {
+            AddLine(text, maxWidth, advance, lines);
+            return;
+        }
+        foreach (var raw in text.Replace("\r\n", "\n").Split('\n')) AddLine(raw, maxWidth, advance, lines);
+    }
+
+    static readonly char[] LineEnds = ['\n', '\r'];
+
+    static void AddLine(string raw, float? maxWidth, Func<int, float> advance, List<string> lines)
+    {
+        if (maxWidth is not { } limit || LineWidth(raw, advance) <= limit) lines.Add(raw);
+        else Wrap(raw, limit, advance, lines);
     }
 
     public static Vector2 Measure(IReadOnlyList<string> lines, float size, Func<int, float> advance)

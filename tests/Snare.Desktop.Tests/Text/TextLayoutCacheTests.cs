@@ -1,0 +1,105 @@
+using Snare.Desktop.Text;
+
+namespace Snare.Desktop.Tests.Text;
+
+public class TextLayoutCacheTests
+{
+    // Every code point one unit wide per unit of size, so widths are easy to check.
+    static readonly Func<float, Func<int, float>> Monospace = size => _ => size;
+
+    readonly TextLayoutCache cache = new();
+
+    [Fact]
+    public void ASteadyFrameOfLabelsLaysOutNothingAndAllocatesNothing()
+    {
+        string[] labels = ["得分 120", "Snare 圈圈蛇", "第一名\n玩家", "a longer line that wraps round"];
+        void Frame()
+        {
+            cache.Get(labels[0], 24f, null, Monospace);
+            cache.Get(labels[1], 48f, null, Monospace);
+            cache.Get(labels[2], 30f, null, Monospace);
+            cache.Get(labels[3], 10f, 100f, Monospace);
+            cache.EndFrame();
+        }
+        // The first frames lay out and grow the cache's storage; every frame after reuses it.
+        for (var i = 0; i < 200; i++) Frame();
+        var built = cache.Built;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++) Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(built, cache.Built);
+        Assert.Equal(4, cache.Count);
+    }
+
+    [Theory]
+    // what changes between two frames: text, size, wrap width
+    [InlineData("得分 121", 24f, -1f)]
+    [InlineData("得分 120", 25f, -1f)]
+    [InlineData("得分 120", 24f, 60f)]
+    public void ANewTextSizeOrWidthIsLaidOutAfresh(string text, float size, float width)
+    {
+        var first = cache.Get("得分 120", 24f, null, Monospace);
+        var firstWidth = first.Size.X;
+        var second = cache.Get(text, size, width < 0 ? null : width, Monospace);
+
+        Assert.NotSame(first, second);
+        Assert.Equal(2, cache.Built);
+        // The earlier layout is still the earlier text's.
+        Assert.Same(first, cache.Get("得分 120", 24f, null, Monospace));
+        Assert.Equal(firstWidth, first.Size.X);
+    }
+
+    [Fact]
+    public void LayoutsHoldTheLinesWidthsAndBlockSize()
+    {
+        var entry = cache.Get("ab cd ef", 10f, 50f, Monospace);
+        var expected = TextLayout.BreakLines("ab cd ef", 50f, Monospace(10f));
+
+        Assert.True(expected.Count > 1);
+        Assert.Equal(expected, entry.Lines);
+        for (var i = 0; i < expected.Count; i++) Assert.Equal(10f * expected[i].Length, entry.LineWidth(i));
+        Assert.Equal(new System.Numerics.Vector2(expected.Max(l => 10f * l.Length), TextLayout.BlockHeight(expected.Count, 10f)), entry.Size);
+    }
+
+    [Fact]
+    public void NewGlyphAdvancesLayEverythingOutAgain()
+    {
+        var first = cache.Get("圈", 24f, null, Monospace);
+        cache.Invalidate();
+        var again = cache.Get("圈", 24f, null, size => _ => size * 2);
+
+        Assert.Equal(2, cache.Built);
+        Assert.Equal(48f, again.Size.X);
+        Assert.Equal(48f, first.Size.X);
+    }
+
+    [Fact]
+    public void AProvisionalLayoutIsRedoneUntilItsGlyphsAreIn()
+    {
+        cache.Get("蛇", 24f, null, Monospace, provisional: true);
+        Assert.False(cache.Holds("蛇", 24f, null));
+        cache.Get("蛇", 24f, null, Monospace);
+        cache.Get("蛇", 24f, null, Monospace);
+
+        Assert.True(cache.Holds("蛇", 24f, null));
+        Assert.Equal(2, cache.Built);
+    }
+
+    [Fact]
+    public void LayoutsUnusedForAWhileAreLetGoAndUsedOnesKept()
+    {
+        cache.Get("gone", 24f, null, Monospace);
+        for (var i = 0; i < TextLayoutCache.KeepFrames + 61; i++)
+        {
+            cache.Get("kept", 24f, null, Monospace);
+            cache.EndFrame();
+        }
+
+        Assert.False(cache.Holds("gone", 24f, null));
+        Assert.True(cache.Holds("kept", 24f, null));
+        Assert.Equal(1, cache.Count);
+    }
+}
