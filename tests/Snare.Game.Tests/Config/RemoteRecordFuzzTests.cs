@@ -14,6 +14,7 @@ namespace Snare.Game.Tests.Config;
 public sealed class RemoteRecordFuzzTests : IDisposable
 {
     const int CasesPerRecord = 100;
+    const int MatchesPerRecord = 4;
     const string Key = GameSecrets.DefaultConfigKey;
 
     readonly TempFolder folder = new();
@@ -47,6 +48,7 @@ public sealed class RemoteRecordFuzzTests : IDisposable
             _ => Text(new LevelConfig()),
         };
         var thrown = 0;
+        var matches = 0;
         var disagreements = new List<string>();
 
         for (var i = 0; i < CasesPerRecord; i++)
@@ -81,6 +83,21 @@ public sealed class RemoteRecordFuzzTests : IDisposable
             else if (!taken && Text(Held(manager2, record)) != heldBefore)
                 disagreements.Add($"case {i}: a refused record changed the one in force");
 
+            // A damaged record the game takes is played: launch, first match start, the countdown and some play.
+            if (taken && matches < MatchesPerRecord && !string.Equals(damaged, original, StringComparison.Ordinal))
+            {
+                matches++;
+                try
+                {
+                    PlayOneMatch(record, damaged);
+                }
+                catch (Exception e)
+                {
+                    thrown++;
+                    disagreements.Add($"case {i}: the match threw {e.GetType().Name}: {e.Message} for {damaged}");
+                }
+            }
+
             var (code, error) = RunEncrypt(damaged);
             if (code == ConfigCommand.Succeeded && readable && corrected && MatchedKind(damaged) == KindName(record))
                 disagreements.Add($"case {i}: the command encrypted a record whose values the game would change: {damaged}");
@@ -94,6 +111,34 @@ public sealed class RemoteRecordFuzzTests : IDisposable
 
         Assert.True(thrown == 0 && disagreements.Count == 0,
             $"{CasesPerRecord} cases of the {record} record, {thrown} threw:\n" + string.Join("\n", disagreements.Take(15)));
+    }
+
+    static void PlayOneMatch(string record, string document)
+    {
+        using var env = new Snare.Game.Tests.Director.GameTestEnvironment();
+        var key = record switch
+        {
+            "game" => RemoteConfigDefaults.GameKey,
+            "ai" => RemoteConfigDefaults.AIKey,
+            "versus" => RemoteConfigDefaults.AIVersusKey,
+            _ => RemoteConfigDefaults.LevelKey,
+        };
+        env.Settings.Deliver(new Dictionary<string, string> { [key] = BrindlecapSecurity.EncryptStringAES(document, Key) });
+        env.Settings.Refresh();
+        var director = env.StartDirector((scene, d) =>
+        {
+            Snare.Game.Tests.Director.TestArenas.Fill(scene, d);
+            d.remoteGameConfig = RemoteConfigDefaults.Game();
+            d.remoteAIConfig = RemoteConfigDefaults.AI();
+            d.remoteAIVersusConfig = RemoteConfigDefaults.AIVersus();
+            d.remoteLevelConfig = RemoteConfigDefaults.Level();
+        }, withMatch: true);
+        Snare.Game.Save.SaveManager.Instance!.FinishTutorial();
+        director.Scene.Step(2);
+        director.ClickedPlayButton("MainMenu", record == "level" ? 0 : document.Length % 3);
+        director.Scene.StepSeconds(6f);
+        if (director.gameState != Snare.Game.Director.GameManager.GameState.GAME)
+            throw new InvalidOperationException($"the match is not running but {director.gameState}");
     }
 
     // Damage can make a number overflow to infinity, which plain JSON cannot spell.
