@@ -61,6 +61,13 @@ public static class Program
         // (a start that cannot go on) still flushes the preferences and writes the exit line.
         using var quit = QuitSignals.Listen();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => services.Shutdown(FailureExitCode, "stopped while starting");
+        // A failure on another thread ends the process at once; it still leaves its error line behind.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception exception) Log.Exception(exception, "the game stopped");
+            else Log.Error($"the game stopped: {e.ExceptionObject}");
+            services.Shutdown(FailureExitCode, "the game stopped on an error");
+        };
 
         var exitCode = FailureExitCode;
         var reason = "the game stopped on an error";
