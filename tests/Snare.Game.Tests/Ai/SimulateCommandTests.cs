@@ -35,6 +35,20 @@ public sealed class SimulateCommandTests
         Assert.Matches(@"simulated s per wall s$", lines.Last(l => l.Length > 0));
     }
 
+    [Fact]
+    public void AMatchThatThrowsIsNamedByTheFirstSeedInOrder()
+    {
+        using var environment = new GameTestEnvironment();
+        var result = BalanceSimulation.Run(SimulationMode.OneLevel, matches: 3, seed: 40, jobs: 3,
+            tune: _ => throw new InvalidOperationException("broken tuning"));
+
+        Assert.Empty(result.Matches);
+        var failure = Assert.NotNull(result.Failure);
+        Assert.Equal(40, failure.Seed);
+        Assert.Equal("broken tuning", failure.Error.Message);
+        Assert.Contains("no match finished", BalanceReport.Format(result));
+    }
+
     [Theory]
     [InlineData(new string[0], 3, 20, 1L)]
     [InlineData(new[] { "simulate", "--mode", "one-level", "--matches", "5", "--seed", "-7", "--jobs", "3" }, 1, 5, -7L)]
