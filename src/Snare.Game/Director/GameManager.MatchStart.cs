@@ -467,6 +467,11 @@ public sealed partial class GameManager
     // A duel: one fresh opponent next to the player, starting near the player's score, in a skin unlike the player's.
     void SpawnDuelOpponent(Snake player, SaveManager save)
     {
+        // A duel is one on one. A round table whose last round keeps more than one opponent (a remote table can)
+        // would leave the others in the standings, out of sight, and a player behind the duel opponent could still
+        // go on; they leave the match here.
+        for (var i = snakeList.Count - 1; i >= 0; i--)
+            if (i < snakeList.Count && snakeList[i] != player) snakeList[i].OnGameEnded(false, Snake.DieReason.GAME_FINISHED);
         SetRandomPositionAndRotation(playerSpawnIndex, 0);
         var snake = TakeOpponent();
         if (snake == null) return;

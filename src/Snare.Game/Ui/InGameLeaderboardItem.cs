@@ -79,6 +79,8 @@ public sealed class InGameLeaderboardItem : Behaviour
     /// <summary>Parks the row off the board until its place next changes.</summary>
     public void SetParentToIdleLeaderboard()
     {
+        // The HUD may still be switched off when the match hands the row out, before its creation hook ran.
+        thisRectTransform ??= GetComponent<RectTransform>();
         var panel = UIManager.Instance?.gamePanel;
         if (panel?.idleLeaderboardItems == null || thisRectTransform == null) return;
         Transform.SetParent(panel.idleLeaderboardItems.Transform, worldPositionStays: false);

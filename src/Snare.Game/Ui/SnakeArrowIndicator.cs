@@ -36,6 +36,9 @@ public sealed class SnakeArrowIndicator : Behaviour
     public void SetSnake(Snake snake)
     {
         mySnake = snake;
+        // The HUD may still be switched off when the match hands the arrow out, before its creation hook ran.
+        thisImage ??= GetComponent<Image>();
+        thisRectTransform ??= GetComponent<RectTransform>();
         if (thisImage != null && InGameLeaderboardItem.ColoursOf(snake) is { } colours) thisImage.Color = colours.leaderboardFrontColor;
     }
 

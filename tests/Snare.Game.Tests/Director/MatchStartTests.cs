@@ -65,6 +65,19 @@ public sealed class MatchStartTests : IDisposable
     }
 
     [Fact]
+    public void EveryOpponentsArrowAndRowWearItsColoursThoughTheHudIsStillHidden()
+    {
+        var director = MatchWorld.Start(env);
+
+        director.ClickedPlayButton("MainMenu", 0);
+
+        Assert.All(director.snakeArrowIndicatorList, a =>
+            Assert.Equal(Snare.Game.Ui.InGameLeaderboardItem.ColoursOf(a.mySnake!)!.leaderboardFrontColor, a.GetComponent<Snare.Engine.Ui.Image>()!.Color));
+        Assert.All(director.leaderboardItemList, r =>
+            Assert.Equal(Snare.Game.Ui.InGameLeaderboardItem.ColoursOf(r.mySnake!)!.leaderboardFrontColor, r.barFrontImage!.Color));
+    }
+
+    [Fact]
     public void WithEveryCatalogueSkinTakenOpponentsWearTheDefaultSkinInTheFreeColoursAndTheLastColourRepeats()
     {
         var director = MatchWorld.Start(env, catalogueSkins: 0);

@@ -89,6 +89,29 @@ public sealed class RoundClockTests : IDisposable
     }
 
     [Fact]
+    public void ADuelAfterALastRoundThatKeptTwoOpponentsIsStillOneOnOne()
+    {
+        var director = MatchWorld.Start(env);
+        director.gameConfig.levelConfigList = [new(4, 100, 30f), new(3, 500, 30f)];
+        director.ClickedPlayButton("MainMenu", 0);
+        MatchWorld.PlayRoundWithScores(director, [1000, 300, 200, 100]);
+        director.Scene.StepSeconds(TimeOutPanel.RowsDelay + TimeOutPanel.ButtonsDelay + 0.1f);
+        director.CloseTimeOutPanelForNextLevel();
+        MatchWorld.PlayRoundWithScores(director, [2000, 300, 200]);
+        director.Scene.StepSeconds(TimeOutPanel.RowsDelay + TimeOutPanel.ButtonsDelay + 0.1f);
+
+        director.CloseTimeOutPanelForNextLevel();
+
+        Assert.True(director.IsVersusMode());
+        Assert.Equal(2, director.snakeList.Count);
+        Assert.Equal(2, director.leaderboardItemList.Count);
+        Assert.Single(director.snakeArrowIndicatorList);
+        MatchWorld.PlayRoundWithScores(director, [0, 5000]);
+        Assert.Equal(2, director.playerPlacement);
+        Assert.Equal(GameManager.GameState.TIME_OUT, director.gameState);
+    }
+
+    [Fact]
     public void WithDuelsSwitchedOffTheLastRoundEndsThroughTheNextRoundPathAndOffersNothingMore()
     {
         var director = IntoTheDuel(env, versus: false);

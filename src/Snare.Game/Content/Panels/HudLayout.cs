@@ -25,12 +25,14 @@ public static class HudLayout
         var timer = UiFactory.CreateRect(rect, "Timer", new Vector2(600f, 44f));
         TopCentre(timer, -70f);
         panel.timerParent = timer.GameObject;
-        panel.timerBackgroundImage = UiFactory.CreateImage(timer, "Background", new Color(0.2f, 0.2f, 0.25f, 0.85f), SpriteFactory.RoundedRectangle());
-        panel.timerBackgroundImage.RectTransform.Stretch(-6f, -6f, -6f, -6f);
+        UiFactory.CreateImage(timer, "Frame", new Color(0.2f, 0.2f, 0.25f, 0.85f), SpriteFactory.RoundedRectangle())
+            .RectTransform.Stretch(-6f, -6f, -6f, -6f);
+        // The bar that shrinks with the time left is the part tinted for the snake in last place.
         panel.timerFillImage = UiFactory.CreateImage(timer, "Fill", Color.White, SpriteFactory.RoundedRectangle());
         panel.timerFillImage.RectTransform.Stretch();
         panel.timerFillImage.Type = ImageType.Filled;
         panel.timerFillImage.FillMethod = FillMethod.Horizontal;
+        panel.timerBackgroundImage = panel.timerFillImage;
         var warning = UiFactory.CreateImage(timer, "Warning", Danger, SpriteFactory.Circle(64), new Vector2(60f, 60f));
         warning.RectTransform.AnchoredPosition = new Vector2(-340f, 0f);
         panel.warningTimeImage = warning.GameObject;

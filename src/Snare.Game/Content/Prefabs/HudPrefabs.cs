@@ -49,9 +49,10 @@ public static class HudPrefabs
         row.scoreText = UiFactory.CreateLabel(score, "Text", "0", 42f, Color.White, new Vector2(190f, 70f));
         row.scoreText.Wrap = false;
         row.scoreText.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
-        var marker = UiFactory.CreateLabel(rect, "You", "你", 36f, new Color(1f, 0.95f, 0.4f), new Vector2(120f, 50f));
-        marker.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        marker.RectTransform.AnchoredPosition = new Vector2(0f, 30f);
+        // Under the player's bar, so it sinks and rises with it.
+        var marker = UiFactory.CreateLabel(bar, "You", "你", 36f, new Color(1f, 0.95f, 0.4f), new Vector2(120f, 50f));
+        marker.RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        marker.RectTransform.AnchoredPosition = new Vector2(0f, -30f);
         marker.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
         row.playerIndicatorObject = marker.GameObject;
     });
