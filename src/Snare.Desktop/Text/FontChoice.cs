@@ -9,7 +9,7 @@ public static class FontChoice
     /// <summary>
     /// The best face, or null when none draws the game's Chinese characters. A face must draw Latin and
     /// Chinese alike, since labels mix both in one string; then fontconfig's own preference, a regular
-    /// weight and the widest coverage of the preloaded set decide.
+    /// weight and the widest coverage of the preloaded set and of everyday Chinese decide.
     /// </summary>
     public static FontCandidate? Best(IEnumerable<FontCandidate> candidates, string? preferredPath, int preferredFace = 0)
     {
@@ -19,7 +19,7 @@ public static class FontChoice
             .ThenByDescending(c => c.Coverage.CountCovered(GameChinese))
             .ThenByDescending(c => c.Path == preferredPath && c.FaceIndex == preferredFace)
             .ThenBy(c => Math.Abs(c.Weight - FontCandidate.RegularWeight))
-            .ThenByDescending(c => c.Coverage.CountCovered(GlyphSet.Preloaded))
+            .ThenByDescending(c => c.Coverage.CountCovered(GlyphSet.Preloaded) + c.Coverage.CountCovered(GlyphSet.CommonChinese))
             .ThenBy(c => c.Path, StringComparer.Ordinal)
             .ThenBy(c => c.FaceIndex)
             .FirstOrDefault();

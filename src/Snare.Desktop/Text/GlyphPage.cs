@@ -43,7 +43,19 @@ sealed class GlyphPage : IDisposable
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        ReleaseGlyphImages(font);
         return new GlyphPage(font, owned: true);
+    }
+
+    // Each glyph's own image stays in memory beside the texture it was packed into; drawing needs only the
+    // texture and the metrics, so the images go (unloading the font later frees nothing twice).
+    static unsafe void ReleaseGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>raylib's built-in pixel font (Latin only), used when no system font can be loaded.</summary>

@@ -6,12 +6,15 @@ namespace Snare.Desktop.Text;
 public static class GlyphSet
 {
     /// <summary>
-    /// Printable ASCII, Latin-1, the general and CJK punctuation, full-width forms, the game's own Chinese
-    /// characters and the 3755 everyday characters of GB 2312 level 1, so typed names rarely force a rebuild.
+    /// Printable ASCII, Latin-1, the general and CJK punctuation, full-width forms and the game's own Chinese
+    /// characters. Any other character the font has (a typed name, say) is added to the atlas's extra page the
+    /// first time it is drawn; preloading all of everyday Chinese would hold some 35 MB of glyphs that most
+    /// games never show.
     /// </summary>
     public static IReadOnlyList<int> Preloaded { get; } = Build();
 
-    /// <summary>GB 2312 level 1: the standard set of commonly used simplified characters, in its own order.</summary>
+    /// <summary>GB 2312 level 1: the standard set of commonly used simplified characters, in its own order; it
+    /// ranks fonts by how much of everyday Chinese they can draw.</summary>
     public static IReadOnlyList<int> CommonChinese { get; } = DecodeGb2312LevelOne();
 
     /// <summary>The code points of <paramref name="text"/> in order, surrogate pairs joined.</summary>
@@ -33,7 +36,6 @@ public static class GlyphSet
         AddRange(set, 0xFF01, 0xFF5E); // full-width forms
         AddRange(set, 0xFFE0, 0xFFE6);
         set.UnionWith(CodepointsOf(GameGlyphs.Chinese));
-        set.UnionWith(DecodeGb2312LevelOne());
         return [.. set];
     }
 
