@@ -50,7 +50,7 @@ public sealed partial class Brain
     }
 
     /// <summary>The index of the classic level being played (0 for the first round).</summary>
-    public int GetCurrentFailLevelId() => (GameManager.Instance?.currentLevelCount ?? 1) - 1;
+    public int GetCurrentFailLevelId() => GameManager.Required.currentLevelCount - 1;
 
     bool IsBetterThisRound(GameManager director, int cur)
     {

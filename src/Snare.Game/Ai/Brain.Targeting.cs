@@ -190,7 +190,7 @@ public sealed partial class Brain
         else if (currentPoint != null)
         {
             var config = Config;
-            var factor = config != null ? Scene.Random.Range(config.rotationSpeedFactorMin, config.rotationSpeedFactorMax) : 0f;
+            var factor = Scene.Random.Range(config.rotationSpeedFactorMin, config.rotationSpeedFactorMax);
             SetNewDirection(currentPoint.position - HeadPosition, false);
             if (factor > 0f) rotationSpeedFactor = factor;
             stateTimer = movementDecisionTimer;

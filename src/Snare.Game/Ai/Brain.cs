@@ -191,8 +191,8 @@ public sealed partial class Brain : Behaviour
 
     float DrawRotationSpeedFactor()
     {
-        var config = GameManager.Instance?.gameConfig;
-        return config == null ? rotationSpeedFactor : Scene.Random.Range(config.rotationSpeedFactorMin, config.rotationSpeedFactorMax);
+        var config = GameManager.Required.gameConfig;
+        return Scene.Random.Range(config.rotationSpeedFactorMin, config.rotationSpeedFactorMax);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -16,7 +16,7 @@ public sealed class GhostCues : Behaviour
         var director = GameManager.Instance;
         if (director is not { gameState: GameManager.GameState.PAUSED, tutorialLines: { loopStartFinishCounter: > 0 } }) return;
         if (SaveManager.Instance is not { state.isTutorialFinished: false }) return;
-        var panel = UIManager.Instance?.tutorialPanel;
+        var panel = UIManager.Required.tutorialPanel;
         if (panel?.controlsInfo is { ActiveSelf: true }) return;
         panel?.OpenControlsInfo();
     }

@@ -49,7 +49,7 @@ public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHand
         var director = GameManager.Instance;
         director?.playerController?.EnableInput();
         director?.playerController?.GoForward();
-        UIManager.Instance?.tutorialPanel?.CloseControlsInfo();
+        UIManager.Required.tutorialPanel?.CloseControlsInfo();
     }
 
     static TutorialLines? Lines => GameManager.Instance?.tutorialLines;

@@ -113,7 +113,7 @@ public sealed class TutorialLines : Behaviour
         {
             if (IsFinished) return;
             ghost?.SetActive(false);
-            UIManager.Instance?.tutorialPanel?.ShowTutorialFinishText();
+            UIManager.Required.tutorialPanel?.ShowTutorialFinishText();
             FinishTutorial(false);
             return;
         }
@@ -132,7 +132,7 @@ public sealed class TutorialLines : Behaviour
                 targetIndicator.LocalPosition = new Vector3(local.X, HeightOf(currentTarget) + 1f, local.Z);
                 StartBobbing();
             }
-            GameManager.Instance?.cameraController?.FocusToPosition(currentTarget.Transform.Position, 1.3f);
+            GameManager.Required.cameraController?.FocusToPosition(currentTarget.Transform.Position, 1.3f);
             var input = Scene.Input;
             if (input.GetMouseButton(0)) stoppedDragPosition = input.MousePosition;
             isFirstDown = true;
@@ -171,7 +171,7 @@ public sealed class TutorialLines : Behaviour
     void StartFirstMatch()
     {
         var director = GameManager.Instance;
-        UIManager.Instance?.tutorialPanel?.HideTutorialFinishText();
+        UIManager.Required.tutorialPanel?.HideTutorialFinishText();
         director?.player?.OnGameEnded(false, Snake.DieReason.GAME_FINISHED);
         director?.StartGame(0, GameManager.StartGameType.ONE_LEVEL);
     }
@@ -188,7 +188,7 @@ public sealed class TutorialLines : Behaviour
         targetIndicatorTween = targetIndicator!.TweenLocalMoveY(1f, 0.5f).SetRelative().SetLoops(-1, LoopType.Yoyo);
     }
 
-    static bool IsFinished => SaveManager.Instance?.state.isTutorialFinished ?? true;
+    static bool IsFinished => SaveManager.Required.state.isTutorialFinished;
 
     // How far the object reaches above its own base, over all its visible parts.
     static float HeightOf(Target target)

@@ -124,7 +124,7 @@ public sealed class GamePanel : Panel
             slot.AnchoredPosition = new Vector2((i - (n - 1) / 2f) * (width + 6f), slot.AnchoredPosition.Y);
             slot.GameObject.SetActive(true);
         }
-        var eliminated = GameManager.Instance?.eliminatedSnakeCount ?? 0;
+        var eliminated = GameManager.Required.eliminatedSnakeCount;
         for (var i = n - 1; i >= n - eliminated && i >= 0; i--)
             if (i < leaderboardSkullRectTransformArray.Length) leaderboardSkullRectTransformArray[i].GameObject.SetActive(true);
     }

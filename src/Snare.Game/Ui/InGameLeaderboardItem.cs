@@ -51,7 +51,7 @@ public sealed class InGameLeaderboardItem : Behaviour
     {
         mySnake = snake;
         UpdateBar();
-        var player = GameManager.Instance?.player;
+        var player = GameManager.Required.player;
         playerIndicatorObject?.SetActive(player != null && snake.id == player.id);
     }
 
@@ -81,7 +81,7 @@ public sealed class InGameLeaderboardItem : Behaviour
     {
         // The HUD may still be switched off when the match hands the row out, before its creation hook ran.
         thisRectTransform ??= GetComponent<RectTransform>();
-        var panel = UIManager.Instance?.gamePanel;
+        var panel = UIManager.Required.gamePanel;
         if (panel?.idleLeaderboardItems == null || thisRectTransform == null) return;
         Transform.SetParent(panel.idleLeaderboardItems.Transform, worldPositionStays: false);
         thisRectTransform.OffsetMin = Vector2.Zero;
@@ -159,7 +159,7 @@ public sealed class InGameLeaderboardItem : Behaviour
     public void CheckAndSetForNewParent(float animTime)
     {
         if (placementId == lastPlacementId) return;
-        var panel = UIManager.Instance?.gamePanel;
+        var panel = UIManager.Required.gamePanel;
         var slots = panel?.leaderboardPositionArray;
         if (slots == null || placementId < 0 || placementId >= slots.Length || thisRectTransform == null) return;
         lastPlacementId = placementId;
@@ -168,7 +168,7 @@ public sealed class InGameLeaderboardItem : Behaviour
         var skulls = panel!.leaderboardSkullRectTransformArray;
         if (placementId > 0 && placementId < skulls.Length) skullIconRectTransform = skulls[placementId];
 
-        var count = GameManager.Instance?.listedIds.Count ?? 1;
+        var count = GameManager.Required.listedIds.Count;
         if (scoreText != null)
             scoreText.FontSize = count > 1 ? maxFontSize - (maxFontSize - minFontSize) / (float)(count - 1) * realPlacementId : maxFontSize;
         thisRectTransform.OffsetMin = Vector2.Zero;
