@@ -17,7 +17,10 @@ public sealed partial class GameWindow
             if (now != focused)
             {
                 focused = now;
-                input.Reset(WindowInput.Queue);
+                // The window library reports a release for everything held when focus goes, in order with the
+                // rest; read once a frame, that release is never seen, so the feeder lets go of everything
+                // itself. A click that brings focus back is kept either way.
+                if (!now && !WindowInput.Recording) input.Reset(WindowInput.Queue);
                 scene.Input.ReleaseAll();
                 scene.NotifyApplicationPause(!now);
             }
