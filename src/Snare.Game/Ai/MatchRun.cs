@@ -2,6 +2,7 @@ using Snare.Engine.Core;
 using Snare.Engine.Randomness;
 using Snare.Game.Director;
 using Snare.Game.Save;
+using Snare.Game.Ui;
 using Snare.Game.Snakes;
 
 namespace Snare.Game.Ai;
@@ -98,6 +99,7 @@ public sealed class MatchRun
                 if (ended.IsVersus) versusRounds++;
                 var nextIsVersus = director.currentLevelCount >= director.gameConfig.levelConfigList.Count;
                 if (!ended.PlayerSurvived || mode != SimulationMode.Classic || (nextIsVersus && versusRounds >= versusRoundsPlayed)) break;
+                WaitForTheNextButton(scene);
                 director.NextLevel();
             }
             wasPlaying = playing;
@@ -112,6 +114,17 @@ public sealed class MatchRun
         };
         record.FreeModePercentage = director.player?.totalFreeModePercentage ?? 0f;
         return record;
+    }
+
+    /// <summary>The longest the results panel is given to bring in its buttons (an announcement may hold them up).</summary>
+    public const float MaxResultsSeconds = 15f;
+
+    // The results panel drops the round's eliminated opponents before it brings in its buttons; the next round is
+    // asked for only then, as a player could.
+    void WaitForTheNextButton(Scene scene)
+    {
+        var buttons = UIManager.Instance?.timeOutPanel?.buttonsObject;
+        for (var waited = 0f; buttons is { ActiveSelf: false } && waited < MaxResultsSeconds; waited += FrameSeconds) Frame(scene);
     }
 
     void Frame(Scene scene)
