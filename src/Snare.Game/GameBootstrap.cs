@@ -69,6 +69,7 @@ public static class GameBootstrap
         director.gameCamera = gameCamera;
         director.firstSceneCamera = firstCamera;
         director.chooseColorObjects = stage;
+        if (ui.mainPanel != null) ui.mainPanel.chooseSkin = SkinPreviewStage.Build(stage);
         SkinBuilder.Build(scene, director.skinsParent!);
         var player = SnakeSetup.AddPlayer(scene, director);
         directorObject.SetActive(true);
@@ -135,6 +136,8 @@ public static class GameBootstrap
         go.Tag = Camera.MainCameraTag;
         go.Transform.SetPositionAndRotation(position, rotation);
         var camera = go.AddComponent<Camera>();
+        // The menus' skin preview has a camera of its own, drawn over the menu.
+        camera.CullingMask = ~(1 << GameLayers.ChooseSkin);
         camera.FarClipPlane = 600f;
         camera.BackgroundColor = new Color(0.55f, 0.75f, 0.95f);
         go.SetActive(active);

@@ -11,9 +11,9 @@ namespace Snare.Desktop.Host;
 
 /// <summary>
 /// The desktop window and its frame loop: feeds the window's input into the scene, runs the scene's frame,
-/// draws the 3D view, then the UI canvases, then the frame-rate readout (F3). Runs until the window is closed,
-/// a quit signal comes or, with --frames, for that many frames at a fixed 1/60 s step (saving the last one for
-/// --screenshot).
+/// draws the 3D view, then the overlay cameras' views, then the UI canvases, then the frame-rate readout (F3).
+/// Runs until the window is closed, a quit signal comes or, with --frames, for that many frames at a fixed 1/60 s
+/// step (saving the last one for --screenshot).
 /// </summary>
 public sealed partial class GameWindow : IDisposable
 {
@@ -119,6 +119,7 @@ public sealed partial class GameWindow : IDisposable
     {
         var renderer = new SceneRenderer();
         var canvas = new CanvasRenderer();
+        var overlays = new OverlayRenderer();
         var report = new FrameReport(options.Frames ?? 600);
         var exitCode = 0;
         var frames = 0;
@@ -150,6 +151,7 @@ public sealed partial class GameWindow : IDisposable
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 errors.Guard("3D view", (renderer, scene), static s => s.renderer.Draw(s.scene));
+                errors.Guard("3D overlays", (overlays, scene, renderer), static s => s.overlays.Draw(s.scene, s.renderer));
                 errors.Guard("UI canvas", (canvas, scene, Font), static s => s.canvas.Draw(s.scene, s.Font));
                 errors.Guard("frame-rate readout", (readout, Font), static s => s.readout.Draw(s.Font));
                 frames++;
@@ -174,6 +176,7 @@ public sealed partial class GameWindow : IDisposable
             scene.NotifyApplicationQuit();
             renderer.Dispose();
             canvas.Dispose();
+            overlays.Dispose();
         }
         if (options.Report) Console.WriteLine(ReportLine(report));
         return exitCode;

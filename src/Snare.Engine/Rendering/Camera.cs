@@ -30,6 +30,12 @@ public sealed partial class Camera : Behaviour
     /// <summary>The layers this camera sees, one bit per layer (all by default).</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>
+    /// Drawn after the main camera's view, over it and under the UI, on a clear background with a depth of its own
+    /// (a menu's 3D preview); such a camera is never the main camera.
+    /// </summary>
+    public bool IsOverlay { get; set; }
+
     /// <summary>Width over height: the screen's unless set (a camera that draws into an image sets its own).</summary>
     public float Aspect
     {

@@ -56,14 +56,16 @@ internal sealed class RenderRegistry
 
     public void Remove(Light l) => lights.Remove(l);
 
-    /// <summary>The first live camera tagged "MainCamera", else the first live camera, else null.</summary>
+    /// <summary>The first live camera tagged "MainCamera", else the first live camera, else null; overlay cameras never count.</summary>
     public Camera? MainCamera
     {
         get
         {
             foreach (var c in cameras)
-                if (c.GameObject.Tag == Camera.MainCameraTag) return c;
-            return cameras.Count > 0 ? cameras[0] : null;
+                if (c.GameObject.Tag == Camera.MainCameraTag && !c.IsOverlay) return c;
+            foreach (var c in cameras)
+                if (!c.IsOverlay) return c;
+            return null;
         }
     }
 

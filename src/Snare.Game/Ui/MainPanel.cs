@@ -1,4 +1,7 @@
+using System.Numerics;
+using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
+using Snare.Engine.Tweening;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Platform;
@@ -7,25 +10,56 @@ using Snare.Game.Skins;
 
 namespace Snare.Game.Ui;
 
-/// <summary>The main menu between matches: the equipped skin on show, the player's name, play and skins.</summary>
+/// <summary>
+/// The main menu between matches: the equipped skin turning in its 3D preview, the player's name, the equipped
+/// badge and a pop-up for a newly earned one, a settings popup with the vibration switch, play and skins.
+/// </summary>
 public sealed class MainPanel : Panel
 {
+    /// <summary>How far the vibration switch's row sits above where the layout put it.</summary>
+    public const float VibrationRowLift = 100f;
+
     public Button? playButton;
+    public Button? settingsButton;
     public Button? changeSkinButton;
     public InputField? nameInputField;
-    public Label? gameTitle;
+    public GameObject? crossPromotion;
+    public GameObject? gameTitle;
+    public GameObject? earnedBadgeObject;
+    public Transform? badgeContainer;
+    public ChooseSkin? chooseSkin;
+    public GameObject? settingsPopup;
+    public GameObject? badge;
+    public Button? restoreIAPButton;
+    public Button? settingsPopupExitButton;
+    public Toggle? vibrationToggle;
+    public Image? badgeImage;
+    public Image? earnedBadgeImage;
+    public RectTransform? middlePart;
+    public RectTransform? vibrationRectTransform;
 
-    /// <summary>The skin the menu's preview shows.</summary>
-    public SkinController? shownSkin;
+    Sequence earnedBadgeSequence;
+    Action? hideEarnedBadge;
 
     protected override void Awake()
     {
         if (playButton != null) playButton.Clicked += OnPlayButton;
         if (changeSkinButton != null) changeSkinButton.Clicked += OnChangeSkinButton;
+        if (settingsButton != null) settingsButton.Clicked += OnSettingsButton;
+        if (settingsPopupExitButton != null) settingsPopupExitButton.Clicked += OnSettingsPopupExitButton;
+        if (vibrationToggle != null) vibrationToggle.ValueChanged += OnVibrationChanged;
+        if (restoreIAPButton != null) restoreIAPButton.Clicked += OnRestoreButton;
         if (nameInputField != null)
         {
             nameInputField.Text = GamePreferences.Store.GetString(GameManager.PlayerNameKey, "");
             nameInputField.EditEnded += OnNameEditEnded;
+        }
+
+        vibrationRectTransform = vibrationToggle?.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (vibrationRectTransform != null)
+        {
+            var p = vibrationRectTransform.AnchoredPosition;
+            vibrationRectTransform.AnchoredPosition = new Vector2(p.X, p.Y + VibrationRowLift);
         }
     }
 
@@ -33,19 +67,66 @@ public sealed class MainPanel : Panel
     {
         // The panel is built and can be shown before the director exists (the panel layout, its tests).
         var director = GameManager.Instance;
-        if (director == null) return;
+        var save = SaveManager.Instance;
+        if (director == null || save == null) return;
+
         director.chooseColorObjects?.SetActive(true);
-        var selected = SaveManager.Required.state.selectedSkinUUID;
-        var skin = director.FindSkin(selected);
+        var skin = director.FindSkin(save.state.selectedSkinUUID);
         if (skin != null) SetChooseSkinSnake(skin);
+        if (vibrationToggle != null) vibrationToggle.IsOn = save.state.isActiveVibration;
+
+        var quests = director.gameConfig.badgeQuestList;
+        var equipped = save.state.equippedBadgeIndex;
+        if (equipped >= 0 && equipped < quests.Count)
+        {
+            if (badgeImage != null) badgeImage.Sprite = quests[equipped].badgeUISprite;
+            badge?.SetActive(true);
+        }
+        else
+        {
+            badge?.SetActive(false);
+        }
+
+        ShowEarnedBadge(director, quests);
+    }
+
+    // The pop-up for a badge earned since the menu was last open: it swells in, stays a moment and shrinks away, once.
+    void ShowEarnedBadge(GameManager director, List<GameManager.BadgeQuest> quests)
+    {
+        earnedBadgeSequence.Kill();
+        if (!director.canShowEarnedBadge || earnedBadgeObject == null || badgeContainer == null)
+        {
+            earnedBadgeObject?.SetActive(false);
+            return;
+        }
+        director.canShowEarnedBadge = false;
+        badgeContainer.LocalScale = Vector3.Zero;
+        earnedBadgeObject.SetActive(true);
+        var index = director.lastEarnedBadgeIndex;
+        if (earnedBadgeImage != null && index >= 0 && index < quests.Count) earnedBadgeImage.Sprite = quests[index].badgeUISprite;
+        hideEarnedBadge ??= () => earnedBadgeObject?.SetActive(false);
+        earnedBadgeSequence = badgeContainer.TweenSequence()
+            .Append(badgeContainer.TweenScale(1f, 0.2f))
+            .AppendInterval(1.5f)
+            .Append(badgeContainer.TweenScale(0f, 0.2f))
+            .AppendCallback(hideEarnedBadge);
     }
 
     /// <summary>Shows that skin in the menu's preview.</summary>
-    public void SetChooseSkinSnake(SkinController skinController) => shownSkin = skinController;
+    public void SetChooseSkinSnake(SkinController skinController) => chooseSkin?.SetSnake(skinController);
 
     /// <summary>Accepted and ignored: the menu has no rating button.</summary>
     public void SetActiveRateButton(bool isActive)
     {
+    }
+
+    /// <summary>The layout for a screen without phone services: no settings, no cross-promotion, no title.</summary>
+    public void SetForNonMobile()
+    {
+        settingsButton?.GameObject.SetActive(false);
+        crossPromotion?.SetActive(false);
+        gameTitle?.SetActive(false);
+        if (middlePart != null) middlePart.AnchoredPosition = new Vector2(0f, 175f);
     }
 
     public void OnPlayButton()
@@ -60,6 +141,22 @@ public sealed class MainPanel : Panel
         Log.Info("OpenSkin============");
         UIManager.RequestInterstitial();
         UIManager.Required.ShowPanel(Type.Skins);
+    }
+
+    public void OnSettingsButton()
+    {
+        Log.Info("OpenSetting============");
+        UIManager.RequestInterstitial();
+        settingsPopup?.SetActive(true);
+    }
+
+    public void OnSettingsPopupExitButton() => settingsPopup?.SetActive(false);
+
+    public void OnVibrationChanged(bool isOn) => SaveManager.Instance?.SetActiveVibration(isOn);
+
+    /// <summary>There are no purchases to restore.</summary>
+    public void OnRestoreButton()
+    {
     }
 
     /// <summary>The name field, when editing ends.</summary>

@@ -106,10 +106,13 @@ public static class PanelLayout
     static MainPanel BuildMain(RectTransform root)
     {
         var panel = Make<MainPanel>(root, "Main panel", Panel.Type.Main, popup: false, background: Color.Clear);
-        panel.gameTitle = Title(panel, "Snare 圈圈蛇", 700f, 100f);
-        panel.nameInputField = NameField(panel, new Vector2(0f, -380f));
-        panel.playButton = Button(panel, "Play button", "开始游戏", Accent, new Vector2(0f, -560f));
-        panel.changeSkinButton = Button(panel, "Skins button", "皮肤", Secondary, new Vector2(0f, -720f));
+        panel.gameTitle = Readable(Title(panel, "Snare 圈圈蛇", 700f, 100f)).GameObject;
+        var middle = UiFactory.CreateStretched(Rect(panel), "Middle part");
+        panel.middlePart = middle;
+        panel.nameInputField = NameField(middle, new Vector2(0f, -380f));
+        panel.playButton = Button(middle, "Play button", "开始游戏", Accent, new Vector2(0f, -560f));
+        panel.changeSkinButton = Button(middle, "Skins button", "皮肤", Secondary, new Vector2(0f, -720f));
+        MainMenuLayout.Dress(panel, Rect(panel), middle, PopupBackground, Backdrop, Accent);
         return panel;
     }
 
@@ -170,16 +173,21 @@ public static class PanelLayout
         return label;
     }
 
-    static Button Button(Panel panel, string name, string caption, Color colour, Vector2 position)
+    static Button Button(Panel panel, string name, string caption, Color colour, Vector2 position) =>
+        Button(Rect(panel), name, caption, colour, position);
+
+    static Button Button(RectTransform parent, string name, string caption, Color colour, Vector2 position)
     {
-        var button = UiFactory.CreateButton(Rect(panel), name, caption, colour, SpriteFactory.RoundedRectangle(), new Vector2(520f, 140f));
+        var button = UiFactory.CreateButton(parent, name, caption, colour, SpriteFactory.RoundedRectangle(), new Vector2(520f, 140f));
         button.RectTransform.AnchoredPosition = position;
         return button;
     }
 
-    static InputField NameField(Panel panel, Vector2 position)
+    static InputField NameField(Panel panel, Vector2 position) => NameField(Rect(panel), position);
+
+    static InputField NameField(RectTransform parent, Vector2 position)
     {
-        var field = UiFactory.CreateInputField(Rect(panel), "Name field", "输入你的名字", 12, SpriteFactory.RoundedRectangle(), new Vector2(640f, 120f));
+        var field = UiFactory.CreateInputField(parent, "Name field", "输入你的名字", 12, SpriteFactory.RoundedRectangle(), new Vector2(640f, 120f));
         field.RectTransform.AnchoredPosition = position;
         return field;
     }

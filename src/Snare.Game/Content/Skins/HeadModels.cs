@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snare.Engine.Animation;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Rendering;
@@ -65,7 +66,21 @@ public static class HeadModels
                 Part(root, "Hat", Primitives.Cylinder, accent, new Vector3(0f, 0.75f, 0f), new Vector3(0.45f, 0.3f, 0.45f));
                 break;
         }
+
+        // The fierce heads snap forward when the menu's preview calls "Attack"; the gentle ones only turn.
+        if (style is HeadStyle.Horns or HeadStyle.Beak or HeadStyle.Visor) root.AddComponent<Animator>().Controller = AttackController;
     }
+
+    public const string AttackTrigger = "Attack";
+
+    /// <summary>Idle (the pose as placed) and a short lunge with a swell, played once per "Attack".</summary>
+    public static readonly AnimatorController AttackController = new AnimatorController()
+        .AddState("Idle", null)
+        .AddState("Attack", new AnimationClip("Attack")
+            .Position("", Interpolation.Smooth, (0f, Vector3.Zero), (0.12f, new Vector3(0f, 0.05f, 0.35f)), (0.45f, Vector3.Zero))
+            .Scale("", Interpolation.Smooth, (0f, Vector3.One), (0.12f, new Vector3(1.2f)), (0.3f, new Vector3(0.95f)), (0.45f, Vector3.One)))
+        .AddTransition(AnimatorController.AnyState, "Attack", trigger: AttackTrigger)
+        .AddTransition("Attack", "Idle", exitTime: 1f);
 
     static GameObject Part(GameObject root, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)
     {

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Snare.Engine.Mathematics;
+using Snare.Engine.Ui;
+using Snare.Game.Ui;
+
+namespace Snare.Game.Content.Panels;
+
+/// <summary>
+/// The main menu's corners and popups: the settings button (top left) and its popup with the vibration switch,
+/// the equipped badge (top right), the pop-up for a newly earned badge, and the cross-promotion's place.
+/// </summary>
+public static class MainMenuLayout
+{
+    static readonly Color Muted = new(0.5f, 0.5f, 0.55f);
+
+    public static void Dress(MainPanel panel, RectTransform rect, RectTransform middle, Color popupBackground, Color backdrop, Color accent)
+    {
+        panel.settingsButton = UiFactory.CreateButton(rect, "Settings button", "设置", new Color(0.2f, 0.24f, 0.34f, 0.85f), SpriteFactory.RoundedRectangle(), new Vector2(200f, 100f));
+        Corner(panel.settingsButton.RectTransform, new Vector2(0f, 1f), new Vector2(140f, -110f));
+
+        var badge = UiFactory.CreateRect(rect, "Equipped badge", new Vector2(150f, 150f));
+        Corner(badge, new Vector2(1f, 1f), new Vector2(-120f, -120f));
+        UiFactory.CreateImage(badge, "Backing", new Color(0f, 0f, 0f, 0.25f), SpriteFactory.Circle(), new Vector2(150f, 150f)).RaycastTarget = false;
+        panel.badgeImage = UiFactory.CreateImage(badge, "Badge image", Color.White, null, new Vector2(120f, 120f));
+        panel.badgeImage.RaycastTarget = false;
+        panel.badge = badge.GameObject;
+        badge.GameObject.SetActive(false);
+
+        panel.crossPromotion = UiFactory.CreateRect(middle, "Cross promotion", new Vector2(160f, 160f)).GameObject;
+        panel.crossPromotion.SetActive(false);
+
+        SettingsPopup(panel, rect, popupBackground, backdrop, accent);
+        EarnedBadge(panel, rect, popupBackground, accent);
+    }
+
+    static void SettingsPopup(MainPanel panel, RectTransform rect, Color popupBackground, Color backdrop, Color accent)
+    {
+        var popup = UiFactory.CreateStretched(rect, "Settings popup");
+        UiFactory.CreateImage(popup, "Backdrop", backdrop).RectTransform.Stretch(-400f, -400f, -400f, -400f);
+        UiFactory.CreateImage(popup, "Card", popupBackground, SpriteFactory.RoundedRectangle(), new Vector2(800f, 760f));
+        var title = UiFactory.CreateLabel(popup, "Title", "设置", 80f, Color.White, new Vector2(700f, 120f));
+        title.RectTransform.AnchoredPosition = new Vector2(0f, 260f);
+
+        // The switch sits in a row of its own; the menu lifts the row into place when it is made.
+        var row = UiFactory.CreateRect(popup, "Vibration row", new Vector2(600f, 120f));
+        row.AnchoredPosition = new Vector2(0f, -20f);
+        panel.vibrationToggle = UiFactory.CreateToggle(row, "Vibration toggle", "震动", true, SpriteFactory.RoundedRectangle(), SpriteFactory.Checkmark(), new Vector2(600f, 110f));
+
+        panel.restoreIAPButton = UiFactory.CreateButton(popup, "Restore button", "恢复购买", Muted, SpriteFactory.RoundedRectangle(), new Vector2(460f, 110f));
+        panel.restoreIAPButton.RectTransform.AnchoredPosition = new Vector2(0f, -130f);
+        panel.settingsPopupExitButton = UiFactory.CreateButton(popup, "Close button", "关闭", accent, SpriteFactory.RoundedRectangle(), new Vector2(460f, 120f));
+        panel.settingsPopupExitButton.RectTransform.AnchoredPosition = new Vector2(0f, -270f);
+        panel.settingsPopup = popup.GameObject;
+        popup.GameObject.SetActive(false);
+    }
+
+    static void EarnedBadge(MainPanel panel, RectTransform rect, Color popupBackground, Color accent)
+    {
+        var holder = UiFactory.CreateStretched(rect, "Earned badge");
+        var container = UiFactory.CreateRect(holder, "Badge container", new Vector2(600f, 520f));
+        container.AnchoredPosition = new Vector2(0f, 150f);
+        UiFactory.CreateImage(container, "Card", popupBackground, SpriteFactory.RoundedRectangle(), new Vector2(600f, 520f)).RaycastTarget = false;
+        var text = UiFactory.CreateLabel(container, "Text", "获得新徽章！", 64f, accent, new Vector2(560f, 100f));
+        text.RectTransform.AnchoredPosition = new Vector2(0f, 170f);
+        panel.earnedBadgeImage = UiFactory.CreateImage(container, "Badge image", Color.White, null, new Vector2(260f, 260f));
+        panel.earnedBadgeImage.RectTransform.AnchoredPosition = new Vector2(0f, -50f);
+        panel.earnedBadgeImage.RaycastTarget = false;
+        panel.badgeContainer = container.Transform;
+        panel.earnedBadgeObject = holder.GameObject;
+        holder.GameObject.SetActive(false);
+    }
+
+    static void Corner(RectTransform element, Vector2 anchor, Vector2 position)
+    {
+        element.SetAnchors(anchor, anchor);
+        element.AnchoredPosition = position;
+    }
+}
