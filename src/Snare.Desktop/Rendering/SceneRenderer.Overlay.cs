@@ -7,22 +7,19 @@ namespace Snare.Desktop.Rendering;
 public sealed partial class SceneRenderer
 {
     /// <summary>
-    /// Draws what <paramref name="camera"/> sees into the current target without clearing it (the caller has);
-    /// its draw calls add to the frame's count.
+    /// Draws what <paramref name="camera"/> sees into the current target without clearing it (the caller has). Its
+    /// draw calls add to the frame's count; only menus have such a view, so play frames keep their own numbers.
     /// </summary>
     internal void DrawView(Scene scene, EngineCamera camera)
     {
         if (!EnsureShader(out var lit)) return;
-        var objects = LastObjects;
-        var calls = LastDrawCalls;
-        Collect(scene, camera);
+        list.Collect(scene, camera);
         Raylib.BeginMode3D(WorldSpace.ToCamera3D(camera));
         Rlgl.SetMatrixProjection(WorldSpace.Projection(camera));
         Rlgl.SetCullFace(0);
         SetLight(scene, lit);
-        LastDrawCalls = calls + DrawSolid(lit) + DrawTransparent(lit);
+        LastDrawCalls += DrawSolid(lit) + DrawTransparent(lit);
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
-        LastObjects += objects;
     }
 }

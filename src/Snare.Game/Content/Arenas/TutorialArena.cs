@@ -40,8 +40,16 @@ public static class TutorialArena
         // A slow, long snake: its body (twenty parts, 0.9 apart) closes a loop round any of the toys with room to spare.
         new ArenaCurves
         {
-            firstSpeed = 6f, lastSpeed = 7f, snakeBodyGap = 0.15f, startLevel = 20, maxLevel = 40,
-            firstScale = 1f, lastScale = 1.6f, minZoom = 0.8f, maxZoom = 1.1f, cameraMenuZoom = 1f,
+            firstSpeed = 6f,
+            lastSpeed = 7f,
+            snakeBodyGap = 0.15f,
+            startLevel = 20,
+            maxLevel = 40,
+            firstScale = 1f,
+            lastScale = 1.6f,
+            minZoom = 0.8f,
+            maxZoom = 1.1f,
+            cameraMenuZoom = 1f,
         }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#6aae4f"));
         a.FloorStripes(LawnStripe, 3f, alongX: true);
