@@ -273,7 +273,9 @@ public sealed partial class GameManager
         leaderboardItemList.Clear();
 
         var ui = UIManager.Instance;
-        ui?.ShowPanel(Panel.Type.Main);
+        // The match's own screens are nothing a back action should return to, so the menu starts a fresh stack;
+        // otherwise every match would leave its panels behind on it.
+        ui?.ShowPanel(Panel.Type.Main, removePreviousPanels: true);
         ui?.timeOutPanel?.DeleteAllLevelCompletedLeaderboardItems();
         CheckAndInitializeNotification();
     }

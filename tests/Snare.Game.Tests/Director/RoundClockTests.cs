@@ -186,6 +186,7 @@ public sealed class RoundClockTests : IDisposable
         Assert.False(director.isInTrySkinMode);
         Assert.Equal(GameManager.GameState.MENU, director.gameState);
         Assert.Equal(Panel.Type.Main, GameTestEnvironment.Ui.GetTopPanelOrPopupType());
+        Assert.Equal(0, GameTestEnvironment.Ui.PreviousPanelCount);
         director.Scene.Step(2);
         foreach (var pool in pools.pools) Assert.Equal((pool.PoolName, full[pool.PoolName]), (pool.PoolName, pool.passiveObjectsDictionary.Count));
     }
