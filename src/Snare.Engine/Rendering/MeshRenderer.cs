@@ -21,6 +21,8 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The mesh drawn, or null when the object has no filter or the filter no mesh.</summary>
     public Mesh? Mesh => Filter?.Mesh;
 
+    protected internal override (object? Source, int Version) BoundsStamp => Mesh is { } mesh ? (mesh, mesh.Version) : (null, 0);
+
     protected internal override bool TryGetLocalBounds(out Bounds localBounds)
     {
         var mesh = Mesh;

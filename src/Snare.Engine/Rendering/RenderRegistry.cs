@@ -1,15 +1,25 @@
+using System.Numerics;
 using Snare.Engine.Mathematics;
 
 namespace Snare.Engine.Rendering;
 
 /// <summary>
 /// The renderers, cameras and lights that are live in one scene (enabled on active objects), and the end-of-frame
-/// pass that decides which renderers any camera sees. Nothing here allocates once the lists have grown.
+/// pass that decides which renderers any camera sees. Each renderer's world box is kept until its transform or
+/// mesh changes, and renderers are sorted into a grid of ground cells by their boxes' centres, so the pass tests
+/// one box per cell and looks inside only the cells some camera can see: the answer is the same as testing every
+/// renderer, since a box inside a cell's box is outside the view whenever the cell's box is. Nothing here
+/// allocates once the lists have grown.
 /// </summary>
 internal sealed class RenderRegistry
 {
+    /// <summary>The side of a grid cell in world units.</summary>
+    public const float CellSize = 24f;
+
     readonly List<Renderer> renderers = new();
     readonly List<Renderer> visible = new();
+    readonly Dictionary<long, VisibilityCell> cellByKey = new();
+    readonly List<VisibilityCell> cells = new();
     readonly List<Camera> cameras = new();
     readonly List<Light> lights = new();
     Frustum[] frusta = new Frustum[4];
@@ -27,6 +37,8 @@ internal sealed class RenderRegistry
         if (r.registryIndex >= 0) return;
         r.registryIndex = renderers.Count;
         renderers.Add(r);
+        r.boundsTransformVersion = -1;
+        Refresh(r);
     }
 
     public void Remove(Renderer r)
@@ -40,6 +52,7 @@ internal sealed class RenderRegistry
         renderers.RemoveAt(renderers.Count - 1);
         r.registryIndex = -1;
         if (r.IsVisible) visible.Remove(r);
+        r.cell?.Remove(r);
     }
 
     public void Add(Camera c)
@@ -86,19 +99,80 @@ internal sealed class RenderRegistry
             n++;
         }
 
+        foreach (var r in renderers) Refresh(r);
+
         visible.Clear();
-        foreach (var r in renderers)
+        foreach (var cell in cells)
         {
+            if (cell.Members.Count == 0) continue;
+            if (cell.Dirty) cell.RecomputeBounds();
             var seen = false;
-            if (n > 0 && r.TryGetLocalBounds(out var local))
+            if (cell.HasBounds)
+                for (var i = 0; i < n && !seen; i++) seen = frusta[i].Intersects(cell.Bounds);
+            if (!seen)
             {
-                var world = local.Transform(r.Transform.LocalToWorldMatrix);
-                var bit = 1 << r.GameObject.Layer;
-                for (var i = 0; i < n && !seen; i++)
-                    seen = (masks[i] & bit) != 0 && frusta[i].Intersects(world);
+                if (!cell.MayHaveVisible) continue;
+                foreach (var r in cell.Members) r.IsVisible = false;
+                cell.MayHaveVisible = false;
+                continue;
             }
-            r.IsVisible = seen;
-            if (seen) visible.Add(r);
+            cell.MayHaveVisible = true;
+            foreach (var r in cell.Members)
+            {
+                var isSeen = r.hasWorldBounds && SeenByAny(r, n);
+                r.IsVisible = isSeen;
+                if (isSeen) visible.Add(r);
+            }
         }
+    }
+
+    bool SeenByAny(Renderer r, int n)
+    {
+        var bit = 1 << r.GameObject.Layer;
+        for (var i = 0; i < n; i++)
+            if ((masks[i] & bit) != 0 && frusta[i].Intersects(r.worldBounds)) return true;
+        return false;
+    }
+
+    // Works the world box out again when the transform or what the box comes from changed, and moves the
+    // renderer to the cell under the new box's centre.
+    void Refresh(Renderer r)
+    {
+        var transform = r.Transform;
+        var (source, sourceVersion) = r.BoundsStamp;
+        if (r.cell != null && transform.ChangeVersion == r.boundsTransformVersion
+            && ReferenceEquals(source, r.boundsSource) && sourceVersion == r.boundsSourceVersion)
+            return;
+        var matrix = transform.LocalToWorldMatrix;
+        // Reading the matrix settles the transform, so the next move bumps its version again.
+        r.boundsTransformVersion = transform.ChangeVersion;
+        r.boundsSource = source;
+        r.boundsSourceVersion = sourceVersion;
+        r.hasWorldBounds = r.TryGetLocalBounds(out var local);
+        r.worldBounds = r.hasWorldBounds ? local.Transform(matrix) : new Bounds(matrix.Translation, default);
+
+        var cell = CellAt(r.worldBounds.center);
+        if (cell == r.cell)
+        {
+            cell.Dirty = true;
+            cell.MayHaveVisible = true;
+            return;
+        }
+        r.cell?.Remove(r);
+        cell.Add(r);
+    }
+
+    VisibilityCell CellAt(Vector3 point)
+    {
+        var x = (long)MathF.Floor(point.X / CellSize);
+        var z = (long)MathF.Floor(point.Z / CellSize);
+        var key = (x << 32) ^ (z & 0xFFFFFFFFL);
+        if (!cellByKey.TryGetValue(key, out var cell))
+        {
+            cell = new VisibilityCell(key);
+            cellByKey.Add(key, cell);
+            cells.Add(cell);
+        }
+        return cell;
     }
 }

@@ -16,6 +16,16 @@ public abstract class Renderer : Behaviour
     bool[] owned = [];
     internal int registryIndex = -1;
 
+    // Kept by the scene's visibility pass: the world box as last worked out, what it was worked out from, and the
+    // ground cell of the pass's grid that holds this renderer.
+    internal Bounds worldBounds;
+    internal bool hasWorldBounds;
+    internal int boundsTransformVersion = -1;
+    internal object? boundsSource;
+    internal int boundsSourceVersion;
+    internal VisibilityCell? cell;
+    internal int cellSlot = -1;
+
     /// <summary>
     /// Whether, at the end of the last frame, the world bounds were inside the view of at least one enabled camera
     /// whose culling mask holds this object's layer. False while the renderer is disabled or its object inactive.
@@ -28,6 +38,12 @@ public abstract class Renderer : Behaviour
 
     /// <summary>The box around what is drawn in the object's own space; false when there is nothing to draw.</summary>
     protected internal abstract bool TryGetLocalBounds(out Bounds localBounds);
+
+    /// <summary>
+    /// What the local box is worked out from and a number that changes whenever that changes, so the scene works
+    /// the box out again only then (a mesh renderer: its mesh and the mesh's version).
+    /// </summary>
+    protected internal virtual (object? Source, int Version) BoundsStamp => (null, 0);
 
     public int MaterialCount => materials.Length;
 
