@@ -1,6 +1,9 @@
 using Snare.Engine.Core;
 using Snare.Engine.Randomness;
+using Snare.Engine.Storage;
+using Snare.Game.Config;
 using Snare.Game.Director;
+using Snare.Game.Platform;
 using Snare.Game.Save;
 using Snare.Game.Ui;
 using Snare.Game.Snakes;
@@ -49,6 +52,10 @@ public sealed class MatchRun
     public MatchRecord Run()
     {
         var scene = new Scene { Random = new SeededRandom(seed) };
+        // Each match is a fresh launch with a store and a settings service of its own, so what one match saves
+        // (play counts, first-play flags, the save) never reaches another running beside or after it.
+        GamePreferences.Use(scene, new PreferenceStore());
+        RemoteSettings.Use(scene, new RemoteSettings());
         using var entered = scene.Enter();
         try
         {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Snare.Game.Ai;
 using Snare.Game.Tests.Director;
 
@@ -33,6 +34,25 @@ public sealed class SimulateCommandTests
             "better", "versus", "per minute", "each AI", "player ", "arena eaten", "speed"];
         foreach (var row in rows) Assert.Contains(lines, l => l.StartsWith("  " + row, StringComparison.Ordinal));
         Assert.Matches(@"simulated s per wall s$", lines.Last(l => l.Length > 0));
+    }
+
+    // Eight-second one-level matches: the first one-level match of a launch starts the player at the arena's first
+    // spawn point, so a launch that saw another's flag would play differently.
+    static SimulationResult ShortMatches(int matches, long seed, int jobs) =>
+        BalanceSimulation.Run(SimulationMode.OneLevel, matches, seed, jobs, tune: config => config.oneLevelModeRoundTime = 8f);
+
+    [Fact]
+    public void AMatchPlaysTheSameWhateverRanBeforeOrBesideIt()
+    {
+        // What one simulated launch saves (its play count, its first-match flag, its progress) stays its own.
+        var alone = ShortMatches(matches: 1, seed: 12, jobs: 1);
+        var afterAnother = ShortMatches(matches: 2, seed: 11, jobs: 1);
+        var beside = ShortMatches(matches: 3, seed: 10, jobs: 3);
+
+        static string Text(MatchRecord record) => JsonSerializer.Serialize(record, new JsonSerializerOptions { IncludeFields = true });
+        Assert.Null(alone.Failure);
+        Assert.Equal(Text(alone.Matches.Single()), Text(afterAnother.Matches.Single(m => m.Seed == 12)));
+        Assert.Equal(Text(alone.Matches.Single()), Text(beside.Matches.Single(m => m.Seed == 12)));
     }
 
     [Fact]
