@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snare.Engine.Animation;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Tweening;
@@ -8,8 +9,10 @@ using Snare.Game.Director;
 namespace Snare.Game.Ui;
 
 /// <summary>
-/// The in-game overlay of a running round: the round's time bar, tinted for the snake in last place, the controls
-/// hint of the countdown, the standings slots with their rows, and the off-screen arrows.
+/// The in-game overlay of a running round: the time icons with their one-shot warnings at 60, 30 and 10 seconds,
+/// the elimination timer tinted for the snake in last place, the solo run's bar, the controls hint of the
+/// countdown, the badge-earned pop-up, the tip banner between rounds, the standings slots with their rows, and
+/// the off-screen arrows.
 /// </summary>
 public sealed class GamePanel : Panel
 {
@@ -17,56 +20,213 @@ public sealed class GamePanel : Panel
     public const float NarrowSlotWidth = 126f;
     public const float WideSlotWidth = 190f;
 
-    /// <summary>Where the player's floating score texts rise from.</summary>
-    public RectTransform? gainScoreParent;
+    /// <summary>The warning animator's state that fills the time icons in and pulses the warning.</summary>
+    public const string WarningStateName = "Warning";
+
+    public Image? timerBackgroundImage;
+    public Image? timerSkullBackgroundImage;
+    public Image? warningTimeImage;
+    public Image? timeIconImage;
+    public Image? warningTimeBackground;
+    public GameObject? earnedBadgeObject;
+    public Image? earnedBadgeImage;
+    public Image? barFrontImage;
+    public Image? barBottomImage;
+    public Image? hiddenBarImage;
     public GameObject? controlsInfo;
     public FadeGroup? controlsAnimationCanvasGroup;
-    public RectTransform? leaderboard;
-    public RectTransform? snakeArrowIndicators;
-    public RectTransform? idleLeaderboardItems;
-    public RectTransform[] leaderboardPositionArray = [];
-    public RectTransform[] leaderboardSkullRectTransformArray = [];
     public GameObject? timerParent;
-    public Image? timerBackgroundImage;
-    /// <summary>The share of the round still to play, as a shrinking bar.</summary>
+    public GameObject? tipBannerObject;
+    public GameObject? classicModeObjects;
+    public GameObject? freeModeObjects;
+    public GameObject? classicTimerObject;
+    public RectTransform? classicTimerRectTransform;
+    public RectTransform? leaderboard;
+    /// <summary>Where the match director puts the arrows it lends out.</summary>
+    public RectTransform? snakeArrowIndicators;
+    /// <summary>Where the player's floating score texts rise from.</summary>
+    public RectTransform? gainScoreParent;
+    public RectTransform? idleLeaderboardItems;
+    public RectTransform? warningTimeParentRectTransform;
+    public RectTransform[] leaderboardPositionArray = [];
+    public RectTransform[] leaderboardPositionRectTransformArray = [];
+    public RectTransform[] leaderboardSkullRectTransformArray = [];
+
+    /// <summary>The share of the round still to play, as a shrinking bar, in each mode's group.</summary>
     public Image? timerFillImage;
-    public GameObject? warningTimeImage;
-    public bool can60sShow;
-    public bool can30sShow;
-    public bool can10sShow;
+    public Image? freeModeFillImage;
+
+    public bool can60sShow = true;
+    public bool can30sShow = true;
+    public bool can10sShow = true;
     public int lastSnakeId = -1;
     public Tween timerTweener;
 
+    public readonly float warningTimeMaxAnchoredPosY = -380f;
+    public readonly float inGameLeaderboardItemMinSizeX = NarrowSlotWidth;
+    public readonly float inGameLeaderboardItemMaxSizeX = WideSlotWidth;
+    public readonly float classicTimerClassicModeAnchoredPosY = -475f;
+    public readonly float classicTimerSoloModeAnchoredPosY = -100f;
+
+    Animator? warningAnimator;
     Tween controlsTween;
+    Tween tipBannerTween;
+    Sequence badgeSequence;
 
     public FadeGroup? ControlsAnimationCanvasGroup => controlsAnimationCanvasGroup;
+
+    /// <summary>How many times the warning animator was told to play; tests and the developer views read it.</summary>
+    public int WarningPlayCount { get; private set; }
+
+    protected override void Awake()
+    {
+        warningAnimator = warningTimeImage?.GameObject.GetComponentInParent<Animator>();
+        if (leaderboardPositionRectTransformArray.Length == 0) leaderboardPositionRectTransformArray = leaderboardPositionArray;
+    }
 
     protected override void OnEnable()
     {
         var director = GameManager.Instance;
-        var time = director?.roundTimer ?? 0f;
-        can60sShow = time > 60f;
-        can30sShow = time > 30f;
-        can10sShow = time > 10f;
-        warningTimeImage?.SetActive(false);
+        var r = director?.roundTimer ?? 0f;
+
+        if (director?.gameType == GameManager.GameType.FREE_MODE)
+        {
+            classicModeObjects?.SetActive(false);
+            freeModeObjects?.SetActive(true);
+            if (director.player != null && InGameLeaderboardItem.ColoursOf(director.player) is { } colours)
+            {
+                Tint(barFrontImage, colours.leaderboardFrontColor);
+                Tint(hiddenBarImage, colours.leaderboardFrontColor);
+                Tint(barBottomImage, colours.leaderboardBottomColor);
+            }
+        }
+        else
+        {
+            classicModeObjects?.SetActive(true);
+            freeModeObjects?.SetActive(false);
+            if (director != null) SetTimerText(director.GetCurrentLevelRoundTime());
+        }
+
+        (can60sShow, can30sShow, can10sShow) = WarningFlags(r);
+
+        SetFill(warningTimeImage, 0f);
+        SetFill(timeIconImage, 0f);
+        SetFill(warningTimeBackground, 0f);
+        if (warningTimeParentRectTransform != null)
+            warningTimeParentRectTransform.AnchoredPosition = new Vector2(warningTimeParentRectTransform.AnchoredPosition.X, warningTimeMaxAnchoredPosY);
+        tipBannerTween.Kill();
+        if (tipBannerObject != null) tipBannerObject.Transform.LocalScale = Vector3.Zero;
+
+        ShowEarnedBadge(director);
         lastSnakeId = -1;
+    }
+
+    /// <summary>Which of the 60, 30 and 10 second warnings are still to come in a round with <paramref name="r"/> seconds left.</summary>
+    public static (bool at60, bool at30, bool at10) WarningFlags(float r)
+    {
+        if (r > 60f) return (true, true, true);
+        if (r > 30f) return (false, true, true);
+        return (false, false, r > 10f);
+    }
+
+    // The badge earned since the last match pops up at its start, then shrinks away.
+    void ShowEarnedBadge(GameManager? director)
+    {
+        badgeSequence.Kill();
+        if (earnedBadgeObject == null) return;
+        if (director == null || !director.canShowEarnedBadge)
+        {
+            earnedBadgeObject.SetActive(false);
+            return;
+        }
+        director.canShowEarnedBadge = false;
+        var badge = earnedBadgeObject.Transform;
+        badge.LocalScale = Vector3.Zero;
+        earnedBadgeObject.SetActive(true);
+        var quests = director.gameConfig.badgeQuestList;
+        var index = director.lastEarnedBadgeIndex;
+        if (earnedBadgeImage != null && index >= 0 && index < quests.Count) earnedBadgeImage.Sprite = quests[index].badgeUISprite;
+        var popUp = earnedBadgeObject;
+        badgeSequence = this.TweenSequence()
+            .Append(badge.TweenScale(1f, 0.2f))
+            .Append(badge.TweenScale(0f, 0.2f).SetDelay(1.5f))
+            .OnComplete(() => popUp.SetActive(false));
     }
 
     /// <summary>Shows the round's elements for the mode once the countdown is over.</summary>
     public void OpenInGameUI()
     {
         var director = GameManager.Instance;
-        var solo = director?.gameType == GameManager.GameType.FREE_MODE;
-        leaderboard?.GameObject.SetActive(!solo);
-        timerParent?.SetActive(true);
-        warningTimeImage?.SetActive(false);
+        classicTimerObject?.SetActive(false);
+        switch (director?.gameType)
+        {
+            case GameManager.GameType.FREE_MODE:
+                SetY(classicTimerRectTransform, classicTimerSoloModeAnchoredPosY);
+                break;
+            case GameManager.GameType.ONE_LEVEL_MODE:
+                SetY(classicTimerRectTransform, classicTimerClassicModeAnchoredPosY);
+                leaderboard?.GameObject.SetActive(true);
+                ShowTimeIcon();
+                break;
+            case GameManager.GameType.CLASSIC:
+                leaderboard?.GameObject.SetActive(true);
+                if (timerParent != null)
+                {
+                    // It grows in when the first snake in danger is named.
+                    timerParent.Transform.LocalScale = Vector3.Zero;
+                    timerParent.SetActive(true);
+                }
+                ShowTimeIcon();
+                break;
+        }
+        ScaleTipBanner(0f, 0.2f);
     }
 
-    /// <summary>Hides the round's elements between rounds.</summary>
+    /// <summary>Hides the round's elements; between the rounds of a series the tip banner comes in.</summary>
     public void CloseInGameUI()
     {
+        var director = GameManager.Instance;
+        classicTimerObject?.SetActive(false);
         leaderboard?.GameObject.SetActive(false);
-        timerParent?.SetActive(false);
+        timerTweener.Kill();
+        if (timerParent != null) timerParent.Transform.LocalScale = Vector3.Zero;
+        if (director == null || director.gameType == GameManager.GameType.FREE_MODE)
+        {
+            ScaleTipBanner(0f, 0f);
+            return;
+        }
+        var moreRounds = director.currentLevelCount <= director.gameConfig.levelConfigList.Count - 1;
+        ScaleTipBanner(moreRounds ? 1f : 0f, moreRounds ? 0.2f : 0f);
+    }
+
+    void ScaleTipBanner(float to, float duration)
+    {
+        if (tipBannerObject == null) return;
+        tipBannerTween.Kill();
+        if (duration <= 0f) tipBannerObject.Transform.LocalScale = new Vector3(to);
+        else tipBannerTween = tipBannerObject.Transform.TweenScale(to, duration);
+    }
+
+    void ShowTimeIcon()
+    {
+        warningTimeImage?.GameObject.SetActive(false);
+        timeIconImage?.GameObject.SetActive(true);
+        PlayWarningAnimator();
+    }
+
+    void ShowWarningIcon()
+    {
+        warningTimeImage?.GameObject.SetActive(true);
+        timeIconImage?.GameObject.SetActive(false);
+        PlayWarningAnimator();
+    }
+
+    // Told to play while it plays, the animator carries on; once done, it plays its state again from the start.
+    void PlayWarningAnimator()
+    {
+        WarningPlayCount++;
+        if (warningAnimator == null || warningAnimator.IsPlaying) return;
+        warningAnimator.Play(warningAnimator.CurrentStateName ?? WarningStateName);
     }
 
     public void OpenControlsInfo()
@@ -86,27 +246,51 @@ public sealed class GamePanel : Panel
         controlsTween = controlsAnimationCanvasGroup.TweenFade(0f, 0.2f).OnComplete(() => info.SetActive(false));
     }
 
-    /// <summary>The time left: the bar shrinks, and the warning shows once each at 60, 30 and 10 seconds and stays for the last five.</summary>
+    /// <summary>The time left: the bar shrinks, the first warning due shows once, and the last five seconds pulse.</summary>
     public void SetTimerText(float time)
     {
-        var director = GameManager.Instance;
-        var total = director?.GetCurrentLevelRoundTime() ?? 0f;
-        if (timerFillImage != null) timerFillImage.FillAmount = total > 0f ? Math.Clamp(time / total, 0f, 1f) : 0f;
+        var total = GameManager.Instance?.GetCurrentLevelRoundTime() ?? 0f;
+        var share = total > 0f ? Math.Clamp(time / total, 0f, 1f) : 0f;
+        if (timerFillImage != null) timerFillImage.FillAmount = share;
+        if (freeModeFillImage != null) freeModeFillImage.FillAmount = share;
 
-        if (time < 60f && can60sShow) { can60sShow = false; ShowWarning(); }
-        else if (time < 30f && can30sShow) { can30sShow = false; ShowWarning(); }
-        else if (time < 10f && can10sShow) { can10sShow = false; ShowWarning(); }
-        if (time is > 0f and < 5f) ShowWarning();
+        if (time < 60f && can60sShow)
+        {
+            can60sShow = false;
+            ShowWarningIcon();
+        }
+        else if (time < 30f && can30sShow)
+        {
+            can30sShow = false;
+            ShowWarningIcon();
+        }
+        else if (time < 10f && can10sShow)
+        {
+            can10sShow = false;
+            ShowWarningIcon();
+        }
+        if (time is > 0f and < 5f) PlayWarningAnimator();
     }
 
-    void ShowWarning() => warningTimeImage?.SetActive(true);
-
-    /// <summary>Tints the time bar for the snake in last place; the same snake again changes nothing.</summary>
+    /// <summary>Tints the elimination timer for the snake in last place; the same snake again changes nothing.</summary>
     public void SetClassicTimerNameTextAndColor(string snakeName, Color snakeColor, int snakeId)
     {
         if (snakeId == lastSnakeId) return;
         lastSnakeId = snakeId;
-        if (timerBackgroundImage != null) timerBackgroundImage.Color = snakeColor;
+        timerTweener.Kill();
+        if (timerParent == null)
+        {
+            Tint(timerBackgroundImage, snakeColor);
+            Tint(timerSkullBackgroundImage, snakeColor);
+            return;
+        }
+        var group = timerParent.Transform;
+        timerTweener = group.TweenScale(0f, 0.25f).OnComplete(() =>
+        {
+            Tint(timerBackgroundImage, snakeColor);
+            Tint(timerSkullBackgroundImage, snakeColor);
+            timerTweener = group.TweenScale(1f, 0.25f);
+        });
     }
 
     /// <summary>Lays out one slot per snake of the match and marks the places that drop out at the end of the round.</summary>
@@ -114,22 +298,27 @@ public sealed class GamePanel : Panel
     {
         SetActiveAllLeaderboardPositionItems(false);
         var n = Math.Min(aliveSnakeCount, leaderboardPositionArray.Length);
-        var width = n > 5 ? NarrowSlotWidth : WideSlotWidth;
+        if (n <= 0) return;
+        var width = SlotWidth(n);
+        var rects = leaderboardPositionRectTransformArray.Length > 0 ? leaderboardPositionRectTransformArray : leaderboardPositionArray;
+        var height = rects[0].SizeDelta.Y;
         for (var i = 0; i < n; i++)
         {
-            var slot = leaderboardPositionArray[i];
-            var height = slot.SizeDelta.Y;
+            var slot = rects[i];
             slot.SizeDelta = new Vector2(width, height);
             // Slots sit side by side, first place on the left, centred as a group.
             slot.AnchoredPosition = new Vector2((i - (n - 1) / 2f) * (width + 6f), slot.AnchoredPosition.Y);
-            slot.GameObject.SetActive(true);
+            leaderboardPositionArray[i].GameObject.SetActive(true);
         }
         var eliminated = GameManager.Required.eliminatedSnakeCount;
         for (var i = n - 1; i >= n - eliminated && i >= 0; i--)
             if (i < leaderboardSkullRectTransformArray.Length) leaderboardSkullRectTransformArray[i].GameObject.SetActive(true);
     }
 
-    /// <summary>Every slot on or off; the skulls always off, except the first slot's, which no one uses.</summary>
+    /// <summary>A slot's width for a match of <paramref name="snakes"/> snakes: narrow for six or more.</summary>
+    public static float SlotWidth(int snakes) => snakes > 5 ? NarrowSlotWidth : WideSlotWidth;
+
+    /// <summary>Every slot on or off; the skulls off, except the first slot's, which no one uses.</summary>
     public void SetActiveAllLeaderboardPositionItems(bool isActive)
     {
         foreach (var slot in leaderboardPositionArray) slot.GameObject.SetActive(isActive);
@@ -141,7 +330,7 @@ public sealed class GamePanel : Panel
     {
     }
 
-    /// <summary>Accepted and without effect: the round's time shows as a bar, not as a number.</summary>
+    /// <summary>Accepted and without effect: the round's time shows as icons and a bar, not as a number.</summary>
     public void SetClassicTimerText(float time)
     {
     }
@@ -158,5 +347,20 @@ public sealed class GamePanel : Panel
     /// <summary>Accepted and without effect: there is no revived-snake caption.</summary>
     public void StartRevivedTextAnim(string snakeName, Color snakeColor)
     {
+    }
+
+    static void Tint(Image? image, Color colour)
+    {
+        if (image != null) image.Color = colour;
+    }
+
+    static void SetFill(Image? image, float amount)
+    {
+        if (image != null) image.FillAmount = amount;
+    }
+
+    static void SetY(RectTransform? rect, float y)
+    {
+        if (rect != null) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
     }
 }

@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Snare.Engine.Core;
-using Snare.Engine.Mathematics;
+using Snare.Engine.Timing;
+using Snare.Engine.Tweening;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Snakes;
@@ -9,23 +11,27 @@ namespace Snare.Game.Ui;
 
 /// <summary>
 /// One row of the in-game standings, lent from the "InGameLeaderboardItem" pool for one snake of the match. While a
-/// round runs it shows the snake's short score, moves into the slot of its current place and lets its bar sink
+/// round runs it shows the snake's short score, slides into the slot of its current place and lets its bar sink
 /// the further the snake trails the leader.
 /// </summary>
 public sealed class InGameLeaderboardItem : Behaviour
 {
     public const int maxFontSize = 62;
     public const int minFontSize = 42;
+    public const float positionAnimTime = 0.5f;
     public static readonly Vector2 lastItemAnchoredPos = new(0f, 220f);
     public static readonly Vector2 firstItemAnchoredPos = new(0f, 30f);
 
     public RectTransform? barRectTransform;
     public RectTransform? scoreRectTransform;
     public Label? scoreText;
+    public Label? scoreShadowText;
     public Image? barFrontImage;
     public Image? barBottomImage;
+    public Image? hiddenBarImage;
     public GameObject? playerIndicatorObject;
     public Snake? mySnake;
+    public Transform? thisTransform;
     public RectTransform? thisRectTransform;
     public RectTransform? skullIconRectTransform;
     public int lastPlacementId = -1;
@@ -33,17 +39,34 @@ public sealed class InGameLeaderboardItem : Behaviour
     public int realPlacementId;
     public Vector2 barAnchoredPos;
     public Vector2 scoreAnchoredPos = new(-8f, 0f);
+    public Sequence positionSequence;
 
+    static readonly WaitForSecondsRealtime SnapDelay = new(0.01f);
     int shownScore = int.MinValue;
+    Routine? snap;
 
-    protected override void Awake() => thisRectTransform = GetComponent<RectTransform>();
+    protected override void Awake()
+    {
+        thisTransform = Transform;
+        thisRectTransform = GetComponent<RectTransform>();
+    }
 
     protected override void OnEnable()
     {
         realPlacementId = 0;
-        placementId = 0;
         lastPlacementId = -1;
+        placementId = 0;
         shownScore = int.MinValue;
+        StopRoutine(snap);
+        snap = StartRoutine(SnapIntoFirstSlot());
+    }
+
+    // Until the first update of play moves it, the row waits in the leader's slot.
+    IEnumerator SnapIntoFirstSlot()
+    {
+        yield return SnapDelay;
+        snap = null;
+        CheckAndSetForNewParent(0f);
     }
 
     /// <summary>Shows <paramref name="snake"/>: its colours, and the marker when it is the player's.</summary>
@@ -62,6 +85,7 @@ public sealed class InGameLeaderboardItem : Behaviour
         var colours = ColoursOf(mySnake);
         if (colours == null) return;
         if (barFrontImage != null) barFrontImage.Color = colours.leaderboardFrontColor;
+        if (hiddenBarImage != null) hiddenBarImage.Color = colours.leaderboardFrontColor;
         if (barBottomImage != null) barBottomImage.Color = colours.leaderboardBottomColor;
     }
 
@@ -76,18 +100,17 @@ public sealed class InGameLeaderboardItem : Behaviour
         return skin.properties;
     }
 
-    /// <summary>Parks the row off the board until its place next changes.</summary>
+    /// <summary>Parks the row off the board; it comes back when its place next changes or it is enabled again.</summary>
     public void SetParentToIdleLeaderboard()
     {
         // The HUD may still be switched off when the match hands the row out, before its creation hook ran.
         thisRectTransform ??= GetComponent<RectTransform>();
         var panel = UIManager.Required.gamePanel;
         if (panel?.idleLeaderboardItems == null || thisRectTransform == null) return;
+        positionSequence.Kill();
         Transform.SetParent(panel.idleLeaderboardItems.Transform, worldPositionStays: false);
         thisRectTransform.OffsetMin = Vector2.Zero;
         thisRectTransform.OffsetMax = Vector2.Zero;
-        // Back on the board at the next frame of play, whatever the place.
-        lastPlacementId = -1;
     }
 
     protected override void Update()
@@ -99,29 +122,34 @@ public sealed class InGameLeaderboardItem : Behaviour
         {
             shownScore = mySnake.score;
             scoreText.Text = GameManager.ScoreToString(shownScore);
+            if (scoreShadowText != null) scoreShadowText.Text = scoreText.Text;
+            FitScore();
         }
 
-        var ids = director.listedIds;
-        var p = ids.IndexOf(mySnake.id);
+        var p = director.listedIds.IndexOf(mySnake.id);
         if (p < 0) return;
         placementId = realPlacementId = p;
-        barAnchoredPos = BarTarget(director, p, mySnake.score, out var scoreY);
+        var target = BarTarget(director, p, mySnake.score, out var scoreY);
+        barAnchoredPos = new Vector2(target.X, target.Y);
         scoreAnchoredPos = new Vector2(-8f, scoreY);
 
-        var t = Math.Clamp(5f * Scene.Time.DeltaTime, 0f, 1f);
+        var t = Math.Min(5f * Scene.Time.DeltaTime, 1f);
         if (barRectTransform != null)
             barRectTransform.AnchoredPosition = Vector2.Lerp(barRectTransform.AnchoredPosition, Down(barAnchoredPos), t);
         if (scoreRectTransform != null)
             scoreRectTransform.AnchoredPosition = Vector2.Lerp(scoreRectTransform.AnchoredPosition, Down(scoreAnchoredPos), t);
         if (p > 0 && skullIconRectTransform != null)
             skullIconRectTransform.AnchoredPosition = Vector2.Lerp(skullIconRectTransform.AnchoredPosition, Down(barAnchoredPos), t);
-        CheckAndSetForNewParent(0f);
+        CheckAndSetForNewParent(positionAnimTime);
     }
 
-    // The bar hangs from the top of its slot; a larger target lowers it.
+    // Targets count downwards from the top of the slot; the bar hangs from there.
     static Vector2 Down(Vector2 target) => new(target.X, -target.Y);
 
-    /// <summary>Where the bar of place <paramref name="p"/> sits: the leader's at the top, the last far down.</summary>
+    /// <summary>
+    /// Where the bar of place <paramref name="p"/> sits, as a depth below the top of its slot, and the score
+    /// label's depth: the leader's highest, the last far down, the rest spread by how far they trail.
+    /// </summary>
     public static Vector2 BarTarget(GameManager director, int p, int score, out float scoreY)
     {
         var scores = director.listedScores;
@@ -150,28 +178,68 @@ public sealed class InGameLeaderboardItem : Behaviour
         // Equal first and last scores put everyone level with the leader.
         var y = spread == 0f
             ? firstItemAnchoredPos.Y
-            : firstItemAnchoredPos.Y + (lastItemAnchoredPos.Y - firstItemAnchoredPos.Y) / spread * (scores[0] - score);
+            : firstItemAnchoredPos.Y + (lastItemAnchoredPos.Y - firstItemAnchoredPos.Y) / spread * (float)(scores[0] - score);
         scoreY = y * 0.5f;
         return new Vector2(0f, y);
     }
 
-    /// <summary>Moves the row into the slot of its place when that place changed.</summary>
+    /// <summary>The score's font size in place <paramref name="placement"/> of <paramref name="listed"/>: 62 for the leader down to 42 for the last.</summary>
+    public static float FontSizeFor(int placement, int listed) =>
+        listed > 1 ? maxFontSize - (maxFontSize - minFontSize) / (float)(listed - 1) * placement : maxFontSize;
+
+    // A long score in a narrow slot is drawn smaller so neighbouring scores never run into each other.
+    void FitScore()
+    {
+        if (scoreText == null || scoreRectTransform == null) return;
+        var room = (Transform.Parent?.GameObject.GetComponent<RectTransform>()?.Size.X ?? 0f) - 4f;
+        var scale = ScoreScale(scoreText.Text, scoreText.FontSize, room);
+        scoreRectTransform.Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    /// <summary>The scale that fits <paramref name="text"/> at <paramref name="fontSize"/> into <paramref name="room"/> units, never above 1.</summary>
+    public static float ScoreScale(string text, float fontSize, float room)
+    {
+        if (room <= 0f) return 1f;
+        var width = 0f;
+        foreach (var c in text) width += c switch
+        {
+            '.' => 0.3f,
+            'M' => 0.85f,
+            '-' => 0.4f,
+            _ => 0.58f,
+        };
+        width *= fontSize;
+        return width > room ? room / width : 1f;
+    }
+
+    /// <summary>Moves the row into the slot of its place when that place changed, sliding there over <paramref name="animTime"/>.</summary>
     public void CheckAndSetForNewParent(float animTime)
     {
         if (placementId == lastPlacementId) return;
+        thisRectTransform ??= GetComponent<RectTransform>();
         var panel = UIManager.Required.gamePanel;
         var slots = panel?.leaderboardPositionArray;
         if (slots == null || placementId < 0 || placementId >= slots.Length || thisRectTransform == null) return;
         lastPlacementId = placementId;
-        Transform.SetParent(slots[placementId].Transform, worldPositionStays: false);
+        Transform.SetParent(slots[placementId].Transform, worldPositionStays: true);
         Transform.SetAsFirstSibling();
         var skulls = panel!.leaderboardSkullRectTransformArray;
         if (placementId > 0 && placementId < skulls.Length) skullIconRectTransform = skulls[placementId];
 
-        var count = GameManager.Required.listedIds.Count;
-        if (scoreText != null)
-            scoreText.FontSize = count > 1 ? maxFontSize - (maxFontSize - minFontSize) / (float)(count - 1) * realPlacementId : maxFontSize;
-        thisRectTransform.OffsetMin = Vector2.Zero;
-        thisRectTransform.OffsetMax = Vector2.Zero;
+        var size = FontSizeFor(realPlacementId, GameManager.Required.listedIds.Count);
+        if (scoreText != null) scoreText.FontSize = size;
+        if (scoreShadowText != null) scoreShadowText.FontSize = size;
+        FitScore();
+
+        positionSequence.Kill();
+        if (animTime <= 0f)
+        {
+            thisRectTransform.OffsetMin = Vector2.Zero;
+            thisRectTransform.OffsetMax = Vector2.Zero;
+            return;
+        }
+        positionSequence = this.TweenSequence()
+            .Append(thisRectTransform.TweenOffsetMin(Vector2.Zero, animTime))
+            .Join(thisRectTransform.TweenOffsetMax(Vector2.Zero, animTime));
     }
 }

@@ -1,37 +1,84 @@
 using System.Numerics;
 using Snare.Engine.Core;
+using Snare.Engine.Tweening;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Snakes;
 
 namespace Snare.Game.Ui;
 
-/// <summary>One row of the round's results, lent from the "LevelCompletedLeaderboardItem" pool: a snake's colours, score and place.</summary>
+/// <summary>
+/// One row of the round's results, lent from the "LevelCompletedLeaderboardItem" pool: a column in the snake's
+/// colours that grows to its score while the score counts up, a skull popping onto a place that drops out, and
+/// the player's marker. Positions are depths below the top of the row's slot.
+/// </summary>
 public sealed class LevelCompletedLeaderboardItem : Behaviour
 {
+    public const int maxScoreFontSize = 62;
+    public const int minScoreFontSize = 42;
+    public const int maxNameFontSize = 40;
+    public const int minNameFontSize = 26;
+    public const float animTime = 1f;
+    public const float playerIndicatorOffsetForSkull = 110f;
+    public const float playerIndicatorOffsetForCrown = 40f;
+    public static readonly Vector2 lastItemAnchoredPos = new(0f, 330f);
+
     public RectTransform? barRectTransform;
+    public RectTransform? scoreRectTransform;
+    public Label? nameText;
+    public Label? nameShadowText;
+    public Label? scoreText;
     public Image? barFrontImage;
     public Image? barBottomImage;
-    public Label? scoreText;
     public GameObject? playerIndicatorObject;
-    public GameObject? eliminatedObject;
-    public int realPlacementId;
     public int snakeId;
+    public RectTransform? thisRectTransform;
+    public RectTransform? playerIndicatorRectTransform;
+    public RectTransform? skullIconRectTransform;
+    public Image? skullImage;
+    public int realPlacementId;
+    public Vector2 barAnchoredPos;
+    public Vector2 scoreAnchoredPos;
+    public Vector2 barScale = Vector2.One;
+
+    int shownScore;
+    Sequence growSequence;
+    Sequence skullSequence;
+
+    protected override void Awake()
+    {
+        thisRectTransform = GetComponent<RectTransform>();
+        playerIndicatorRectTransform = playerIndicatorObject?.GetComponent<RectTransform>();
+    }
 
     protected override void OnEnable()
     {
+        growSequence.Kill();
+        skullSequence.Kill();
+        barScale = new Vector2(1f, 0f);
+        if (barRectTransform != null)
+        {
+            barRectTransform.Transform.LocalScale = new Vector3(barScale, 1f);
+            barRectTransform.AnchoredPosition = new Vector2(barRectTransform.AnchoredPosition.X, 0f);
+        }
+        if (scoreRectTransform != null) scoreRectTransform.AnchoredPosition = new Vector2(scoreRectTransform.AnchoredPosition.X, -lastItemAnchoredPos.Y);
+        if (thisRectTransform != null)
+        {
+            thisRectTransform.OffsetMin = Vector2.Zero;
+            thisRectTransform.OffsetMax = Vector2.Zero;
+        }
         playerIndicatorObject?.SetActive(false);
-        eliminatedObject?.SetActive(false);
         Transform.SetAsFirstSibling();
         Transform.LocalScale = Vector3.One;
-        if (GetComponent<RectTransform>() is { } rect)
-        {
-            rect.OffsetMin = Vector2.Zero;
-            rect.OffsetMax = Vector2.Zero;
-        }
     }
 
-    /// <summary>Shows <paramref name="snake"/> in place <paramref name="placementId"/> (0 = first), marked when it drops out.</summary>
+    protected override void OnDisable()
+    {
+        growSequence.Kill();
+        skullSequence.Kill();
+    }
+
+    /// <summary>Shows <paramref name="snake"/> in place <paramref name="placementId"/> (0 = first) and plays the row's growth; a row that drops out gets its skull.</summary>
     public void SetProperties(Snake snake, int placementId, bool eliminated)
     {
         realPlacementId = placementId;
@@ -41,28 +88,99 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
             if (barFrontImage != null) barFrontImage.Color = colours.leaderboardFrontColor;
             if (barBottomImage != null) barBottomImage.Color = colours.leaderboardBottomColor;
         }
+        if (nameText != null) nameText.Text = "";
+        if (nameShadowText != null) nameShadowText.Text = "";
         SetScoreText(snake.score);
-        eliminatedObject?.SetActive(eliminated);
 
-        var director = GameManager.Instance;
-        if (director == null || barRectTransform == null) return;
-        var count = director.listedIds.Count;
-        if (scoreText != null)
-            scoreText.FontSize = count > 1 ? 62f - (62f - 42f) / (count - 1) * placementId : 62f;
-        barRectTransform.AnchoredPosition = new Vector2(0f, -BarDrop(director, placementId, snake.score));
+        var g = GameManager.Instance;
+        if (g == null) return;
+        barAnchoredPos = BarTarget(g, placementId, snake.score);
+        var scoreY = 0f;
+        if (placementId == 0)
+        {
+            SetIndicatorDepth(playerIndicatorOffsetForCrown);
+        }
+        else
+        {
+            SetIndicatorDepth(eliminated ? barAnchoredPos.Y - playerIndicatorOffsetForSkull : barAnchoredPos.Y);
+            scoreY = barAnchoredPos.Y * 0.5f;
+            var skulls = UIManager.Instance?.timeOutPanel?.leaderboardSkullRectTransformArray;
+            if (skulls != null && placementId < skulls.Length)
+            {
+                skullIconRectTransform = skulls[placementId];
+                skullImage = skullIconRectTransform.GameObject.GetComponent<Image>();
+                skullIconRectTransform.AnchoredPosition = Down(barAnchoredPos);
+            }
+        }
+        scoreAnchoredPos = new Vector2(scoreRectTransform?.AnchoredPosition.X ?? 0f, scoreY);
+
+        var listed = g.listedIds.Count;
+        if (scoreText != null) scoreText.FontSize = ScoreFontSize(placementId, listed);
+        var nameSize = NameFontSize(placementId, listed);
+        if (nameText != null) nameText.FontSize = nameSize;
+        if (nameShadowText != null) nameShadowText.FontSize = nameSize;
+
+        var target = snake.score;
+        shownScore = 0;
+        SetScoreText(0);
+        growSequence.Kill();
+        growSequence = this.TweenSequence()
+            .Append(this.TweenTo(() => shownScore, s => shownScore = s, target, animTime));
+        if (barRectTransform != null)
+        {
+            var bar = barRectTransform;
+            growSequence
+                .Join(this.TweenTo(() => barScale, s =>
+                {
+                    barScale = s;
+                    bar.Transform.LocalScale = new Vector3(s, 1f);
+                }, Vector2.One, animTime))
+                .Join(bar.TweenAnchorPos(Down(barAnchoredPos), animTime));
+        }
+        if (scoreRectTransform != null) growSequence.Join(scoreRectTransform.TweenAnchorPos(Down(scoreAnchoredPos), animTime));
+        growSequence.OnUpdate(() => SetScoreText(shownScore));
+        if (eliminated) growSequence.OnComplete(PopSkull);
     }
 
-    // How far the bar's top sits below the leader's: the leader at the top, the last place far down.
-    static float BarDrop(GameManager director, int placementId, int score)
+    void PopSkull()
     {
-        if (placementId == 0) return 0f;
-        var rounds = director.gameConfig.levelConfigList.Count;
-        if (placementId == director.snakeList.Count - 1) return director.currentLevelCount >= rounds ? 165f : 330f;
-        if (score <= 0) return 330f;
-        var scores = director.listedScores;
-        var spread = (float)(scores[0] - scores[^1]);
-        return spread == 0f ? 0f : 330f / spread * (scores[0] - score);
+        if (skullIconRectTransform == null) return;
+        var skull = skullIconRectTransform.Transform;
+        if (skullImage != null) skullImage.Alpha = 0f;
+        skull.LocalScale = Vector3.Zero;
+        skullIconRectTransform.GameObject.SetActive(true);
+        skullSequence = this.TweenSequence().Append(skull.TweenScale(TimeOutPanel.imageScaleUpValue, 0.2f).SetDelay(0.2f));
+        if (skullImage != null) skullSequence.Join(skullImage.TweenFade(1f, 0.1f));
+        skullSequence.Append(skull.TweenScale(1f, 0.1f));
     }
+
+    // Depths count downwards from the top of the slot.
+    static Vector2 Down(Vector2 depth) => new(depth.X, -depth.Y);
+
+    void SetIndicatorDepth(float depth)
+    {
+        if (playerIndicatorRectTransform != null)
+            playerIndicatorRectTransform.AnchoredPosition = new Vector2(playerIndicatorRectTransform.AnchoredPosition.X, -depth);
+    }
+
+    /// <summary>How far below the top of its slot the column of place <paramref name="placementId"/> ends up: the leader's at the top.</summary>
+    public static Vector2 BarTarget(GameManager g, int placementId, int score)
+    {
+        if (placementId == 0) return Vector2.Zero;
+        if (placementId == g.snakeList.Count - 1)
+            return g.currentLevelCount >= g.gameConfig.levelConfigList.Count ? lastItemAnchoredPos / 2f : lastItemAnchoredPos;
+        if (score <= 0) return lastItemAnchoredPos;
+        var scores = g.listedScores;
+        var spread = (float)(scores[0] - scores[^1]);
+        // Equal first and last scores leave everyone level with the leader.
+        return spread == 0f ? Vector2.Zero : new Vector2(0f, lastItemAnchoredPos.Y / spread * (float)(scores[0] - score));
+    }
+
+    public static float ScoreFontSize(int placement, int listed) =>
+        listed > 1 ? maxScoreFontSize - (maxScoreFontSize - minScoreFontSize) / (float)(listed - 1) * placement : maxScoreFontSize;
+
+    public static float NameFontSize(int placement, int listed) =>
+        listed > 1 ? maxNameFontSize - (maxNameFontSize - minNameFontSize) / (float)(listed - 1) * placement : maxNameFontSize;
 
     public void SetActivePlayerIndicator(bool isActive) => playerIndicatorObject?.SetActive(isActive);
 

@@ -1,6 +1,34 @@
+using Snare.Engine.Ui;
+using Snare.Game.Director;
+
 namespace Snare.Game.Ui;
 
-/// <summary>The request to rate the game, shown after a solo run once the player has played enough.</summary>
+/// <summary>The request to rate the game, made once per installation from the results.</summary>
 public sealed class RatePanel : Panel
 {
+    public Button? rateButton;
+    public Button? closeButton;
+
+    protected override void Awake()
+    {
+        if (rateButton != null) rateButton.Clicked += OnRateButton;
+        if (closeButton != null) closeButton.Clicked += OnCloseButton;
+    }
+
+    public void OnRateButton()
+    {
+        ClearRequest();
+        GameManager.Required.RateGame(showNativePopup: true);
+    }
+
+    public void OnCloseButton()
+    {
+        ClearRequest();
+        GameManager.Required.CloseRatePopup();
+    }
+
+    static void ClearRequest()
+    {
+        if (UIManager.Instance?.timeOutPanel is { } results) results.isShowingRatePopup = false;
+    }
 }

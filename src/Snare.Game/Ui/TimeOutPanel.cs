@@ -1,18 +1,22 @@
-using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Snare.Engine.Core;
-using Snare.Engine.Timing;
+using Snare.Engine.Tweening;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Levels;
+using Snare.Game.Platform;
+using Snare.Game.Save;
 
 namespace Snare.Game.Ui;
 
 /// <summary>
-/// The results of a round, between its end and whatever follows: the round or place and the verdict, the results
-/// rows of every snake, and the buttons on to the next round or back to the menu.
+/// The results of a round. Each time it opens it puts every element back to its start and writes the texts of the
+/// result, then plays its entrance: a snake sweeps across, the banner pops in with its turning shine, the level,
+/// place or share and the verdict scale in, and in the series and the one-level match the results rows grow one
+/// by one with skulls on the places that drop out; last, the buttons slide in.
 /// </summary>
-public sealed class TimeOutPanel : Panel
+public sealed partial class TimeOutPanel : Panel
 {
     /// <summary>The celebration played over the results.</summary>
     public enum ParticleType
@@ -21,215 +25,162 @@ public sealed class TimeOutPanel : Panel
         Rain = 1,
     }
 
-    /// <summary>Seconds from the panel's opening until the rows are built, and until the buttons come in.</summary>
+    /// <summary>The preference that records that the rating request was made, once per installation.</summary>
+    public const string RatePopUpShowedKey = "RatePopUpShowed";
+
+    /// <summary>Seconds from the panel's opening until the results rows are built, and the longest the rows' own entrance takes before the buttons start to come in.</summary>
     public const float RowsDelay = 1.1f;
-    public const float ButtonsDelay = 0.31f;
+    public const float ButtonsDelay = 0.7f;
 
     public Button? nextLevelButton;
     public Button? menuButton;
     public Button? retryFreeModeButton;
     public Button? giveUpButton;
+    public GameObject? bannerObject;
+    public GameObject? hiddenBannerObject;
     public GameObject? nextLevelButtonsObject;
     public GameObject? menuButtonsObject;
+    /// <summary>The buttons' container: on from the moment the buttons start to slide in.</summary>
     public GameObject? buttonsObject;
+    public GameObject? timerObject;
+    public GameObject? timerWarningObject;
+    public Label? timerStaticText;
+    public Label? timerText;
+    public GameObject? bannerShineObject;
+    public RectTransform? bannerShineRectTransform;
+    public GameObject? versusWinsIconObject;
+    public Label? versusWinsText;
+    public GameObject? versusIconObject;
+    public RectTransform? leaderboard;
+    public RectTransform? leaderboardParentRectTransform;
     public Label? bannerLevelText;
     public Label? completedText;
     public Label? eliminatedText;
     public Label? nextLevelText;
     public Label? tipText;
-    public Label? versusWinsText;
-    public GameObject? versusWinsIconObject;
-    public RectTransform? leaderboard;
+    public RectTransform? tipBannerRectTransform;
+    public Label? badgeNameText;
+    public Image? badgeImage;
+    public RectTransform? claimBadgeRectTransform;
+    public RectTransform? snakeRectTransform;
+    public RectTransform? buttonsRectTransform;
+    public RectTransform? nextLevelButtonsContainerRectTransform;
+    public Image? trophyImage;
     public RectTransform[] leaderboardPositionArray = [];
-    public List<LevelCompletedLeaderboardItem> levelCompletedLeaderboardItemList = new();
+    public RectTransform[] leaderboardSkullRectTransformArray = [];
+    public GameObject? particleCameraObject;
+    public GameObject? particleImageObject;
+    public GameObject? starParticle;
+    public GameObject? rainParticle;
+
+    public RectTransform[] leaderboardPositionRectTransformArray = [];
+    public Vector2 claimBadgeButtonFirstAnchoredPos;
+    public float versusIconFirstAnchoredPosX;
+    public float safeAreaTopPadding;
+
     public bool isShowingRatePopup;
     public bool isShowingSpecialOfferOrSkinUnlocked;
     public bool isFailedOnClassic;
+    bool isShowingClaimReward;
 
-    readonly WaitForSeconds rowsWait = new(RowsDelay);
-    readonly WaitForSeconds buttonsWait = new(ButtonsDelay);
-    Routine? presentation;
+    public List<LevelCompletedLeaderboardItem> levelCompletedLeaderboardItemList = new();
+    public Sequence panelSequence;
+    public float shineSpeed = ShineMaxSpeed;
+    public readonly Stack<ParticleType> openedParticles = new();
+
+    public const float snakeAnimTime = 1f;
+    public const float scaleUpAnimTime = 0.2f;
+    public const float scaleDownAnimTime = 0.1f;
+    public const float textScaleUpValue = 1.2f;
+    public const float imageScaleUpValue = 1.5f;
+    public const float leaderboardAnchoredPosOffset = 2000f;
+    public const float ShineMaxSpeed = -50f;
+    public const float ShineMinSpeed = -5f;
+    public const float leaderboardParentLastAnchoredPosY = 735f;
+    public const float bannerShineMinAnchoredPosY = -680f;
+    public const float bannerShineMaxAnchoredPosY = -520f;
+    public const float particleImageMinAnchoredPosY = -200f;
+    public const float bannerFirstAnchoredPosY = -240f;
+    public const float inGameLeaderboardItemMinSizeX = GamePanel.NarrowSlotWidth;
+    public const float inGameLeaderboardItemMaxSizeX = GamePanel.WideSlotWidth;
+    public const float tipBannerMinAnchoredPosY = -40f;
+    public const float tipBannerMaxAnchoredPosY = 350f;
+    public const float nextLevelVersusAnchoredPosX = 165f;
+    public const float nextLevelClassicAnchoredPosX = 145f;
+    public const float giveUpVersusAnchoredPosX = -340f;
+    public const float giveUpClassicAnchoredPosX = -320f;
+    public const float versusIconNextLevelAnchoredPosX = -70f;
+    public const float versusIconMainMenuAnchoredPosX = -360f;
+    public static readonly Vector2 snakeFirstAnchoredPos = new(-2001f, 354f);
+    public static readonly Vector2 snakeLastAnchoredPos = new(4280f, 650f);
+
+    Sequence snakeSequence;
+
+    public bool IsShowingClaimReward => isShowingClaimReward;
 
     protected override void Awake()
     {
         if (nextLevelButton != null) nextLevelButton.Clicked += OnNextLevelButton;
         if (menuButton != null) menuButton.Clicked += OnMenuButton;
-        if (giveUpButton != null) giveUpButton.Clicked += OnMenuButton;
+        if (giveUpButton != null) giveUpButton.Clicked += OnGiveUpButton;
         if (retryFreeModeButton != null) retryFreeModeButton.Clicked += OnRetryButton;
+        if (leaderboardPositionRectTransformArray.Length == 0) leaderboardPositionRectTransformArray = leaderboardPositionArray;
+        if (claimBadgeRectTransform != null) claimBadgeButtonFirstAnchoredPos = claimBadgeRectTransform.AnchoredPosition;
+        if (versusWinsIconObject?.GetComponent<RectTransform>() is { } icon) versusIconFirstAnchoredPosX = icon.AnchoredPosition.X;
+        var area = SetPanelBounds.GetSafeArea();
+        var screenHeight = Scene.Screen.Height;
+        safeAreaTopPadding = area.height > 0f ? Math.Max(0f, screenHeight - area.height - area.y) : 0f;
     }
 
     protected override void OnEnable()
     {
         PrepareForAnim();
-        StopRoutine(presentation);
-        presentation = StartRoutine(Present());
+        StartPanelAnim();
     }
 
-    public void OnNextLevelButton() => GameManager.Required.CloseTimeOutPanelForNextLevel();
-
-    public void OnMenuButton() => GameManager.Required.GameOver(resetZoom: true, canShowInterstitial: true);
-
-    public void OnRetryButton() => GameManager.Required.RetryFreeMode();
-
-    /// <summary>Writes the result's texts and picks the buttons, before anything is shown.</summary>
-    public void PrepareForAnim()
+    protected override void OnDisable()
     {
-        var director = GameManager.Instance;
-        if (director == null) return;
-        buttonsObject?.SetActive(false);
-        isFailedOnClassic = false;
-        retryFreeModeButton?.GameObject.SetActive(false);
-        eliminatedText?.GameObject.SetActive(false);
-        if (tipText != null) tipText.Text = "";
-        SetActiveAllLeaderboardPositionItems(false);
-
-        if (director.gameType == GameManager.GameType.FREE_MODE)
-        {
-            leaderboard?.GameObject.SetActive(false);
-            var percentage = director.player?.totalFreeModePercentage ?? 0f;
-            SetText(bannerLevelText, string.Format(CultureInfo.InvariantCulture, "{0:0.0}%", percentage));
-            SetText(completedText, "摧毁!");
-            versusWinsIconObject?.SetActive(false);
-            nextLevelButtonsObject?.SetActive(false);
-            menuButtonsObject?.SetActive(true);
-            director.SendDeadEventsForSoloMode();
-            return;
-        }
-
-        leaderboard?.GameObject.SetActive(true);
-        DisableEmptyLeaderboardPosition(director.snakeList.Count);
-        var p = director.playerPlacement;
-        var rounds = director.gameConfig.levelConfigList.Count;
-        var round = director.currentLevelCount;
-        if (director.gameType == GameManager.GameType.ONE_LEVEL_MODE)
-        {
-            SetText(bannerLevelText, string.Format(CultureInfo.InvariantCulture, "第{0}名", p));
-            SetText(completedText, "的位置!");
-        }
-        else
-        {
-            SetText(bannerLevelText, string.Format(CultureInfo.InvariantCulture, "关卡 {0}", round));
-            if (director.listedIds.Count - director.eliminatedSnakeCount < p)
-            {
-                isFailedOnClassic = true;
-                SetText(completedText, "失败!");
-                eliminatedText?.GameObject.SetActive(true);
-            }
-            else
-            {
-                SetText(completedText, "完成!");
-            }
-            if (round < rounds)
-                SetText(tipText, string.Format(CultureInfo.InvariantCulture, "{0} {1} 对抗模式!", rounds - round, rounds - round < 2 ? "Level" : "级"));
-        }
-
-        if (rounds < round)
-        {
-            SetText(nextLevelText, "NEXT DUEL");
-            SetText(versusWinsText, director.tempWinStreak.ToString(CultureInfo.InvariantCulture));
-            versusWinsIconObject?.SetActive(true);
-        }
-        else
-        {
-            SetText(nextLevelText, round == rounds ? "下一个决斗" : "下一关");
-            versusWinsIconObject?.SetActive(false);
-        }
-
-        var player = director.player;
-        // With duels switched off the last elimination round leads nowhere further.
-        if (round >= rounds && !director.gameConfig.isVersusModeEnabled && player != null) player.isSkippedLevel = false;
-        var qualified = player?.isSkippedLevel == true;
-        nextLevelButtonsObject?.SetActive(qualified);
-        menuButtonsObject?.SetActive(!qualified);
-        if (!qualified) director.SendDeadEventsForElimination();
+        panelSequence.Kill();
+        snakeSequence.Kill();
     }
 
-    // The rows come in once the banner has, then the eliminated opponents leave, then the buttons come in.
-    IEnumerator Present()
+    protected override void Update()
     {
-        yield return rowsWait;
-        var director = GameManager.Instance;
-        if (director == null) yield break;
-        if (director.gameType != GameManager.GameType.FREE_MODE)
+        // The shine turns about its own centre while the panel shows.
+        if (bannerShineRectTransform != null)
         {
-            BuildLeaderboard(director);
-            director.CheckEliminatedSnake();
-            yield return buttonsWait;
-            var playerId = director.player?.id ?? 0;
-            foreach (var row in levelCompletedLeaderboardItemList)
-                if (row.snakeId == playerId) row.SetActivePlayerIndicator(true);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, shineSpeed * Scene.Time.DeltaTime * MathF.PI / 180f);
+            var shine = bannerShineRectTransform.Transform;
+            shine.LocalRotation = Quaternion.Normalize(shine.LocalRotation * turn);
         }
-        if (director.GetUnlockedSkin() != null) director.CheckAndShowSkinUnlocked(true);
-        ContinuePanelSequence();
+        // A skin announcement raised from the results holds the buttons back until it is gone.
+        if (isShowingSpecialOfferOrSkinUnlocked && UIManager.Instance is { } ui && ui.GetTopPanelOrPopupType() == Panel.Type.TimeOut)
+            ContinuePanelSequence();
     }
 
-    /// <summary>Brings in the buttons; an offer or a skin announcement that interrupted the results calls this when it closes.</summary>
-    public void ContinuePanelSequence()
+    public void OnNextLevelButton()
     {
-        isShowingSpecialOfferOrSkinUnlocked = false;
-        buttonsObject?.SetActive(true);
+        panelSequence.Kill();
+        var director = GameManager.Required;
+        director.CloseTimeOutPanelForNextLevel();
+        director.SkipBadgeQuest();
     }
 
-    // One row per listed snake, from the last place up; the bottom places are marked as dropping out.
-    void BuildLeaderboard(GameManager director)
+    public void OnMenuButton()
     {
-        levelCompletedLeaderboardItemList.Clear();
-        var pools = PoolManager.Instance;
-        if (pools == null) return;
-        var ids = director.listedIds;
-        var built = 0;
-        for (var i = ids.Count - 1; i >= 0; i--)
-        {
-            var snake = director.FindSnake(ids[i]);
-            if (snake == null || i >= leaderboardPositionArray.Length) continue;
-            var go = pools.Spawn(GameManager.LevelCompletedLeaderboardItemPoolName, leaderboardPositionArray[i].Transform);
-            var row = go?.GetComponent<LevelCompletedLeaderboardItem>();
-            if (row == null) continue;
-            go!.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-            if (go.GetComponent<RectTransform>() is { } rect)
-            {
-                rect.OffsetMin = System.Numerics.Vector2.Zero;
-                rect.OffsetMax = System.Numerics.Vector2.Zero;
-            }
-            levelCompletedLeaderboardItemList.Add(row);
-            row.SetProperties(snake, i, built < director.eliminatedSnakeCount);
-            built++;
-        }
+        panelSequence.Kill();
+        GameManager.Required.GameOver(resetZoom: true, canShowInterstitial: true);
     }
 
-    /// <summary>Sends every results row back to its pool; the list is rebuilt with the next results.</summary>
-    public void DeleteAllLevelCompletedLeaderboardItems()
+    public void OnGiveUpButton()
     {
-        var pools = PoolManager.Instance;
-        if (pools == null) return;
-        foreach (var row in levelCompletedLeaderboardItemList)
-            if (!row.IsDestroyed) pools.Despawn(GameManager.LevelCompletedLeaderboardItemPoolName, row.GameObject);
+        panelSequence.Kill();
+        GameManager.Required.GameOver(resetZoom: true, canShowInterstitial: true);
     }
 
-    /// <summary>One slot per snake of the match, wide when there are five or fewer.</summary>
-    public void DisableEmptyLeaderboardPosition(int aliveSnakeCount)
+    public void OnRetryButton()
     {
-        SetActiveAllLeaderboardPositioItems(false);
-        var n = Math.Min(aliveSnakeCount, leaderboardPositionArray.Length);
-        var width = n > 5 ? GamePanel.NarrowSlotWidth : GamePanel.WideSlotWidth;
-        for (var i = 0; i < n; i++)
-        {
-            var slot = leaderboardPositionArray[i];
-            slot.SizeDelta = new System.Numerics.Vector2(width, slot.SizeDelta.Y);
-            slot.AnchoredPosition = new System.Numerics.Vector2((i - (n - 1) / 2f) * (width + 6f), slot.AnchoredPosition.Y);
-            slot.GameObject.SetActive(true);
-        }
-    }
-
-    public void SetActiveAllLeaderboardPositioItems(bool isActive)
-    {
-        foreach (var slot in leaderboardPositionArray) slot.GameObject.SetActive(isActive);
-    }
-
-    void SetActiveAllLeaderboardPositionItems(bool isActive) => SetActiveAllLeaderboardPositioItems(isActive);
-
-    static void SetText(Label? label, string text)
-    {
-        if (label != null) label.Text = text;
+        panelSequence.Kill();
+        GameManager.Required.RetryFreeMode();
     }
 }

@@ -72,7 +72,7 @@ public sealed class MatchStartTests : IDisposable
         director.ClickedPlayButton("MainMenu", 0);
 
         Assert.All(director.snakeArrowIndicatorList, a =>
-            Assert.Equal(Snare.Game.Ui.InGameLeaderboardItem.ColoursOf(a.mySnake!)!.leaderboardFrontColor, a.GetComponent<Snare.Engine.Ui.Image>()!.Color));
+            Assert.Equal(Snare.Game.Ui.InGameLeaderboardItem.ColoursOf(a.mySnake!)!.targetEatMaterial.Color, a.GetComponent<Snare.Engine.Ui.Image>()!.Color));
         Assert.All(director.leaderboardItemList, r =>
             Assert.Equal(Snare.Game.Ui.InGameLeaderboardItem.ColoursOf(r.mySnake!)!.leaderboardFrontColor, r.barFrontImage!.Color));
     }

@@ -148,6 +148,8 @@ public sealed class RoundClockTests : IDisposable
         Assert.Equal(last.id, panel.lastSnakeId);
         director.Scene.StepSeconds(0.5f);
         Assert.Equal(next.id, panel.lastSnakeId);
+        // The timer shrinks away, takes the new colour and grows back.
+        director.Scene.StepSeconds(0.3f);
         Assert.Equal(InGameLeaderboardItem.ColoursOf(next)!.leaderboardFrontColor, panel.timerBackgroundImage!.Color);
     }
 

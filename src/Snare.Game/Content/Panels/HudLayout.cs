@@ -1,4 +1,6 @@
 using System.Numerics;
+using Snare.Engine.Animation;
+using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Ui;
 using Snare.Game.Ui;
@@ -22,44 +24,104 @@ public static class HudLayout
     {
         panel.snakeArrowIndicators = UiFactory.CreateStretched(rect, "Snake arrow indicators");
 
-        var timer = UiFactory.CreateRect(rect, "Timer", new Vector2(600f, 44f));
-        TopCentre(timer, -70f);
-        panel.timerParent = timer.GameObject;
-        UiFactory.CreateImage(timer, "Frame", new Color(0.2f, 0.2f, 0.25f, 0.85f), SpriteFactory.RoundedRectangle())
-            .RectTransform.Stretch(-6f, -6f, -6f, -6f);
-        // The bar that shrinks with the time left is the part tinted for the snake in last place.
-        panel.timerFillImage = UiFactory.CreateImage(timer, "Fill", Color.White, SpriteFactory.RoundedRectangle());
-        panel.timerFillImage.RectTransform.Stretch();
-        panel.timerFillImage.Type = ImageType.Filled;
-        panel.timerFillImage.FillMethod = FillMethod.Horizontal;
-        panel.timerBackgroundImage = panel.timerFillImage;
-        var warning = UiFactory.CreateImage(timer, "Warning", Danger, SpriteFactory.Circle(64), new Vector2(60f, 60f));
-        warning.RectTransform.AnchoredPosition = new Vector2(-340f, 0f);
-        panel.warningTimeImage = warning.GameObject;
-        timer.GameObject.SetActive(false);
-
-        var board = UiFactory.CreateRect(rect, "Leaderboard", new Vector2(1080f, 260f));
-        TopCentre(board, -110f);
+        // The standings: one column per place along the top, the leader's the tallest; columns are cut at the
+        // board's lower edge.
+        var board = UiFactory.CreateRect(rect, "Leaderboard", new Vector2(1080f, ScoreRoom + SlotHeight));
+        TopCentre(board, -BoardTop);
+        board.GameObject.AddComponent<RectClip>();
         panel.leaderboard = board;
         panel.leaderboardPositionArray = new RectTransform[SlotCount];
         panel.leaderboardSkullRectTransformArray = new RectTransform[SlotCount];
         for (var i = 0; i < SlotCount; i++)
         {
-            var slot = UiFactory.CreateRect(board, $"Slot {i + 1}", new Vector2(GamePanel.NarrowSlotWidth, 260f));
+            var slot = UiFactory.CreateRect(board, $"Slot {i + 1}", new Vector2(GamePanel.NarrowSlotWidth, SlotHeight));
             slot.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
             slot.Pivot = new Vector2(0.5f, 1f);
-            var skull = UiFactory.CreateImage(slot, "Skull", Danger, SpriteFactory.Skull(64), new Vector2(48f, 48f));
+            slot.AnchoredPosition = new Vector2(0f, -ScoreRoom);
+            var skull = UiFactory.CreateImage(slot, "Skull", Color.White, SpriteFactory.Skull(64), new Vector2(44f, 44f));
+            skull.RaycastTarget = false;
             skull.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            skull.RectTransform.Pivot = new Vector2(0.5f, 1.6f);
+            // Hung just inside the top of the column it marks.
+            skull.RectTransform.Pivot = new Vector2(0.5f, 1.25f);
             skull.GameObject.SetActive(false);
             panel.leaderboardPositionArray[i] = slot;
             panel.leaderboardSkullRectTransformArray[i] = skull.RectTransform;
         }
+        panel.leaderboardPositionRectTransformArray = panel.leaderboardPositionArray;
         board.GameObject.SetActive(false);
 
         var idle = UiFactory.CreateRect(rect, "Idle leaderboard items", new Vector2(10f, 10f));
         idle.AnchoredPosition = new Vector2(-5000f, 0f);
         panel.idleLeaderboardItems = idle;
+
+        // The time: a pill under the board with the clock (or the alarm, at a warning) and the bar of time left.
+        var time = UiFactory.CreateRect(rect, "Time", new Vector2(560f, 76f));
+        TopCentre(time, panel.warningTimeMaxAnchoredPosY);
+        panel.warningTimeParentRectTransform = time;
+        panel.warningTimeBackground = Filled(UiFactory.CreateImage(time, "Backdrop", new Color(0.08f, 0.1f, 0.16f, 0.72f), SpriteFactory.RoundedRectangle(96, 96, 38)), FillMethod.Horizontal);
+        panel.warningTimeBackground.RectTransform.Stretch();
+
+        var classic = UiFactory.CreateRect(time, "Classic mode objects", new Vector2(440f, 26f));
+        classic.AnchoredPosition = new Vector2(36f, 0f);
+        panel.classicModeObjects = classic.GameObject;
+        UiFactory.CreateImage(classic, "Track", new Color(1f, 1f, 1f, 0.22f), SpriteFactory.RoundedRectangle(48, 48, 12)).RectTransform.Stretch();
+        panel.timerFillImage = Filled(UiFactory.CreateImage(classic, "Fill", new Color(1f, 0.93f, 0.6f), SpriteFactory.RoundedRectangle(48, 48, 12)), FillMethod.Horizontal);
+        panel.timerFillImage.RectTransform.Stretch();
+
+        var free = UiFactory.CreateRect(time, "Free mode objects", new Vector2(440f, 30f));
+        free.AnchoredPosition = new Vector2(36f, 0f);
+        panel.freeModeObjects = free.GameObject;
+        panel.barBottomImage = UiFactory.CreateImage(free, "Bar bottom", Color.White, SpriteFactory.RoundedRectangle(48, 48, 14));
+        panel.barBottomImage.RectTransform.Stretch(0f, -6f, 0f, 0f);
+        panel.hiddenBarImage = UiFactory.CreateImage(free, "Bar track", new Color(1f, 1f, 1f, 0.35f), SpriteFactory.RoundedRectangle(48, 48, 14));
+        panel.hiddenBarImage.RectTransform.Stretch();
+        panel.barFrontImage = Filled(UiFactory.CreateImage(free, "Bar front", Color.White, SpriteFactory.RoundedRectangle(48, 48, 14)), FillMethod.Horizontal);
+        panel.barFrontImage.RectTransform.Stretch();
+        panel.freeModeFillImage = panel.barFrontImage;
+        free.GameObject.SetActive(false);
+
+        var icons = UiFactory.CreateRect(time, "Icons", new Vector2(68f, 68f));
+        icons.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        icons.AnchoredPosition = new Vector2(40f, 0f);
+        panel.timeIconImage = Filled(UiFactory.CreateImage(icons, "Time icon", Color.White, Clock(), new Vector2(68f, 68f)), FillMethod.Radial360);
+        panel.warningTimeImage = Filled(UiFactory.CreateImage(icons, "Warning icon", Danger, Alarm(), new Vector2(68f, 68f)), FillMethod.Radial360);
+        panel.warningTimeImage.GameObject.SetActive(false);
+        var animator = time.GameObject.AddComponent<Animator>();
+        animator.Controller = WarningController;
+
+        // The elimination timer: a skull badge in the colour of the snake that would drop out now.
+        var timer = UiFactory.CreateRect(rect, "Timer", new Vector2(96f, 96f));
+        TopCentre(timer, panel.warningTimeMaxAnchoredPosY + 10f);
+        timer.AnchoredPosition = new Vector2(340f, timer.AnchoredPosition.Y);
+        panel.timerParent = timer.GameObject;
+        panel.timerBackgroundImage = UiFactory.CreateImage(timer, "Background", Color.White, SpriteFactory.Circle(96));
+        panel.timerBackgroundImage.RectTransform.Stretch();
+        UiFactory.CreateImage(timer, "Rim", new Color(0.08f, 0.1f, 0.16f, 0.8f), SpriteFactory.Circle(96)).RectTransform.Stretch(8f, 8f, 8f, 8f);
+        panel.timerSkullBackgroundImage = UiFactory.CreateImage(timer, "Skull", Color.White, SpriteFactory.Skull(64), new Vector2(52f, 52f));
+        timer.Transform.LocalScale = Vector3.Zero;
+        timer.GameObject.SetActive(false);
+
+        // The numeric timer of other layouts; this HUD never shows it.
+        var classicTimer = UiFactory.CreateRect(rect, "Classic timer", new Vector2(200f, 80f));
+        TopCentre(classicTimer, panel.classicTimerClassicModeAnchoredPosY);
+        panel.classicTimerObject = classicTimer.GameObject;
+        panel.classicTimerRectTransform = classicTimer;
+        classicTimer.GameObject.SetActive(false);
+
+        var tip = UiFactory.CreateRect(rect, "Tip banner", new Vector2(860f, 120f));
+        tip.AnchoredPosition = new Vector2(0f, 420f);
+        UiFactory.CreateImage(tip, "Backing", new Color(0.08f, 0.1f, 0.16f, 0.78f), SpriteFactory.RoundedRectangle(96, 96, 40)).RectTransform.Stretch();
+        Outlined(UiFactory.CreateLabel(tip, "Text", "每轮最后几名将被淘汰！", 50f, Color.White, new Vector2(820f, 100f)));
+        panel.tipBannerObject = tip.GameObject;
+        tip.Transform.LocalScale = Vector3.Zero;
+
+        var badge = UiFactory.CreateRect(rect, "Earned badge", new Vector2(260f, 260f));
+        badge.AnchoredPosition = new Vector2(0f, 300f);
+        UiFactory.CreateImage(badge, "Glow", new Color(1f, 0.9f, 0.45f, 0.45f), SpriteFactory.Circle(128)).RectTransform.Stretch(-30f, -30f, -30f, -30f);
+        panel.earnedBadgeImage = UiFactory.CreateImage(badge, "Badge", Color.White, SpriteFactory.BadgeCircle(128));
+        panel.earnedBadgeImage.RectTransform.Stretch();
+        panel.earnedBadgeObject = badge.GameObject;
+        badge.GameObject.SetActive(false);
 
         var hint = UiFactory.CreateRect(rect, "Controls info", new Vector2(900f, 300f));
         hint.AnchoredPosition = new Vector2(0f, -420f);
@@ -73,45 +135,227 @@ public static class HudLayout
         hint.GameObject.SetActive(false);
     }
 
+    /// <summary>Depth of the standings board below the top of the screen, the room over its columns for the leader's score, and the columns' height.</summary>
+    public const float BoardTop = 10f;
+    public const float ScoreRoom = 50f;
+    public const float SlotHeight = 300f;
+
+    // The warning: the icons and the backdrop fill in, and the alarm swells twice; told to play while it plays, it carries on.
+    static readonly AnimatorController WarningController = new AnimatorController()
+        .AddState(GamePanel.WarningStateName, new AnimationClip(GamePanel.WarningStateName)
+            .Float("Backdrop", "Image.FillAmount", Interpolation.Linear, (0f, 0f), (0.25f, 1f))
+            .Float("Icons/Time icon", "Image.FillAmount", Interpolation.Linear, (0f, 0f), (0.3f, 1f))
+            .Float("Icons/Warning icon", "Image.FillAmount", Interpolation.Linear, (0f, 0f), (0.2f, 1f))
+            .Scale("Icons/Warning icon", Interpolation.Smooth, (0f, Vector3.One), (0.2f, new Vector3(1.35f)), (0.45f, Vector3.One), (0.7f, new Vector3(1.25f)), (0.95f, Vector3.One)));
+
+    static Image Filled(Image image, FillMethod method)
+    {
+        image.RaycastTarget = false;
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        return image;
+    }
+
+    /// <summary>A dark, slightly longer shadow keeps white text readable on the lightest floors.</summary>
+    public static Label Outlined(Label label)
+    {
+        label.ShadowColor = new Color(0f, 0f, 0f, 0.7f);
+        label.ShadowOffset = new Vector2(3f, -4f);
+        return label;
+    }
+
+    static float Disc(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
+
+    static float Cut(float shape, float hole) => MathF.Max(shape, -hole);
+
+    static float Stroke(Vector2 p, Vector2 a, Vector2 b, float halfWidth)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t) - halfWidth;
+    }
+
+    // A clock face: a ring with two hands.
+    static Sprite Clock() => SpriteFactory.FromUnitShape(96, "Clock", p =>
+    {
+        var c = new Vector2(0.5f);
+        var ring = Cut(Disc(p, c, 0.47f), Disc(p, c, 0.36f));
+        var hands = MathF.Min(Stroke(p, c, new Vector2(0.5f, 0.76f), 0.045f), Stroke(p, c, new Vector2(0.7f, 0.5f), 0.045f));
+        return MathF.Min(ring, hands);
+    });
+
+    // An alarm: a disc with an exclamation mark cut out.
+    static Sprite Alarm() => SpriteFactory.FromUnitShape(96, "Alarm", p =>
+    {
+        var c = new Vector2(0.5f);
+        var mark = MathF.Min(Stroke(p, new Vector2(0.5f, 0.42f), new Vector2(0.5f, 0.74f), 0.06f), Disc(p, new Vector2(0.5f, 0.26f), 0.07f));
+        return Cut(Disc(p, c, 0.47f), mark);
+    });
+
+    /// <summary>Height of a results column's slot, and the room above it for the leader's score.</summary>
+    public const float ResultsSlotHeight = 330f;
+    const float ResultsScoreRoom = 90f;
+
     public static void DressTimeOutPanel(TimeOutPanel panel, RectTransform rect)
     {
-        panel.bannerLevelText = Text(rect, "Banner level", 100f, 640f, Color.White);
-        panel.completedText = Text(rect, "Verdict", 90f, 520f, Accent);
-        panel.eliminatedText = Text(rect, "Eliminated", 56f, 420f, Danger);
-        panel.eliminatedText.Text = "你被淘汰了";
-        panel.tipText = Text(rect, "Tip", 44f, -330f, Color.White);
+        // The effects fill the screen behind everything else; the object holding the camera stands for it.
+        panel.particleCameraObject = UiFactory.CreateRect(rect, "Particle camera", Vector2.Zero).GameObject;
+        panel.particleCameraObject.SetActive(false);
+        var particles = UiFactory.CreateStretched(rect, "Particle image");
+        panel.particleImageObject = particles.GameObject;
+        panel.starParticle = ResultsParticles.Build(particles, "Stars", SpriteFactory.Crown(64), new Color(1f, 0.86f, 0.3f), new Vector2(44f, 44f), 28, 140f, twinkle: true).GameObject;
+        panel.starParticle.SetActive(false);
+        panel.rainParticle = ResultsParticles.Build(particles, "Rain", SpriteFactory.RoundedRectangle(16, 64, 8), new Color(0.55f, 0.7f, 1f, 0.6f), new Vector2(10f, 60f), 60, -1100f, twinkle: false).GameObject;
+        panel.rainParticle.SetActive(false);
+        particles.GameObject.SetActive(false);
 
-        var board = UiFactory.CreateRect(rect, "Leaderboard", new Vector2(1080f, 520f));
-        board.AnchoredPosition = new Vector2(0f, 100f);
+        var shine = UiFactory.CreateImage(rect, "Banner shine", new Color(1f, 0.92f, 0.55f, 0.32f), Rays(), new Vector2(1100f, 1100f));
+        shine.RaycastTarget = false;
+        TopCentre(shine.RectTransform, TimeOutPanel.bannerShineMaxAnchoredPosY);
+        shine.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        panel.bannerShineObject = shine.GameObject;
+        panel.bannerShineRectTransform = shine.RectTransform;
+
+        var banner = UiFactory.CreateRect(rect, "Banner", new Vector2(900f, 400f));
+        TopCentre(banner, TimeOutPanel.bannerFirstAnchoredPosY);
+        panel.bannerObject = banner.GameObject;
+        var ribbon = UiFactory.CreateImage(banner, "Ribbon", new Color(0.1f, 0.12f, 0.2f, 0.82f), SpriteFactory.RoundedRectangle(96, 96, 44));
+        ribbon.RectTransform.Stretch(0f, 20f, 0f, 20f);
+        panel.bannerLevelText = Text(banner, "Banner level", 120f, 70f, Color.White);
+        panel.completedText = Text(banner, "Verdict", 96f, -85f, Accent);
+        banner.GameObject.SetActive(false);
+        var tails = UiFactory.CreateRect(rect, "Banner tails", new Vector2(1040f, 160f));
+        TopCentre(tails, TimeOutPanel.bannerFirstAnchoredPosY - 220f);
+        UiFactory.CreateImage(tails, "Left", Accent, SpriteFactory.RoundedRectangle(64, 64, 20), new Vector2(140f, 110f)).RectTransform.AnchoredPosition = new Vector2(-450f, 0f);
+        UiFactory.CreateImage(tails, "Right", Accent, SpriteFactory.RoundedRectangle(64, 64, 20), new Vector2(140f, 110f)).RectTransform.AnchoredPosition = new Vector2(450f, 0f);
+        panel.hiddenBannerObject = tails.GameObject;
+        tails.Transform.SetSiblingIndex(banner.Transform.GetSiblingIndex());
+        tails.GameObject.SetActive(false);
+
+        // A snake of beads that sweeps across the top of the screen as the results open.
+        var snake = UiFactory.CreateRect(rect, "Snake", new Vector2(760f, 120f));
+        snake.AnchoredPosition = TimeOutPanel.snakeFirstAnchoredPos;
+        for (var i = 0; i < 9; i++)
+        {
+            var size = i == 8 ? 120f : 96f - i * 4f;
+            var bead = UiFactory.CreateImage(snake, i == 8 ? "Head" : "Bead", i % 2 == 0 ? new Color(0.35f, 0.8f, 0.4f) : new Color(0.25f, 0.65f, 0.32f), SpriteFactory.Circle(96), new Vector2(size, size));
+            bead.RaycastTarget = false;
+            bead.RectTransform.AnchoredPosition = new Vector2(-340f + i * 80f, MathF.Sin(i * 0.9f) * 18f);
+        }
+        panel.snakeRectTransform = snake;
+
+        var tip = UiFactory.CreateRect(rect, "Tip banner", new Vector2(880f, 110f));
+        TopCentre(tip, TimeOutPanel.tipBannerMaxAnchoredPosY);
+        UiFactory.CreateImage(tip, "Backing", new Color(0.3f, 0.55f, 0.9f, 0.92f), SpriteFactory.RoundedRectangle(96, 96, 40)).RectTransform.Stretch();
+        panel.tipText = Outlined(UiFactory.CreateLabel(tip, "Text", "", 54f, Color.White, new Vector2(840f, 100f)));
+        panel.tipBannerRectTransform = tip;
+
+        var holder = UiFactory.CreateRect(rect, "Leaderboard holder", new Vector2(1080f, ResultsScoreRoom + ResultsSlotHeight));
+        holder.AnchoredPosition = new Vector2(0f, 0f);
+        panel.leaderboardParentRectTransform = holder;
+        var board = UiFactory.CreateStretched(holder, "Leaderboard");
+        // The columns are cut at their baseline; the room above keeps the leader's score.
+        board.GameObject.AddComponent<RectClip>();
         panel.leaderboard = board;
+        UiFactory.CreateImage(board, "Baseline", new Color(1f, 1f, 1f, 0.6f), SpriteFactory.RoundedRectangle(16, 16, 4), new Vector2(1060f, 6f))
+            .RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         panel.leaderboardPositionArray = new RectTransform[SlotCount];
+        panel.leaderboardSkullRectTransformArray = new RectTransform[SlotCount];
         for (var i = 0; i < SlotCount; i++)
         {
-            var slot = UiFactory.CreateRect(board, $"Slot {i + 1}", new Vector2(GamePanel.NarrowSlotWidth, 480f));
+            var slot = UiFactory.CreateRect(board, $"Slot {i + 1}", new Vector2(GamePanel.NarrowSlotWidth, ResultsSlotHeight));
             slot.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
             slot.Pivot = new Vector2(0.5f, 1f);
+            slot.AnchoredPosition = new Vector2(0f, -ResultsScoreRoom);
+            var skull = UiFactory.CreateImage(slot, "Skull", Danger, SpriteFactory.Skull(64), new Vector2(60f, 60f));
+            skull.RaycastTarget = false;
+            skull.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            skull.RectTransform.Pivot = new Vector2(0.5f, 0f);
+            skull.GameObject.SetActive(false);
             slot.GameObject.SetActive(false);
             panel.leaderboardPositionArray[i] = slot;
+            panel.leaderboardSkullRectTransformArray[i] = skull.RectTransform;
         }
+        panel.leaderboardPositionRectTransformArray = panel.leaderboardPositionArray;
 
-        var buttons = UiFactory.CreateRect(rect, "Buttons", new Vector2(1080f, 400f));
-        buttons.AnchoredPosition = new Vector2(0f, -560f);
+        panel.trophyImage = UiFactory.CreateImage(rect, "Trophy", new Color(1f, 0.8f, 0.2f), Trophy(), new Vector2(120f, 120f));
+        panel.trophyImage.RaycastTarget = false;
+        panel.trophyImage.RectTransform.AnchoredPosition = new Vector2(0f, 290f);
+        panel.eliminatedText = Text(rect, "Eliminated", 60f, -300f, Danger);
+        panel.eliminatedText.Text = "你被淘汰了";
+
+        // The claim-badge block: built, but this game never brings it in.
+        var claim = UiFactory.CreateRect(rect, "Claim badge", new Vector2(700f, 300f));
+        claim.AnchoredPosition = new Vector2(0f, -300f);
+        UiFactory.CreateImage(claim, "Card", new Color(0.16f, 0.18f, 0.26f, 0.96f), SpriteFactory.RoundedRectangle()).RectTransform.Stretch();
+        panel.badgeImage = UiFactory.CreateImage(claim, "Badge", Color.White, SpriteFactory.BadgeCircle(128), new Vector2(160f, 160f));
+        panel.badgeImage.RectTransform.AnchoredPosition = new Vector2(-200f, 0f);
+        panel.badgeNameText = UiFactory.CreateLabel(claim, "Badge name", "", 48f, Color.White, new Vector2(420f, 80f));
+        panel.badgeNameText.RectTransform.AnchoredPosition = new Vector2(100f, 40f);
+        var claimTimer = UiFactory.CreateRect(claim, "Timer", new Vector2(420f, 80f));
+        claimTimer.AnchoredPosition = new Vector2(100f, -60f);
+        panel.timerObject = claimTimer.GameObject;
+        panel.timerStaticText = UiFactory.CreateLabel(claimTimer, "Static", "", 40f, Color.White, new Vector2(260f, 80f));
+        panel.timerText = UiFactory.CreateLabel(claimTimer, "Time", "", 40f, Accent, new Vector2(160f, 80f));
+        panel.timerText.RectTransform.AnchoredPosition = new Vector2(200f, 0f);
+        panel.timerWarningObject = UiFactory.CreateImage(claim, "Warning", Danger, SpriteFactory.Circle(32), new Vector2(30f, 30f)).GameObject;
+        panel.timerWarningObject.SetActive(false);
+        panel.claimBadgeRectTransform = claim;
+        claim.GameObject.SetActive(false);
+
+        var buttons = UiFactory.CreateRect(rect, "Buttons", new Vector2(1080f, 420f));
+        buttons.AnchoredPosition = new Vector2(TimeOutPanel.leaderboardAnchoredPosOffset, -620f);
         panel.buttonsObject = buttons.GameObject;
-        var next = UiFactory.CreateRect(buttons, "Next level buttons", new Vector2(1080f, 400f));
+        panel.buttonsRectTransform = buttons;
+        var next = UiFactory.CreateRect(buttons, "Next level buttons", new Vector2(1080f, 420f));
         panel.nextLevelButtonsObject = next.GameObject;
-        panel.giveUpButton = Button(next, "Give up button", "放弃", Grey, new Vector2(-280f, 0f), 360f);
-        panel.nextLevelButton = Button(next, "Next level button", "下一关", Accent, new Vector2(200f, 0f), 460f);
+        panel.nextLevelButtonsContainerRectTransform = next;
+        panel.giveUpButton = Button(next, "Give up button", "放弃", Grey, new Vector2(TimeOutPanel.giveUpClassicAnchoredPosX, 0f), 300f);
+        panel.nextLevelButton = Button(next, "Next level button", "下一关", Accent, new Vector2(TimeOutPanel.nextLevelClassicAnchoredPosX, 0f), 440f);
+        panel.nextLevelButton.GameObject.AddComponent<ButtonAnim>();
         panel.nextLevelText = panel.nextLevelButton.Transform.GetChild(0).GameObject.GetComponent<Label>();
-        var wins = UiFactory.CreateImage(next, "Versus wins", new Color(0.3f, 0.55f, 0.9f), SpriteFactory.Circle(64), new Vector2(110f, 110f));
-        wins.RectTransform.AnchoredPosition = new Vector2(0f, 150f);
-        panel.versusWinsText = UiFactory.CreateLabel(wins.RectTransform, "Count", "0", 56f, Color.White, new Vector2(110f, 90f));
+        var versus = UiFactory.CreateImage(panel.nextLevelButton.RectTransform, "Versus icon", Color.White, Swords(), new Vector2(84f, 84f));
+        versus.RaycastTarget = false;
+        versus.RectTransform.AnchoredPosition = new Vector2(-150f, 0f);
+        panel.versusIconObject = versus.GameObject;
+        var wins = UiFactory.CreateImage(buttons, "Versus wins", new Color(0.3f, 0.55f, 0.9f), SpriteFactory.Circle(64), new Vector2(120f, 120f));
+        wins.RectTransform.AnchoredPosition = new Vector2(TimeOutPanel.versusIconNextLevelAnchoredPosX, 160f);
+        panel.versusWinsText = Outlined(UiFactory.CreateLabel(wins.RectTransform, "Count", "0", 60f, Color.White, new Vector2(120f, 90f)));
+        var crown = UiFactory.CreateImage(wins.RectTransform, "Crown", new Color(1f, 0.8f, 0.2f), SpriteFactory.Crown(64), new Vector2(56f, 56f));
+        crown.RectTransform.AnchoredPosition = new Vector2(0f, 78f);
         panel.versusWinsIconObject = wins.GameObject;
-        var menu = UiFactory.CreateRect(buttons, "Menu buttons", new Vector2(1080f, 400f));
+        var menu = UiFactory.CreateRect(buttons, "Menu buttons", new Vector2(1080f, 420f));
         panel.menuButtonsObject = menu.GameObject;
         panel.menuButton = Button(menu, "Menu button", "主菜单", Accent, Vector2.Zero, 520f);
+        panel.menuButton.GameObject.AddComponent<ButtonAnim>();
         panel.retryFreeModeButton = Button(menu, "Retry button", "再来一次", new Color(0.35f, 0.75f, 0.4f), new Vector2(0f, 170f), 520f);
+        panel.retryFreeModeButton.GameObject.SetActive(false);
         buttons.GameObject.SetActive(false);
     }
+
+    // A burst of rays around a centre, for the shine behind the banner.
+    static Sprite Rays() => SpriteFactory.FromUnitShape(256, "Rays", p =>
+    {
+        var d = p - new Vector2(0.5f);
+        var r = d.Length();
+        var angle = MathF.Atan2(d.Y, d.X);
+        var ray = MathF.Abs(MathF.Sin(angle * 8f)) - 0.55f;
+        return MathF.Max(r - 0.5f, -ray * r * 0.5f);
+    });
+
+    // A cup on a stem and a foot.
+    static Sprite Trophy() => SpriteFactory.FromUnitShape(128, "Trophy", p =>
+    {
+        var cup = Cut(Disc(p, new Vector2(0.5f, 0.72f), 0.3f), Disc(p, new Vector2(0.5f, 1.02f), 0.3f));
+        var handles = MathF.Min(Stroke(p, new Vector2(0.16f, 0.78f), new Vector2(0.24f, 0.6f), 0.05f), Stroke(p, new Vector2(0.84f, 0.78f), new Vector2(0.76f, 0.6f), 0.05f));
+        var stem = Stroke(p, new Vector2(0.5f, 0.42f), new Vector2(0.5f, 0.2f), 0.06f);
+        var foot = Stroke(p, new Vector2(0.32f, 0.14f), new Vector2(0.68f, 0.14f), 0.06f);
+        return MathF.Min(MathF.Min(cup, handles), MathF.Min(stem, foot));
+    });
+
+    // Two crossed blades.
+    static Sprite Swords() => SpriteFactory.FromUnitShape(96, "Swords", p =>
+        MathF.Min(Stroke(p, new Vector2(0.18f, 0.18f), new Vector2(0.82f, 0.82f), 0.07f), Stroke(p, new Vector2(0.82f, 0.18f), new Vector2(0.18f, 0.82f), 0.07f)));
 
     static void TopCentre(RectTransform rect, float y)
     {

@@ -40,6 +40,8 @@ public static class PanelLayout
         ui.tutorialPanel = BuildTutorial(root);
         ui.ratePanel = Make<RatePanel>(root, "Rate panel", Panel.Type.Rate, popup: true);
         Title(ui.ratePanel, "喜欢这个游戏吗？");
+        ui.ratePanel.rateButton = Button(ui.ratePanel, "Rate button", "去评分", Accent, new Vector2(0f, -200f));
+        ui.ratePanel.closeButton = Button(ui.ratePanel, "Close button", "以后再说", Secondary, new Vector2(0f, -380f));
         ui.skinUnlockPanel = Make<SkinUnlockPanel>(root, "Skin unlock panel", Panel.Type.SkinUnlock, popup: true);
         Title(ui.skinUnlockPanel, "新皮肤已解锁！");
         ui.offerSkinPanel = Make<OfferSkinPanel>(root, "Offer skin panel", Panel.Type.OfferSkin, popup: true);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
+using Snare.Engine.Rendering;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Levels;
+using Snare.Game.Content.Panels;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Content.Prefabs;
@@ -14,72 +16,140 @@ namespace Snare.Game.Content.Prefabs;
 /// </summary>
 public static class HudPrefabs
 {
-    static readonly Sprite Dot = SpriteFactory.Circle(64);
     static readonly Sprite Block = SpriteFactory.RoundedRectangle(64, 64, 16);
 
+    static readonly Sprite ArrowShape = SpriteFactory.Arrow(96);
+    static readonly Sprite CrownShape = SpriteFactory.Crown(96);
+    static readonly Sprite GoldCrown = Recoloured(CrownShape, new Color(1f, 0.8f, 0.15f), "Gold crown");
+    static readonly Sprite SilverCrown = Recoloured(CrownShape, new Color(0.82f, 0.86f, 0.92f), "Silver crown");
+    static readonly Sprite BronzeCrown = Recoloured(CrownShape, new Color(0.85f, 0.5f, 0.25f), "Bronze crown");
+
+    /// <summary>An off-screen marker: the arrow itself, an empty pivot child, and the crown as its second child.</summary>
     public static Prefab Arrow() => new(GameManager.SnakeArrowIndicatorPoolName, root =>
     {
         var rect = root.AddComponent(new RectTransform());
-        rect.SizeDelta = new Vector2(56f, 56f);
+        // Placed in canvas units from the lower-left corner of the screen.
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.SizeDelta = new Vector2(84f, 84f);
         var image = root.AddComponent<Image>();
-        image.Sprite = Dot;
+        image.Sprite = ArrowShape;
         image.RaycastTarget = false;
-        var rim = UiFactory.CreateImage(rect, "Rim", new Color(1f, 1f, 1f, 0.9f), Dot, new Vector2(24f, 24f));
-        rim.RaycastTarget = false;
-        root.AddComponent<SnakeArrowIndicator>();
+        UiFactory.CreateRect(rect, "Pivot", Vector2.Zero);
+        var crown = UiFactory.CreateImage(rect, "Crown", Color.White, GoldCrown, new Vector2(56f, 56f));
+        crown.RaycastTarget = false;
+        crown.Enabled = false;
+        var arrow = root.AddComponent<SnakeArrowIndicator>();
+        arrow.goldCrownSprite = GoldCrown;
+        arrow.silverCrownSprite = SilverCrown;
+        arrow.bronzeCrownSprite = BronzeCrown;
     });
 
+    /// <summary>
+    /// An in-game standings row: a column hanging from the top of its slot whose top sinks the further the snake
+    /// trails, the score above it, and for the player a white frame and the word 你 on the column.
+    /// </summary>
     public static Prefab InGameRow() => new(GameManager.InGameLeaderboardItemPoolName, root =>
     {
         var rect = root.AddComponent(new RectTransform());
         rect.Stretch();
         var row = root.AddComponent<InGameLeaderboardItem>();
-        var bar = UiFactory.CreateRect(rect, "Bar", new Vector2(0f, 70f));
+        var bar = UiFactory.CreateRect(rect, "Bar", new Vector2(0f, HudLayout.SlotHeight));
         TopAnchored(bar);
         bar.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        bar.SizeDelta = new Vector2(-8f, 70f);
+        bar.SizeDelta = new Vector2(-12f, HudLayout.SlotHeight);
         row.barRectTransform = bar;
+        var frame = UiFactory.CreateImage(bar, "Player frame", Color.White, Block);
+        frame.RaycastTarget = false;
+        frame.RectTransform.Stretch(-6f, -6f, -6f, -6f);
+        row.hiddenBarImage = UiFactory.CreateImage(bar, "Cap", Color.White, Block);
+        row.hiddenBarImage.RectTransform.Stretch(-3f, 0f, -3f, -3f);
         row.barBottomImage = UiFactory.CreateImage(bar, "Bottom", Color.White, Block);
         row.barBottomImage.RectTransform.Stretch();
         row.barFrontImage = UiFactory.CreateImage(bar, "Front", Color.White, Block);
-        row.barFrontImage.RectTransform.Stretch(0f, 8f, 0f, 0f);
-        var score = UiFactory.CreateRect(rect, "Score", new Vector2(190f, 70f));
-        TopAnchored(score);
+        row.barFrontImage.RectTransform.Stretch(0f, 0f, 12f, 0f);
+        var you = UiFactory.CreateLabel(frame.RectTransform, "You", "你", 40f, Color.White, new Vector2(80f, 50f));
+        you.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        you.RectTransform.AnchoredPosition = new Vector2(0f, -90f);
+        HudLayout.Outlined(you);
+        row.playerIndicatorObject = frame.GameObject;
+
+        var score = UiFactory.CreateRect(rect, "Score", new Vector2(ScoreWidth, ScoreHeight));
+        score.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        // The label's lower edge rests 30 below its target, which meets the leader's column top.
+        score.Pivot = new Vector2(0.5f, 30f / ScoreHeight);
+        score.AnchoredPosition = new Vector2(-8f, 0f);
         row.scoreRectTransform = score;
-        row.scoreText = UiFactory.CreateLabel(score, "Text", "0", 42f, Color.White, new Vector2(190f, 70f));
-        row.scoreText.Wrap = false;
-        row.scoreText.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
-        // Under the player's bar, so it sinks and rises with it.
-        var marker = UiFactory.CreateLabel(bar, "You", "你", 36f, new Color(1f, 0.95f, 0.4f), new Vector2(120f, 50f));
-        marker.RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        marker.RectTransform.AnchoredPosition = new Vector2(0f, -30f);
-        marker.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
-        row.playerIndicatorObject = marker.GameObject;
+        row.scoreShadowText = ScoreLabel(score, "Shadow", new Color(0f, 0f, 0f, 0.75f), new Vector2(8f + 3f, -4f));
+        row.scoreText = ScoreLabel(score, "Text", Color.White, new Vector2(8f, 0f));
     });
 
+    const float ScoreWidth = 200f;
+    const float ScoreHeight = 70f;
+
+    static Label ScoreLabel(RectTransform parent, string name, Color colour, Vector2 offset)
+    {
+        var label = UiFactory.CreateLabel(parent, name, "0", InGameLeaderboardItem.maxFontSize, colour, new Vector2(ScoreWidth, ScoreHeight));
+        label.RectTransform.AnchoredPosition = offset;
+        label.Wrap = false;
+        return label;
+    }
+
+    // A white icon painted in one colour, keeping its soft edges.
+    static Sprite Recoloured(Sprite white, Color colour, string name)
+    {
+        var source = white.Texture;
+        var texture = new Texture2D(source.Width, source.Height, name);
+        var from = source.Pixels;
+        var to = texture.Pixels;
+        for (var i = 0; i < from.Length; i += 4)
+        {
+            to[i] = (byte)(colour.r * 255f);
+            to[i + 1] = (byte)(colour.g * 255f);
+            to[i + 2] = (byte)(colour.b * 255f);
+            to[i + 3] = from[i + 3];
+        }
+        texture.Apply();
+        return new Sprite(texture, name: name);
+    }
+
+    /// <summary>
+    /// A results row: a column standing on the slot's baseline that grows up to the snake's score, the score
+    /// above it, the (empty) name labels, and for the player the word 你 on the column.
+    /// </summary>
     public static Prefab ResultsRow() => new(GameManager.LevelCompletedLeaderboardItemPoolName, root =>
     {
         var rect = root.AddComponent(new RectTransform());
         rect.Stretch();
         var row = root.AddComponent<LevelCompletedLeaderboardItem>();
-        var bar = UiFactory.CreateRect(rect, "Bar", new Vector2(0f, 90f));
-        TopAnchored(bar);
-        bar.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        bar.SizeDelta = new Vector2(-8f, 90f);
+        var bar = UiFactory.CreateRect(rect, "Bar", new Vector2(0f, HudLayout.ResultsSlotHeight));
+        bar.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        bar.Pivot = new Vector2(0.5f, 0f);
+        bar.SizeDelta = new Vector2(-14f, HudLayout.ResultsSlotHeight);
         row.barRectTransform = bar;
         row.barBottomImage = UiFactory.CreateImage(bar, "Bottom", Color.White, Block);
         row.barBottomImage.RectTransform.Stretch();
         row.barFrontImage = UiFactory.CreateImage(bar, "Front", Color.White, Block);
-        row.barFrontImage.RectTransform.Stretch(0f, 10f, 0f, 0f);
-        row.scoreText = UiFactory.CreateLabel(bar, "Score", "0", 42f, Color.White, new Vector2(190f, 70f));
-        row.scoreText.Wrap = false;
-        row.scoreText.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
-        var marker = UiFactory.CreateLabel(bar, "You", "你", 36f, new Color(1f, 0.95f, 0.4f), new Vector2(120f, 50f));
-        marker.RectTransform.AnchoredPosition = new Vector2(0f, -80f);
+        row.barFrontImage.RectTransform.Stretch(0f, 0f, 14f, 0f);
+
+        var marker = UiFactory.CreateRect(rect, "Player indicator", new Vector2(110f, 56f));
+        marker.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        marker.Pivot = new Vector2(0.5f, 1f);
+        UiFactory.CreateImage(marker, "Backing", Color.White, SpriteFactory.RoundedRectangle(64, 64, 24)).RectTransform.Stretch();
+        UiFactory.CreateLabel(marker, "You", "你", 42f, new Color(0.1f, 0.12f, 0.2f), new Vector2(100f, 56f));
         row.playerIndicatorObject = marker.GameObject;
-        var skull = UiFactory.CreateImage(bar, "Skull", new Color(0.9f, 0.25f, 0.25f), SpriteFactory.Skull(64), new Vector2(56f, 56f));
-        skull.RectTransform.AnchoredPosition = new Vector2(0f, 80f);
-        row.eliminatedObject = skull.GameObject;
+
+        var score = UiFactory.CreateRect(rect, "Score", new Vector2(200f, 70f));
+        score.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        // The score rests on the depth it is given.
+        score.Pivot = new Vector2(0.5f, 0f);
+        row.scoreRectTransform = score;
+        row.scoreText = UiFactory.CreateLabel(score, "Text", "0", LevelCompletedLeaderboardItem.maxScoreFontSize, Color.White, new Vector2(200f, 70f));
+        row.scoreText.Wrap = false;
+        HudLayout.Outlined(row.scoreText);
+        row.nameShadowText = UiFactory.CreateLabel(score, "Name shadow", "", LevelCompletedLeaderboardItem.maxNameFontSize, new Color(0f, 0f, 0f, 0.6f), new Vector2(200f, 50f));
+        row.nameShadowText.RectTransform.AnchoredPosition = new Vector2(3f, 57f);
+        row.nameText = UiFactory.CreateLabel(score, "Name", "", LevelCompletedLeaderboardItem.maxNameFontSize, Color.White, new Vector2(200f, 50f));
+        row.nameText.RectTransform.AnchoredPosition = new Vector2(0f, 60f);
     });
 
     static void TopAnchored(RectTransform rect)

@@ -1,0 +1,26 @@
+using Snare.Game.Platform;
+using Snare.Game.Save;
+using Snare.Game.Ui;
+
+namespace Snare.Game.Director;
+
+public sealed partial class GameManager
+{
+    /// <summary>The results' next button moves the badge quest on to the next badge not yet earned.</summary>
+    public void SkipBadgeQuest() => SaveManager.Instance?.NextBadgeQuest();
+
+    /// <summary>The player rated the game: remembered for good; with <paramref name="showNativePopup"/> the rating request closes.</summary>
+    public void RateGame(bool showNativePopup)
+    {
+        GamePreferences.Store.SetInt(GameRatedKey, 1);
+        isRated = true;
+        if (showNativePopup) UIManager.Instance?.ReturnToPreviousPanel();
+    }
+
+    /// <summary>The rating request was closed without rating; it counts only for this launch.</summary>
+    public void CloseRatePopup()
+    {
+        isRated = false;
+        UIManager.Instance?.ReturnToPreviousPanel();
+    }
+}

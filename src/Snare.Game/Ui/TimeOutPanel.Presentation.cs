@@ -1,0 +1,469 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Timing;
+using Snare.Engine.Tweening;
+using Snare.Engine.Ui;
+using Snare.Game.Director;
+using Snare.Game.Levels;
+using Snare.Game.Platform;
+using Snare.Game.Save;
+
+namespace Snare.Game.Ui;
+
+public sealed partial class TimeOutPanel
+{
+    static readonly WaitForSecondsRealtime MenuButtonHold = new(0.5f);
+    static readonly WaitForSecondsRealtime NextButtonsHold = new(1.5f);
+
+    /// <summary>Puts every element in its start state and writes the texts of the result that just ended.</summary>
+    public void PrepareForAnim()
+    {
+        var g = GameManager.Instance;
+        panelSequence.Kill();
+        snakeSequence.Kill();
+
+        SetX(buttonsRectTransform, leaderboardAnchoredPosOffset);
+        buttonsObject?.SetActive(false);
+        SetY(bannerShineRectTransform, bannerShineMaxAnchoredPosY);
+        SetY(BannerRect, bannerFirstAnchoredPosY);
+        SetY(leaderboardParentRectTransform, 0f);
+        Hide(bannerLevelText);
+        Hide(completedText);
+        isFailedOnClassic = false;
+        bannerObject?.SetActive(false);
+        hiddenBannerObject?.SetActive(false);
+        if (snakeRectTransform != null) snakeRectTransform.AnchoredPosition = snakeFirstAnchoredPos;
+        timerObject?.SetActive(false);
+        shineSpeed = ShineMaxSpeed;
+        if (bannerShineObject != null)
+        {
+            bannerShineObject.SetActive(true);
+            bannerShineObject.Transform.LocalScale = Vector3.Zero;
+        }
+        CloseCurrentParticle();
+        particleImageObject?.SetActive(false);
+        retryFreeModeButton?.GameObject.SetActive(false);
+        leaderboard?.GameObject.SetActive(true);
+        if (eliminatedText != null) eliminatedText.Transform.LocalScale = Vector3.Zero;
+        SetInteractable(menuButton, true);
+        SetInteractable(giveUpButton, true);
+        SetInteractable(nextLevelButton, true);
+        claimBadgeRectTransform?.GameObject.SetActive(false);
+        if (g == null) return;
+
+        if (g.gameType == GameManager.GameType.FREE_MODE)
+        {
+            retryFreeModeButton?.GameObject.SetActive(false);
+            leaderboard?.GameObject.SetActive(false);
+            SetText(bannerLevelText, FreeModeBanner(g.player?.totalFreeModePercentage ?? 0f));
+            SetText(completedText, "摧毁!");
+            versusWinsIconObject?.SetActive(false);
+            versusIconObject?.SetActive(false);
+            nextLevelButtonsObject?.SetActive(false);
+            menuButtonsObject?.SetActive(true);
+            g.SendDeadEventsForSoloMode();
+            return;
+        }
+
+        DisableEmptyLeaderboardPosition(g.snakeList.Count);
+        SetY(particleImageObject?.GetComponent<RectTransform>(), safeAreaTopPadding);
+        SetY(tipBannerRectTransform, tipBannerMaxAnchoredPosY);
+        if (claimBadgeRectTransform != null) claimBadgeRectTransform.AnchoredPosition = claimBadgeButtonFirstAnchoredPos;
+        if (trophyImage != null) trophyImage.Transform.LocalScale = Vector3.Zero;
+        isShowingClaimReward = false;
+
+        var p = g.playerPlacement;
+        if (g.gameType == GameManager.GameType.ONE_LEVEL_MODE)
+        {
+            SetText(bannerLevelText, PlaceBanner(p));
+            SetText(completedText, "的位置!");
+        }
+        else
+        {
+            SetText(bannerLevelText, string.Format(CultureInfo.InvariantCulture, "关卡 {0}", g.currentLevelCount));
+            if (IsPlayerInEliminatedPlace(g))
+            {
+                isFailedOnClassic = true;
+                SetText(completedText, "失败!");
+                OpenParticle(ParticleType.Rain);
+                particleImageObject?.SetActive(true);
+                bannerShineObject?.SetActive(false);
+            }
+            else if (p > 3)
+            {
+                SetText(completedText, "完成!");
+                CloseCurrentParticle();
+                particleImageObject?.SetActive(false);
+            }
+            else
+            {
+                SetText(completedText, "完成!");
+                // The stars light up and stay lit; the stack of effects is left as it was.
+                OpenParticle(ParticleType.Star);
+                CloseCurrentParticle();
+                particleImageObject?.SetActive(true);
+            }
+        }
+
+        var n = g.gameConfig.levelConfigList.Count;
+        var c = g.currentLevelCount;
+        if (n < c)
+        {
+            SetX(nextLevelText?.RectTransform, 60f);
+            SetText(nextLevelText, "NEXT DUEL");
+            SetText(versusWinsText, g.tempWinStreak.ToString(CultureInfo.InvariantCulture));
+            versusWinsIconObject?.SetActive(true);
+            versusIconObject?.SetActive(true);
+            SetX(giveUpButton?.RectTransform, giveUpVersusAnchoredPosX);
+            SetX(nextLevelButton?.RectTransform, nextLevelVersusAnchoredPosX);
+        }
+        else
+        {
+            SetX(nextLevelText?.RectTransform, 0f);
+            SetText(nextLevelText, c == n ? "下一个决斗" : "下一关");
+            versusWinsIconObject?.SetActive(false);
+            versusIconObject?.SetActive(false);
+            SetX(giveUpButton?.RectTransform, giveUpClassicAnchoredPosX);
+            SetX(nextLevelButton?.RectTransform, nextLevelClassicAnchoredPosX);
+        }
+
+        var player = g.player;
+        // With duels switched off the last elimination round leads nowhere further.
+        if (c >= n && !g.gameConfig.isVersusModeEnabled && player != null) player.isSkippedLevel = false;
+        var versusIcon = versusWinsIconObject?.GetComponent<RectTransform>();
+        if (player?.isSkippedLevel == true)
+        {
+            nextLevelButtonsObject?.SetActive(true);
+            menuButtonsObject?.SetActive(false);
+            SetX(versusIcon, versusIconNextLevelAnchoredPosX);
+        }
+        else
+        {
+            menuButtonsObject?.SetActive(true);
+            nextLevelButtonsObject?.SetActive(false);
+            g.SendDeadEventsForElimination();
+            SetX(versusIcon, versusIconMainMenuAnchoredPosX);
+        }
+
+        if (trophyImage != null) trophyImage.Alpha = 0f;
+        if (eliminatedText != null) eliminatedText.Alpha = 0f;
+    }
+
+    /// <summary>The banner of a one-level match for place <paramref name="p"/> (1 = first).</summary>
+    public static string PlaceBanner(int p) => p switch
+    {
+        1 => "第1名",
+        2 => "第2名",
+        3 => "第3名",
+        _ => string.Format(CultureInfo.InvariantCulture, "第{0}名", p),
+    };
+
+    /// <summary>The banner of a solo run: the share eaten with one decimal.</summary>
+    public static string FreeModeBanner(float percentage) => string.Format(CultureInfo.InvariantCulture, "{0:0.0}%", percentage);
+
+    /// <summary>The tip of a series round with <paramref name="left"/> elimination rounds still to go before the duels.</summary>
+    public static string DuelTip(int left) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} {1} 对抗模式!", left, left < 2 ? "Level" : "级");
+
+    static bool IsPlayerInEliminatedPlace(GameManager g) => g.listedIds.Count - g.eliminatedSnakeCount < g.playerPlacement;
+
+    /// <summary>Plays the entrance: the snake's sweep and the shine, then the banner lines, then the rows or the solo finish.</summary>
+    public void StartPanelAnim()
+    {
+        var g = GameManager.Instance;
+        snakeSequence = this.TweenSequence();
+        if (snakeRectTransform != null) snakeSequence.Append(snakeRectTransform.TweenAnchorPos(snakeLastAnchoredPos, snakeAnimTime));
+        else snakeSequence.AppendInterval(snakeAnimTime);
+        snakeSequence.InsertCallback(snakeAnimTime / 3f, () =>
+        {
+            bannerObject?.SetActive(true);
+            hiddenBannerObject?.SetActive(true);
+        });
+        if (bannerShineObject != null)
+        {
+            var shine = bannerShineObject.Transform;
+            snakeSequence
+                .Insert(snakeAnimTime / 3f, shine.TweenScale(imageScaleUpValue, scaleUpAnimTime))
+                .Join(shine.TweenScale(1f, 0.4f).SetDelay(1f))
+                .Join(this.TweenTo(() => shineSpeed, s => shineSpeed = s, ShineMinSpeed, 0.3f).SetDelay(0.2f));
+        }
+
+        var b = this.TweenSequence().SetDelay(0.5f);
+        panelSequence = b;
+        if (bannerLevelText != null) b.Append(bannerLevelText.Transform.TweenScale(textScaleUpValue, scaleUpAnimTime));
+        else b.AppendInterval(scaleUpAnimTime);
+        if (g != null && g.gameType == GameManager.GameType.CLASSIC)
+        {
+            var n = g.gameConfig.levelConfigList.Count;
+            var c = g.currentLevelCount;
+            if (c < n && tipBannerRectTransform != null)
+            {
+                SetText(tipText, DuelTip(n - c));
+                b.Join(tipBannerRectTransform.TweenAnchorPosY(tipBannerMinAnchoredPosY, scaleUpAnimTime));
+            }
+        }
+        if (bannerLevelText != null)
+        {
+            b.Join(bannerLevelText.TweenFade(1f, scaleDownAnimTime));
+            b.Append(bannerLevelText.Transform.TweenScale(1f, scaleDownAnimTime));
+        }
+        if (completedText != null)
+        {
+            b.Append(completedText.Transform.TweenScale(textScaleUpValue, scaleUpAnimTime));
+            b.Join(completedText.TweenFade(1f, scaleDownAnimTime));
+            b.Append(completedText.Transform.TweenScale(1f, scaleDownAnimTime));
+        }
+        b.OnComplete(() =>
+        {
+            var director = GameManager.Instance;
+            if (director == null) return;
+            if (director.gameType == GameManager.GameType.FREE_MODE) FinishFreeMode(director);
+            else BuildLeaderboard(director);
+        });
+    }
+
+    void FinishFreeMode(GameManager g)
+    {
+        if (g.GetUnlockedSkin() != null) g.CheckAndShowSkinUnlocked(true);
+        if (ShouldAskForRating(g))
+        {
+            isShowingRatePopup = true;
+            SetInteractable(menuButton, false);
+            UIManager.Instance?.ShowPanel(Panel.Type.Rate, isPopup: true);
+            StartRoutine(HoldButtons(MenuButtonHold, menuButton, null));
+            MarkRatingAsked();
+        }
+        SlideButtonsIn();
+    }
+
+    bool ShouldAskForRating(GameManager g) =>
+        g.playCount >= g.gameConfig.ratePopupShowPlayCount && !g.isRated && GamePreferences.Store.GetInt(RatePopUpShowedKey, 0) == 0;
+
+    static void MarkRatingAsked() => GamePreferences.Store.SetInt(RatePopUpShowedKey, 1);
+
+    IEnumerator HoldButtons(WaitForSecondsRealtime hold, Button? first, Button? second)
+    {
+        yield return hold;
+        SetInteractable(first, true);
+        SetInteractable(second, true);
+    }
+
+    // One row per listed snake from the last place up, then the trophy, the player's marker and the verdict caption.
+    void BuildLeaderboard(GameManager g)
+    {
+        levelCompletedLeaderboardItemList.Clear();
+        var pools = PoolManager.Instance;
+        var ids = g.listedIds;
+        var built = 0;
+        for (var i = ids.Count - 1; i >= 0 && pools != null; i--)
+        {
+            var snake = g.FindSnake(ids[i]);
+            if (snake == null || i >= leaderboardPositionArray.Length) continue;
+            var go = pools.Spawn(GameManager.LevelCompletedLeaderboardItemPoolName, leaderboardPositionArray[i].Transform);
+            var row = go?.GetComponent<LevelCompletedLeaderboardItem>();
+            if (row == null) continue;
+            levelCompletedLeaderboardItemList.Add(row);
+            row.SetProperties(snake, i, built < g.eliminatedSnakeCount);
+            built++;
+        }
+
+        var c = this.TweenSequence();
+        panelSequence = c;
+        if (trophyImage != null)
+        {
+            c.Append(trophyImage.Transform.TweenScale(imageScaleUpValue, scaleUpAnimTime))
+                .Join(trophyImage.TweenFade(1f, scaleDownAnimTime))
+                .Append(trophyImage.Transform.TweenScale(1f, scaleDownAnimTime));
+        }
+        else c.AppendInterval(scaleUpAnimTime + scaleDownAnimTime);
+        c.AppendInterval(0.01f).AppendCallback(MarkPlayerRow);
+        if (IsPlayerInEliminatedPlace(g) && eliminatedText != null)
+        {
+            c.Join(eliminatedText.Transform.TweenScale(textScaleUpValue, scaleUpAnimTime))
+                .Join(eliminatedText.TweenFade(1f, scaleDownAnimTime))
+                .Join(eliminatedText.Transform.TweenScale(1f, scaleDownAnimTime).SetDelay(0.3f));
+        }
+        c.OnComplete(DecideAfterResults);
+        g.CheckEliminatedSnake();
+    }
+
+    void MarkPlayerRow()
+    {
+        var playerId = GameManager.Instance?.player?.id;
+        foreach (var row in levelCompletedLeaderboardItemList)
+            if (row.snakeId == playerId) row.SetActivePlayerIndicator(true);
+    }
+
+    void DecideAfterResults()
+    {
+        var g = GameManager.Instance;
+        if (g == null) return;
+        var announce = g.GetUnlockedSkin() != null;
+        if (g.gameType == GameManager.GameType.ONE_LEVEL_MODE)
+        {
+            if (announce)
+            {
+                g.CheckAndShowSkinUnlocked(true);
+                isShowingSpecialOfferOrSkinUnlocked = true;
+            }
+            if (ShouldAskForRating(g)) AskForRating(menuButton, null, MenuButtonHold);
+        }
+        else if (g.player?.isSkippedLevel != true)
+        {
+            if (announce) g.CheckAndShowSkinUnlocked(true);
+            ContinuePanelSequence();
+            return;
+        }
+        else if (g.currentLevelCount < g.gameConfig.ratePopupShowLevel || g.isRated || GamePreferences.Store.GetInt(RatePopUpShowedKey, 0) != 0)
+        {
+            if (announce)
+            {
+                g.CheckAndShowSkinUnlocked(true);
+                isShowingSpecialOfferOrSkinUnlocked = true;
+            }
+        }
+        else AskForRating(giveUpButton, nextLevelButton, NextButtonsHold);
+
+        if (!isShowingSpecialOfferOrSkinUnlocked) ContinuePanelSequence();
+    }
+
+    // After a series round or a one-level match the request is only noted, and the buttons are held back for a
+    // moment: the rating panel itself opens only after a solo run, where nothing else waits on the screen.
+    void AskForRating(Button? first, Button? second, WaitForSecondsRealtime hold)
+    {
+        isShowingRatePopup = true;
+        SetInteractable(first, false);
+        SetInteractable(second, false);
+        StartRoutine(HoldButtons(hold, first, second));
+        MarkRatingAsked();
+    }
+
+    /// <summary>Slides the buttons in; an offer or a skin announcement that held the results back calls this when it is done.</summary>
+    public void ContinuePanelSequence()
+    {
+        isShowingSpecialOfferOrSkinUnlocked = false;
+        var g = GameManager.Instance;
+        if (g == null) return;
+        var q = g.gameType switch
+        {
+            GameManager.GameType.ONE_LEVEL_MODE => g.playerPlacement == 1,
+            GameManager.GameType.CLASSIC => g.playerPlacement <= 3 && !isFailedOnClassic,
+            _ => false,
+        };
+        var save = SaveManager.Instance;
+        if ((save != null && save.IsUnlockedAllBadges()) || isFailedOnClassic || (!q && !g.canShowClaimReward))
+        {
+            claimBadgeRectTransform?.GameObject.SetActive(false);
+        }
+        else
+        {
+            g.canShowClaimReward = !g.canShowClaimReward;
+            isShowingClaimReward = false;
+            claimBadgeRectTransform?.GameObject.SetActive(false);
+            var quests = g.gameConfig.badgeQuestList;
+            var next = save?.state.nextBadgeQuestIndex ?? -1;
+            if (next >= 0 && next < quests.Count)
+            {
+                SetText(badgeNameText, string.Format(CultureInfo.InvariantCulture, "{0} Badge", quests[next].badgeName));
+                if (badgeImage != null) badgeImage.Sprite = quests[next].badgeUISprite;
+            }
+        }
+        SlideButtonsIn();
+    }
+
+    void SlideButtonsIn()
+    {
+        panelSequence.Kill();
+        buttonsObject?.SetActive(true);
+        panelSequence = this.TweenSequence();
+        if (buttonsRectTransform != null) panelSequence.Append(buttonsRectTransform.TweenAnchorPosX(0f, 1f));
+    }
+
+    /// <summary>Lights one effect over the results and remembers it, so closing a later one lights it again.</summary>
+    public void OpenParticle(ParticleType particleType)
+    {
+        starParticle?.SetActive(false);
+        rainParticle?.SetActive(false);
+        particleCameraObject?.SetActive(true);
+        (particleType == ParticleType.Star ? starParticle : rainParticle)?.SetActive(true);
+        openedParticles.Push(particleType);
+    }
+
+    /// <summary>Puts out the effects; the one opened before the last comes back on, or the effects' camera goes off.</summary>
+    public void CloseCurrentParticle()
+    {
+        starParticle?.SetActive(false);
+        rainParticle?.SetActive(false);
+        if (openedParticles.Count == 0)
+        {
+            particleCameraObject?.SetActive(false);
+            return;
+        }
+        var top = openedParticles.Pop();
+        (top == ParticleType.Star ? starParticle : rainParticle)?.SetActive(true);
+    }
+
+    /// <summary>Sends every results row back to its pool; the list is rebuilt with the next results.</summary>
+    public void DeleteAllLevelCompletedLeaderboardItems()
+    {
+        var pools = PoolManager.Instance;
+        if (pools == null) return;
+        foreach (var row in levelCompletedLeaderboardItemList)
+            if (!row.IsDestroyed && row.GameObject.ActiveSelf) pools.Despawn(GameManager.LevelCompletedLeaderboardItemPoolName, row.GameObject);
+    }
+
+    /// <summary>One slot per snake of the match, narrow for six or more; the rows pop their own skulls.</summary>
+    public void DisableEmptyLeaderboardPosition(int aliveSnakeCount)
+    {
+        SetActiveAllLeaderboardPositioItems(false);
+        var n = Math.Min(aliveSnakeCount, leaderboardPositionRectTransformArray.Length);
+        if (n <= 0) return;
+        var width = GamePanel.SlotWidth(n);
+        var height = leaderboardPositionRectTransformArray[0].SizeDelta.Y;
+        for (var i = 0; i < n; i++)
+        {
+            var slot = leaderboardPositionRectTransformArray[i];
+            slot.SizeDelta = new Vector2(width, height);
+            slot.AnchoredPosition = new Vector2((i - (n - 1) / 2f) * (width + 8f), slot.AnchoredPosition.Y);
+            slot.GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>Every slot on or off; every skull but the first slot's off.</summary>
+    public void SetActiveAllLeaderboardPositioItems(bool isActive)
+    {
+        foreach (var slot in leaderboardPositionArray) slot.GameObject.SetActive(isActive);
+        for (var i = 1; i < leaderboardSkullRectTransformArray.Length; i++) leaderboardSkullRectTransformArray[i].GameObject.SetActive(false);
+    }
+
+    RectTransform? BannerRect => bannerObject?.GetComponent<RectTransform>();
+
+    static void Hide(Label? label)
+    {
+        if (label == null) return;
+        label.Alpha = 0f;
+        label.Transform.LocalScale = Vector3.Zero;
+    }
+
+    static void SetInteractable(Button? button, bool interactable)
+    {
+        if (button != null) button.Interactable = interactable;
+    }
+
+    static void SetText(Label? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+
+    static void SetX(RectTransform? rect, float x)
+    {
+        if (rect != null) rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+    }
+
+    static void SetY(RectTransform? rect, float y)
+    {
+        if (rect != null) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
+    }
+}
