@@ -191,7 +191,7 @@ public sealed class InGameLeaderboardItem : Behaviour
     void FitScore()
     {
         if (scoreText == null || scoreRectTransform == null) return;
-        var room = (Transform.Parent?.GameObject.GetComponent<RectTransform>()?.Size.X ?? 0f) - 4f;
+        var room = (Transform.Parent?.GameObject.GetComponent<RectTransform>()?.Size.X ?? 0f) - 14f;
         var scale = ScoreScale(scoreText.Text, scoreText.FontSize, room);
         scoreRectTransform.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
@@ -206,7 +206,7 @@ public sealed class InGameLeaderboardItem : Behaviour
             '.' => 0.3f,
             'M' => 0.85f,
             '-' => 0.4f,
-            _ => 0.58f,
+            _ => 0.6f,
         };
         width *= fontSize;
         return width > room ? room / width : 1f;

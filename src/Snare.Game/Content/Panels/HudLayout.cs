@@ -41,8 +41,8 @@ public static class HudLayout
             var skull = UiFactory.CreateImage(slot, "Skull", Color.White, SpriteFactory.Skull(64), new Vector2(44f, 44f));
             skull.RaycastTarget = false;
             skull.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            // Hung just inside the top of the column it marks.
-            skull.RectTransform.Pivot = new Vector2(0.5f, 1.25f);
+            // Standing on the top of the column it marks.
+            skull.RectTransform.Pivot = new Vector2(0.5f, -0.05f);
             skull.GameObject.SetActive(false);
             panel.leaderboardPositionArray[i] = slot;
             panel.leaderboardSkullRectTransformArray[i] = skull.RectTransform;

@@ -18,7 +18,7 @@ public static class HudPrefabs
 {
     static readonly Sprite Block = SpriteFactory.RoundedRectangle(64, 64, 16);
 
-    static readonly Sprite ArrowShape = SpriteFactory.Arrow(96);
+    static readonly Sprite ArrowShape = OutlinedArrow(96);
     static readonly Sprite CrownShape = SpriteFactory.Crown(96);
     static readonly Sprite GoldCrown = Recoloured(CrownShape, new Color(1f, 0.8f, 0.15f), "Gold crown");
     static readonly Sprite SilverCrown = Recoloured(CrownShape, new Color(0.82f, 0.86f, 0.92f), "Silver crown");
@@ -67,9 +67,10 @@ public static class HudPrefabs
         row.barBottomImage.RectTransform.Stretch();
         row.barFrontImage = UiFactory.CreateImage(bar, "Front", Color.White, Block);
         row.barFrontImage.RectTransform.Stretch(0f, 0f, 12f, 0f);
-        var you = UiFactory.CreateLabel(frame.RectTransform, "You", "你", 40f, Color.White, new Vector2(80f, 50f));
+        var you = UiFactory.CreateLabel(frame.RectTransform, "You", "你", 38f, Color.White, new Vector2(80f, 50f));
         you.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        you.RectTransform.AnchoredPosition = new Vector2(0f, -90f);
+        you.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        you.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
         HudLayout.Outlined(you);
         row.playerIndicatorObject = frame.GameObject;
 
@@ -92,6 +93,50 @@ public static class HudPrefabs
         label.RectTransform.AnchoredPosition = offset;
         label.Wrap = false;
         return label;
+    }
+
+    // An arrow pointing right: white inside, to take the snake's colour, with a dark rim that the tint leaves
+    // dark, so a pale arrow still stands out on a pale floor.
+    static Sprite OutlinedArrow(int size)
+    {
+        ReadOnlySpan<Vector2> shape = [new(0.1f, 0.4f), new(0.5f, 0.4f), new(0.5f, 0.2f), new(0.92f, 0.5f), new(0.5f, 0.8f), new(0.5f, 0.6f), new(0.1f, 0.6f)];
+        var polygon = shape.ToArray();
+        var texture = new Texture2D(size, size, "Outlined arrow");
+        var px = texture.Pixels;
+        const float rim = 0.07f;
+        for (var row = 0; row < size; row++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) / size, (size - row - 0.5f) / size);
+                var d = PolygonDistance(p, polygon) * size;
+                var outer = Math.Clamp(0.5f - d, 0f, 1f);
+                var inner = Math.Clamp(0.5f - (d + rim * size), 0f, 1f);
+                var i = (row * size + x) * 4;
+                var shade = (byte)(40 + 215 * inner);
+                px[i] = px[i + 1] = px[i + 2] = shade;
+                px[i + 3] = (byte)(outer * 255f);
+            }
+        }
+        texture.Apply();
+        return new Sprite(texture, name: "Outlined arrow");
+    }
+
+    // Signed distance to a closed polygon, negative inside.
+    static float PolygonDistance(Vector2 p, Vector2[] v)
+    {
+        var best = float.MaxValue;
+        var inside = false;
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i++)
+        {
+            var a = v[j];
+            var b = v[i];
+            var ab = b - a;
+            var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) / (b.Y - a.Y) * (b.X - a.X)) inside = !inside;
+        }
+        return inside ? -best : best;
     }
 
     // A white icon painted in one colour, keeping its soft edges.
