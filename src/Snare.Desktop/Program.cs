@@ -109,6 +109,7 @@ public static class Program
             return;
         }
         GameBootstrap.Build(scene);
+        if (options.TutorialAutopilot) Snare.Game.Tutorial.TutorialAutopilot.Add(scene);
         if (options.Arena is { } arena) ArenaPreview.Add(scene, arena, options.ArenaView);
     }
 }

@@ -65,6 +65,9 @@ public sealed record LaunchOptions
     /// <summary>--autopilot: in a practice round the snake steers itself round the objects.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>--tutorial-autopilot: in the tutorial the snake steers itself round each toy once the player has it.</summary>
+    public bool TutorialAutopilot { get; init; }
+
     public const string DefaultArenaView = "overview";
 
     /// <summary>Reads <paramref name="args"/>; never throws for bad input, returning an error message instead.</summary>
@@ -105,6 +108,9 @@ public sealed record LaunchOptions
                     break;
                 case "--autopilot":
                     options = options with { Autopilot = true };
+                    break;
+                case "--tutorial-autopilot":
+                    options = options with { TutorialAutopilot = true };
                     break;
                 case "--arena":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var arena) || arena < -1)
@@ -163,7 +169,7 @@ public sealed record LaunchOptions
     static bool TakesValue(string name) =>
         name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height" or "--arena" or "--arena-view";
 
-    static bool IsFlag(string name) => name is "--practice" or "--report" or "--autopilot";
+    static bool IsFlag(string name) => name is "--practice" or "--report" or "--autopilot" or "--tutorial-autopilot";
 
     static bool TryPositive(string? text, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= max;

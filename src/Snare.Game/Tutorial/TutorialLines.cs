@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snare.Engine.Animation;
 using Snare.Engine.Core;
+using Snare.Engine.Diagnostics;
 using Snare.Engine.Physics;
 using Snare.Engine.Tweening;
 using Snare.Game.Director;
@@ -162,6 +163,7 @@ public sealed class TutorialLines : Behaviour
         loopStartFinishCounter = 0;
         if (skipped) save.SkipTutorial();
         else save.SetTutorialTime(tutorialTime);
+        Log.Info(skipped ? "tutorial skipped" : $"tutorial finished in {tutorialTime:0.0} s");
 
         // On the tween clock, not a routine: the match start switches the tutorial area off.
         startFirstMatch ??= StartFirstMatch;
@@ -173,6 +175,7 @@ public sealed class TutorialLines : Behaviour
         var director = GameManager.Instance;
         UIManager.Required.tutorialPanel?.HideTutorialFinishText();
         director?.player?.OnGameEnded(false, Snake.DieReason.GAME_FINISHED);
+        Log.Info("the first one-level match starts");
         director?.StartGame(0, GameManager.StartGameType.ONE_LEVEL);
     }
 

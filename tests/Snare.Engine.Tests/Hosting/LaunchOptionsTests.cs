@@ -52,6 +52,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--arena 3", "ArenaView", "overview")]
     [InlineData("--arena=2 --arena-view spawn:1:30", "ArenaView", "spawn:1:30")]
     [InlineData("--practice --autopilot", "Autopilot", "True")]
+    [InlineData("--tutorial-autopilot", "TutorialAutopilot", "True")]
     public void OptionsSetTheirValues(string commandLine, string property, string expected)
     {
         var options = Parsed(commandLine);
@@ -73,7 +74,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void DeveloperViewsStayOutOfTheUsage()
     {
-        foreach (var option in new[] { "--arena", "--arena-view", "--autopilot", "--ui-sample", "--stand-in" })
+        foreach (var option in new[] { "--arena", "--arena-view", "--autopilot", "--tutorial-autopilot", "--ui-sample", "--stand-in" })
             Assert.DoesNotContain(option, LaunchOptions.Usage);
     }
 
