@@ -30,16 +30,12 @@ public sealed class GainScoreText : Behaviour
     Action? goHome;
 
     /// <summary>The text "+<paramref name="score"/>".</summary>
-    public static string ScoreText(int score)
-    {
-        return ScoreTexts.GetOrAdd(score, static s => "+" + s.ToString(CultureInfo.InvariantCulture));
-    }
+    public static string ScoreText(int score) =>
+        ScoreTexts.GetOrAdd(score, static s => "+" + s.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The solo run's text "+%12.5" for a gained share of the arena's objects.</summary>
-    public static string PercentageText(float percentage)
-    {
-        return PercentageTexts.GetOrAdd(percentage, static p => string.Format(CultureInfo.InvariantCulture, "+%{0:0.0}", p));
-    }
+    public static string PercentageText(float percentage) =>
+        PercentageTexts.GetOrAdd(percentage, static p => string.Format(CultureInfo.InvariantCulture, "+%{0:0.0}", p));
 
     /// <summary>
     /// Shows <paramref name="text"/> at <paramref name="start"/> in <paramref name="colour"/>, then rises to
