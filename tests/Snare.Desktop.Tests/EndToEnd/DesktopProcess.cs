@@ -19,8 +19,9 @@ static class DesktopProcess
         ProcessStartInfo info;
         if (underXvfb)
         {
-            info = new ProcessStartInfo(XvfbRun());
-            foreach (var a in new[] { "-a", "-s", ScreenOption, Dotnet, BuildPaths.DesktopAssembly }) info.ArgumentList.Add(a);
+            info = UnderXvfb(ScreenOption);
+            info.ArgumentList.Add(Dotnet);
+            info.ArgumentList.Add(BuildPaths.DesktopAssembly);
         }
         else
         {
@@ -39,20 +40,26 @@ static class DesktopProcess
     {
         Assert.True(File.Exists(BuildPaths.DesktopAssembly),
             $"The desktop build is missing at {BuildPaths.DesktopAssembly}; build Snare.sln first.");
-        var info = new ProcessStartInfo(XvfbRun());
-        foreach (var a in new[] { "-a", "-s", $"{ScreenOption} {serverOptions}".Trim(), "bash", "-c", script }) info.ArgumentList.Add(a);
+        var info = UnderXvfb($"{ScreenOption} {serverOptions}".Trim());
+        foreach (var a in new[] { "bash", "-c", script }) info.ArgumentList.Add(a);
         info.Environment["GAME"] = $"{Dotnet} {BuildPaths.DesktopAssembly}";
         return Finish(info, environment);
     }
 
     static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    static string XvfbRun()
+    /// <summary>
+    /// A start of the script that runs a command in its own virtual X server; the server chooses a free display
+    /// number itself, so windowed runs started side by side (or by other test runs) never share one.
+    /// </summary>
+    static ProcessStartInfo UnderXvfb(string serverOptions)
     {
-        var xvfbRun = FindOnPath("xvfb-run");
-        if (xvfbRun == null || FindOnPath("Xvfb") == null || FindOnPath("xauth") == null)
-            Assert.Fail("Xvfb is not installed, and the desktop end-to-end tests need it: ./test installs it (or apt-get install xvfb xauth).");
-        return xvfbRun!;
+        if (FindOnPath("Xvfb") == null)
+            Assert.Fail("Xvfb is not installed, and the desktop end-to-end tests need it: ./test installs it (or apt-get install xvfb).");
+        var info = new ProcessStartInfo("bash");
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "EndToEnd", "with-xvfb.sh"));
+        info.ArgumentList.Add(serverOptions);
+        return info;
     }
 
     static ProcessResult Finish(ProcessStartInfo info, IDictionary<string, string>? environment)
