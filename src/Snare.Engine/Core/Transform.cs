@@ -182,11 +182,15 @@ public sealed partial class Transform : Component
     /// <summary>Bumped whenever the world pose may have changed, so the physics can skip transforms that stood still.</summary>
     internal int ChangeVersion { get; private set; }
 
+    /// <summary>The first renderer on this transform's object that the visibility pass follows; they are chained.</summary>
+    internal Snare.Engine.Rendering.Renderer? firstRenderer;
+
     void MarkDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
         ChangeVersion++;
+        for (var r = firstRenderer; r != null; r = r.nextOnTransform) r.BoundsSourceChanged();
         GameObject.Scene.transformChanges++;
         foreach (var c in children) c.MarkDirty();
     }

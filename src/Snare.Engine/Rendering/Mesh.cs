@@ -23,6 +23,12 @@ public sealed partial class Mesh
 
     public string Name { get; set; }
 
+    /// <summary>
+    /// Set on the shared primitives, which never change: the visibility pass then trusts a renderer's box until
+    /// the renderer moves or is given another mesh, instead of checking the mesh every frame.
+    /// </summary>
+    internal bool Frozen { get; set; }
+
     /// <summary>Bumped by every change, so a drawing or collision layer can rebuild only the meshes that changed.</summary>
     public int Version { get; private set; }
 

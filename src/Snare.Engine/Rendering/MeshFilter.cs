@@ -6,7 +6,19 @@ namespace Snare.Engine.Rendering;
 public sealed class MeshFilter : Component
 {
     /// <summary>The mesh, shared with everyone who holds it: changing it changes it everywhere.</summary>
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            if (ReferenceEquals(mesh, value)) return;
+            mesh = value;
+            // The renderer's box comes from the mesh: it is worked out again at the end of the frame.
+            if (IsAttached) GetComponent<MeshRenderer>()?.BoundsSourceChanged();
+        }
+    }
+
+    Mesh? mesh;
 
     /// <summary>The same mesh as <see cref="Mesh"/>; named for code that wants to stress that it is shared.</summary>
     public Mesh? SharedMesh

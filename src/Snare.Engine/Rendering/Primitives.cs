@@ -9,11 +9,17 @@ namespace Snare.Engine.Rendering;
 /// </summary>
 public static class Primitives
 {
-    static readonly Lazy<Mesh> cube = new(BuildCube);
-    static readonly Lazy<Mesh> sphere = new(BuildSphereLevels);
-    static readonly Lazy<Mesh> cylinder = new(() => BuildCylinder(24));
-    static readonly Lazy<Mesh> plane = new(() => BuildPlane(10));
-    static readonly Lazy<Mesh> quad = new(BuildQuad);
+    static readonly Lazy<Mesh> cube = new(() => Freeze(BuildCube()));
+    static readonly Lazy<Mesh> sphere = new(() => Freeze(BuildSphereLevels()));
+    static readonly Lazy<Mesh> cylinder = new(() => Freeze(BuildCylinder(24)));
+    static readonly Lazy<Mesh> plane = new(() => Freeze(BuildPlane(10)));
+    static readonly Lazy<Mesh> quad = new(() => Freeze(BuildQuad()));
+
+    static Mesh Freeze(Mesh mesh)
+    {
+        for (var m = mesh; m != null; m = m.LowerDetail) m.Frozen = true;
+        return mesh;
+    }
 
     public static Mesh Cube => cube.Value;
     public static Mesh Sphere => sphere.Value;

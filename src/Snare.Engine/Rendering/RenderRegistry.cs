@@ -6,7 +6,8 @@ namespace Snare.Engine.Rendering;
 /// <summary>
 /// The renderers, cameras and lights that are live in one scene (enabled on active objects), and the end-of-frame
 /// pass that decides which renderers any camera sees. Each renderer's world box is kept until its transform or
-/// mesh changes, and renderers are sorted into a grid of ground cells by their boxes' centres, so the pass tests
+/// mesh changes (a moved transform or a replaced mesh says so; meshes other than the never-changing primitives are
+/// checked every pass), and renderers are sorted into a grid of ground cells by their boxes' centres, so the pass tests
 /// one box per cell and looks inside only the cells some camera can see: the answer is the same as testing every
 /// renderer, since a box inside a cell's box is outside the view whenever the cell's box is. Nothing here
 /// allocates once the lists have grown.
@@ -20,6 +21,10 @@ internal sealed class RenderRegistry
     readonly List<Renderer> visible = new();
     readonly Dictionary<long, VisibilityCell> cellByKey = new();
     readonly List<VisibilityCell> cells = new();
+    // Renderers whose object moved or whose mesh was replaced since the last pass.
+    readonly List<Renderer> queued = new();
+    // Renderers whose mesh may change shape under them (anything but the shared primitives): checked every pass.
+    readonly List<Renderer> changeable = new();
     readonly List<Camera> cameras = new();
     readonly List<Light> lights = new();
     Frustum[] frusta = new Frustum[4];
@@ -37,9 +42,14 @@ internal sealed class RenderRegistry
         if (r.registryIndex >= 0) return;
         r.registryIndex = renderers.Count;
         renderers.Add(r);
+        var t = r.Transform;
+        r.nextOnTransform = t.firstRenderer;
+        t.firstRenderer = r;
         r.boundsTransformVersion = -1;
         Refresh(r);
     }
+
+    public void Queue(Renderer r) => queued.Add(r);
 
     public void Remove(Renderer r)
     {
@@ -53,6 +63,38 @@ internal sealed class RenderRegistry
         r.registryIndex = -1;
         if (r.IsVisible) visible.Remove(r);
         r.cell?.Remove(r);
+        Unlink(r);
+        SetChangeable(r, false);
+    }
+
+    static void Unlink(Renderer r)
+    {
+        var t = r.Transform;
+        if (t.firstRenderer == r) t.firstRenderer = r.nextOnTransform;
+        else
+            for (var p = t.firstRenderer; p != null; p = p.nextOnTransform)
+                if (p.nextOnTransform == r)
+                {
+                    p.nextOnTransform = r.nextOnTransform;
+                    break;
+                }
+        r.nextOnTransform = null;
+    }
+
+    void SetChangeable(Renderer r, bool value)
+    {
+        if (value == r.volatileSlot >= 0) return;
+        if (value)
+        {
+            r.volatileSlot = changeable.Count;
+            changeable.Add(r);
+            return;
+        }
+        var last = changeable[^1];
+        changeable[r.volatileSlot] = last;
+        last.volatileSlot = r.volatileSlot;
+        changeable.RemoveAt(changeable.Count - 1);
+        r.volatileSlot = -1;
     }
 
     public void Add(Camera c)
@@ -99,7 +141,16 @@ internal sealed class RenderRegistry
             n++;
         }
 
-        foreach (var r in renderers) Refresh(r);
+        // Only what moved, was given another mesh, or has a mesh that may change is looked at again.
+        for (var i = 0; i < queued.Count; i++)
+        {
+            var r = queued[i];
+            r.queued = false;
+            if (r.registryIndex >= 0) Refresh(r);
+        }
+        queued.Clear();
+        // Backwards, as a renderer whose mesh became a primitive leaves the list in its place.
+        for (var i = changeable.Count - 1; i >= 0; i--) Refresh(changeable[i]);
 
         visible.Clear();
         foreach (var cell in cells)
@@ -148,6 +199,7 @@ internal sealed class RenderRegistry
         r.boundsTransformVersion = transform.ChangeVersion;
         r.boundsSource = source;
         r.boundsSourceVersion = sourceVersion;
+        SetChangeable(r, source != null && source is not Mesh { Frozen: true });
         r.hasWorldBounds = r.TryGetLocalBounds(out var local);
         r.worldBounds = r.hasWorldBounds ? local.Transform(matrix) : new Bounds(matrix.Translation, default);
 

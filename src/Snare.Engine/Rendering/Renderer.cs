@@ -25,6 +25,17 @@ public abstract class Renderer : Behaviour
     internal int boundsSourceVersion;
     internal VisibilityCell? cell;
     internal int cellSlot = -1;
+    internal Renderer? nextOnTransform;
+    internal bool queued;
+    internal int volatileSlot = -1;
+
+    /// <summary>The object moved or the renderer's mesh was replaced: the box is worked out again at the end of the frame.</summary>
+    internal void BoundsSourceChanged()
+    {
+        if (queued || registryIndex < 0) return;
+        queued = true;
+        Scene.Rendering.Queue(this);
+    }
 
     /// <summary>
     /// Whether, at the end of the last frame, the world bounds were inside the view of at least one enabled camera

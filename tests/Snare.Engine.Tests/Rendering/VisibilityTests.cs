@@ -184,4 +184,53 @@ public class VisibilityTests
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    // The pass keeps each renderer's box until something it comes from changes; each way of changing it must count.
+    [Theory]
+    [InlineData("parent moved")]
+    [InlineData("mesh replaced")]
+    [InlineData("mesh reshaped")]
+    [InlineData("switched off and on while away")]
+    public void ABoxKeptFromAnEarlierFrameFollowsEveryKindOfChange(string change)
+    {
+        var parent = scene.CreateObject("parent");
+        parent.Transform.Position = new Vector3(0, 0, -40);
+        var own = new Mesh("own");
+        own.SetVertices([new(-0.5f, 0, 0), new(0.5f, 0, 0), new(0, 1, 0)]);
+        own.SetTriangles([0, 1, 2]);
+        var child = scene.CreateObject("child", parent.Transform);
+        // A primitive never changes, so only the replacement itself can tell the pass about a new mesh.
+        var r = child.AddMeshRenderer(change == "mesh replaced" ? Primitives.Cube : own, new Material());
+        scene.Step(2);
+        Assert.False(r.IsVisible);
+
+        switch (change)
+        {
+            case "parent moved":
+                parent.Transform.Position = new Vector3(0, 0, 20);
+                break;
+            case "mesh replaced":
+                var far = new Mesh("far");
+                far.SetVertices([new(-0.5f, 0, 60), new(0.5f, 0, 60), new(0, 1, 60)]);
+                far.SetTriangles([0, 1, 2]);
+                child.GetComponent<MeshFilter>()!.Mesh = far;
+                break;
+            case "mesh reshaped":
+                own.SetVertices([new(-0.5f, 0, 60), new(0.5f, 0, 60), new(0, 1, 60)]);
+                break;
+            case "switched off and on while away":
+                child.SetActive(false);
+                scene.Step(1);
+                parent.Transform.Position = new Vector3(0, 0, 20);
+                scene.Step(1);
+                Assert.False(r.IsVisible);
+                child.SetActive(true);
+                break;
+        }
+        scene.Step(1);
+
+        Assert.True(r.IsVisible, change);
+        Assert.Contains(r, scene.VisibleRenderers);
+        Assert.True(camera.Sees(r));
+    }
 }
