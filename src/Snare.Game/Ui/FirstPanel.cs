@@ -11,6 +11,7 @@ public sealed class FirstPanel : Panel
     public InputField? nameInputField;
     public Label? title;
 
+    // The game's log is always on (the start button's line below goes to it), so there is nothing to switch on first.
     protected override void Awake()
     {
         if (playButton != null) playButton.Clicked += OnPlayButton;
