@@ -19,8 +19,7 @@ public sealed partial class Brain
     /// </summary>
     public int CalculateNewEatScore(float eatScore)
     {
-        var director = GameManager.Instance;
-        if (director == null) return (int)eatScore;
+        var director = GameManager.Required;
         var config = director.gameConfig;
         var levels = config.levelConfigList;
         var cur = GetCurrentFailLevelId();

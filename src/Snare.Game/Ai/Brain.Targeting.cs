@@ -23,8 +23,7 @@ public sealed partial class Brain
         ResetTargeting(true);
         targetColliders.Clear();
         Array.Clear(overlappedColliders);
-        var director = GameManager.Instance;
-        if (director == null) return;
+        var director = GameManager.Required;
 
         var head = HeadPosition;
         var count = Scene.Physics.OverlapSphere(head, SearchRadius, overlappedColliders, director.targetLayer);
@@ -238,8 +237,8 @@ public sealed partial class Brain
     /// </summary>
     public void MultipleTargeting()
     {
-        var director = GameManager.Instance;
-        if (director == null || currentTarget == null) return;
+        var director = GameManager.Required;
+        if (currentTarget == null) return;
         var config = director.gameConfig;
         if (director.GetCurrentLevelRoundTime() - director.roundTimer <= config.multipleTargetingStartTime) return;
         if (Scene.Random.Value >= multipleTargetingChance) return;

@@ -101,8 +101,7 @@ public sealed class CameraController : Behaviour
     /// <summary>The zoom for a snake of that level on the current arena; above the arena's top level it stays at the widest.</summary>
     public void ChangeZoom(int snakeLevel)
     {
-        var director = GameManager.Instance;
-        if (director == null) return;
+        var director = GameManager.Required;
         tempLevel = director.GetCurrentLevel();
         offsetFactor = tempLevel.minZoom + tempLevel.cameraOffsetFactorIncrease * (Math.Min(snakeLevel, tempLevel.maxLevel) - tempLevel.startLevel);
     }
@@ -110,8 +109,7 @@ public sealed class CameraController : Behaviour
     /// <summary>The menu framing of arena <paramref name="level"/>.</summary>
     public void ResetZoom(int level)
     {
-        var director = GameManager.Instance;
-        if (director == null) return;
+        var director = GameManager.Required;
         offsetFactor = director.gameConfig.levels[level].cameraMenuZoom;
     }
 }

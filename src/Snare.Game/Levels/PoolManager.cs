@@ -15,6 +15,9 @@ public sealed partial class PoolManager : Behaviour
     /// <summary>The pool manager of the current scene.</summary>
     public static PoolManager? Instance => place.Instance;
 
+    /// <summary>The current scene's pool manager, for calls that cannot work without one; throws when there is none.</summary>
+    internal static PoolManager Required => place.Require("The pool manager (PoolManager)");
+
     /// <summary>The pools, in lookup order; filled when the scene is built.</summary>
     public List<ObjectPool> pools = new();
 

@@ -20,6 +20,9 @@ public sealed partial class SkinPoolManager : Behaviour
     /// <summary>The head-model pool of the current scene.</summary>
     public static SkinPoolManager? Instance => place.Instance;
 
+    /// <summary>The current scene's head-model pool, for calls that cannot work without one; throws when there is none.</summary>
+    internal static SkinPoolManager Required => place.Require("The head-model pool (SkinPoolManager)");
+
     public List<ObjectPool> pools = new();
     public GameObject? poolParent;
 

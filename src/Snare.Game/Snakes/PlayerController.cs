@@ -41,8 +41,7 @@ public sealed class PlayerController : Behaviour
 
     protected override void FixedUpdate()
     {
-        var director = GameManager.Instance;
-        if (director == null) return;
+        var director = GameManager.Required;
         var head = Transform;
 
         if (director.gameState is GameManager.GameState.GAME or GameManager.GameState.TUTORIAL && !playerSnake.isDead)

@@ -23,8 +23,7 @@ public sealed partial class Snake
     /// </summary>
     public void AddEatScore(float eatScore, bool snakeKill = false, bool isExtraScore = false)
     {
-        var director = GameManager.Instance;
-        if (director == null) return;
+        var director = GameManager.Required;
         if (!snakeKill) eatenObjectCount++;
 
         var e = (int)MathF.Round(ScoreFactorOfRound(director) * eatScore, MidpointRounding.ToEven);

@@ -63,8 +63,7 @@ public sealed partial class Snake
     /// </summary>
     public void CreateNewBodyParts(int orderIndex, int normalBodyPartCount, int fakeBodyPartCount)
     {
-        var pools = PoolManager.Instance;
-        if (pools == null) return;
+        var pools = PoolManager.Required;
         var count = normalBodyPartCount + Math.Min(fakeBodyPartCount, MaxFakeBodyParts);
         var headPosition = thisTransform.LocalPosition;
         var behind = headPosition - headParent.Forward * thisTransform.LocalScale.X / 0.9f;

@@ -138,16 +138,14 @@ public sealed partial class Snake
 
     public void SaveFreeModePlayerValues()
     {
-        var save = SaveManager.Instance;
-        if (save == null) return;
+        var save = SaveManager.Required;
         save.SetBestFreeModePercentage(totalFreeModePercentage);
         save.SetLastFreeModePercentage(totalFreeModePercentage);
     }
 
     public void SaveClassicModePlayerValues(int level)
     {
-        var save = SaveManager.Instance;
-        if (save == null) return;
+        var save = SaveManager.Required;
         save.SetBestLevel(level);
         save.SetLastScore(score);
         save.SetBestScore(score);

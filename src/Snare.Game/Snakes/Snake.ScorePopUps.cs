@@ -51,8 +51,7 @@ public sealed partial class Snake
 
     IEnumerator ShowGainedScores()
     {
-        var director = GameManager.Instance;
-        if (director == null) yield break;
+        var director = GameManager.Required;
         popUpScores.Clear();
         popUpScores.AddRange(eatScoreList);
         var caught = popUpScores.Count;

@@ -104,8 +104,7 @@ public sealed partial class Snake : Behaviour
     // it, and the speed before the gap time that is derived from it.
     void ResetValues(DieReason reason)
     {
-        var director = GameManager.Instance;
-        if (director == null) return;
+        var director = GameManager.Required;
 
         eatCoroutine = null;
         currentGapTime = 0f;
