@@ -191,7 +191,7 @@ public sealed class InGameLeaderboardItem : Behaviour
     void FitScore()
     {
         if (scoreText == null || scoreRectTransform == null) return;
-        var room = (Transform.Parent?.GameObject.GetComponent<RectTransform>()?.Size.X ?? 0f) - 14f;
+        var room = (Transform.Parent?.GameObject.GetComponent<RectTransform>()?.Size.X ?? 0f) - 4f;
         var scale = ScoreScale(scoreText.Text, scoreText.FontSize, room);
         scoreRectTransform.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
@@ -203,10 +203,10 @@ public sealed class InGameLeaderboardItem : Behaviour
         var width = 0f;
         foreach (var c in text) width += c switch
         {
-            '.' => 0.3f,
+            '.' => 0.26f,
             'M' => 0.85f,
             '-' => 0.4f,
-            _ => 0.6f,
+            _ => 0.5f,
         };
         width *= fontSize;
         return width > room ? room / width : 1f;

@@ -253,10 +253,11 @@ public static class HudLayout
         var holder = UiFactory.CreateRect(rect, "Leaderboard holder", new Vector2(1080f, ResultsScoreRoom + ResultsSlotHeight));
         holder.AnchoredPosition = new Vector2(0f, 0f);
         panel.leaderboardParentRectTransform = holder;
-        var board = UiFactory.CreateStretched(holder, "Leaderboard");
+        var group = UiFactory.CreateStretched(holder, "Leaderboard");
+        panel.leaderboard = group;
+        var board = UiFactory.CreateStretched(group, "Columns");
         // The columns are cut at their baseline; the room above keeps the leader's score.
         board.GameObject.AddComponent<RectClip>();
-        panel.leaderboard = board;
         UiFactory.CreateImage(board, "Baseline", new Color(1f, 1f, 1f, 0.6f), SpriteFactory.RoundedRectangle(16, 16, 4), new Vector2(1060f, 6f))
             .RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         panel.leaderboardPositionArray = new RectTransform[SlotCount];
@@ -278,9 +279,12 @@ public static class HudLayout
         }
         panel.leaderboardPositionRectTransformArray = panel.leaderboardPositionArray;
 
-        panel.trophyImage = UiFactory.CreateImage(rect, "Trophy", new Color(1f, 0.8f, 0.2f), Trophy(), new Vector2(120f, 120f));
+        // The trophy belongs to the results columns and goes when they do.
+        panel.trophyImage = UiFactory.CreateImage(group, "Trophy", new Color(1f, 0.8f, 0.2f), Trophy(), new Vector2(120f, 120f));
         panel.trophyImage.RaycastTarget = false;
-        panel.trophyImage.RectTransform.AnchoredPosition = new Vector2(0f, 290f);
+        panel.trophyImage.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        panel.trophyImage.RectTransform.AnchoredPosition = new Vector2(0f, 80f);
+        panel.trophyImage.Transform.LocalScale = Vector3.Zero;
         panel.eliminatedText = Text(rect, "Eliminated", 60f, -300f, Danger);
         panel.eliminatedText.Text = "你被淘汰了";
 

@@ -58,21 +58,23 @@ public static class HudPrefabs
         bar.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         bar.SizeDelta = new Vector2(-12f, HudLayout.SlotHeight);
         row.barRectTransform = bar;
-        var frame = UiFactory.CreateImage(bar, "Player frame", Color.White, Block);
-        frame.RaycastTarget = false;
-        frame.RectTransform.Stretch(-6f, -6f, -6f, -6f);
         row.hiddenBarImage = UiFactory.CreateImage(bar, "Cap", Color.White, Block);
         row.hiddenBarImage.RectTransform.Stretch(-3f, 0f, -3f, -3f);
         row.barBottomImage = UiFactory.CreateImage(bar, "Bottom", Color.White, Block);
         row.barBottomImage.RectTransform.Stretch();
         row.barFrontImage = UiFactory.CreateImage(bar, "Front", Color.White, Block);
         row.barFrontImage.RectTransform.Stretch(0f, 0f, 12f, 0f);
-        var you = UiFactory.CreateLabel(frame.RectTransform, "You", "你", 38f, Color.White, new Vector2(80f, 50f));
+        // The player's column: a white rim round it and the word 你 at its top, drawn over the column.
+        var marker = UiFactory.CreateStretched(bar, "Player indicator");
+        Strip(marker, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(-6f, 0f), new Vector2(6f, 6f));
+        Strip(marker, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-6f, 0f), new Vector2(6f, 6f));
+        Strip(marker, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-6f, 0f), new Vector2(6f, 6f));
+        var you = UiFactory.CreateLabel(marker, "You", "你", 38f, Color.White, new Vector2(80f, 50f));
         you.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         you.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        you.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
+        you.RectTransform.AnchoredPosition = new Vector2(0f, -8f);
         HudLayout.Outlined(you);
-        row.playerIndicatorObject = frame.GameObject;
+        row.playerIndicatorObject = marker.GameObject;
 
         var score = UiFactory.CreateRect(rect, "Score", new Vector2(ScoreWidth, ScoreHeight));
         score.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
@@ -83,6 +85,16 @@ public static class HudPrefabs
         row.scoreShadowText = ScoreLabel(score, "Shadow", new Color(0f, 0f, 0f, 0.75f), new Vector2(8f + 3f, -4f));
         row.scoreText = ScoreLabel(score, "Text", Color.White, new Vector2(8f, 0f));
     });
+
+    // A white strip along one side of a column: anchored from min to max, grown by the given offsets.
+    static void Strip(RectTransform parent, Vector2 min, Vector2 max, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var strip = UiFactory.CreateImage(parent, "Rim", Color.White, Block);
+        strip.RaycastTarget = false;
+        strip.RectTransform.SetAnchors(min, max);
+        strip.RectTransform.OffsetMin = offsetMin;
+        strip.RectTransform.OffsetMax = offsetMax;
+    }
 
     const float ScoreWidth = 200f;
     const float ScoreHeight = 70f;
@@ -176,11 +188,12 @@ public static class HudPrefabs
         row.barFrontImage = UiFactory.CreateImage(bar, "Front", Color.White, Block);
         row.barFrontImage.RectTransform.Stretch(0f, 0f, 14f, 0f);
 
-        var marker = UiFactory.CreateRect(rect, "Player indicator", new Vector2(110f, 56f));
+        var marker = UiFactory.CreateRect(rect, "Player indicator", new Vector2(100f, 52f));
         marker.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        marker.Pivot = new Vector2(0.5f, 1f);
+        // It rests on the depth it is given, so it stays in view over a column of no height.
+        marker.Pivot = new Vector2(0.5f, 0f);
         UiFactory.CreateImage(marker, "Backing", Color.White, SpriteFactory.RoundedRectangle(64, 64, 24)).RectTransform.Stretch();
-        UiFactory.CreateLabel(marker, "You", "你", 42f, new Color(0.1f, 0.12f, 0.2f), new Vector2(100f, 56f));
+        UiFactory.CreateLabel(marker, "You", "你", 40f, new Color(0.1f, 0.12f, 0.2f), new Vector2(100f, 52f));
         row.playerIndicatorObject = marker.GameObject;
 
         var score = UiFactory.CreateRect(rect, "Score", new Vector2(200f, 70f));
