@@ -35,8 +35,7 @@ public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHand
     /// <summary>Play goes on; once the camera is back on the snake the player steers it.</summary>
     public void StartSnake()
     {
-        var director = GameManager.Instance;
-        if (director == null) return;
+        var director = GameManager.Required;
         director.ResumeGame(GameManager.GameState.TUTORIAL);
         if (Lines is { } lines) lines.isFirstDown = false;
         handBack ??= HandBack;
@@ -46,16 +45,16 @@ public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHand
 
     static void HandBack()
     {
-        var director = GameManager.Instance;
-        director?.playerController?.EnableInput();
-        director?.playerController?.GoForward();
+        var director = GameManager.Required;
+        director.playerController?.EnableInput();
+        director.playerController?.GoForward();
         UIManager.Required.tutorialPanel?.CloseControlsInfo();
     }
 
-    static TutorialLines? Lines => GameManager.Instance?.tutorialLines;
+    static TutorialLines? Lines => GameManager.Required.tutorialLines;
 
     static bool CanResume(TutorialLines lines) =>
-        GameManager.Instance?.gameState == GameManager.GameState.PAUSED
-        && SaveManager.Instance is { state.isTutorialFinished: false }
+        GameManager.Required.gameState == GameManager.GameState.PAUSED
+        && !SaveManager.Required.state.isTutorialFinished
         && lines.loopStartFinishCounter > 0;
 }

@@ -69,8 +69,8 @@ public sealed class TutorialLines : Behaviour
         if (ghostSnake != null) ghostSnake.ghostTarget = currentTarget;
 
         targetIndicatorTween.Kill();
-        var director = GameManager.Instance;
-        if (director?.gameState == GameManager.GameState.TUTORIAL)
+        var director = GameManager.Required;
+        if (director.gameState == GameManager.GameState.TUTORIAL)
         {
             if (targetIndicator != null && currentTarget != null)
             {
@@ -92,9 +92,8 @@ public sealed class TutorialLines : Behaviour
     // The snake's head reaches the line in front of the first target: pause, and let the ghost show the loop.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsFinished || !other.CompareTag(HeadTriggerTag)) return;
-        var director = GameManager.Instance;
-        if (director == null || currentTarget == null) return;
+        if (IsFinished || !other.CompareTag(HeadTriggerTag) || currentTarget == null) return;
+        var director = GameManager.Required;
         director.cameraController?.FocusToPosition(currentTarget.Transform.Position, 1f);
         if (pauseCollider != null) pauseCollider.Enabled = false;
         loopStartFinishCounter = 0;
@@ -151,15 +150,15 @@ public sealed class TutorialLines : Behaviour
     {
         if (IsFinished) return;
         var save = SaveManager.Required;
-        var director = GameManager.Instance;
+        var director = GameManager.Required;
         skipButtonTween.Kill();
         skipButton?.SetActive(false);
         save.FinishTutorial();
         targetIndicator?.GameObject.SetActive(false);
-        director?.playerController?.DisableInput();
-        director?.playerController?.Stop();
-        director?.player?.OnGameStopped();
-        director?.PauseGame();
+        director.playerController?.DisableInput();
+        director.playerController?.Stop();
+        director.player?.OnGameStopped();
+        director.PauseGame();
         loopStartFinishCounter = 0;
         if (skipped) save.SkipTutorial();
         else save.SetTutorialTime(tutorialTime);
@@ -172,11 +171,11 @@ public sealed class TutorialLines : Behaviour
 
     void StartFirstMatch()
     {
-        var director = GameManager.Instance;
+        var director = GameManager.Required;
         UIManager.Required.tutorialPanel?.HideTutorialFinishText();
-        director?.player?.OnGameEnded(false, Snake.DieReason.GAME_FINISHED);
+        director.player?.OnGameEnded(false, Snake.DieReason.GAME_FINISHED);
         Log.Info("the first one-level match starts");
-        director?.StartGame(0, GameManager.StartGameType.ONE_LEVEL);
+        director.StartGame(0, GameManager.StartGameType.ONE_LEVEL);
     }
 
     /// <summary>Every taught object not yet eaten saves its pose as a loop is drawn.</summary>
