@@ -1,3 +1,4 @@
+using Snare.Desktop.Audio;
 using Snare.Desktop.Host;
 using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
@@ -6,6 +7,7 @@ using Snare.Game;
 using Snare.Game.Ai;
 using Snare.Game.Config;
 using Snare.Game.Content.Arenas;
+using Snare.Game.Platform;
 using Snare.Game.Snakes;
 
 namespace Snare.Desktop;
@@ -81,6 +83,7 @@ public static class Program
                 reason = "no window";
                 return exitCode;
             }
+            using var speakers = Speakers.Open(scene, SoundManager.Clips);
             Build(scene, options, services);
             exitCode = window.Run();
             reason = window.EndReason;

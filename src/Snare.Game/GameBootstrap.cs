@@ -59,6 +59,7 @@ public static class GameBootstrap
         stage.SetActive(false);
 
         var save = scene.CreateObject("SaveManager").AddComponent<SaveManager>();
+        scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         var ui = PanelLayout.Build(scene);
         ui.GameObject.SetActive(true);
 

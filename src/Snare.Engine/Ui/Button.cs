@@ -15,6 +15,11 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Drops every click handler (for pooled objects that are wired again).</summary>
     public void ClearClickHandlers() => Clicked = null;
 
-    /// <summary>Clicks the button, as <see cref="Click"/> does.</summary>
-    public void OnPointerClick(PointerEventData eventData) => Click();
+    /// <summary>The player's click: announced to the scene's UI as a press, then handled as <see cref="Click"/>.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        Scene.Ui.NotifyPressed(this);
+        Click();
+    }
 }

@@ -38,7 +38,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Flips the state while the toggle can be used.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable()) IsOn = !isOn;
+        if (!IsInteractable()) return;
+        Scene.Ui.NotifyPressed(this);
+        IsOn = !isOn;
     }
 
     void ShowState()

@@ -16,6 +16,11 @@ public sealed partial class UiSystem
 
     internal UiSystem(Scene scene) => this.scene = scene;
 
+    /// <summary>Raised when the player presses a button or a switch; clicks made from code do not count.</summary>
+    public event Action<Selectable>? Pressed;
+
+    internal void NotifyPressed(Selectable widget) => Pressed?.Invoke(widget);
+
     /// <summary>The live root canvases in draw order (bottom first).</summary>
     public IReadOnlyList<Canvas> Canvases
     {

@@ -71,6 +71,7 @@ public sealed partial class Snake
             }
             else ShowScorePopUp(director, popUpScores[i]);
             director.Vibrate(HapticType.LightImpact);
+            SoundManager.Instance?.PlayPopUp(i);
             yield return popUpWait;
         }
     }

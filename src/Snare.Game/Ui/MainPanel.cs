@@ -33,6 +33,7 @@ public sealed class MainPanel : Panel
     public Button? restoreIAPButton;
     public Button? settingsPopupExitButton;
     public Toggle? vibrationToggle;
+    public Toggle? soundToggle;
     public Image? badgeImage;
     public Image? earnedBadgeImage;
     public RectTransform? middlePart;
@@ -48,6 +49,7 @@ public sealed class MainPanel : Panel
         if (settingsButton != null) settingsButton.Clicked += OnSettingsButton;
         if (settingsPopupExitButton != null) settingsPopupExitButton.Clicked += OnSettingsPopupExitButton;
         if (vibrationToggle != null) vibrationToggle.ValueChanged += OnVibrationChanged;
+        if (soundToggle != null) soundToggle.ValueChanged += OnSoundChanged;
         if (restoreIAPButton != null) restoreIAPButton.Clicked += OnRestoreButton;
         if (nameInputField != null)
         {
@@ -74,6 +76,7 @@ public sealed class MainPanel : Panel
         var skin = director.FindSkin(save.state.selectedSkinUUID);
         if (skin != null) SetChooseSkinSnake(skin);
         if (vibrationToggle != null) vibrationToggle.IsOn = save.state.isActiveVibration;
+        if (soundToggle != null) soundToggle.IsOn = save.state.isActiveSound;
 
         var quests = director.gameConfig.badgeQuestList;
         var equipped = save.state.equippedBadgeIndex;
@@ -102,6 +105,7 @@ public sealed class MainPanel : Panel
         director.canShowEarnedBadge = false;
         badgeContainer.LocalScale = Vector3.Zero;
         earnedBadgeObject.SetActive(true);
+        SoundManager.Instance?.PlayUnlock();
         var index = director.lastEarnedBadgeIndex;
         if (earnedBadgeImage != null && index >= 0 && index < quests.Count) earnedBadgeImage.Sprite = quests[index].badgeUISprite;
         hideEarnedBadge ??= () => earnedBadgeObject?.SetActive(false);
@@ -153,6 +157,8 @@ public sealed class MainPanel : Panel
     public void OnSettingsPopupExitButton() => settingsPopup?.SetActive(false);
 
     public void OnVibrationChanged(bool isOn) => SaveManager.Instance?.SetActiveVibration(isOn);
+
+    public void OnSoundChanged(bool isOn) => SaveManager.Instance?.SetActiveSound(isOn);
 
     /// <summary>There are no purchases to restore.</summary>
     public void OnRestoreButton()

@@ -11,6 +11,8 @@ public sealed class SkinUnlockPanel : Panel
     /// <summary>Whether the skin came from an offer rather than from a met condition.</summary>
     public bool isFromOffer;
 
+    protected override void OnEnable() => Platform.SoundManager.Instance?.PlayUnlock();
+
     /// <summary>Sets the skin the panel announces.</summary>
     public void SetSkin(SkinController skinController, bool fromOffer)
     {

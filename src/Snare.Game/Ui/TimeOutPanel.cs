@@ -136,6 +136,7 @@ public sealed partial class TimeOutPanel : Panel
     {
         PrepareForAnim();
         StartPanelAnim();
+        if (GameManager.Instance is { } director) SoundManager.Instance?.PlayResults(director);
     }
 
     protected override void OnDisable()

@@ -37,7 +37,7 @@ public static class MainMenuLayout
     {
         var popup = UiFactory.CreateStretched(rect, "Settings popup");
         UiFactory.CreateImage(popup, "Backdrop", backdrop).RectTransform.Stretch(-400f, -400f, -400f, -400f);
-        UiFactory.CreateImage(popup, "Card", popupBackground, SpriteFactory.RoundedRectangle(), new Vector2(800f, 760f));
+        UiFactory.CreateImage(popup, "Card", popupBackground, SpriteFactory.RoundedRectangle(), new Vector2(800f, 840f));
         var title = UiFactory.CreateLabel(popup, "Title", "设置", 80f, Color.White, new Vector2(700f, 120f));
         title.RectTransform.AnchoredPosition = new Vector2(0f, 260f);
 
@@ -45,11 +45,15 @@ public static class MainMenuLayout
         var row = UiFactory.CreateRect(popup, "Vibration row", new Vector2(600f, 120f));
         row.AnchoredPosition = new Vector2(0f, -20f);
         panel.vibrationToggle = UiFactory.CreateToggle(row, "Vibration toggle", "震动", true, SpriteFactory.RoundedRectangle(), SpriteFactory.Checkmark(), new Vector2(600f, 110f));
+        // The sound switch sits just under the vibration switch once that is lifted.
+        var soundRow = UiFactory.CreateRect(popup, "Sound row", new Vector2(600f, 120f));
+        soundRow.AnchoredPosition = new Vector2(0f, MainPanel.VibrationRowLift - 20f - 125f);
+        panel.soundToggle = UiFactory.CreateToggle(soundRow, "Sound toggle", "声音", true, SpriteFactory.RoundedRectangle(), SpriteFactory.Checkmark(), new Vector2(600f, 110f));
 
         panel.restoreIAPButton = UiFactory.CreateButton(popup, "Restore button", "恢复购买", Muted, SpriteFactory.RoundedRectangle(), new Vector2(460f, 110f));
-        panel.restoreIAPButton.RectTransform.AnchoredPosition = new Vector2(0f, -130f);
+        panel.restoreIAPButton.RectTransform.AnchoredPosition = new Vector2(0f, -170f);
         panel.settingsPopupExitButton = UiFactory.CreateButton(popup, "Close button", "关闭", accent, SpriteFactory.RoundedRectangle(), new Vector2(460f, 120f));
-        panel.settingsPopupExitButton.RectTransform.AnchoredPosition = new Vector2(0f, -270f);
+        panel.settingsPopupExitButton.RectTransform.AnchoredPosition = new Vector2(0f, -310f);
         panel.settingsPopup = popup.GameObject;
         popup.GameObject.SetActive(false);
     }

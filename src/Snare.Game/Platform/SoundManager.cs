@@ -1,0 +1,140 @@
+using System.Numerics;
+using Snare.Engine.Audio;
+using Snare.Engine.Core;
+using Snare.Engine.Ui;
+using Snare.Game.Director;
+using Snare.Game.Save;
+
+namespace Snare.Game.Platform;
+
+/// <summary>
+/// The game's sound effects, one operation a moment: each plays one clip at a set place and volume through the
+/// scene's audio output, when the player has sound on. The game calls these where the moments happen; only the
+/// player's own catches make a sound, so eight snakes feeding at once do not drown each other out.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    public static readonly AudioClip LoopClosed = new("loop closed");
+    public static readonly AudioClip Eaten = new("eaten");
+    public static readonly AudioClip PopUp = new("pop-up");
+    public static readonly AudioClip LevelUp = new("level up");
+    public static readonly AudioClip CountdownTick = new("countdown tick");
+    public static readonly AudioClip TimeWarning = new("time warning");
+    public static readonly AudioClip RoundWon = new("round won");
+    public static readonly AudioClip RoundLost = new("round lost");
+    public static readonly AudioClip ButtonPress = new("button press");
+    public static readonly AudioClip Unlock = new("unlock");
+
+    /// <summary>Every clip the game plays; the host prepares each one before the first frame.</summary>
+    public static readonly IReadOnlyList<AudioClip> Clips =
+        [LoopClosed, Eaten, PopUp, LevelUp, CountdownTick, TimeWarning, RoundWon, RoundLost, ButtonPress, Unlock];
+
+    /// <summary>A big loop eats dozens of objects in one physics step; past this many a frame they blur into one.</summary>
+    public const int EatenSoundsPerFrame = 3;
+
+    /// <summary>The round clock ticks through its last seconds, this many of them.</summary>
+    public const float LastSecondsTicked = 5f;
+
+    static readonly SceneSingleton<SoundManager> place = new();
+
+    /// <summary>The sound manager of the current scene, or null in a scene built without one.</summary>
+    public static SoundManager? Instance => place.Instance;
+
+    public float effectsVolume = 0.8f;
+
+    int eatenFrame = -1;
+    int eatenThisFrame;
+    Action<Selectable>? onPressed;
+
+    protected override void Awake()
+    {
+        if (!place.Claim(this)) return;
+        onPressed = _ => Play(ButtonPress, ListenerPosition, 0.6f, 1f);
+        Scene.Ui.Pressed += onPressed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (onPressed != null) Scene.Ui.Pressed -= onPressed;
+        place.Release(this);
+    }
+
+    /// <summary>Whether the player has sound on; a scene without a save plays (the developer views, tests).</summary>
+    public static bool SoundOn => SaveManager.Instance is not { } save || save.state.isActiveSound;
+
+    /// <summary>The player's loop closed around <paramref name="head"/>.</summary>
+    public void PlayLoopClosed(Vector3 head) => Play(LoopClosed, head, 0.8f, 1f);
+
+    /// <summary>
+    /// The player's snake ate an object worth <paramref name="size"/> points at <paramref name="position"/>: the
+    /// bigger the object, the deeper the sound.
+    /// </summary>
+    public void PlayEaten(Vector3 position, float size)
+    {
+        var frame = Scene.Time.FrameCount;
+        if (frame != eatenFrame)
+        {
+            eatenFrame = frame;
+            eatenThisFrame = 0;
+        }
+        if (++eatenThisFrame > EatenSoundsPerFrame) return;
+        Play(Eaten, position, 0.7f, EatenPitch(size));
+    }
+
+    /// <summary>The pitch of the eat of an object worth <paramref name="size"/> points: 1.5 for one point, an octave lower by ten thousand.</summary>
+    public static float EatenPitch(float size) => Math.Clamp(1.5f - 0.2f * MathF.Log10(MathF.Max(size, 1f)), 0.6f, 1.5f);
+
+    /// <summary>The <paramref name="index"/>-th score pop-up of a catch; each one a little higher than the last.</summary>
+    public void PlayPopUp(int index) => Play(PopUp, ListenerPosition, 0.5f, 1f + 0.04f * Math.Min(index, 20));
+
+    /// <summary>The player's snake grew a level.</summary>
+    public void PlayLevelUp(Vector3 head) => Play(LevelUp, head, 0.8f, 1f);
+
+    /// <summary>
+    /// One frame of the countdown before play, from <paramref name="before"/> to <paramref name="after"/> seconds
+    /// left: a tick on each whole second, and a higher one when it reaches zero.
+    /// </summary>
+    public void TickCountdown(float before, float after)
+    {
+        if (!CrossedWholeSecond(before, after)) return;
+        Play(CountdownTick, ListenerPosition, 0.7f, after <= 0f ? 1.5f : 1f);
+    }
+
+    /// <summary>One frame of the round clock: a tick on each whole second of the last few, none at the end itself.</summary>
+    public void TickRoundClock(float before, float after)
+    {
+        if (after <= 0f || before > LastSecondsTicked || !CrossedWholeSecond(before, after)) return;
+        Play(CountdownTick, ListenerPosition, 0.6f, 1.2f);
+    }
+
+    static bool CrossedWholeSecond(float before, float after) =>
+        before > 0f && MathF.Ceiling(MathF.Max(after, 0f)) < MathF.Ceiling(before);
+
+    /// <summary>A time warning of the round clock showed.</summary>
+    public void PlayTimeWarning() => Play(TimeWarning, ListenerPosition, 0.8f, 1f);
+
+    /// <summary>
+    /// The results came up: a fanfare when the player won or goes on (a solo run always ends in its tally, a
+    /// one-level match on the podium, an elimination round above the places that drop out), else the loss.
+    /// </summary>
+    public void PlayResults(GameManager director) => Play(PlayerWon(director) ? RoundWon : RoundLost, ListenerPosition, 0.9f, 1f);
+
+    static bool PlayerWon(GameManager g) => g.gameType switch
+    {
+        GameManager.GameType.FREE_MODE => true,
+        GameManager.GameType.ONE_LEVEL_MODE => g.playerPlacement <= 3,
+        _ => g.playerPlacement <= g.listedIds.Count - g.eliminatedSnakeCount,
+    };
+
+    /// <summary>Something new is the player's: a skin or a badge.</summary>
+    public void PlayUnlock() => Play(Unlock, ListenerPosition, 0.9f, 1f);
+
+    // Sounds that belong to no place in the world are heard where the camera is, in the middle of the stereo image.
+    Vector3 ListenerPosition => Scene.MainCamera?.Transform.Position ?? Vector3.Zero;
+
+    void Play(AudioClip clip, Vector3 position, float volume, float pitch)
+    {
+        if (!SoundOn) return;
+        Scene.Audio.Play(clip, position, volume * effectsVolume, pitch);
+    }
+}
