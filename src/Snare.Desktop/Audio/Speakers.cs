@@ -42,26 +42,19 @@ public sealed unsafe class Speakers : IAudioOutput, IDisposable
 
     /// <summary>
     /// Opens the audio device, prepares <paramref name="clips"/> and makes the speakers the scene's audio output.
-    /// Without a device the scene stays silent and the log says so once.
+    /// Without a device the scene stays silent and the log says so once. <paramref name="openDevice"/> stands in
+    /// for opening the machine's device (true when one is ready); the default opens it through raylib.
     /// </summary>
-    public static Speakers Open(Scene scene, IReadOnlyList<AudioClip> clips)
+    public static Speakers Open(Scene scene, IReadOnlyList<AudioClip> clips, Func<bool>? openDevice = null)
     {
         bool ready;
         try
         {
-            // The device's own complaint would be a second line for the same news; ours says what it means.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            AlsaMessages.Silence();
-            Raylib.InitAudioDevice();
-            ready = Raylib.IsAudioDeviceReady();
+            ready = (openDevice ?? OpenDevice)();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             ready = false;
-        }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
 
         var speakers = new Speakers(scene, ready);
@@ -74,6 +67,22 @@ public sealed unsafe class Speakers : IAudioOutput, IDisposable
         scene.Audio = speakers;
         Log.Info($"audio ready: {speakers.voices.Count} effects");
         return speakers;
+    }
+
+    static bool OpenDevice()
+    {
+        try
+        {
+            // The device's own complaint would be a second line for the same news; ours says what it means.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            AlsaMessages.Silence();
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
     }
 
     void Prepare(AudioClip clip)

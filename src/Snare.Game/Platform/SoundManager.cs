@@ -103,7 +103,7 @@ public sealed class SoundManager : Behaviour
     /// <summary>One frame of the round clock: a tick on each whole second of the last few, none at the end itself.</summary>
     public void TickRoundClock(float before, float after)
     {
-        if (after <= 0f || before > LastSecondsTicked || !CrossedWholeSecond(before, after)) return;
+        if (after <= 0f || after >= LastSecondsTicked || !CrossedWholeSecond(before, after)) return;
         Play(CountdownTick, ListenerPosition, 0.6f, 1.2f);
     }
 
