@@ -63,5 +63,4 @@ public class AudioOutputTests
         Assert.Equal(2, pressed.Count);
         Assert.Equal(2, clicks);
     }
-
 }

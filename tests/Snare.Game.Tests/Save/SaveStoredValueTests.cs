@@ -17,7 +17,7 @@ public sealed class SaveStoredValueTests : IDisposable
         "isTutorialFinished", "isSkippedTutorial", "defaultSkinColorId", "rewardedCount", "interstitialCount",
         "socialButtonNextId", "nextBadgeQuestIndex", "equippedBadgeIndex", "tutorialTime", "bestFreeModePercentage",
         "lastFreeModePercentage", "selectedSkinUUID", "lastGameOpenedDate", "unlockedBadgeIndexList",
-        "bestEatenObjectCountInLevelList", "skinStatusList",
+        "bestEatenObjectCountInLevelList", "skinStatusList", "isActiveSound",
     ];
 
     readonly SaveWorld world = new();
@@ -131,6 +131,7 @@ public sealed class SaveStoredValueTests : IDisposable
         Assert.Equal(expected, values[missing]);
         Assert.All(values.Where(v => v.Key != missing), v => Assert.Equal(7, v.Value));
         Assert.True(state.isActiveVibration);
+        Assert.True(state.isActiveSound);
         Assert.True(state.isFirstPlay);
     }
 
