@@ -12,8 +12,7 @@ public sealed partial class GameManager
     /// </summary>
     public SkinController? GetUnlockedSkin()
     {
-        var save = SaveManager.Instance;
-        if (save == null) return null;
+        var save = SaveManager.Required;
         var s = save.state;
         foreach (var skin in skinsList)
         {

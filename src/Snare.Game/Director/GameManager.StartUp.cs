@@ -92,8 +92,7 @@ public sealed partial class GameManager
 
     void ApplyAdvertisementButtonFaces()
     {
-        var ui = UIManager.Instance;
-        if (ui == null) return;
+        var ui = UIManager.Required;
         ui.skinsPanel?.SetAdvertisementButtonFaces(watchAdAndroidSprite, tryAndroidSprite);
         ui.offerSkinPanel?.SetWatchButtonFace(watchAndroidSprite);
         ui.revivePanel?.SetWatchButtonFace(watchAndroidSprite);

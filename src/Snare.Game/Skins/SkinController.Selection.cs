@@ -9,8 +9,7 @@ public sealed partial class SkinController
     /// <summary>Makes this the player's skin, remembers the choice and dresses the player's snake in it.</summary>
     public void SelectSkin()
     {
-        var save = SaveManager.Instance;
-        if (save == null) return;
+        var save = SaveManager.Required;
         save.SetSelectedSkinUUID(UUID);
         selectedImage?.SetActive(true);
         unlockedSkinImage?.GameObject.SetActive(true);
@@ -18,9 +17,9 @@ public sealed partial class SkinController
         lockImage?.SetActive(false);
         backgroundLockFilter?.SetActive(false);
 
-        var director = GameManager.Instance;
-        var selected = director?.FindSkin(save.state.selectedSkinUUID);
-        if (selected != null) director!.player?.SetSnakeSkin(selected, save.state.defaultSkinColorId);
+        var director = GameManager.Required;
+        var selected = director.FindSkin(save.state.selectedSkinUUID);
+        if (selected != null) director.player?.SetSnakeSkin(selected, save.state.defaultSkinColorId);
     }
 
     public void DeselectSkin() => selectedImage?.SetActive(false);

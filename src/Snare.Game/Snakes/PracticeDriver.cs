@@ -16,9 +16,9 @@ public sealed class PracticeDriver : Behaviour
 
     protected override void Start()
     {
-        var director = GameManager.Instance;
-        var player = director?.player;
-        if (director == null || player == null) return;
+        var director = GameManager.Required;
+        var player = director.player;
+        if (player == null) return;
 
         director.firstSceneCamera?.GameObject.SetActive(false);
         director.gameCamera?.GameObject.SetActive(true);

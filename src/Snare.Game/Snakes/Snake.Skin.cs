@@ -79,9 +79,9 @@ public sealed partial class Snake
         yield return null;
         var badge = badgeSpriteRenderer;
         var quests = GameManager.Required.gameConfig.badgeQuestList;
-        var save = SaveManager.Instance;
+        var save = SaveManager.Required;
         if (badge == null) yield break;
-        if (quests == null || quests.Count == 0 || save == null || !save.state.isTutorialFinished)
+        if (quests == null || quests.Count == 0 || !save.state.isTutorialFinished)
         {
             badge.GameObject.SetActive(false);
             yield break;

@@ -115,8 +115,8 @@ public sealed class InGameLeaderboardItem : Behaviour
 
     protected override void Update()
     {
-        var director = GameManager.Instance;
-        if (director == null || mySnake == null || director.gameState != GameManager.GameState.GAME) return;
+        var director = GameManager.Required;
+        if (mySnake == null || director.gameState != GameManager.GameState.GAME) return;
 
         if (mySnake.score != shownScore && scoreText != null)
         {

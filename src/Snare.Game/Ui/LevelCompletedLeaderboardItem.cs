@@ -92,8 +92,7 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
         if (nameShadowText != null) nameShadowText.Text = "";
         SetScoreText(snake.score);
 
-        var g = GameManager.Instance;
-        if (g == null) return;
+        var g = GameManager.Required;
         barAnchoredPos = BarTarget(g, placementId, snake.score);
         var scoreY = 0f;
         if (placementId == 0)

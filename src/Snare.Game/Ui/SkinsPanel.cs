@@ -38,9 +38,9 @@ public sealed class SkinsPanel : Panel
     /// <summary>Dresses the default skin in the colour set the player chose for it.</summary>
     public void SetDefaultSkinSnakeProperties()
     {
-        var director = GameManager.Instance;
-        var save = SaveManager.Instance;
-        if (director == null || save == null || director.snakeProperties.Length == 0) return;
+        var director = GameManager.Required;
+        var save = SaveManager.Required;
+        if (director.snakeProperties.Length == 0) return;
         var skin = director.skinsList.FirstOrDefault(s => s.isDefaultSkin);
         var colour = save.state.defaultSkinColorId;
         if (skin != null && colour >= 0 && colour < director.snakeProperties.Length)
@@ -50,8 +50,7 @@ public sealed class SkinsPanel : Panel
     /// <summary>Deselects every skin, then selects the one with that identifier.</summary>
     public void SelectSkin(string skinUUID)
     {
-        var director = GameManager.Instance;
-        if (director == null) return;
+        var director = GameManager.Required;
         foreach (var skin in director.skinsList) skin.DeselectSkin();
         director.FindSkin(skinUUID)?.SelectSkin();
     }

@@ -61,8 +61,8 @@ public sealed class SnakeArrowIndicator : Behaviour
 
     protected override void LateUpdate()
     {
-        var director = GameManager.Instance;
-        if (director == null || mySnake == null || mySnake.isDead || director.gameState != GameManager.GameState.GAME)
+        var director = GameManager.Required;
+        if (mySnake == null || mySnake.isDead || director.gameState != GameManager.GameState.GAME)
         {
             SetActive(false);
             return;

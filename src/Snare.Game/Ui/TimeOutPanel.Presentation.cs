@@ -217,8 +217,7 @@ public sealed partial class TimeOutPanel
         }
         b.OnComplete(() =>
         {
-            var director = GameManager.Instance;
-            if (director == null) return;
+            var director = GameManager.Required;
             if (director.gameType == GameManager.GameType.FREE_MODE) FinishFreeMode(director);
             else BuildLeaderboard(director);
         });
@@ -298,8 +297,7 @@ public sealed partial class TimeOutPanel
 
     void DecideAfterResults()
     {
-        var g = GameManager.Instance;
-        if (g == null) return;
+        var g = GameManager.Required;
         var announce = g.GetUnlockedSkin() != null;
         if (g.gameType == GameManager.GameType.ONE_LEVEL_MODE)
         {
@@ -344,8 +342,7 @@ public sealed partial class TimeOutPanel
     public void ContinuePanelSequence()
     {
         isShowingSpecialOfferOrSkinUnlocked = false;
-        var g = GameManager.Instance;
-        if (g == null) return;
+        var g = GameManager.Required;
         var q = g.gameType switch
         {
             GameManager.GameType.ONE_LEVEL_MODE => g.playerPlacement == 1,
@@ -408,8 +405,7 @@ public sealed partial class TimeOutPanel
     /// <summary>Sends every results row back to its pool; the list is rebuilt with the next results.</summary>
     public void DeleteAllLevelCompletedLeaderboardItems()
     {
-        var pools = PoolManager.Instance;
-        if (pools == null) return;
+        var pools = PoolManager.Required;
         foreach (var row in levelCompletedLeaderboardItemList)
             if (!row.IsDestroyed && row.GameObject.ActiveSelf) pools.Despawn(GameManager.LevelCompletedLeaderboardItemPoolName, row.GameObject);
     }

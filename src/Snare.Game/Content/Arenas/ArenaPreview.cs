@@ -34,8 +34,8 @@ public sealed class ArenaPreview : Behaviour
     protected override void Update()
     {
         if (framed || Scene.Time.FrameCount < 2) return;
-        var director = GameManager.Instance;
-        if (director == null || director.cameraController is not { } camera) return;
+        var director = GameManager.Required;
+        if (director.cameraController is not { } camera) return;
         framed = true;
         var config = director.gameConfig;
         var all = config.levels.Concat(config.freeModeLevels).ToArray();
