@@ -120,6 +120,7 @@ public sealed partial class Snake
         CreateNewBodyParts(bodyParts.Count, levelCount - fakeBodyPartCount, fakeBodyPartCount);
 
         if (IsPlayer) GameManager.Required.cameraController?.ChangeZoom(currentLevel);
+        if (levelCount > 0) PulseLevelUp();
         if (IsPlayer && levelCount > 0) Platform.SoundManager.Instance?.PlayLevelUp(thisTransform.Position);
         SetGapOverTime();
     }

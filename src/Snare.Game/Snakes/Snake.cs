@@ -142,6 +142,7 @@ public sealed partial class Snake : Behaviour
         eatenObjectCount = 0;
         totalFreeModePercentage = 0f;
         bodyParts.Clear();
+        StopLevelUpPulse();
 
         currentLevel = tempLevel.startLevel;
         SetScale();
