@@ -27,6 +27,22 @@ public sealed class FrameStatistics
     /// <summary>The slowest frame of the last full second, in milliseconds.</summary>
     public float SlowestLastSecondMs { get; private set; }
 
+    /// <summary>Draw calls and triangles of the 3D view averaged over the last full second (0 when not told).</summary>
+    public float DrawCallsLastSecond { get; private set; }
+    public float TrianglesLastSecond { get; private set; }
+
+    long secondDrawCalls;
+    long secondTriangles;
+    int secondDrawnFrames;
+
+    /// <summary>Counts what the 3D view drew this frame, for the readout; call before <see cref="Add"/>.</summary>
+    public void AddDrawing(int drawCalls, long triangles)
+    {
+        secondDrawCalls += drawCalls;
+        secondTriangles += triangles;
+        secondDrawnFrames++;
+    }
+
     /// <summary>Raised once a second, after the readout values change.</summary>
     public event Action? SecondPassed;
 
@@ -47,6 +63,10 @@ public sealed class FrameStatistics
         {
             FramesPerSecond = secondFrames * 1000f / secondElapsedMs;
             SlowestLastSecondMs = secondSlowestMs;
+            DrawCallsLastSecond = secondDrawnFrames == 0 ? 0 : (float)secondDrawCalls / secondDrawnFrames;
+            TrianglesLastSecond = secondDrawnFrames == 0 ? 0 : (float)secondTriangles / secondDrawnFrames;
+            secondDrawCalls = secondTriangles = 0;
+            secondDrawnFrames = 0;
             secondFrames = 0;
             secondElapsedMs = 0;
             secondSlowestMs = 0;
@@ -72,7 +92,9 @@ public sealed class FrameStatistics
     public string Describe() => string.Create(CultureInfo.InvariantCulture,
         $"{Frames} frames, mean {MeanMs:0.0} ms, 95th percentile {PercentileMs(0.95):0.0} ms");
 
-    /// <summary>The readout's text: "60 fps, slowest 18.2 ms".</summary>
-    public string Readout() => string.Create(CultureInfo.InvariantCulture,
-        $"{FramesPerSecond:0} fps, slowest {SlowestLastSecondMs:0.0} ms");
+    /// <summary>The readout's text: "60 fps, slowest 18.2 ms", and "66 draws, 57k triangles" once drawing is counted.</summary>
+    public string Readout() => DrawCallsLastSecond > 0
+        ? string.Create(CultureInfo.InvariantCulture,
+            $"{FramesPerSecond:0} fps, slowest {SlowestLastSecondMs:0.0} ms, {DrawCallsLastSecond:0} draws, {TrianglesLastSecond / 1000f:0.#}k triangles")
+        : string.Create(CultureInfo.InvariantCulture, $"{FramesPerSecond:0} fps, slowest {SlowestLastSecondMs:0.0} ms");
 }

@@ -161,6 +161,7 @@ public sealed partial class GameWindow : IDisposable
                 report.EndFrame(renderer.LastDrawCalls, renderer.LastTriangles);
 
                 var now = clock.Elapsed;
+                statistics.AddDrawing(renderer.LastDrawCalls, renderer.LastTriangles);
                 statistics.Add((float)(now - lastFrameAt).TotalMilliseconds);
                 lastFrameAt = now;
                 if (frames == 1) LogFirstFrame();

@@ -42,6 +42,22 @@ public class FrameStatisticsTests
         Assert.Equal("20 fps, slowest 240.0 ms", stats.Readout());
     }
 
+    [Fact]
+    public void TheReadoutAddsTheLastSecondsAverageDrawCallsAndTriangles()
+    {
+        var stats = new FrameStatistics();
+        for (var i = 0; i < 50; i++)
+        {
+            // Half the frames draw 60 calls and 50,000 triangles, half 80 and 70,000.
+            stats.AddDrawing(i % 2 == 0 ? 60 : 80, i % 2 == 0 ? 50_000 : 70_000);
+            stats.Add(20f);
+        }
+
+        Assert.Equal(70f, stats.DrawCallsLastSecond, 3);
+        Assert.Equal(60_000f, stats.TrianglesLastSecond, 1);
+        Assert.Equal("50 fps, slowest 20.0 ms, 70 draws, 60k triangles", stats.Readout());
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
