@@ -2,8 +2,9 @@ namespace Snare.Game.Config;
 
 /// <summary>
 /// The remote records the build carries: their keys in the remote-settings service and the encrypted documents
-/// used while the service has none. The documents hold the records' initial values, so a build keyed differently
-/// from these strings still plays with the same numbers. Re-make a document with "snare config encrypt FILE".
+/// used while the service has none. The documents hold the records' initial values, except that the AI record plays
+/// gentler opponents (one-level winner and better factors, the random score's largest step), so a build keyed
+/// differently from these strings plays the record's initial values. Re-make a document with "snare config encrypt FILE".
 /// </summary>
 public static class RemoteConfigDefaults
 {
@@ -21,13 +22,13 @@ public static class RemoteConfigDefaults
         + "9WjSavjqp3Y4QWVJjhuwt79cIQ1GqQy4j5BssGF/OFX8wQBgNn388SzpXSf/i8FBAxz5oAvz3qESOmmejm2u3S8AdXhLpTs0"
         + "FR/qTJZp9Ok=";
 
-    // {"beAIMiFa":1.8,"beAIMaFa":2.2,...,"AIRnScMaFa":2,...,"loAIRnScFa":0.75}
+    // {"beAIMiFa":1.8,...,"OLBeAIMiFa":1.2,"OLBeAIMaFa":1.5,"OLWiAIMiFa":0.8,"OLWiAIMaFa":1.2,...,"AIRnScMaFa":1,...}
     public const string AISettings =
         "nQtlripsmv5PaHGEBoJRFk+/0aWLAHvzUfFtB/W7koBxyrqBzE8bUWPeAtSix5BQQr92MlIoeB8BygYm62NZTrzzPCnkFG3u"
-        + "wyZgQWgbE10grNDb7ocDaPvpwtvDMrZwfeF7q/4jgNb8DSUVCVKc91TGPAxe4YWuWu+GM3Y07mdtgXz5SBUQRuhFPsKE8IUy"
-        + "nbAAgYszjPyPQj6REnFVSGb7fWREw3yu1uA5Vl0UaeRxGUabMTScjO7wAqTX4X+jKoKJZVX8kGcEAtGqASWszYii18ggiVjM"
-        + "PYHXtLfCSmSmT5i8iVusuERT/UQBLvhjGUE0m83C5ZFb9FeEy9BZRwH99WAff9bRBzg/0R544dWtwtg7F6/A/WEVMTal/J7f"
-        + "o8NhxC+TjHq7AJzdYykOpQ==";
+        + "wyZgQWgbE10grNDb7ocDaPvpwtvDMrZwF5/N9EGXUYmKIEJvISu1sh1qrOz6wRz4OKdCvtytqFekEvA/YVS3pTzOwlAkPTUk"
+        + "Q86DoZK3vCMtuNi4Biham8lZ69R5P2jBT7cuGc9HwpI0giy/TtxCfmLXlVHrXc4qJxXPZAvecrQdTItopHQpDLJbSVpJdYeV"
+        + "CAVKsvOl0hfcyU6PhwpBhBzxIEHYjFHqlPlC6QoQo5fgrEJZZJXc7NPTG3FhpoBwKu9gkTLYc13fpTA1q4gYDMLKWQD9shwB"
+        + "hOHG1oiNd+HxspSUlxB4bA==";
 
     // {"vsAILowLiMi":1.6,"vsAILowLiMa":3.3,...,"toVsLeToReMaAI":9,"vsAIIncStLe":6,...,"ASInVsMo":false}
     public const string AIVersusSettings =
@@ -36,13 +37,13 @@ public static class RemoteConfigDefaults
         + "t44St+TKXQHgatbawnrGBM/+shwjyDiUifVxP5XZ1A5xFy3Amk5IiMDLbxpknze8Jrx//XAbumBK4+NXf5nahe8OE0K1QXAc"
         + "JCHmbsfp5aieu2nTQD2WHyW/4lkI4ihhTtg9rS05wEmPt9J3xX+Gs+iU4Gn/pYmAtnrWlbm1Sx/riVncFYDkoNHBl9dVGnIN";
 
-    // {"levelConfigList":[{"playerCount":8,"limitScoreForLoserAI":100,"roundTime":40}, ... (2, 15000, 90)]}
+    // {"levelConfigList":[{"playerCount":8,"limitScoreForLoserAI":150,"roundTime":40}, ... (2, 8000, 90)]}
     public const string LevelSettings =
-        "2W9t0mhydwpMU9/3AUtqsV/RJu+1YJh+B3g7dLkGgOAcZlCQDnteFSYHair/UZ2OFlrOZXeVQJhHChoxTAJuOjYb88WQiZZ9"
-        + "2Nq8FUGCUupimDkA4r4IQwDcZ9eZ2cPwoaodoJnKOW5Nrih1XWNHXzYAO/Z7Wop62iv1CSvf0yO1N+dMkodDcea3+r/6DYl+"
-        + "TfGJwpCI109KhkiUMHXFlRqJnDeWGcbondWSQ8YSQSYWh6cdy8syWljHhTGK2SATNsLKF0ydgoHvExxJJ+WX14upllSflXop"
-        + "FCy2q/JQlvGB+ZKYNX+eY9PfkTStHJSQS6O7/Zid/TlRrjqeOrlQzzD6ICg11dc2np5mjMucWPvBXM1VQUYQLCNrNhPHTvEr"
-        + "rxkUrGf+5ug7T2LYivXUnYSQZ72ZeCGm9pToWNmKnDAkb62IXxemI9jdPNr2JgDz";
+        "2W9t0mhydwpMU9/3AUtqsV/RJu+1YJh+B3g7dLkGgOAcZlCQDnteFSYHair/UZ2OvKSTbFTwktaU8YOdIK6lJgRUQckNJEFN"
+        + "9LdofuIpUYVzcrXREohD67p8nWKw4pL5gQq8Tm2v8ozi4eSaeIJSStECm43YXov0aSyaTknL5ZyyXX12Ky4wLYJo0PxzX9dR"
+        + "/CAhenTC8vJZ6XD4wtZTKuEvkBI3sRp9zVgDvGMYS+nAZ3od6jVjuNcGe2MvpyOv7SggqeY0Lejj0CX/g+mxiUxzILproraH"
+        + "Q22/uOOWM3MmfJrPFoXf2IRcRWymhlTD49STbK6G/GV2VDJRZ59TiFpSmITdvKwvUffMdd/Dfp5lFjGTVUs/aHoE3AIcuJnZ"
+        + "hY4uMkjS6hcOyGEDfPjnHQvkGX7aIQra+FHnacNdvyI3uyDR/S/Mrf8j4v0XIODo";
 
     public static RemoteGameConfig Game() => new() { remoteSettingsKey = GameKey, defaultSettings = GameSettings };
 

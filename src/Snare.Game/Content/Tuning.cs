@@ -11,18 +11,19 @@ public static class Tuning
     /// </summary>
     public static List<GameManager.LevelConfig> LevelConfigList() =>
     [
-        new(8, 100, 40f),
-        new(7, 500, 60f),
-        new(5, 2500, 70f),
-        new(3, 7500, 80f),
-        new(2, 15000, 90f),
+        // A loser's ceiling is about two thirds of what a steady player has by the end of that round.
+        new(8, 150, 40f),
+        new(7, 800, 60f),
+        new(5, 2200, 70f),
+        new(3, 4500, 80f),
+        new(2, 8000, 90f),
     ];
 
     /// <summary>The levels after which the special offer may show; the general settings record starts from these.</summary>
     public static List<int> SpecialOfferLevelIdList() => [2, 5, 10, 15, 30];
 
     // Growth slows as the snake gets long: a young snake grows quickly, a long one must eat more per part.
-    public static readonly float[] BodyGainRatioArray = [1.0f, 0.8f, 0.6f, 0.45f, 0.35f];
+    public static readonly float[] BodyGainRatioArray = [1.0f, 0.6f, 0.4f, 0.25f, 0.15f];
 
     public static readonly string[] TipTexts =
     [
@@ -42,15 +43,15 @@ public static class Tuning
         config.rotationSpeedFactorMax = 5f;
         config.meshFadeOutTime = 0.6f;
         config.respawnCooldown = 3f;
-        // A loop round one mid-sized object (15–20 points) is worth a part; a fraction left over is lost at the
-        // next loop, so a smaller factor would leave a player who catches small things never growing.
-        config.bodyGainRatioFactor = 0.06f;
-        // An opponent that takes an object nobody watches may take a few small neighbours with it: about one per ten
-        // levels, from a few metres round it, and only once a round is under way, so the arena is not stripped
-        // behind the player's back.
-        config.multipleTargetsCountFactor = 0.1f;
-        config.multipleTargetingAreaFactor = 0.4f;
-        config.multipleTargetingStartTime = 20f;
+        // A young snake's loop round the smallest object (two points) is worth a part; a fraction left over is lost
+        // at the next loop, so a smaller factor would leave a player who catches small things never growing.
+        config.bodyGainRatioFactor = 0.5f;
+        // An opponent that takes an object nobody watches may take a small neighbour or two with it: about one per
+        // twenty levels, from a few metres round it, and only once a round is well under way, so the arena is not
+        // stripped behind the player's back and opponents grow no faster than a player who loops round clusters.
+        config.multipleTargetsCountFactor = 0.05f;
+        config.multipleTargetingAreaFactor = 0.2f;
+        config.multipleTargetingStartTime = 25f;
         config.maxJoystickSize = 150f;
         config.bodyGainRatioArray = (float[])BodyGainRatioArray.Clone();
         config.tipTextArray = (string[])TipTexts.Clone();

@@ -98,7 +98,9 @@ public sealed class RemoteConfigManagerTests
         foreach (var (decoded, initial) in new (object, object)[]
         {
             (manager.gameConfigData, new GameConfig()),
-            (manager.AIConfigData, new AIConfig()),
+            // The build plays gentler opponents than the record starts with: one-level winners and better AIs near
+            // the player's pace, and random score steps of at most one mean object.
+            (manager.AIConfigData, new AIConfig { OLBeAIMiFa = 1.2f, OLBeAIMaFa = 1.5f, OLWiAIMiFa = 0.8f, OLWiAIMaFa = 1.2f, AIRnScMaFa = 1f }),
             (manager.AIVersusConfigData, new AIVersusConfig()),
             (manager.levelConfigData, new LevelConfig()),
         })

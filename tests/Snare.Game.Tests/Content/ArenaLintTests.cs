@@ -3,6 +3,7 @@ using Snare.Engine.Physics;
 using Snare.Engine.Rendering;
 using Snare.Game.Content;
 using Snare.Game.Content.Arenas;
+using Snare.Game.Content.Props;
 using Snare.Game.Director;
 using Snare.Game.Levels;
 
@@ -154,6 +155,52 @@ public sealed class ArenaLintTests
         Assert.All(icons, i => Assert.False(i.GameObject.ActiveSelf, $"icon \"{i.Name}\" of arena \"{name}\" is showing before any round"));
         Assert.All(icons, i => Assert.Empty(i.GameObject.GetComponentsInChildren<Collider>(includeInactive: true)));
     }
+
+    // Width plus depth of the box round an object's colliders on the ground: what a loop has to get round.
+    static float SpanOf(Target target)
+    {
+        var colliders = CollidersOn(target);
+        var box = ColliderBounds.Of(colliders[0]);
+        foreach (var c in colliders) box.Encapsulate(ColliderBounds.Of(c));
+        return box.size.X + box.size.Z;
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayedArenaNames))]
+    public void ObjectsPayInProportionToTheirFootprint(string name)
+    {
+        // An opponent hunts what pays most near it and grows by what it eats: an object worth far more than its
+        // footprint would let it outgrow everyone from one eat. Turned objects stand in a wider world box, hence
+        // the lower bound's slack.
+        var unfair = new List<string>();
+        foreach (var target in TargetsOf(Arena(name)))
+        {
+            var span = SpanOf(target);
+            if (target.eatScore > MathF.Max(1f, Prop.MaxScorePerMetre * span + 1f) || target.eatScore < MathF.Floor(Prop.MinScorePerMetre * span / 1.5f))
+                unfair.Add($"\"{target.Name}\" is worth {target.eatScore} for a footprint of {span:0.0}");
+        }
+        Assert.True(unfair.Count == 0, $"arena \"{name}\": {string.Join("; ", unfair)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayedArenaNames))]
+    public void TheStartingBodyCanLoopRoundSmallObjectsNearEverySpawnPoint(string name)
+    {
+        var arena = Arena(name);
+        var scale = arena.firstScale;
+        var body = arena.startLevel * arena.snakeBodyGap * arena.firstSpeed * scale;
+        // Round the object's box, a snake's width out from each side and half a metre to spare at each corner.
+        static float LoopRound(float span, float width) => 2f * span + 4f * width + 4f;
+        var small = TargetsOf(arena).Where(t => LoopRound(SpanOf(t), scale) <= body).ToList();
+        foreach (var spawn in arena.spawnPointParent!.Transform.Children)
+        {
+            var near = small.Count(t => ColliderBounds.GroundDistance(ColliderBounds.Of(CollidersOn(t)[0]), spawn.Position) <= NearSpawn);
+            Assert.True(near >= 2, $"arena \"{name}\": a starting body of {body:0.0} m can loop round only {near} objects within {NearSpawn} m of {spawn.GameObject.Name}");
+        }
+    }
+
+    /// <summary>How far from its spawn point a new snake looks for its first catch, in metres.</summary>
+    public const float NearSpawn = 20f;
 
     [Fact]
     public void EveryArenaCurveIsUsable()

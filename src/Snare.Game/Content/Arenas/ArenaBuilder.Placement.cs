@@ -25,7 +25,7 @@ public sealed partial class ArenaBuilder
     {
         taken.Add(FootprintOf(prop, x, z, yaw, 0f));
         TargetCount++;
-        TotalEatScore += prop.EatScore;
+        TotalEatScore += prop.PlayedScore;
         return PropBuilder.Build(scene, Level.levelParent!.Transform, prop, x, z, yaw, isTutorialTarget);
     }
 

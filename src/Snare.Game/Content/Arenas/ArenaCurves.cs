@@ -15,13 +15,21 @@ public sealed class ArenaCurves
     public float minZoom = 1f;
     public float maxZoom = 2.2f;
     public float levelUpZoom = 1.5f;
-    public float snakeBodyGap = 0.055f;
+    /// <summary>Gap time between body parts; left at 0 it follows from <see cref="bodySpacing"/> and the first speed.</summary>
+    public float snakeBodyGap;
+    /// <summary>
+    /// Distance between neighbouring body parts in snake widths: a little under one, so the parts overlap into one
+    /// body, and long enough that the starting body closes a loop round a small object.
+    /// </summary>
+    public float bodySpacing = 0.75f;
     public float firstScale = 1f;
     public float lastScale = 2.6f;
-    public float scoreFactor = 1f;
-    public float targetParticleFactor = 1f;
+    public float scoreFactor = 5f;
+    // Object scores are a few points a metre of footprint; the burst of a mid-sized object is about unit size.
+    public float targetParticleFactor = 3f;
     public float limitScoreForLoserAI = 100f;
-    public int startLevel = 5;
+    // Twenty parts make a body of 15 m: enough to loop round a cup, a flower or a ball near the spawn.
+    public int startLevel = 20;
     public int maxLevel = 40;
 
     public void ApplyTo(GameManager.Level level)
@@ -32,7 +40,7 @@ public sealed class ArenaCurves
         level.minZoom = minZoom;
         level.maxZoom = maxZoom;
         level.levelUpZoom = levelUpZoom;
-        level.snakeBodyGap = snakeBodyGap;
+        level.snakeBodyGap = snakeBodyGap > 0f ? snakeBodyGap : bodySpacing / firstSpeed;
         level.firstScale = firstScale;
         level.lastScale = lastScale;
         level.scoreFactor = scoreFactor;

@@ -23,7 +23,7 @@ public static class CityBlockArena
     public static GameManager.Level Build(Scene scene, Vector3 centre)
     {
         var a = new ArenaBuilder(scene, "City block", centre, 110f, 110f, Pavement, Brick, seed: 303);
-        new ArenaCurves { firstSpeed = 10f, lastSpeed = 14f, maxLevel = 50, scoreFactor = 2f, limitScoreForLoserAI = 2500f, maxZoom = 2.4f }.ApplyTo(a.Level);
+        new ArenaCurves { firstSpeed = 10f, lastSpeed = 14f, maxLevel = 50, scoreFactor = 10f, limitScoreForLoserAI = 2500f, maxZoom = 2.4f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#7d8087"));
         a.FloorStripes(PavingStripe, 3f, alongX: false);
         a.SpawnRing(10);

@@ -22,7 +22,7 @@ public static class GardenArena
     public static GameManager.Level Build(Scene scene, Vector3 centre)
     {
         var a = new ArenaBuilder(scene, "Garden", centre, 90f, 90f, Lawn, Fence, seed: 808);
-        new ArenaCurves { firstSpeed = 9.5f, lastSpeed = 13.5f, maxLevel = 45, scoreFactor = 1f }.ApplyTo(a.Level);
+        new ArenaCurves { firstSpeed = 9.5f, lastSpeed = 13.5f, maxLevel = 45, scoreFactor = 5f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#5c9a47"));
         a.FloorStripes(LawnStripe, 3f, alongX: false);
         a.SpawnRing(10);

@@ -27,7 +27,7 @@ public static class LivingRoomArena
     public static GameManager.Level Build(Scene scene, Vector3 centre)
     {
         var a = new ArenaBuilder(scene, "Living room", centre, 80f, 80f, Floor, Wall, seed: 101);
-        new ArenaCurves { firstSpeed = 9f, lastSpeed = 12.5f, maxLevel = 40, scoreFactor = 1f, limitScoreForLoserAI = 100f }.ApplyTo(a.Level);
+        new ArenaCurves { firstSpeed = 9f, lastSpeed = 12.5f, maxLevel = 40, scoreFactor = 5f, limitScoreForLoserAI = 100f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#a98157"));
         a.FloorStripes(Plank, 2.5f);
         a.SpawnRing(10);

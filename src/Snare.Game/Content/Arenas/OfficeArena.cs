@@ -23,7 +23,7 @@ public static class OfficeArena
     public static GameManager.Level Build(Scene scene, Vector3 centre)
     {
         var a = new ArenaBuilder(scene, "Office", centre, 100f, 100f, Carpet, Paint.Hex("#eceae4"), seed: 404);
-        new ArenaCurves { firstSpeed = 10f, lastSpeed = 14.5f, maxLevel = 55, scoreFactor = 2.5f, limitScoreForLoserAI = 7500f, maxZoom = 2.5f }.ApplyTo(a.Level);
+        new ArenaCurves { firstSpeed = 10f, lastSpeed = 14.5f, maxLevel = 55, scoreFactor = 12.5f, limitScoreForLoserAI = 7500f, maxZoom = 2.5f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#6f7f8f"));
         a.FloorStripes(CarpetTile, 4f, alongX: true);
         a.SpawnRing(10);

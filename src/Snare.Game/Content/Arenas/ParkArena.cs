@@ -26,7 +26,7 @@ public static class ParkArena
     public static GameManager.Level Build(Scene scene, Vector3 centre)
     {
         var a = new ArenaBuilder(scene, "Park", centre, 120f, 120f, Grass, Hedge, seed: 505);
-        new ArenaCurves { firstSpeed = 10.5f, lastSpeed = 15f, maxLevel = 60, scoreFactor = 3f, limitScoreForLoserAI = 15000f, maxZoom = 2.6f, cameraMenuZoom = 1.3f }.ApplyTo(a.Level);
+        new ArenaCurves { firstSpeed = 10.5f, lastSpeed = 15f, maxLevel = 60, scoreFactor = 15f, limitScoreForLoserAI = 15000f, maxZoom = 2.6f, cameraMenuZoom = 1.3f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#5e9c48"));
         a.FloorStripes(MownStripe, 4f, alongX: true);
         a.SpawnRing(10);

@@ -23,7 +23,7 @@ public static class ParkingLotArena
     public static GameManager.Level Build(Scene scene, Vector3 centre)
     {
         var a = new ArenaBuilder(scene, "Parking lot", centre, 130f, 130f, Asphalt, Palette.Yellow, seed: 606);
-        new ArenaCurves { firstSpeed = 11f, lastSpeed = 15.5f, maxLevel = 60, scoreFactor = 4f, limitScoreForLoserAI = 15000f, maxZoom = 2.8f }.ApplyTo(a.Level);
+        new ArenaCurves { firstSpeed = 11f, lastSpeed = 15.5f, maxLevel = 60, scoreFactor = 20f, limitScoreForLoserAI = 15000f, maxZoom = 2.8f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#6d7178"));
         a.FloorStripes(AsphaltPatch, 6f, alongX: false);
         a.SpawnRing(10);

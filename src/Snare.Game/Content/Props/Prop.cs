@@ -22,8 +22,46 @@ public sealed class Prop
         EatScore = eatScore;
     }
 
+    /// <summary>The fewest points a metre of footprint (<see cref="Span"/>) is worth.</summary>
+    public const float MinScorePerMetre = 0.75f;
+
+    /// <summary>
+    /// The most points a metre of footprint is worth. What a loop must get round is the footprint, and an opponent
+    /// hunts the object that pays most near it and grows by what it pays, so a big object is worth a few small ones,
+    /// never dozens.
+    /// </summary>
+    public const float MaxScorePerMetre = 1.5f;
+
     public string Name { get; }
+
+    /// <summary>The score as authored; <see cref="PlayedScore"/> is what the object is worth in play.</summary>
     public float EatScore { get; }
+
+    /// <summary>The authored score brought into the band its footprint allows, in whole points, at least one.</summary>
+    public float PlayedScore => ScoreFor(EatScore, Span);
+
+    /// <summary>Width plus depth of the box round the object's collision boxes, as it stands unturned.</summary>
+    public float Span
+    {
+        get
+        {
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var s in Colliders)
+            {
+                var c = new Vector2(s.Centre.X, s.Centre.Z);
+                var h = new Vector2(s.Size.X, s.Size.Z) / 2f;
+                min = Vector2.Min(min, c - h);
+                max = Vector2.Max(max, c + h);
+            }
+            var size = max - min;
+            return size.X + size.Y;
+        }
+    }
+
+    /// <summary><paramref name="eatScore"/> kept between the band's ends for a footprint of <paramref name="span"/>.</summary>
+    public static float ScoreFor(float eatScore, float span) =>
+        MathF.Max(1f, MathF.Round(Math.Clamp(eatScore, MinScorePerMetre * span, MaxScorePerMetre * span)));
     public IReadOnlyList<PropPart> Parts => parts;
 
     /// <summary>The authored collision boxes, or else one box round every part from the ground up.</summary>

@@ -47,7 +47,7 @@ public static class PropBuilder
         // A live body, so a loop's collider reports touching it, frozen so that heads slide round it.
         go.AddComponent<PhysicsBody>().Constraints = BodyConstraints.FreezeAll;
         var target = go.AddComponent<Target>();
-        target.eatScore = prop.EatScore;
+        target.eatScore = prop.PlayedScore;
         target.isTutorialTarget = isTutorialTarget;
         target.canTransparent = prop.CanTurnSeeThrough;
         go.SetActive(true);
