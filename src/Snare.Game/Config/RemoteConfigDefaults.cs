@@ -22,13 +22,13 @@ public static class RemoteConfigDefaults
         + "9WjSavjqp3Y4QWVJjhuwt79cIQ1GqQy4j5BssGF/OFX8wQBgNn388SzpXSf/i8FBAxz5oAvz3qESOmmejm2u3S8AdXhLpTs0"
         + "FR/qTJZp9Ok=";
 
-    // {"beAIMiFa":1.8,...,"OLBeAIMiFa":1.2,"OLBeAIMaFa":1.5,"OLWiAIMiFa":0.8,"OLWiAIMaFa":1.2,...,"AIRnScMaFa":1,...}
+    // {"beAIMiFa":1.8,...,"OLBeAIMiFa":1.1,"OLBeAIMaFa":1.4,"OLWiAIMiFa":0.7,"OLWiAIMaFa":1.1,...,"AIRnScMaFa":1,...}
     public const string AISettings =
         "nQtlripsmv5PaHGEBoJRFk+/0aWLAHvzUfFtB/W7koBxyrqBzE8bUWPeAtSix5BQQr92MlIoeB8BygYm62NZTrzzPCnkFG3u"
-        + "wyZgQWgbE10grNDb7ocDaPvpwtvDMrZwF5/N9EGXUYmKIEJvISu1sh1qrOz6wRz4OKdCvtytqFekEvA/YVS3pTzOwlAkPTUk"
-        + "Q86DoZK3vCMtuNi4Biham8lZ69R5P2jBT7cuGc9HwpI0giy/TtxCfmLXlVHrXc4qJxXPZAvecrQdTItopHQpDLJbSVpJdYeV"
-        + "CAVKsvOl0hfcyU6PhwpBhBzxIEHYjFHqlPlC6QoQo5fgrEJZZJXc7NPTG3FhpoBwKu9gkTLYc13fpTA1q4gYDMLKWQD9shwB"
-        + "hOHG1oiNd+HxspSUlxB4bA==";
+        + "wyZgQWgbE10grNDb7ocDaPvpwtvDMrZwEpjMxWxcWY1oRhLUY0cLAgPJyHbC4TqEjIx56YNzO3rD6/mwpEwILOCca+rxZNro"
+        + "3IIftvFdxWQfICMr5t3GhBr+pIV8OwLsOhf8T4K3AkCbo3+kWbaQrqvKnqZrXhIh9k2bG9QW7igoxXgwvV8Sfw9v2DfRehhp"
+        + "rDwCPRC5uRuQUCxBZXlhRsR6u0lfDxLsXgvxjj6AgU8GKXC3YSZJjf8lfaUNDiaUvm7ohBtBAs9/LkqZyxuARxSLIdFRKgWp"
+        + "9v2MeNrW6Hue1QkpaLISgA==";
 
     // {"vsAILowLiMi":1.6,"vsAILowLiMa":3.3,...,"toVsLeToReMaAI":9,"vsAIIncStLe":6,...,"ASInVsMo":false}
     public const string AIVersusSettings =

@@ -100,7 +100,7 @@ public sealed class RemoteConfigManagerTests
             (manager.gameConfigData, new GameConfig()),
             // The build plays gentler opponents than the record starts with: one-level winners and better AIs near
             // the player's pace, and random score steps of at most one mean object.
-            (manager.AIConfigData, new AIConfig { OLBeAIMiFa = 1.2f, OLBeAIMaFa = 1.5f, OLWiAIMiFa = 0.8f, OLWiAIMaFa = 1.2f, AIRnScMaFa = 1f }),
+            (manager.AIConfigData, new AIConfig { OLBeAIMiFa = 1.1f, OLBeAIMaFa = 1.4f, OLWiAIMiFa = 0.7f, OLWiAIMaFa = 1.1f, AIRnScMaFa = 1f }),
             (manager.AIVersusConfigData, new AIVersusConfig()),
             (manager.levelConfigData, new LevelConfig()),
         })
