@@ -63,9 +63,9 @@ public sealed partial class GameManager
     // round's elements and the player's input. The steps are frames to wait.
     IEnumerable<object?> CountDown()
     {
-        var ui = UIManager.Instance;
-        ui?.ShowPanel(Panel.Type.Game);
-        var panel = ui?.gamePanel;
+        var ui = UIManager.Required;
+        ui.ShowPanel(Panel.Type.Game);
+        var panel = ui.gamePanel;
         panel?.OpenControlsInfo();
         respawnTimer = gameConfig.respawnCooldown;
         while (respawnTimer > 0f)
@@ -196,9 +196,9 @@ public sealed partial class GameManager
         if (currentLevelCount > gameConfig.levelConfigList.Count)
         {
             tempWinStreak++;
-            var save = SaveManager.Instance;
-            save?.AddWinToTotalWins();
-            save?.SetBestWinStreak(tempWinStreak);
+            var save = SaveManager.Required;
+            save.AddWinToTotalWins();
+            save.SetBestWinStreak(tempWinStreak);
         }
         var lastId = listedIds.Count > 0 ? listedIds[^1] : int.MinValue;
         for (var i = snakeList.Count - 1; i >= 0; i--)
@@ -266,19 +266,19 @@ public sealed partial class GameManager
             snakeList[i].OnGameEnded(resetZoom, Snake.DieReason.GAME_FINISHED);
         }
 
-        var pools = PoolManager.Instance;
+        var pools = PoolManager.Required;
         foreach (var arrow in snakeArrowIndicatorList)
-            pools?.Despawn(SnakeArrowIndicatorPoolName, arrow.GameObject);
+            pools.Despawn(SnakeArrowIndicatorPoolName, arrow.GameObject);
         snakeArrowIndicatorList.Clear();
         foreach (var row in leaderboardItemList)
-            pools?.Despawn(InGameLeaderboardItemPoolName, row.GameObject);
+            pools.Despawn(InGameLeaderboardItemPoolName, row.GameObject);
         leaderboardItemList.Clear();
 
-        var ui = UIManager.Instance;
+        var ui = UIManager.Required;
         // The match's own screens are nothing a back action should return to, so the menu starts a fresh stack;
         // otherwise every match would leave its panels behind on it.
-        ui?.ShowPanel(Panel.Type.Main, removePreviousPanels: true);
-        ui?.timeOutPanel?.DeleteAllLevelCompletedLeaderboardItems();
+        ui.ShowPanel(Panel.Type.Main, removePreviousPanels: true);
+        ui.timeOutPanel?.DeleteAllLevelCompletedLeaderboardItems();
         CheckAndInitializeNotification();
     }
 

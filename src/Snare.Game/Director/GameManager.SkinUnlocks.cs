@@ -42,9 +42,9 @@ public sealed partial class GameManager
     /// </summary>
     public void CheckAndShowSkinUnlocked(bool isPopup)
     {
-        var ui = UIManager.Instance;
+        var ui = UIManager.Required;
         var skin = GetUnlockedSkin();
-        if (skin != null && ui != null)
+        if (skin != null)
         {
             ui.skinUnlockPanel?.SetSkin(skin, false);
             if (ui.GetTopPanelOrPopupType() != Panel.Type.SkinUnlock) ui.ShowPanel(Panel.Type.SkinUnlock, isPopup);
@@ -52,7 +52,7 @@ public sealed partial class GameManager
             ui.mainPanel?.SetChooseSkinSnake(skin);
             ui.skinsPanel?.SetSelectedSkinOnUI();
         }
-        else if (ui != null)
+        else
         {
             if (ui.timeOutPanel != null) ui.timeOutPanel.isShowingSpecialOfferOrSkinUnlocked = false;
             if (ui.GetTopPanelOrPopupType() == Panel.Type.SkinUnlock) ui.ReturnToPreviousPanel();

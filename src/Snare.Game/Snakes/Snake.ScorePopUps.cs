@@ -123,7 +123,7 @@ public sealed partial class Snake
         if (obj == null) return;
         if (obj.GetComponent<Label>() == null)
         {
-            PoolManager.Instance!.Despawn(GameManager.GainScoreTextPoolName, obj);
+            PoolManager.Required.Despawn(GameManager.GainScoreTextPoolName, obj);
             return;
         }
         var popUp = obj.GetComponent<GainScoreText>() ?? obj.AddComponent<GainScoreText>();

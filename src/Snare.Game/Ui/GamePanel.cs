@@ -86,6 +86,7 @@ public sealed class GamePanel : Panel
 
     protected override void OnEnable()
     {
+        // The panel is built and can be shown before the director exists (the panel stack, its tests).
         var director = GameManager.Instance;
         var r = director?.roundTimer ?? 0f;
 
@@ -157,9 +158,9 @@ public sealed class GamePanel : Panel
     /// <summary>Shows the round's elements for the mode once the countdown is over.</summary>
     public void OpenInGameUI()
     {
-        var director = GameManager.Instance;
+        var director = GameManager.Required;
         classicTimerObject?.SetActive(false);
-        switch (director?.gameType)
+        switch (director.gameType)
         {
             case GameManager.GameType.FREE_MODE:
                 SetY(classicTimerRectTransform, classicTimerSoloModeAnchoredPosY);
@@ -186,12 +187,12 @@ public sealed class GamePanel : Panel
     /// <summary>Hides the round's elements; between the rounds of a series the tip banner comes in.</summary>
     public void CloseInGameUI()
     {
-        var director = GameManager.Instance;
+        var director = GameManager.Required;
         classicTimerObject?.SetActive(false);
         leaderboard?.GameObject.SetActive(false);
         timerTweener.Kill();
         if (timerParent != null) timerParent.Transform.LocalScale = Vector3.Zero;
-        if (director == null || director.gameType == GameManager.GameType.FREE_MODE)
+        if (director.gameType == GameManager.GameType.FREE_MODE)
         {
             ScaleTipBanner(0f, 0f);
             return;

@@ -20,6 +20,8 @@ public sealed partial class TimeOutPanel
     /// <summary>Puts every element in its start state and writes the texts of the result that just ended.</summary>
     public void PrepareForAnim()
     {
+        // Runs whenever the panel is shown, also before the director exists (the panel stack, its tests): the
+        // elements are then reset and no result is written.
         var g = GameManager.Instance;
         panelSequence.Kill();
         snakeSequence.Kill();
@@ -172,6 +174,7 @@ public sealed partial class TimeOutPanel
     /// <summary>Plays the entrance: the snake's sweep and the shine, then the banner lines, then the rows or the solo finish.</summary>
     public void StartPanelAnim()
     {
+        // Shown without a director (the panel stack, its tests) the entrance plays without a round's banner.
         var g = GameManager.Instance;
         snakeSequence = this.TweenSequence();
         if (snakeRectTransform != null) snakeSequence.Append(snakeRectTransform.TweenAnchorPos(snakeLastAnchoredPos, snakeAnimTime));
@@ -253,10 +256,10 @@ public sealed partial class TimeOutPanel
     void BuildLeaderboard(GameManager g)
     {
         levelCompletedLeaderboardItemList.Clear();
-        var pools = PoolManager.Instance;
+        var pools = PoolManager.Required;
         var ids = g.listedIds;
         var built = 0;
-        for (var i = ids.Count - 1; i >= 0 && pools != null; i--)
+        for (var i = ids.Count - 1; i >= 0; i--)
         {
             var snake = g.FindSnake(ids[i]);
             if (snake == null || i >= leaderboardPositionArray.Length) continue;
@@ -349,8 +352,8 @@ public sealed partial class TimeOutPanel
             GameManager.GameType.CLASSIC => g.playerPlacement <= 3 && !isFailedOnClassic,
             _ => false,
         };
-        var save = SaveManager.Instance;
-        if ((save != null && save.IsUnlockedAllBadges()) || isFailedOnClassic || (!q && !g.canShowClaimReward))
+        var save = SaveManager.Required;
+        if (save.IsUnlockedAllBadges() || isFailedOnClassic || (!q && !g.canShowClaimReward))
         {
             claimBadgeRectTransform?.GameObject.SetActive(false);
         }

@@ -153,6 +153,12 @@ public sealed class SceneSingletonTests
         { "retry button", "GameManager" },
         { "name edit", "GameManager" },
         { "unlock skin", "SaveManager" },
+        { "select skin", "SaveManager" },
+        { "skins panel selection", "GameManager" },
+        { "default skin colours", "GameManager" },
+        { "round elements shown", "GameManager" },
+        { "results rows cleared", "PoolManager" },
+        { "zoom for a level", "GameManager" },
     };
 
     [Theory]
@@ -167,6 +173,12 @@ public sealed class SceneSingletonTests
             "elimination button" => host.AddComponent<SelectModePanel>().OnEliminationButton,
             "retry button" => host.AddComponent<TimeOutPanel>().OnRetryButton,
             "name edit" => () => host.AddComponent<FirstPanel>().OnNameEditEnded("小青蛇"),
+            "select skin" => host.AddComponent<SkinController>().SelectSkin,
+            "skins panel selection" => () => host.AddComponent<SkinsPanel>().SelectSkin("no-such-skin"),
+            "default skin colours" => host.AddComponent<SkinsPanel>().SetDefaultSkinSnakeProperties,
+            "round elements shown" => host.AddComponent<GamePanel>().OpenInGameUI,
+            "results rows cleared" => host.AddComponent<TimeOutPanel>().DeleteAllLevelCompletedLeaderboardItems,
+            "zoom for a level" => () => host.AddComponent<CameraController>().ChangeZoom(3),
             _ => host.AddComponent<SkinController>().UnlockSkin,
         };
 
