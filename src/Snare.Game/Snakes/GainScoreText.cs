@@ -21,8 +21,15 @@ public sealed class GainScoreText : Behaviour
     static readonly ConcurrentDictionary<int, string> ScoreTexts = new();
     static readonly ConcurrentDictionary<float, string> PercentageTexts = new();
 
+    /// <summary>How fast a text moves up to make room for a newer one below it, in canvas units a second.</summary>
+    public const float MakeRoomSpeed = 1500f;
+
     Label? label;
     RectTransform? rect;
+    float risenY;
+    float roomOffset;
+    float shownOffset;
+    int lastMoveFrame = -1;
     Func<float>? getY;
     Action<float>? setY;
     Func<float>? getAlpha;
@@ -52,9 +59,15 @@ public sealed class GainScoreText : Behaviour
         label.FontSize = fontSize;
         rect.AnchoredPosition = start;
         label.Color = colour;
+        risenY = start.Y;
+        roomOffset = shownOffset = 0f;
 
-        getY ??= () => rect!.AnchoredPosition.Y;
-        setY ??= y => rect!.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+        getY ??= () => risenY;
+        setY ??= y =>
+        {
+            risenY = y;
+            MoveUp();
+        };
         getAlpha ??= () => label!.Alpha;
         setAlpha ??= a => label!.Alpha = a;
         goHome ??= () => PoolManager.Instance?.Despawn(GameManager.GainScoreTextPoolName, GameObject);
@@ -65,5 +78,26 @@ public sealed class GainScoreText : Behaviour
             .Join(tweens.To(getAlpha, setAlpha, 1f, 0.5f).SetTarget(label))
             .Insert(1f, tweens.To(getAlpha, setAlpha, 0f, 1f).SetTarget(label))
             .OnComplete(goHome);
+    }
+
+    /// <summary>Moves the text up by <paramref name="height"/> (smoothly) to make room for a newer text below it.</summary>
+    public void MakeRoom(float height) => roomOffset += height;
+
+    /// <summary>How far the text has been moved up for newer texts so far.</summary>
+    public float RoomOffset => roomOffset;
+
+    // While it rises the tween places it each frame; once risen, the frame hook does.
+    protected override void Update()
+    {
+        if (shownOffset != roomOffset) MoveUp();
+    }
+
+    void MoveUp()
+    {
+        var frame = Scene.Time.FrameCount;
+        if (frame != lastMoveFrame && shownOffset < roomOffset)
+            shownOffset = MathF.Min(roomOffset, shownOffset + MakeRoomSpeed * Scene.Time.DeltaTime);
+        lastMoveFrame = frame;
+        rect!.AnchoredPosition = rect.AnchoredPosition with { Y = risenY + shownOffset };
     }
 }

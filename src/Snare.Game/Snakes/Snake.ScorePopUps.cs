@@ -127,6 +127,24 @@ public sealed partial class Snake
             return;
         }
         var popUp = obj.GetComponent<GainScoreText>() ?? obj.AddComponent<GainScoreText>();
+        MakeRoomFor(parent.Transform, popUp, fontSize);
         popUp.Play(text, fontSize, new Vector2(gainScoreFirstPos.X, gainScoreFirstPos.Y), whiteTransparentColor, rise);
+    }
+
+    /// <summary>The most a text is moved up for newer ones, in lines of its own size.</summary>
+    public const int MaxPopUpStack = 5;
+
+    // Every text still showing moves up by half of its line and half of the new one's, so a burst of texts
+    // stacks like a list instead of piling up on one spot.
+    static void MakeRoomFor(Transform holder, GainScoreText newest, int fontSize)
+    {
+        for (var i = 0; i < holder.ChildCount; i++)
+        {
+            var child = holder.GetChild(i).GameObject;
+            if (!child.ActiveSelf || child.GetComponent<GainScoreText>() is not { } other || other == newest) continue;
+            var size = child.GetComponent<Label>()?.FontSize ?? fontSize;
+            if (other.RoomOffset >= MaxPopUpStack * size * 1.1f) continue;
+            other.MakeRoom((size + fontSize) * 0.55f);
+        }
     }
 }

@@ -132,6 +132,24 @@ public sealed class PayoutTests : IDisposable
     }
 
     [Fact]
+    public void PopUpsInTheAirAtOnceNeverCoverOneAnother()
+    {
+        Catch(10f, 30f, 20f, 40f);
+        s.Step(1);
+        Wait(0.8f);
+
+        var shown = s.ShownTexts().ToArray();
+        Assert.Equal(4, shown.Length);
+        // Each pair is at least half of each text's size apart, centre to centre.
+        for (var i = 0; i < shown.Length; i++)
+            for (var j = i + 1; j < shown.Length; j++)
+            {
+                var gap = MathF.Abs(shown[i].RectTransform.AnchoredPosition.Y - shown[j].RectTransform.AnchoredPosition.Y);
+                Assert.True(gap >= (shown[i].FontSize + shown[j].FontSize) / 2f, $"{shown[i].Text} ({shown[i].FontSize}, {shown[i].RectTransform.AnchoredPosition.Y}) and {shown[j].Text} ({shown[j].FontSize}, {shown[j].RectTransform.AnchoredPosition.Y}) are {gap} apart");
+            }
+    }
+
+    [Fact]
     public void OnePopUpTicksAtTheSlowestPace()
     {
         Catch(10f);
