@@ -7,7 +7,7 @@ using Snare.Game.Snakes;
 namespace Snare.Game.Content.Prefabs;
 
 /// <summary>
-/// The template of one body segment: a unit cube (the skin swaps in its own cube mesh and material) with a solid
+/// The template of one body segment: a rounded segment (the skin swaps in its own segment mesh and material) with a solid
 /// box of the same size, tagged "BodyPart" on the snake-body layer so the head trigger and the loop capture find it.
 /// </summary>
 public static class BodyPartPrefab
@@ -21,7 +21,7 @@ public static class BodyPartPrefab
     {
         root.Tag = Tag;
         root.Layer = GameLayers.SnakeBody;
-        var renderer = root.AddMeshRenderer(Primitives.Cube, undressed);
+        var renderer = root.AddMeshRenderer(SnakeMeshes.Segment, undressed);
         root.AddComponent<BoxCollider>();
         var part = root.AddComponent<SnakeBody>();
         part.skinCubeRenderer = renderer;

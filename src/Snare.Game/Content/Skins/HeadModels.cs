@@ -3,6 +3,7 @@ using Snare.Engine.Animation;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Rendering;
+using Snare.Game.Content.Prefabs;
 
 namespace Snare.Game.Content.Skins;
 
@@ -25,12 +26,15 @@ public static class HeadModels
 
     static void Dress(GameObject root, HeadStyle style, Material skin, Material accent)
     {
-        Part(root, "Head", style is HeadStyle.Visor or HeadStyle.Antenna ? Primitives.Cube : Primitives.Sphere, skin,
+        Part(root, "Head", style is HeadStyle.Visor or HeadStyle.Antenna ? SnakeMeshes.RoundedBox : Primitives.Sphere, skin,
             Vector3.Zero, new Vector3(1f, 0.9f, 1.05f));
+        // Big eyes set wide and forward, with a dark pupil and a glint, so a small snake on a phone still looks
+        // where it goes.
         foreach (var side in new[] { -1f, 1f })
         {
-            Part(root, "Eye", Primitives.Sphere, eyeWhite, new Vector3(0.22f * side, 0.18f, 0.42f), new Vector3(0.26f));
-            Part(root, "Pupil", Primitives.Sphere, pupil, new Vector3(0.22f * side, 0.2f, 0.53f), new Vector3(0.12f));
+            Part(root, "Eye", Primitives.Sphere, eyeWhite, new Vector3(0.25f * side, 0.2f, 0.36f), new Vector3(0.4f, 0.42f, 0.34f));
+            Part(root, "Pupil", Primitives.Sphere, pupil, new Vector3(0.27f * side, 0.22f, 0.5f), new Vector3(0.22f, 0.24f, 0.12f));
+            Part(root, "Glint", Primitives.Sphere, eyeWhite, new Vector3(0.23f * side, 0.29f, 0.55f), new Vector3(0.07f));
         }
 
         switch (style)

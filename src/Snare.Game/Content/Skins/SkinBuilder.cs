@@ -2,6 +2,7 @@ using Snare.Engine.Core;
 using Snare.Engine.Rendering;
 using Snare.Engine.Ui;
 using Snare.Game.Content.Colours;
+using Snare.Game.Content.Prefabs;
 using Snare.Game.Skins;
 
 namespace Snare.Game.Content.Skins;
@@ -42,7 +43,7 @@ public static class SkinBuilder
         skin.isYoutubeSkin = entry.isYoutube;
         skin.isInstagramSkin = entry.isInstagram;
         skin.headModel = HeadModels.Build(entry);
-        skin.cubeMesh = Primitives.Cube;
+        skin.cubeMesh = SnakeMeshes.Segment;
         skin.properties = ColourSets.Make(entry.Name, entry.Body, entry.Dark);
 
         // The card's picture; the rest of the card is laid out by the skins panel.

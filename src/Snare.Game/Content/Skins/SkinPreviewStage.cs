@@ -2,6 +2,7 @@ using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Rendering;
+using Snare.Game.Content.Prefabs;
 using Snare.Game.Levels;
 using Snare.Game.Ui;
 
@@ -63,7 +64,7 @@ public static class SkinPreviewStage
             part.Transform.LocalPosition = local;
             part.Transform.LocalScale = new Vector3(0.8f - i * 0.04f);
             part.Transform.LocalRotation = Rotations.LookRotation(heading, Vector3.UnitY);
-            var renderer = part.AddMeshRenderer(Primitives.Cube, placeholder);
+            var renderer = part.AddMeshRenderer(SnakeMeshes.Segment, placeholder);
             preview.bodyPartMeshRendererList.Add(renderer);
             preview.bodyPartMeshFilterList.Add(part.GetComponent<MeshFilter>()!);
         }
