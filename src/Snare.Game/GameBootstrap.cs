@@ -105,6 +105,7 @@ public static class GameBootstrap
         director.snakeLayer = LayerMask.FromLayer(GameLayers.Snake);
         director.snakeBodyLayer = LayerMask.FromLayer(GameLayers.SnakeBody);
         director.targetLayer = LayerMask.FromLayer(GameLayers.Target);
+        director.sceneryLayer = LayerMask.FromLayer(GameLayers.Obstacle);
         director.snakeProperties = ColourSets.Build();
         director.remoteGameConfig = RemoteConfigDefaults.Game();
         director.remoteAIConfig = RemoteConfigDefaults.AI();

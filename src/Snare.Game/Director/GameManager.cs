@@ -32,6 +32,8 @@ public sealed partial class GameManager : Behaviour
     public LayerMask snakeLayer;
     public LayerMask snakeBodyLayer;
     public LayerMask targetLayer;
+    /// <summary>Scenery the see-through cast also looks at, for the tall pieces that fade.</summary>
+    public LayerMask sceneryLayer;
     public Snake? player;
     public Camera? gameCamera;
     public Camera? firstSceneCamera;

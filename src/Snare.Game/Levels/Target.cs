@@ -99,6 +99,9 @@ public sealed partial class Target : Behaviour
     // keeps both.
     static Material SeeThrough(Material opaque) => seeThroughCopies.GetValue(opaque, MakeSeeThrough);
 
+    /// <summary>The shared see-through copy of a paint, for anything else that must let the head show through.</summary>
+    public static Material SeeThroughCopyOf(Material opaque) => SeeThrough(opaque);
+
     static Material MakeSeeThrough(Material opaque)
     {
         var material = new Material(Material.StandardShader)

@@ -10,7 +10,7 @@ namespace Snare.Game.Snakes;
 /// <summary>
 /// Steers the player's head: every physics step the head's velocity points where the input points, at the snake's
 /// speed, with no turn rate (the body chain is what makes the snake curve). It also makes arena objects between
-/// the camera and the head see-through.
+/// the camera and the head see-through, and tall scenery there fade.
 /// </summary>
 public sealed class PlayerController : Behaviour
 {
@@ -25,6 +25,8 @@ public sealed class PlayerController : Behaviour
     public int raycastHitCount;
     public int targetArrayCount;
     public readonly Target[] targetArray = new Target[SeeThroughCapacity];
+    public int sceneryArrayCount;
+    public readonly SceneryFade[] sceneryArray = new SceneryFade[SeeThroughCapacity];
 
     protected override void Awake()
     {
@@ -80,6 +82,32 @@ public sealed class PlayerController : Behaviour
             target.Cloak();
             targetArray[targetArrayCount++] = target;
         }
+
+        // Tall scenery in the way fades too; what no longer stands there turns solid again.
+        var sceneryHits = director.sceneryLayer == 0 ? 0 : Scene.Physics.BoxCast(from, head.LocalScale / 2f, MathUtil.NormalizedOrZero(toCamera),
+            raycastHitArray, Quaternion.Identity, toCamera.Length(), director.sceneryLayer);
+        var kept = 0;
+        for (var i = 0; i < sceneryArrayCount; i++)
+        {
+            var faded = sceneryArray[i];
+            if (IsHit(faded, sceneryHits)) sceneryArray[kept++] = faded;
+            else faded.Restore();
+        }
+        sceneryArrayCount = kept;
+        for (var i = 0; i < sceneryHits && sceneryArrayCount < SeeThroughCapacity; i++)
+        {
+            var scenery = raycastHitArray[i].collider.GetComponent<SceneryFade>();
+            if (scenery == null || scenery.IsFaded) continue;
+            scenery.Fade();
+            sceneryArray[sceneryArrayCount++] = scenery;
+        }
+    }
+
+    bool IsHit(SceneryFade scenery, int hits)
+    {
+        for (var i = 0; i < hits; i++)
+            if (raycastHitArray[i].collider.GameObject == scenery.GameObject) return true;
+        return false;
     }
 
     public void DisableInput() => isInputDisabled = true;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Snare.Engine.Input;
 using Snare.Engine.Physics;
+using Snare.Engine.Mathematics;
+using Snare.Engine.Rendering;
 using Snare.Game.Content;
+using Snare.Game.Content.Arenas;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Director;
 using Snare.Game.Levels;
@@ -116,6 +119,37 @@ public sealed class PlayerControllerTests : IDisposable
         world.StepFrames(1);
         Assert.Equal(0, controller.targetArrayCount);
         Assert.NotNull(other);
+    }
+
+    [Fact]
+    public void TallSceneryBetweenTheCameraAndTheHeadFadesAndTurnsSolidOnceItIsOutOfTheWay()
+    {
+        world.Director.gameState = GameManager.GameState.PAUSED;
+        world.AddCamera();
+        var arena = new ArenaBuilder(world.Scene, "Room", Vector3.Zero, 60f, 60f, Color.White, Color.White, 1);
+        // A partition just behind the head, where the camera's line of sight passes low; another one off to the side.
+        var partition = arena.Obstacle("Partition", Color.White, 0f, -3f, new Vector3(8f, 4f, 0.3f));
+        var aside = arena.Obstacle("Partition", Color.White, 20f, -3f, new Vector3(8f, 4f, 0.3f));
+        var kerb = arena.Obstacle("Kerb", Color.White, 0f, 6f, new Vector3(8f, 0.5f, 0.3f));
+        var partitionLook = partition.GetComponent<MeshRenderer>()!;
+        var solid = partitionLook.SharedMaterial!;
+
+        world.StepFrames(1);
+        Assert.True(partition.GetComponent<SceneryFade>()!.IsFaded);
+        Assert.Equal(Target.TransparentAlpha, partitionLook.SharedMaterial!.DrawnAlpha, 3);
+        Assert.False(aside.GetComponent<SceneryFade>()!.IsFaded);
+        Assert.Same(solid, aside.GetComponent<MeshRenderer>()!.SharedMaterial);
+        // Too low ever to reach the line of sight, so it has nothing to fade.
+        Assert.Null(kerb.GetComponent<SceneryFade>());
+
+        world.StepFrames(3);
+        Assert.True(partition.GetComponent<SceneryFade>()!.IsFaded);
+
+        partition.Transform.Position = new Vector3(-20f, 2f, -3f);
+        world.StepFrames(1);
+        Assert.False(partition.GetComponent<SceneryFade>()!.IsFaded);
+        Assert.Same(solid, partitionLook.SharedMaterial);
+        Assert.Equal(0, controller.sceneryArrayCount);
     }
 
     Target Obstacle(Vector3 position, bool canTransparent)

@@ -33,6 +33,7 @@ public sealed class SnakeWorld : IDisposable
             SaveManager.Instance!.state.isTutorialFinished = true;
             Configure(director.gameConfig);
             director.targetLayer = LayerMask.FromLayer(GameLayers.Target);
+            director.sceneryLayer = LayerMask.FromLayer(GameLayers.Obstacle);
             director.snakeBodyLayer = LayerMask.FromLayer(GameLayers.SnakeBody);
         });
         Scene = Director.Scene;

@@ -14,6 +14,12 @@ public sealed partial class ArenaBuilder
     /// <summary>Height of a floor marking; markings of a higher <c>layer</c> lie on top of lower ones.</summary>
     const float MarkingStep = 0.01f;
 
+    /// <summary>
+    /// Obstacles at least this tall can hide a snake's head from the play camera, which looks down at about 36°
+    /// from behind, so they fade while they do; lower ones never reach the line of sight.
+    /// </summary>
+    public const float FadeHeight = 1.5f;
+
     /// <summary>A box that no loop can eat: its collider only takes part in rounds on this arena.</summary>
     public GameObject Obstacle(string name, Color colour, float x, float z, Vector3 size, bool occupies = true)
     {
@@ -23,6 +29,7 @@ public sealed partial class ArenaBuilder
         go.Transform.LocalScale = size;
         go.AddMeshRenderer(Primitives.Cube, Paint.Of(colour));
         go.AddComponent<BoxCollider>();
+        if (size.Y >= FadeHeight) go.AddComponent<SceneryFade>();
         if (occupies) taken.Add((new Vector2(x, z) - new Vector2(size.X, size.Z) / 2f, new Vector2(x, z) + new Vector2(size.X, size.Z) / 2f));
         return go;
     }
@@ -38,6 +45,7 @@ public sealed partial class ArenaBuilder
             box.Size = solid.Size;
         }
         taken.Add(FootprintOf(shape, x, z, yaw, 0f));
+        if (HeightOf(go) >= FadeHeight) go.AddComponent<SceneryFade>();
         return go;
     }
 
@@ -123,6 +131,15 @@ public sealed partial class ArenaBuilder
         cap.Transform.LocalScale = new Vector3(0.7f);
         cap.AddMeshRenderer(Primitives.Sphere, Paint.Of(colour));
         return go.AddComponent<TargetIcon>();
+    }
+
+    // How far an obstacle's look reaches above the floor.
+    float HeightOf(GameObject go)
+    {
+        var top = 0f;
+        foreach (var renderer in go.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            top = MathF.Max(top, renderer.Bounds.max.Y - Root.Transform.Position.Y);
+        return top;
     }
 
     // The top of the whole object, whose parts reach above its body.
