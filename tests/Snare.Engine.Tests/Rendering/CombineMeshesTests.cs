@@ -94,7 +94,8 @@ public class CombineMeshesTests
         Mesh a = Square(0), b = Square(1), c = Square(2);
         var combined = new Mesh();
         var entries = new CombineInstance[] { new(a, Matrix4x4.Identity), new(b, Matrix4x4.Identity), new(c, Matrix4x4.Identity) };
-        combined.CombineMeshes(entries);
+        // Warm up past the first calls, whose one-time compilation work can count against this thread.
+        for (var i = 0; i < 50; i++) combined.CombineMeshes(entries);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 50; i++) combined.CombineMeshes(entries);
