@@ -30,7 +30,9 @@ public class SpeakersTests
 
         lock (lines)
         {
-            var line = Assert.Single(lines, l => l.Message.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Message.Contains("sound", StringComparison.OrdinalIgnoreCase));
+            // The log is shared with the tests running beside this one, so only the audio's own lines count.
+            var line = Assert.Single(lines, l => l.Message.Contains("audio device", StringComparison.Ordinal) || l.Message.Contains("AUDIO:", StringComparison.Ordinal)
+                || l.Message.Contains("plays silently", StringComparison.Ordinal));
             Assert.Equal(LogLevel.Warning, line.Level);
             Assert.Equal("no audio device: the game plays without sound", line.Message);
         }
