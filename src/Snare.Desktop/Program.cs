@@ -112,6 +112,8 @@ public static class Program
             return;
         }
         GameBootstrap.Build(scene);
+        if (options.Match)
+            scene.CreateObject("Match").AddComponent<Snare.Game.Snakes.MatchDriver>().roundSeconds = options.RoundSeconds;
         if (options.TutorialAutopilot) Snare.Game.Tutorial.TutorialAutopilot.Add(scene);
         if (options.Arena is { } arena) ArenaPreview.Add(scene, arena, options.ArenaView);
     }

@@ -68,6 +68,15 @@ public sealed record LaunchOptions
     /// <summary>--tutorial-autopilot: in the tutorial the snake steers itself round each toy once the player has it.</summary>
     public bool TutorialAutopilot { get; init; }
 
+    /// <summary>--match: start straight into a one-level match of eight snakes, all grown to the top level, the player's steered by the autopilot.</summary>
+    public bool Match { get; init; }
+
+    /// <summary>--round-seconds N: with --match, the round lasts N seconds, so the results panel comes up after it; or null.</summary>
+    public float? RoundSeconds { get; init; }
+
+    /// <summary>The longest round --round-seconds accepts: a day.</summary>
+    public const float MaxRoundSeconds = 86400f;
+
     public const string DefaultArenaView = "overview";
 
     /// <summary>Reads <paramref name="args"/>; never throws for bad input, returning an error message instead.</summary>
@@ -112,6 +121,15 @@ public sealed record LaunchOptions
                 case "--tutorial-autopilot":
                     options = options with { TutorialAutopilot = true };
                     break;
+                case "--match":
+                    options = options with { Match = true };
+                    break;
+                case "--round-seconds":
+                    if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var roundSeconds)
+                        || !float.IsFinite(roundSeconds) || roundSeconds <= 0f || roundSeconds > MaxRoundSeconds)
+                        return LaunchParseResult.Failure($"--round-seconds needs a number of seconds above 0 and up to {MaxRoundSeconds:0}, not '{value}'.");
+                    options = options with { RoundSeconds = roundSeconds };
+                    break;
                 case "--arena":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var arena) || arena < -1)
                         return LaunchParseResult.Failure($"--arena needs an arena number of -1 or more, not '{value}'.");
@@ -151,6 +169,10 @@ public sealed record LaunchOptions
 
         if (options.Autopilot && !options.Practice)
             return LaunchParseResult.Failure("--autopilot steers the practice snake; use it with --practice.");
+        if (options.RoundSeconds != null && !options.Match)
+            return LaunchParseResult.Failure("--round-seconds sets the length of a --match round; use it with --match.");
+        if (options.Match && (options.Practice || options.Arena != null))
+            return LaunchParseResult.Failure("--match starts its own round; leave out --practice and --arena.");
         if (options.ArenaView != DefaultArenaView && options.Arena == null)
             return LaunchParseResult.Failure("--arena-view needs --arena N to say which arena to look at.");
         if (options.ScreenshotPath != null && options.Frames == null)
@@ -167,9 +189,9 @@ public sealed record LaunchOptions
     }
 
     static bool TakesValue(string name) =>
-        name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height" or "--arena" or "--arena-view";
+        name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height" or "--arena" or "--arena-view" or "--round-seconds";
 
-    static bool IsFlag(string name) => name is "--practice" or "--report" or "--autopilot" or "--tutorial-autopilot";
+    static bool IsFlag(string name) => name is "--practice" or "--report" or "--autopilot" or "--tutorial-autopilot" or "--match";
 
     static bool TryPositive(string? text, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= max;

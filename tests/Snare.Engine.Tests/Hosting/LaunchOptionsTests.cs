@@ -53,6 +53,10 @@ public sealed class LaunchOptionsTests
     [InlineData("--arena=2 --arena-view spawn:1:30", "ArenaView", "spawn:1:30")]
     [InlineData("--practice --autopilot", "Autopilot", "True")]
     [InlineData("--tutorial-autopilot", "TutorialAutopilot", "True")]
+    [InlineData("--match", "Match", "True")]
+    [InlineData("--match", "RoundSeconds", "")]
+    [InlineData("--match --round-seconds 8", "RoundSeconds", "8")]
+    [InlineData("--round-seconds=2.5 --match", "RoundSeconds", "2.5")]
     public void OptionsSetTheirValues(string commandLine, string property, string expected)
     {
         var options = Parsed(commandLine);
@@ -74,7 +78,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void DeveloperViewsStayOutOfTheUsage()
     {
-        foreach (var option in new[] { "--arena", "--arena-view", "--autopilot", "--tutorial-autopilot", "--ui-sample", "--stand-in" })
+        foreach (var option in new[] { "--arena", "--arena-view", "--autopilot", "--tutorial-autopilot", "--match", "--round-seconds", "--ui-sample", "--stand-in" })
             Assert.DoesNotContain(option, LaunchOptions.Usage);
     }
 
@@ -122,6 +126,13 @@ public sealed class LaunchOptionsTests
     [InlineData("--arena-view spawn:1", "--arena-view needs --arena N")]
     [InlineData("--autopilot", "--autopilot steers the practice snake; use it with --practice")]
     [InlineData("--practice --autopilot=on", "--autopilot does not take a value")]
+    [InlineData("--round-seconds 8", "--round-seconds sets the length of a --match round; use it with --match")]
+    [InlineData("--match --round-seconds 0", "--round-seconds needs a number of seconds above 0 and up to 86400, not '0'")]
+    [InlineData("--match --round-seconds -4", "--round-seconds needs a number of seconds above 0 and up to 86400, not '-4'")]
+    [InlineData("--match --round-seconds soon", "--round-seconds needs a number of seconds above 0 and up to 86400, not 'soon'")]
+    [InlineData("--match --round-seconds 1e9", "--round-seconds needs a number of seconds")]
+    [InlineData("--match=1", "--match does not take a value")]
+    [InlineData("--match --practice", "--match starts its own round; leave out --practice and --arena")]
     public void BadCommandLinesGiveAClearError(string commandLine, string expected)
     {
         var result = LaunchOptions.Parse(Split(commandLine));
