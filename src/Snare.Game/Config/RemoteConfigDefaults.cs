@@ -37,13 +37,13 @@ public static class RemoteConfigDefaults
         + "t44St+TKXQHgatbawnrGBM/+shwjyDiUifVxP5XZ1A5xFy3Amk5IiMDLbxpknze8Jrx//XAbumBK4+NXf5nahe8OE0K1QXAc"
         + "JCHmbsfp5aieu2nTQD2WHyW/4lkI4ihhTtg9rS05wEmPt9J3xX+Gs+iU4Gn/pYmAtnrWlbm1Sx/riVncFYDkoNHBl9dVGnIN";
 
-    // {"levelConfigList":[{"playerCount":8,"limitScoreForLoserAI":150,"roundTime":40}, ... (2, 8000, 90)]}
+    // {"levelConfigList":[{"playerCount":8,"limitScoreForLoserAI":120,"roundTime":40}, ... (2, 5500, 90)]}
     public const string LevelSettings =
-        "2W9t0mhydwpMU9/3AUtqsV/RJu+1YJh+B3g7dLkGgOAcZlCQDnteFSYHair/UZ2OvKSTbFTwktaU8YOdIK6lJgRUQckNJEFN"
-        + "9LdofuIpUYVzcrXREohD67p8nWKw4pL5gQq8Tm2v8ozi4eSaeIJSStECm43YXov0aSyaTknL5ZyyXX12Ky4wLYJo0PxzX9dR"
-        + "/CAhenTC8vJZ6XD4wtZTKuEvkBI3sRp9zVgDvGMYS+nAZ3od6jVjuNcGe2MvpyOv7SggqeY0Lejj0CX/g+mxiUxzILproraH"
-        + "Q22/uOOWM3MmfJrPFoXf2IRcRWymhlTD49STbK6G/GV2VDJRZ59TiFpSmITdvKwvUffMdd/Dfp5lFjGTVUs/aHoE3AIcuJnZ"
-        + "hY4uMkjS6hcOyGEDfPjnHQvkGX7aIQra+FHnacNdvyI3uyDR/S/Mrf8j4v0XIODo";
+        "2W9t0mhydwpMU9/3AUtqsV/RJu+1YJh+B3g7dLkGgOAcZlCQDnteFSYHair/UZ2OIFWbpgnvwkRgD1UNJvHAoqHSprxRVbnV"
+        + "A4V6+e4p19HH5BHLqQbOkxMDzQ5BUijqdTOa5VYH0CbCnb4RZB8sBiuBVs9bHSWJMIU2saLj4HkhQVMEUw4/8S9lzFLHD03D"
+        + "lxnSHL7Kf7T9vEBH2DMLg62K7fz1raxG33jEgmPBvtVY0818rajUAvt+3QQwx70dwD4DiQ5zhse2VxPzom25ODjHIWeXdMcR"
+        + "grUHPlzuehqEZ4aysNC+WiYGtk+I/8DktYzyMc0y4Q/hI0tquqptDJZPdjhJDAiPeNbaB29WIMvqLIoX5pCSy55mMHbGRb42"
+        + "rcmWE3jfyJTDRVvR7XxVTdMm3lEN3WjxyW2FE8FDGHGWvscTkMh44gF3kuHZ7DJq";
 
     public static RemoteGameConfig Game() => new() { remoteSettingsKey = GameKey, defaultSettings = GameSettings };
 

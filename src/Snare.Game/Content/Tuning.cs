@@ -11,12 +11,13 @@ public static class Tuning
     /// </summary>
     public static List<GameManager.LevelConfig> LevelConfigList() =>
     [
-        // A loser's ceiling is about two thirds of what a steady player has by the end of that round.
-        new(8, 150, 40f),
-        new(7, 800, 60f),
-        new(5, 2200, 70f),
-        new(3, 4500, 80f),
-        new(2, 8000, 90f),
+        // A loser's ceiling is about half of what a steady player has by the end of the loser's last round: it
+        // holds in every round before that one too, so a higher ceiling would let a loser run ahead of the player.
+        new(8, 120, 40f),
+        new(7, 600, 60f),
+        new(5, 1600, 70f),
+        new(3, 3200, 80f),
+        new(2, 5500, 90f),
     ];
 
     /// <summary>The levels after which the special offer may show; the general settings record starts from these.</summary>
