@@ -119,6 +119,14 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
         if (nameText != null) nameText.FontSize = nameSize;
         if (nameShadowText != null) nameShadowText.FontSize = nameSize;
 
+        // Sized for the final score, the widest the count-up shows, so neighbouring scores never run together.
+        if (scoreText != null && scoreRectTransform != null)
+        {
+            var room = (Transform.Parent?.GameObject.GetComponent<RectTransform>()?.Size.X ?? 0f) - 4f;
+            var fit = InGameLeaderboardItem.ScoreScale(GameManager.ScoreToString(snake.score), scoreText.FontSize, room);
+            scoreRectTransform.Transform.LocalScale = new Vector3(fit, fit, 1f);
+        }
+
         var target = snake.score;
         shownScore = 0;
         SetScoreText(0);
