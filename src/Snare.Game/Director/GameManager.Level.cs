@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Physics;
 using Snare.Engine.Rendering;
@@ -48,6 +49,14 @@ public sealed partial class GameManager
         public GameObject[] hiddenObjectArray = [];
         public List<MeshRenderer> hiddenMeshRendererList = new();
         public TargetIcon[] targetIconArray = [];
+
+        /// <summary>
+        /// The authored world round the arena, in arena coordinates: the ground's extent on the floor plane and the
+        /// height of the horizon that closes its far and side edges.
+        /// </summary>
+        public Vector2 surroundingsMin;
+        public Vector2 surroundingsMax;
+        public float horizonHeight;
     }
 
     /// <summary>One elimination round: how many snakes play it, the loser AI's score ceiling and its length.</summary>

@@ -98,12 +98,41 @@ public sealed partial class ArenaBuilder
     public GameObject Scenery(Prop shape, float x, float z, float yaw = 0f, float y = 0f) =>
         PropBuilder.BuildLook(scene, scenery, shape, new Vector3(x, y, z), yaw);
 
-    /// <summary>A wide ground round the arena, a little lower than the floor, so the walls do not stand in the sky.</summary>
-    public void Surround(Color colour, float size = 420f)
+    /// <summary>How far the ground reaches behind the arena's near wall, where the play camera stands at its widest.</summary>
+    public const float NearReach = 90f;
+
+    /// <summary>Neighbouring arenas stand <see cref="ArenaCatalogue.Spacing"/> apart; the ground stops short of theirs.</summary>
+    const float MostHalfWidth = ArenaCatalogue.Spacing / 2f - 10f;
+
+    /// <summary>
+    /// What lies round the arena: a wide ground a little lower than the floor, so the walls do not stand in the sky,
+    /// closed <paramref name="margin"/> beyond the far and side walls by a horizon <paramref name="height"/> tall
+    /// (the room's own walls indoors, a distant line of trees or buildings outside), so every view the game takes
+    /// ends on the world, never on an empty plane. The near side is left open: the camera always looks away from it.
+    /// </summary>
+    public void Surround(Color ground, Color horizon, float margin, float height)
     {
-        var go = scene.CreateObject("Surround", scenery);
-        go.Transform.LocalPosition = new Vector3(0f, -0.56f, 0f);
-        go.Transform.LocalScale = new Vector3(size, 1f, size);
+        var halfWidth = MathF.Min(Width / 2f + margin, MostHalfWidth);
+        var near = -Depth / 2f - NearReach;
+        var far = Depth / 2f + margin;
+        Level.surroundingsMin = new Vector2(-halfWidth, near);
+        Level.surroundingsMax = new Vector2(halfWidth, far);
+        Level.horizonHeight = height;
+
+        var length = far - near;
+        Block("Surround", ground, new Vector3(0f, -0.56f, (far + near) / 2f), new Vector3(halfWidth * 2f, 1f, length));
+        const float thickness = 4f;
+        var sideLength = length;
+        Block("Horizon far", horizon, new Vector3(0f, height / 2f, far - thickness / 2f), new Vector3(halfWidth * 2f, height, thickness));
+        Block("Horizon left", horizon, new Vector3(-halfWidth + thickness / 2f, height / 2f, (far + near) / 2f), new Vector3(thickness, height, sideLength));
+        Block("Horizon right", horizon, new Vector3(halfWidth - thickness / 2f, height / 2f, (far + near) / 2f), new Vector3(thickness, height, sideLength));
+    }
+
+    void Block(string name, Color colour, Vector3 position, Vector3 size)
+    {
+        var go = scene.CreateObject(name, scenery);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = size;
         go.AddMeshRenderer(Primitives.Cube, Paint.Of(colour));
     }
 

@@ -23,7 +23,7 @@ public static class GardenArena
     {
         var a = new ArenaBuilder(scene, "Garden", centre, 90f, 90f, Lawn, Fence, seed: 808);
         new ArenaCurves { firstSpeed = 9.5f, lastSpeed = 13.5f, maxLevel = 45, scoreFactor = 5f }.ApplyTo(a.Level);
-        a.Surround(Paint.Hex("#5c9a47"));
+        a.Surround(Paint.Hex("#5c9a47"), Paint.Hex("#3f7a3a"), 120f, 30f);
         a.FloorStripes(LawnStripe, 3f, alongX: false);
         a.SpawnRing(10);
         a.MenuPositions(new Vector2(-10f, -10f), new Vector2(10f, 12f), new Vector2(0f, -16f));

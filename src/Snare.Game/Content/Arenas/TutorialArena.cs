@@ -51,7 +51,7 @@ public static class TutorialArena
             maxZoom = 1.1f,
             cameraMenuZoom = 1f,
         }.ApplyTo(a.Level);
-        a.Surround(Paint.Hex("#6aae4f"));
+        a.Surround(Paint.Hex("#6aae4f"), Paint.Hex("#3f7a3a"), 120f, 30f);
         a.FloorStripes(LawnStripe, 3f, alongX: true);
         a.Floor(Gravel, 0f, 0f, 4f, Depth, layer: 1);
 

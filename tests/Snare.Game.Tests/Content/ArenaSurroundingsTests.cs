@@ -1,0 +1,167 @@
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Mathematics;
+using Snare.Engine.Rendering;
+using Snare.Game.Content.Arenas;
+using Snare.Game.Director;
+
+namespace Snare.Game.Tests.Content;
+
+/// <summary>
+/// Every view the game takes of an arena ends on the authored world: each ray through the window's corners and
+/// edges, at every framing the camera can take (the menus, the round-start glide, play anywhere on the floor at the
+/// closest and widest zoom, the first launch's slow pan) in a tall and a wide window, lands on the surrounding
+/// ground or on the horizon that closes it, or rises into the sky. None runs out over an empty plane or off the edge.
+/// </summary>
+public sealed class ArenaSurroundingsTests
+{
+    static readonly ArenaCatalogue.World world = ArenaCatalogue.Build(new Scene());
+
+    static GameManager.Level[] AllArenas => [.. world.Levels, .. world.FreeModeLevels, world.TutorialLevel];
+
+    public static TheoryData<string> ArenaNames => new(AllArenas.Select(a => a.levelName));
+
+    static GameManager.Level Arena(string name) => AllArenas.Single(a => a.levelName == name);
+
+    static Vector3 CentreOf(GameManager.Level arena) => arena.levelParent!.Transform.Parent!.Position;
+
+    static readonly float FieldOfView = new Scene().CreateObject("camera").AddComponent<Camera>().FieldOfView;
+
+    static readonly (string Name, float Aspect)[] Windows = [("portrait", 540f / 960f), ("landscape", 960f / 540f)];
+
+    static readonly Quaternion PlayRotation = Rotations.Euler(36f, 0f, 0f);
+
+    [Theory]
+    [MemberData(nameof(ArenaNames))]
+    public void EveryArenaDeclaresSurroundingsThatReachPastItsWalls(string name)
+    {
+        var arena = Arena(name);
+        var walls = WallBox(arena);
+        Assert.True(arena.horizonHeight > 0f, $"{name} declares no horizon");
+        Assert.True(arena.surroundingsMin.X < walls.min.X && arena.surroundingsMax.X > walls.max.X, $"{name}: the surroundings are no wider than the walls");
+        Assert.True(arena.surroundingsMin.Y < walls.min.Y && arena.surroundingsMax.Y > walls.max.Y, $"{name}: the surroundings are no deeper than the walls");
+    }
+
+    [Theory]
+    [MemberData(nameof(ArenaNames))]
+    public void NoViewRayLeavesTheAuthoredWorld(string name)
+    {
+        var arena = Arena(name);
+        var failures = new List<string>();
+        foreach (var (framing, position, rotation) in Framings(arena))
+            foreach (var (window, aspect) in Windows)
+                CheckView(arena, $"{framing} ({window})", position, rotation, aspect, failures);
+        Assert.True(failures.Count == 0, $"{name}: {failures.Count} view rays leave the world, such as:\n" + string.Join("\n", failures.Take(8)));
+    }
+
+    [Fact]
+    public void TheLintCatchesAnArenaWithoutAHorizon()
+    {
+        // The same arena with its horizon taken away: rays at the widest zoom run out over the edge of the ground.
+        var arena = world.Levels[0];
+        var bare = new GameManager.Level
+        {
+            levelName = "bare", levelParent = arena.levelParent, spawnPoints = arena.spawnPoints,
+            cameraMenuPositions = arena.cameraMenuPositions, cameraMenuZoom = arena.cameraMenuZoom,
+            minZoom = arena.minZoom, maxZoom = arena.maxZoom, levelStaticObjectsParent = arena.levelStaticObjectsParent,
+            surroundingsMin = arena.surroundingsMin, surroundingsMax = arena.surroundingsMax, horizonHeight = 0.5f,
+        };
+        var failures = new List<string>();
+        foreach (var (framing, position, rotation) in Framings(bare))
+            CheckView(bare, framing, position, rotation, Windows[0].Aspect, failures);
+        Assert.NotEmpty(failures);
+    }
+
+    // Where the camera stands, in world space, for every framing the game gives this arena.
+    static IEnumerable<(string Name, Vector3 Position, Quaternion Rotation)> Framings(GameManager.Level arena)
+    {
+        var centre = CentreOf(arena);
+        Vector3 Camera(Vector3 spot, float zoom) => spot + CameraController.BaseOffset * zoom;
+
+        for (var i = 0; i < arena.cameraMenuPositions.Length; i++)
+            yield return ($"menu {i}", Camera(arena.cameraMenuPositions[i].Position, arena.cameraMenuZoom), PlayRotation);
+
+        var menu = arena.cameraMenuPositions.Length > 0 ? Camera(arena.cameraMenuPositions[0].Position, arena.cameraMenuZoom) : (Vector3?)null;
+        for (var i = 0; i < arena.spawnPoints.Length; i++)
+        {
+            var spawn = arena.spawnPoints[i].Position;
+            foreach (var zoom in new[] { arena.minZoom, arena.levelUpZoom, arena.maxZoom })
+                if (zoom > 0f) yield return ($"spawn {i} at zoom {zoom}", Camera(spawn, zoom), PlayRotation);
+            if (menu is { } from)
+                yield return ($"glide from the menu to spawn {i}", Vector3.Lerp(from, Camera(spawn, arena.minZoom), 0.5f), PlayRotation);
+        }
+
+        // Play takes the head anywhere inside the walls, at any zoom between the closest and the widest.
+        var walls = WallBox(arena);
+        for (var gx = 0; gx <= 4; gx++)
+            for (var gz = 0; gz <= 4; gz++)
+            {
+                var spot = centre + new Vector3(float.Lerp(walls.min.X, walls.max.X, gx / 4f), 0f, float.Lerp(walls.min.Y, walls.max.Y, gz / 4f));
+                foreach (var zoom in new[] { arena.minZoom, arena.maxZoom })
+                    yield return ($"play at ({spot.X - centre.X:0}, {spot.Z - centre.Z:0}) zoom {zoom}", Camera(spot, zoom), PlayRotation);
+            }
+
+        // The first launch pans slowly across the menu arena, looking at one spot.
+        if (Vector3.Distance(centre, GameManager.MenuArenaCentre) < 1f)
+            foreach (var (label, from) in new[] { ("first launch start", GameManager.FirstSceneCameraStart), ("first launch end", GameManager.FirstSceneCameraDestination) })
+                yield return (label, from, Rotations.LookRotation(GameManager.FirstSceneCameraLookAt - from));
+    }
+
+    // The floor inside the walls, in arena coordinates (x and z).
+    static (Vector2 min, Vector2 max) WallBox(GameManager.Level arena)
+    {
+        var centre = CentreOf(arena);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var child in arena.levelStaticObjectsParent!.Transform.Children)
+        {
+            if (child.GameObject.Tag is not ("TopEdge" or "BottomEdge" or "LeftEdge" or "RightEdge")) continue;
+            var p = child.Position - centre;
+            min = Vector2.Min(min, new Vector2(p.X, p.Z));
+            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+        }
+        return (min, max);
+    }
+
+    static void CheckView(GameManager.Level arena, string framing, Vector3 cameraPosition, Quaternion rotation, float aspect, List<string> failures)
+    {
+        var centre = CentreOf(arena);
+        var eye = cameraPosition - centre;
+        var (min, max) = (arena.surroundingsMin, arena.surroundingsMax);
+        if (eye.X <= min.X || eye.X >= max.X || eye.Z <= min.Y || eye.Z >= max.Y)
+        {
+            failures.Add($"{framing}: the camera at ({eye.X:0}, {eye.Y:0}, {eye.Z:0}) stands outside the world");
+            return;
+        }
+
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        foreach (var sx in new[] { -1f, 0f, 1f })
+            foreach (var sy in new[] { -1f, 0f, 1f })
+            {
+                var ray = Vector3.Normalize(Vector3.Transform(new Vector3(sx * tan * aspect, sy * tan, 1f), rotation));
+                if (Fate(eye, ray, min, max, arena.horizonHeight) is { } fate)
+                    failures.Add($"{framing}: the ray through ({sx}, {sy}) {fate}");
+            }
+    }
+
+    // Null when the ray ends on the world: the ground inside the surroundings, the horizon at their far and side
+    // edges, or the sky above. Otherwise where it goes instead.
+    static string? Fate(Vector3 eye, Vector3 ray, Vector2 min, Vector2 max, float horizon)
+    {
+        var exit = float.PositiveInfinity;
+        var side = "";
+        void Edge(float from, float direction, float low, float high, string lowName, string highName)
+        {
+            if (direction > 1e-6f && (high - from) / direction < exit) (exit, side) = ((high - from) / direction, highName);
+            if (direction < -1e-6f && (low - from) / direction < exit) (exit, side) = ((low - from) / direction, lowName);
+        }
+        Edge(eye.X, ray.X, min.X, max.X, "left", "right");
+        Edge(eye.Z, ray.Z, min.Y, max.Y, "near", "far");
+
+        if (ray.Y < 0f && -eye.Y / ray.Y <= exit) return null; // lands on the ground
+        var height = eye.Y + ray.Y * exit;
+        if (side != "near" && height <= horizon) return null; // meets the horizon
+        if (ray.Y >= 0f) return null; // rises into the sky
+        return $"passes the {side} edge {height:0.#} units up, over the horizon {horizon:0.#} tall, and falls into the void";
+    }
+}
