@@ -109,7 +109,7 @@ public sealed partial class Brain : Behaviour
 
     protected override void Update()
     {
-        var director = GameManager.Instance;
+        var director = GameManager.Required;
         if (!ownerSnake.isDead && director is { gameState: GameManager.GameState.GAME }) Step(Scene.Time.DeltaTime);
         lastPosition = headTransform.Position;
     }

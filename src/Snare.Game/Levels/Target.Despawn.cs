@@ -70,8 +70,8 @@ public sealed partial class Target
 
     void Burst(GameManager.SnakeProperties snakeProperties, GameManager? director)
     {
-        var pools = PoolManager.Instance;
-        var burst = pools?.Spawn(GameManager.TargetParticlePoolName);
+        var pools = PoolManager.Required;
+        var burst = pools.Spawn(GameManager.TargetParticlePoolName);
         if (burst == null) return;
 
         // A burst of an earlier eat of this object that is still out goes home first.

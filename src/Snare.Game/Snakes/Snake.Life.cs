@@ -15,8 +15,8 @@ public sealed partial class Snake
     /// <summary>The director ends the snake's round; the player's snake goes back to a menu view first when asked.</summary>
     public void OnGameEnded(bool resetZoom, DieReason dieReason)
     {
-        var director = GameManager.Instance;
-        if (IsPlayer && resetZoom && director != null)
+        var director = GameManager.Required;
+        if (IsPlayer && resetZoom)
         {
             thisTransform.Position = director.GetRandomCameraMenuPos(GameManager.MenuLevelIndex);
             director.cameraController?.ResetZoom(GameManager.MenuLevelIndex);
@@ -27,11 +27,11 @@ public sealed partial class Snake
     /// <summary>Takes the snake down: its body back to the pool, its loop gone, then respawning or switched off.</summary>
     public void Die(bool canRespawn, DieReason dieReason)
     {
-        var director = GameManager.Instance;
+        var director = GameManager.Required;
         isDead = true;
         // The opponent's name is free to draw again; names are drawn without being taken out, so it is added only
         // when missing, and the player's own name never becomes an opponent's.
-        if (director != null && !IsPlayer && !string.IsNullOrEmpty(snakeName) && !director.pNames.Contains(snakeName))
+        if (!IsPlayer && !string.IsNullOrEmpty(snakeName) && !director.pNames.Contains(snakeName))
             director.pNames.Add(snakeName);
 
         StopRoutine(respawnCoroutine);
@@ -48,19 +48,19 @@ public sealed partial class Snake
         }
 
         this.dieReason = dieReason;
-        if (dieReason == DieReason.GAME_FINISHED && director != null)
+        if (dieReason == DieReason.GAME_FINISHED)
         {
             director.snakeList.Remove(this);
             director.listedIds.Remove(id);
             if (!IsPlayer)
             {
-                var pools = PoolManager.Instance;
-                pools?.Despawn(GameManager.SnakePoolName, parentTransform.GameObject);
+                var pools = PoolManager.Required;
+                pools.Despawn(GameManager.SnakePoolName, parentTransform.GameObject);
                 var arrows = director.snakeArrowIndicatorList;
                 for (var i = 0; i < arrows.Count; i++)
                 {
                     if (arrows[i].mySnake?.id != id) continue;
-                    pools?.Despawn(GameManager.SnakeArrowIndicatorPoolName, arrows[i].GameObject);
+                    pools.Despawn(GameManager.SnakeArrowIndicatorPoolName, arrows[i].GameObject);
                     arrows.RemoveAt(i);
                     break;
                 }
@@ -68,7 +68,7 @@ public sealed partial class Snake
                 for (var i = 0; i < rows.Count; i++)
                 {
                     if (rows[i].mySnake?.id != id) continue;
-                    pools?.Despawn(GameManager.InGameLeaderboardItemPoolName, rows[i].GameObject);
+                    pools.Despawn(GameManager.InGameLeaderboardItemPoolName, rows[i].GameObject);
                     rows.RemoveAt(i);
                     break;
                 }
@@ -80,8 +80,8 @@ public sealed partial class Snake
 
     void ReturnBodyParts()
     {
-        var pools = PoolManager.Instance;
-        foreach (var part in bodyParts) pools?.Despawn(GameManager.BodyPartPoolName, part.GameObject);
+        var pools = PoolManager.Required;
+        foreach (var part in bodyParts) pools.Despawn(GameManager.BodyPartPoolName, part.GameObject);
         bodyParts.Clear();
     }
 
@@ -99,8 +99,8 @@ public sealed partial class Snake
     IEnumerator Respawn()
     {
         for (var i = 0; i < thisTransform.ChildCount; i++) thisTransform.GetChild(i).GameObject.SetActive(false);
-        var director = GameManager.Instance;
-        respawnTimer = director?.gameConfig.respawnCooldown ?? 0f;
+        var director = GameManager.Required;
+        respawnTimer = director.gameConfig.respawnCooldown;
         if (pController != null) pController.Stop();
         else enemyBrain?.Stop();
 

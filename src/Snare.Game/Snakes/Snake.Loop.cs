@@ -346,13 +346,12 @@ public sealed partial class Snake
     // The loop's collider may shove an object before its eat counts; the eat puts it back in the pose saved here.
     void SaveTargetPoses()
     {
-        var director = GameManager.Instance;
-        if (SaveManager.Instance is not { } save || save.state.isTutorialFinished)
+        if (SaveManager.Required.state.isTutorialFinished)
         {
             foreach (var target in tempLevel.targetArray)
                 if (!target.isEaten && target.meshRenderer is { IsVisible: true }) target.OnDrawMesh();
         }
-        else director?.tutorialLines?.SaveTargetTransforms();
+        else GameManager.Required.tutorialLines?.SaveTargetTransforms();
     }
 
     // The fade: the loop stays opaque a moment, fades out and switches its object off at the end.

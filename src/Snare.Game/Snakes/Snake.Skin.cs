@@ -20,6 +20,7 @@ public sealed partial class Snake
     /// </summary>
     public void SetSnakeSkin(SkinController skinController, int defaultSkinPropertyIndex)
     {
+        // Worlds built without head models (the match's own tests) dress snakes in body and colours only.
         var models = SkinPoolManager.Instance;
         if (headModel != null && equippedSkin != null) models?.Despawn(equippedSkin.UUID, headModel.GameObject);
         headModel = null;

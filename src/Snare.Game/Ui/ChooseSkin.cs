@@ -47,17 +47,17 @@ public sealed class ChooseSkin : Behaviour
     /// <summary>Shows <paramref name="skinController"/>: its head model in place of the one shown, the body in its look.</summary>
     public void SetSnake(SkinController skinController)
     {
-        var pool = SkinPoolManager.Instance;
+        var pool = SkinPoolManager.Required;
         if (headModel != null)
         {
             SetLayer(headModel, 0);
             headAnimator?.Play("Idle");
-            pool?.Despawn(skinUUID, headModel.GameObject);
+            pool.Despawn(skinUUID, headModel.GameObject);
             headModel = null;
         }
 
         skinUUID = skinController.UUID;
-        var model = modelParent != null ? pool?.Spawn(skinUUID, modelParent) : null;
+        var model = modelParent != null ? pool.Spawn(skinUUID, modelParent) : null;
         if (model != null)
         {
             headModel = model.Transform;
