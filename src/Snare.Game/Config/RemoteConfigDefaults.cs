@@ -3,7 +3,7 @@ namespace Snare.Game.Config;
 /// <summary>
 /// The remote records the build carries: their keys in the remote-settings service and the encrypted documents
 /// used while the service has none. The documents hold the records' initial values, except that the AI record plays
-/// gentler opponents (one-level winner and better factors, the random score's largest step), so a build keyed
+/// gentler opponents (the winner and better factors, the random score's largest step), so a build keyed
 /// differently from these strings plays the record's initial values. Re-make a document with "snare config encrypt FILE".
 /// </summary>
 public static class RemoteConfigDefaults
@@ -22,13 +22,12 @@ public static class RemoteConfigDefaults
         + "9WjSavjqp3Y4QWVJjhuwt79cIQ1GqQy4j5BssGF/OFX8wQBgNn388SzpXSf/i8FBAxz5oAvz3qESOmmejm2u3S8AdXhLpTs0"
         + "FR/qTJZp9Ok=";
 
-    // {"beAIMiFa":1.8,...,"OLBeAIMiFa":1.1,"OLBeAIMaFa":1.4,"OLWiAIMiFa":0.7,"OLWiAIMaFa":1.1,...,"AIRnScMaFa":1,...}
+    // {"beAIMiFa":1.6,"beAIMaFa":2,"wiAIMiFa":1.15,"wiAIMaFa":1.6,...,"OLBeAIMiFa":1.1,"OLBeAIMaFa":1.4,"OLWiAIMiFa":0.7,"OLWiAIMaFa":1.1,...,"AIRnScMaFa":1,...}
     public const string AISettings =
-        "nQtlripsmv5PaHGEBoJRFk+/0aWLAHvzUfFtB/W7koBxyrqBzE8bUWPeAtSix5BQQr92MlIoeB8BygYm62NZTrzzPCnkFG3u"
-        + "wyZgQWgbE10grNDb7ocDaPvpwtvDMrZwEpjMxWxcWY1oRhLUY0cLAgPJyHbC4TqEjIx56YNzO3rD6/mwpEwILOCca+rxZNro"
-        + "3IIftvFdxWQfICMr5t3GhBr+pIV8OwLsOhf8T4K3AkCbo3+kWbaQrqvKnqZrXhIh9k2bG9QW7igoxXgwvV8Sfw9v2DfRehhp"
-        + "rDwCPRC5uRuQUCxBZXlhRsR6u0lfDxLsXgvxjj6AgU8GKXC3YSZJjf8lfaUNDiaUvm7ohBtBAs9/LkqZyxuARxSLIdFRKgWp"
-        + "9v2MeNrW6Hue1QkpaLISgA==";
+        "TBgnfIsQprnicIV0FpirwV23CBpnHs/Tk+E5xGrzfFeZY75IzMoeGXdH+vsahbkZqCkH8vr+TS9twXyu6ecwBjdJzRLuqivh"
+        + "JH9yuZBZtvFBzHSmlCZdn1Pb3BDHbbsHr5jyTnTQJNSoiYPEsFJQ16c8pSnpDcYKNUPIn+R4BVchyC+y/5FaqUh8BCFwxeFy"
+        + "BEZBZhAQK4M+Z0VfiTUvqNG2j0SuCoXmmkl9mvHJvxZ722LbWo1CCmVB/ZPIodiRg9+KBxOkPRxLRmDcRSkxHLG+4x5ARy9l"
+        + "SeeO9XSNlZLZU8ug3D1bDe8dNQKOdLLeg8vzz2nMwxChUO9Oo48qFkS4oFbI2Kc4LO9aDY50tdJsaYevCUz2/UpAuxqZvBb+";
 
     // {"vsAILowLiMi":1.6,"vsAILowLiMa":3.3,...,"toVsLeToReMaAI":9,"vsAIIncStLe":6,...,"ASInVsMo":false}
     public const string AIVersusSettings =

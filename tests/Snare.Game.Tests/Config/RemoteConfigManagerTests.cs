@@ -98,9 +98,9 @@ public sealed class RemoteConfigManagerTests
         foreach (var (decoded, initial) in new (object, object)[]
         {
             (manager.gameConfigData, new GameConfig()),
-            // The build plays gentler opponents than the record starts with: one-level winners and better AIs near
-            // the player's pace, and random score steps of at most one mean object.
-            (manager.AIConfigData, new AIConfig { OLBeAIMiFa = 1.1f, OLBeAIMaFa = 1.4f, OLWiAIMiFa = 0.7f, OLWiAIMaFa = 1.1f, AIRnScMaFa = 1f }),
+            // The build plays gentler opponents than the record starts with: winners and better AIs nearer the
+            // player's pace, and random score steps of at most one mean object.
+            (manager.AIConfigData, new AIConfig { beAIMiFa = 1.6f, beAIMaFa = 2f, wiAIMiFa = 1.15f, wiAIMaFa = 1.6f, OLBeAIMiFa = 1.1f, OLBeAIMaFa = 1.4f, OLWiAIMiFa = 0.7f, OLWiAIMaFa = 1.1f, AIRnScMaFa = 1f }),
             (manager.AIVersusConfigData, new AIVersusConfig()),
             (manager.levelConfigData, new LevelConfig()),
         })
