@@ -26,8 +26,8 @@ internal sealed class DrawBatch(EngineMesh mesh, EngineMaterial material)
 internal readonly record struct TransparentDraw(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 RaylibModel, float Depth);
 
 /// <summary>Orders see-through draws from the farthest to the nearest.</summary>
-internal sealed class BackToFront : IComparer<TransparentDraw>
+internal static class BackToFront
 {
-    public static readonly BackToFront Instance = new();
-    public int Compare(TransparentDraw a, TransparentDraw b) => b.Depth.CompareTo(a.Depth);
+    // A list sorted through a comparer object makes a fresh delegate of it on every sort; one kept delegate does not.
+    public static readonly Comparison<TransparentDraw> Order = static (a, b) => b.Depth.CompareTo(a.Depth);
 }

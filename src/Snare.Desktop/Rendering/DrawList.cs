@@ -27,6 +27,7 @@ public sealed class DrawList
     /// <summary>Objects, solid batches and triangles of the last collected frame.</summary>
     public int Objects { get; private set; }
     public int BatchCount => frameBatches.Count;
+    public int TransparentCount => transparent.Count;
     public long Triangles { get; private set; }
 
     internal List<DrawBatch> Batches => frameBatches;
@@ -86,7 +87,7 @@ public sealed class DrawList
                 batch.Add(model);
             }
         }
-        transparent.Sort(BackToFront.Instance);
+        transparent.Sort(BackToFront.Order);
         Objects = objects;
         Triangles = triangles;
         EndFrame();
