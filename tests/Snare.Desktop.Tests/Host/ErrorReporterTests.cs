@@ -15,8 +15,10 @@ public class ErrorReporterTests
 
         reporter.Guard("Update of Target", () => throw new InvalidOperationException(marker));
 
+        (LogLevel Level, string Message)[] seen;
+        lock (lines) seen = [.. lines];
         Assert.Equal(1, reporter.Count);
-        var line = Assert.Single(lines, l => l.Message.Contains(marker));
+        var line = Assert.Single(seen, l => l.Message.Contains(marker));
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith("Update of Target", line.Message);
     }
@@ -32,8 +34,11 @@ public class ErrorReporterTests
         for (var frame = 0; frame < 100; frame++)
             reporter.Guard($"Update of {marker}", () => throw new InvalidOperationException("boom"));
 
+        // Other tests log from other threads into the same sink while this one reads it: read a copy.
+        (LogLevel Level, string Message)[] seen;
+        lock (lines) seen = [.. lines];
         Assert.Equal(100, reporter.Count);
-        Assert.Equal(ErrorReporter.RepeatsLogged, lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains(marker)));
-        Assert.Single(lines, l => l.Level == LogLevel.Warning && l.Message.Contains(marker));
+        Assert.Equal(ErrorReporter.RepeatsLogged, seen.Count(l => l.Level == LogLevel.Error && l.Message.Contains(marker)));
+        Assert.Single(seen, l => l.Level == LogLevel.Warning && l.Message.Contains(marker));
     }
 }
