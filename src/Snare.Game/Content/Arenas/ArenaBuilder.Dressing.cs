@@ -110,7 +110,7 @@ public sealed partial class ArenaBuilder
     /// (the room's own walls indoors, a distant line of trees or buildings outside), so every view the game takes
     /// ends on the world, never on an empty plane. The near side is left open: the camera always looks away from it.
     /// </summary>
-    public void Surround(Color ground, Color horizon, float margin, float height)
+    public void Surround(Color ground, Color horizon, float margin, float height, bool indoors = false)
     {
         var halfWidth = MathF.Min(Width / 2f + margin, MostHalfWidth);
         var near = -Depth / 2f - NearReach;
@@ -126,6 +126,40 @@ public sealed partial class ArenaBuilder
         Block("Horizon far", horizon, new Vector3(0f, height / 2f, far - thickness / 2f), new Vector3(halfWidth * 2f, height, thickness));
         Block("Horizon left", horizon, new Vector3(-halfWidth + thickness / 2f, height / 2f, (far + near) / 2f), new Vector3(thickness, height, sideLength));
         Block("Horizon right", horizon, new Vector3(halfWidth - thickness / 2f, height / 2f, (far + near) / 2f), new Vector3(thickness, height, sideLength));
+
+        if (indoors)
+        {
+            // The room's skirting and a pair of tall windows with the day outside, so the wall reads as a wall.
+            var skirting = Shade(horizon, 0.72f);
+            Block("Skirting far", skirting, new Vector3(0f, 0.9f, far - thickness - 0.2f), new Vector3(halfWidth * 2f, 1.8f, 0.4f));
+            Block("Skirting left", skirting, new Vector3(-halfWidth + thickness + 0.2f, 0.9f, (far + near) / 2f), new Vector3(0.4f, 1.8f, sideLength));
+            Block("Skirting right", skirting, new Vector3(halfWidth - thickness - 0.2f, 0.9f, (far + near) / 2f), new Vector3(0.4f, 1.8f, sideLength));
+            foreach (var side in new[] { -1f, 1f })
+            {
+                Block("Window frame", Palette.White, new Vector3(side * Width * 0.28f, height * 0.5f, far - thickness - 0.15f), new Vector3(Width * 0.26f, height * 0.62f, 0.3f));
+                Block("Window", Paint.Hex("#9fd3f2"), new Vector3(side * Width * 0.28f, height * 0.5f, far - thickness - 0.35f), new Vector3(Width * 0.22f, height * 0.54f, 0.3f));
+            }
+        }
+        else
+        {
+            // Rounded tops along the horizon: far-off trees or hills, not a flat fence.
+            var tops = Shade(horizon, 1.12f);
+            for (var x = -halfWidth + 15f; x < halfWidth; x += 40f)
+                Ball("Horizon top", tops, new Vector3(x, height, far - thickness / 2f), new Vector3(44f, 24f, 6f));
+            foreach (var side in new[] { -1f, 1f })
+                for (var z = near + 20f; z < far; z += 40f)
+                    Ball("Horizon top", tops, new Vector3(side * (halfWidth - thickness / 2f), height, z), new Vector3(6f, 24f, 44f));
+        }
+    }
+
+    static Color Shade(Color c, float k) => new(MathF.Min(1f, c.r * k), MathF.Min(1f, c.g * k), MathF.Min(1f, c.b * k), 1f);
+
+    void Ball(string name, Color colour, Vector3 position, Vector3 size)
+    {
+        var go = scene.CreateObject(name, scenery);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = size;
+        go.AddMeshRenderer(Primitives.Sphere, Paint.Of(colour));
     }
 
     void Block(string name, Color colour, Vector3 position, Vector3 size)
