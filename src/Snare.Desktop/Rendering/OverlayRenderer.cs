@@ -5,15 +5,14 @@ using EngineCamera = Snare.Engine.Rendering.Camera;
 namespace Snare.Desktop.Rendering;
 
 /// <summary>
-/// Draws the overlay cameras (a menu's 3D preview): each one into an off-screen picture of the window's size with a
-/// clear background and a depth buffer of its own, then that picture over the 3D view. Call between the 3D view
+/// Draws the overlay cameras (a menu's 3D preview) straight over the 3D view: the depth buffer is cleared with the
+/// colour writes masked off, so the picture stays and the preview's own objects still hide each other, and the
+/// preview is drawn on top. No off-screen picture is cleared and copied over the whole window, which on a software
+/// rasterizer cost several milliseconds a frame for a preview that covers a corner of it. Call between the 3D view
 /// and the UI pass, once per frame.
 /// </summary>
 public sealed class OverlayRenderer : IDisposable
 {
-    RenderTexture2D target;
-    bool hasTarget;
-
     public void Draw(Scene scene, SceneRenderer renderer)
     {
         var cameras = scene.Cameras;
@@ -24,36 +23,19 @@ public sealed class OverlayRenderer : IDisposable
         }
     }
 
-    void DrawOne(Scene scene, SceneRenderer renderer, EngineCamera camera)
+    static void DrawOne(Scene scene, SceneRenderer renderer, EngineCamera camera)
     {
-        int width = scene.Screen.Width, height = scene.Screen.Height;
-        if (width <= 0 || height <= 0) return;
-        EnsureTarget(width, height);
-
+        if (scene.Screen.Width <= 0 || scene.Screen.Height <= 0) return;
+        // What is queued belongs under the preview: draw it before the depth goes.
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
         renderer.DrawView(scene, camera);
-        Raylib.EndTextureMode();
-
-        // Render textures come out upside down: the source rectangle runs bottom to top.
-        var source = new Rectangle(0, 0, width, -height);
-        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
-    }
-
-    void EnsureTarget(int width, int height)
-    {
-        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height) return;
-        if (hasTarget) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(width, height);
-        hasTarget = true;
     }
 
     public void Dispose()
     {
-        if (!hasTarget) return;
-        Raylib.UnloadRenderTexture(target);
-        hasTarget = false;
     }
 }

@@ -7,7 +7,7 @@ namespace Snare.Desktop.Rendering;
 public sealed partial class SceneRenderer
 {
     /// <summary>
-    /// Draws what <paramref name="camera"/> sees into the current target without clearing it (the caller has). Its
+    /// Draws what <paramref name="camera"/> sees into the current target without clearing it (the caller clears what it needs). Its
     /// draw calls add to the frame's count; only menus have such a view, so play frames keep their own numbers.
     /// </summary>
     internal void DrawView(Scene scene, EngineCamera camera)
