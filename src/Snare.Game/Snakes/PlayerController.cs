@@ -56,7 +56,11 @@ public sealed class PlayerController : Behaviour
             playerSnake.headParent.LookAt(head.Position + lastDirection);
         }
 
-        if (playerSnake.isDead) return;
+        if (playerSnake.isDead)
+        {
+            RestoreScenery();
+            return;
+        }
         SeeThrough(director, head);
     }
 
@@ -102,6 +106,15 @@ public sealed class PlayerController : Behaviour
             sceneryArray[sceneryArrayCount++] = scenery;
         }
     }
+
+    // Nothing stays see-through for a snake that is no longer there to be hidden.
+    void RestoreScenery()
+    {
+        for (var i = 0; i < sceneryArrayCount; i++) sceneryArray[i].Restore();
+        sceneryArrayCount = 0;
+    }
+
+    protected override void OnDisable() => RestoreScenery();
 
     bool IsHit(SceneryFade scenery, int hits)
     {

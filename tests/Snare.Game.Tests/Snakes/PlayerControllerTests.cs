@@ -152,6 +152,21 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.Equal(0, controller.sceneryArrayCount);
     }
 
+    [Fact]
+    public void SceneryTurnsSolidAgainWhenThePlayersSnakeIsOut()
+    {
+        world.Director.gameState = GameManager.GameState.PAUSED;
+        world.AddCamera();
+        var arena = new ArenaBuilder(world.Scene, "Room", Vector3.Zero, 60f, 60f, Color.White, Color.White, 1);
+        var fade = arena.Obstacle("Partition", Color.White, 0f, -3f, new Vector3(8f, 4f, 0.3f)).GetComponent<SceneryFade>()!;
+        world.StepFrames(1);
+        Assert.True(fade.IsFaded);
+
+        snake.isDead = true;
+        world.StepFrames(1);
+        Assert.False(fade.IsFaded);
+    }
+
     Target Obstacle(Vector3 position, bool canTransparent)
     {
         var go = world.Scene.CreateObject("Obstacle");
