@@ -37,8 +37,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Unlocks and announces at most one newly earned skin. The results sequence that waits on the announcement
-    /// continues through the results flow once it exists; from the menus nothing else happens.
+    /// Unlocks and announces at most one newly earned skin. With nothing (left) to announce, the announcement closes
+    /// and whatever waited on it goes on: the results slide their buttons in, and a round held on the empty screen
+    /// moves on to the next round or ends the match. From the menus nothing else happens.
     /// </summary>
     public void CheckAndShowSkinUnlocked(bool isPopup)
     {
@@ -56,6 +57,13 @@ public sealed partial class GameManager
         {
             if (ui.timeOutPanel != null) ui.timeOutPanel.isShowingSpecialOfferOrSkinUnlocked = false;
             if (ui.GetTopPanelOrPopupType() == Panel.Type.SkinUnlock) ui.ReturnToPreviousPanel();
+            var top = ui.GetTopPanelOrPopupType();
+            if (top == Panel.Type.TimeOut && gameType != GameType.FREE_MODE) ui.timeOutPanel?.ContinuePanelSequence();
+            else if (top == Panel.Type.Empty)
+            {
+                if (gameType == GameType.CLASSIC) NextLevel();
+                else GameOver(true, false);
+            }
         }
         lastSkinUnlockIsPopup = isPopup;
     }

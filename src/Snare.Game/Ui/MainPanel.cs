@@ -72,9 +72,7 @@ public sealed class MainPanel : Panel
         var save = SaveManager.Instance;
         if (director == null || save == null) return;
 
-        director.chooseColorObjects?.SetActive(true);
-        var skin = director.FindSkin(save.state.selectedSkinUUID);
-        if (skin != null) SetChooseSkinSnake(skin);
+        ShowEquippedSkin(director, save);
         if (vibrationToggle != null) vibrationToggle.IsOn = save.state.isActiveVibration;
         if (soundToggle != null) soundToggle.IsOn = save.state.isActiveSound;
 
@@ -114,6 +112,14 @@ public sealed class MainPanel : Panel
             .AppendInterval(1.5f)
             .Append(badgeContainer.TweenScale(0f, 0.2f))
             .AppendCallback(hideEarnedBadge);
+    }
+
+    /// <summary>Switches the 3D preview on with the equipped skin, as the menu shows it when it opens.</summary>
+    public void ShowEquippedSkin(GameManager director, SaveManager save)
+    {
+        director.chooseColorObjects?.SetActive(true);
+        var skin = director.FindSkin(save.state.selectedSkinUUID);
+        if (skin != null) SetChooseSkinSnake(skin);
     }
 
     /// <summary>Shows that skin in the menu's preview.</summary>

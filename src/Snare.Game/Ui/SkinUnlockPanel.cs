@@ -1,22 +1,158 @@
+using System.Collections;
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Timing;
+using Snare.Engine.Tweening;
+using Snare.Engine.Ui;
+using Snare.Game.Director;
 using Snare.Game.Skins;
 
 namespace Snare.Game.Ui;
 
-/// <summary>The announcement of a newly unlocked skin.</summary>
+/// <summary>
+/// The announcement of a newly unlocked skin: the skin turning in the menu's 3D preview behind a rotating shine,
+/// stars falling, and an OK button that announces the next unlocked skin or lets the screen below go on.
+/// </summary>
 public sealed class SkinUnlockPanel : Panel
 {
+    static readonly WaitForSecondsRealtime TickDelay = new(0.3f);
+
+    public Image? backgroundImage;
+    public Button? okButton;
+    public GameObject? particleImage;
+    public GameObject? bannerImage;
+    public GameObject? bannerForInfoImage;
+    public GameObject? tickImage;
+    public RectTransform? bannerShineRectTransform;
+    public RectTransform? parentTransform;
+    public Label? infoText;
+
+    public float scaleUpAnimTime = 0.2f;
+    /// <summary>Degrees per second the shine turns; fast as the panel opens, slow once it has settled.</summary>
+    public float shineSpeed = ShineMaxSpeed;
+    public float shineMaxSpeed = ShineMaxSpeed;
+    public float shineMinSpeed = ShineMinSpeed;
+
+    public const float ShineMaxSpeed = -50f;
+    public const float ShineMinSpeed = -5f;
+
     /// <summary>The skin being announced.</summary>
     public SkinController? skin;
 
-    /// <summary>Whether the skin came from an offer rather than from a met condition.</summary>
+    /// <summary>Whether the skin was won from an offer rather than earned by a met condition.</summary>
     public bool isFromOffer;
 
-    protected override void OnEnable() => Platform.SoundManager.Instance?.PlayUnlock();
+    Sequence openSequence;
+    Sequence shineSequence;
+    Routine? tickRoutine;
+    bool wired;
 
-    /// <summary>Sets the skin the panel announces.</summary>
-    public void SetSkin(SkinController skinController, bool fromOffer)
+    protected override void Awake() => Wire();
+
+    void Wire()
+    {
+        if (wired) return;
+        wired = true;
+        if (okButton != null) okButton.Clicked += OnOkButton;
+    }
+
+    protected override void OnEnable()
+    {
+        Wire();
+        Platform.SoundManager.Instance?.PlayUnlock();
+        openSequence.Kill();
+        shineSequence.Kill();
+        if (tickRoutine != null) StopRoutine(tickRoutine);
+        tickRoutine = null;
+
+        var shine = bannerShineRectTransform?.Transform;
+        var content = parentTransform?.Transform;
+        if (shine != null) shine.LocalScale = Vector3.Zero;
+        if (content != null) content.LocalScale = Vector3.Zero;
+        UIManager.Instance?.timeOutPanel?.OpenParticle(TimeOutPanel.ParticleType.Star);
+        particleImage?.SetActive(true);
+        tickImage?.SetActive(false);
+        if (okButton != null) okButton.Interactable = false;
+
+        openSequence = this.TweenSequence();
+        if (shine != null) openSequence.Insert(0f, shine.TweenScale(1f, 0.3f));
+        if (content != null) openSequence.Insert(0.1f, content.TweenScale(1f, 0.3f));
+        if (shine == null && content == null) openSequence.AppendInterval(0.4f);
+        openSequence.OnComplete(Opened);
+
+        shineSpeed = shineMaxSpeed;
+        shineSequence = this.TweenSequence().SetDelay(1f / 3f);
+        if (shine != null) shineSequence.Insert(1f, shine.TweenScale(1f, scaleUpAnimTime * 2f));
+        shineSequence.Insert(1.2f, this.TweenTo(() => shineSpeed, v => shineSpeed = v, shineMinSpeed, 0.3f));
+    }
+
+    void Opened()
+    {
+        if (okButton != null) okButton.Interactable = true;
+        tickRoutine = StartRoutine(ShowTick());
+    }
+
+    IEnumerator ShowTick()
+    {
+        yield return TickDelay;
+        tickImage?.SetActive(true);
+        tickRoutine = null;
+    }
+
+    protected override void OnDisable()
+    {
+        openSequence.Kill();
+        shineSequence.Kill();
+        if (tickRoutine != null) StopRoutine(tickRoutine);
+        tickRoutine = null;
+    }
+
+    protected override void Update()
+    {
+        if (bannerShineRectTransform == null) return;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, shineSpeed * Scene.Time.DeltaTime * MathF.PI / 180f);
+        var shine = bannerShineRectTransform.Transform;
+        shine.LocalRotation = Quaternion.Normalize(shine.LocalRotation * turn);
+    }
+
+    /// <summary>Shows <paramref name="skinController"/> in the preview with its background, and the unlock text unless it was won from an offer.</summary>
+    public void SetSkin(SkinController skinController, bool isOffer = false)
     {
         skin = skinController;
-        isFromOffer = fromOffer;
+        isFromOffer = isOffer;
+        if (backgroundImage != null && skinController.backgroundImage is { } art)
+        {
+            backgroundImage.Sprite = art.Sprite;
+            backgroundImage.Color = art.Color;
+        }
+        var director = GameManager.Instance;
+        director?.chooseColorObjects?.SetActive(true);
+        UIManager.Instance?.mainPanel?.chooseSkin?.SetSnake(skinController);
+        if (isOffer)
+        {
+            bannerForInfoImage?.SetActive(false);
+            bannerImage?.SetActive(true);
+            return;
+        }
+        bannerImage?.SetActive(false);
+        bannerForInfoImage?.SetActive(true);
+        if (infoText != null)
+        {
+            infoText.GameObject.SetActive(true);
+            infoText.Text = skinController.unlockedInfo;
+        }
+    }
+
+    /// <summary>Puts out the announcement's effects and announces the next unlocked skin, or closes.</summary>
+    public void OnOkButton()
+    {
+        particleImage?.SetActive(false);
+        var director = GameManager.Required;
+        director.chooseColorObjects?.SetActive(false);
+        UIManager.Instance?.timeOutPanel?.CloseCurrentParticle();
+        director.CheckAndShowSkinUnlocked(director.lastSkinUnlockIsPopup);
+        // The menu stayed open under the popup, so it does not switch its preview back on by itself.
+        if (UIManager.Instance is { } ui && ui.GetTopPanelOrPopupType() == Panel.Type.Main && Save.SaveManager.Instance is { } save)
+            ui.mainPanel?.ShowEquippedSkin(director, save);
     }
 }

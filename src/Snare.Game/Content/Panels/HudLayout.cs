@@ -338,7 +338,7 @@ public static class HudLayout
     }
 
     // A burst of rays around a centre, for the shine behind the banner.
-    static Sprite Rays() => SpriteFactory.FromUnitShape(256, "Rays", p =>
+    internal static Sprite Rays() => SpriteFactory.FromUnitShape(256, "Rays", p =>
     {
         var d = p - new Vector2(0.5f);
         var r = d.Length();

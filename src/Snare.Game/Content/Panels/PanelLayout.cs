@@ -42,8 +42,8 @@ public static class PanelLayout
         Title(ui.ratePanel, "喜欢这个游戏吗？");
         ui.ratePanel.rateButton = Button(ui.ratePanel, "Rate button", "去评分", Accent, new Vector2(0f, -200f));
         ui.ratePanel.closeButton = Button(ui.ratePanel, "Close button", "以后再说", Secondary, new Vector2(0f, -380f));
-        ui.skinUnlockPanel = Make<SkinUnlockPanel>(root, "Skin unlock panel", Panel.Type.SkinUnlock, popup: true);
-        Title(ui.skinUnlockPanel, "新皮肤已解锁！");
+        ui.skinUnlockPanel = Make<SkinUnlockPanel>(root, "Skin unlock panel", Panel.Type.SkinUnlock, popup: true, background: Color.Clear);
+        SkinUnlockLayout.Dress(ui.skinUnlockPanel, Rect(ui.skinUnlockPanel));
         ui.offerSkinPanel = Make<OfferSkinPanel>(root, "Offer skin panel", Panel.Type.OfferSkin, popup: true);
         ui.offerSkinPanel.watchButton = Button(ui.offerSkinPanel, "Watch button", "观看视频", Accent, new Vector2(0f, -300f));
         ui.revivePanel = Make<RevivePanel>(root, "Revive panel", Panel.Type.Revive, popup: true);
