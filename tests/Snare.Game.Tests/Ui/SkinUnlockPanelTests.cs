@@ -38,6 +38,8 @@ public sealed class SkinUnlockPanelTests : IDisposable
         stage.SetActive(false);
         d.chooseColorObjects = stage;
         Ui.mainPanel!.chooseSkin = SkinPreviewStage.Build(stage);
+        // Under the director, so its head models are made once the director has its skins.
+        scene.CreateObject("SkinPoolManager", d.Transform).AddComponent<SkinPoolManager>();
         Earned(scene, d, earnedAtLaunch);
     });
 
