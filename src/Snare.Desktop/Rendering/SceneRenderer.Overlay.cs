@@ -8,12 +8,15 @@ public sealed partial class SceneRenderer
 {
     /// <summary>
     /// Draws what <paramref name="camera"/> sees into the current target without clearing it (the caller clears what it needs). Its
-    /// draw calls add to the frame's count; only menus have such a view, so play frames keep their own numbers.
+    /// draw calls, objects and triangles add to the frame's counts; only menus have such a view, so play frames keep their own numbers.
     /// </summary>
     internal void DrawView(Scene scene, EngineCamera camera)
     {
         if (!EnsureShader(out var lit)) return;
         list.Collect(scene, camera);
+        // The view's own figures add to the frame's, like its draw calls, instead of replacing the main view's.
+        LastObjects += list.Objects;
+        LastTriangles += list.Triangles;
         Raylib.BeginMode3D(WorldSpace.ToCamera3D(camera));
         Rlgl.SetMatrixProjection(WorldSpace.Projection(camera));
         Rlgl.SetCullFace(0);

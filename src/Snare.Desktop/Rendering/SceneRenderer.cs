@@ -28,8 +28,8 @@ public sealed partial class SceneRenderer : IDisposable
 
     /// <summary>How many draw calls, objects and triangles the last frame took.</summary>
     public int LastDrawCalls { get; private set; }
-    public int LastObjects => list.Objects;
-    public long LastTriangles => list.Triangles;
+    public int LastObjects { get; private set; }
+    public long LastTriangles { get; private set; }
 
     public void Draw(Scene scene)
     {
@@ -42,6 +42,8 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         list.Collect(scene, camera);
+        LastObjects = list.Objects;
+        LastTriangles = list.Triangles;
         smoothing.Begin();
         Raylib.ClearBackground(WorldSpace.ToRaylib(camera.BackgroundColor));
         Raylib.BeginMode3D(WorldSpace.ToCamera3D(camera));
