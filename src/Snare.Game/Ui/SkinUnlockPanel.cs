@@ -45,6 +45,7 @@ public sealed class SkinUnlockPanel : Panel
     Sequence openSequence;
     Sequence shineSequence;
     Routine? tickRoutine;
+    FadeGroup? hiddenLeaderboard;
     bool wired;
 
     protected override void Awake() => Wire();
@@ -69,7 +70,15 @@ public sealed class SkinUnlockPanel : Panel
         var content = parentTransform?.Transform;
         if (shine != null) shine.LocalScale = Vector3.Zero;
         if (content != null) content.LocalScale = Vector3.Zero;
-        UIManager.Instance?.timeOutPanel?.OpenParticle(TimeOutPanel.ParticleType.Star);
+        var results = UIManager.Instance?.timeOutPanel;
+        results?.OpenParticle(TimeOutPanel.ParticleType.Star);
+        // The results' bars would stand in front of the skin, which is drawn under every panel; they fade out
+        // while the announcement shows and go on growing unseen.
+        if (results != null && results.GameObject.ActiveInHierarchy && results.leaderboard is { } board && board.GameObject.ActiveSelf)
+        {
+            hiddenLeaderboard = board.GetComponent<FadeGroup>() ?? board.GameObject.AddComponent<FadeGroup>();
+            hiddenLeaderboard.Alpha = 0f;
+        }
         particleImage?.SetActive(true);
         tickImage?.SetActive(false);
         if (okButton != null) okButton.Interactable = false;
@@ -101,6 +110,8 @@ public sealed class SkinUnlockPanel : Panel
 
     protected override void OnDisable()
     {
+        if (hiddenLeaderboard != null) hiddenLeaderboard.Alpha = 1f;
+        hiddenLeaderboard = null;
         openSequence.Kill();
         shineSequence.Kill();
         if (tickRoutine != null) StopRoutine(tickRoutine);

@@ -90,6 +90,8 @@ public sealed class SkinUnlockPanelTests : IDisposable
         Assert.True(Skin(director, "skin-1").isLocked);
         Assert.Equal(!buttonsWait, results.buttonsObject!.ActiveSelf);
         Assert.True(Popup.particleImage!.ActiveSelf);
+        var board = results.leaderboard!.GameObject;
+        Assert.Equal(mode == 1 ? 1f : 0f, Snare.Engine.Ui.FadeGroup.AlphaOf(board));
         Popup.okButton!.Click();
 
         AssertAnnounces(director, "skin-2");
@@ -102,6 +104,8 @@ public sealed class SkinUnlockPanelTests : IDisposable
         Assert.False(results.isShowingSpecialOfferOrSkinUnlocked);
         Assert.True(results.buttonsObject.ActiveSelf);
         Assert.Empty(results.openedParticles);
+        Assert.Equal(1f, Snare.Engine.Ui.FadeGroup.AlphaOf(board));
+        Assert.Equal(mode != 1, board.ActiveSelf);
         director.Scene.StepSeconds(1.2f);
         Assert.Equal(0f, results.buttonsRectTransform!.AnchoredPosition.X, 2);
     }

@@ -13,13 +13,16 @@ namespace Snare.Game.Content.Panels;
 /// </summary>
 public static class SkinUnlockLayout
 {
-    static readonly Color Wash = new(0.2f, 0.5f, 0.9f, 0.18f);
+    static readonly Color Card = new(0.16f, 0.18f, 0.26f, 1f);
     static readonly Color Banner = new(0.98f, 0.62f, 0.18f, 0.95f);
     static readonly Color Ok = new(0.35f, 0.75f, 0.4f);
     static readonly Color Star = new(1f, 0.86f, 0.3f);
 
     /// <summary>Height of the banner's centre above the middle of the screen, clear of the preview snake.</summary>
     public const float BannerY = 560f;
+
+    /// <summary>Height of the OK button's centre, below the snake.</summary>
+    public const float OkY = -580f;
 
     public static void Dress(SkinUnlockPanel panel, RectTransform rect)
     {
@@ -34,11 +37,16 @@ public static class SkinUnlockLayout
         var content = UiFactory.CreateStretched(rect, "Content");
         panel.parentTransform = content;
 
-        var background = UiFactory.CreateImage(content, "Background", Wash, SpriteFactory.RoundedRectangle(), new Vector2(940f, 1500f));
+        // Two cards, above and below the snake, hide the menu's own title, name field and buttons; the middle stays open.
+        var background = UiFactory.CreateImage(content, "Background", Card, SpriteFactory.RoundedRectangle(), new Vector2(1000f, 540f));
         background.RaycastTarget = false;
+        background.RectTransform.AnchoredPosition = new Vector2(0f, BannerY + 90f);
         panel.backgroundImage = background;
+        var lower = UiFactory.CreateImage(content, "Lower card", Card, SpriteFactory.RoundedRectangle(), new Vector2(1000f, 500f));
+        lower.RaycastTarget = false;
+        lower.RectTransform.AnchoredPosition = new Vector2(0f, OkY + 20f);
 
-        var shine = UiFactory.CreateImage(content, "Banner shine", new Color(1f, 0.92f, 0.55f, 0.35f), HudLayout.Rays(), new Vector2(900f, 900f));
+        var shine = UiFactory.CreateImage(content, "Banner shine", new Color(1f, 0.92f, 0.55f, 0.3f), HudLayout.Rays(), new Vector2(560f, 560f));
         shine.RaycastTarget = false;
         shine.RectTransform.AnchoredPosition = new Vector2(0f, BannerY);
         panel.bannerShineRectTransform = shine.RectTransform;
@@ -52,16 +60,16 @@ public static class SkinUnlockLayout
         panel.infoText = info.GetComponentInChildren<Label>(includeInactive: true);
 
         var heading = HudLayout.Outlined(UiFactory.CreateLabel(content, "Heading", "新皮肤！", 64f, Color.White, new Vector2(800f, 100f)));
-        heading.RectTransform.AnchoredPosition = new Vector2(0f, BannerY + 140f);
+        heading.RectTransform.AnchoredPosition = new Vector2(0f, BannerY + 150f);
 
         var tick = UiFactory.CreateImage(content, "Tick", new Color(0.4f, 0.9f, 0.45f), SpriteFactory.Checkmark(96), new Vector2(110f, 110f));
         tick.RaycastTarget = false;
-        tick.RectTransform.AnchoredPosition = new Vector2(0f, -420f);
+        tick.RectTransform.AnchoredPosition = new Vector2(0f, OkY + 160f);
         tick.GameObject.SetActive(false);
         panel.tickImage = tick.GameObject;
 
         var ok = UiFactory.CreateButton(content, "OK button", "好的", Ok, SpriteFactory.RoundedRectangle(), new Vector2(520f, 140f));
-        ok.RectTransform.AnchoredPosition = new Vector2(0f, -600f);
+        ok.RectTransform.AnchoredPosition = new Vector2(0f, OkY - 40f);
         panel.okButton = ok;
     }
 
