@@ -60,6 +60,12 @@ public sealed class SkinUnlockPanel : Panel
     protected override void OnEnable()
     {
         Wire();
+        Present();
+    }
+
+    // The entrance, played on every showing and again for each further skin announced while the panel is up.
+    void Present()
+    {
         Platform.SoundManager.Instance?.PlayUnlock();
         openSequence.Kill();
         shineSequence.Kill();
@@ -162,6 +168,14 @@ public sealed class SkinUnlockPanel : Panel
         director.chooseColorObjects?.SetActive(false);
         UIManager.Instance?.timeOutPanel?.CloseCurrentParticle();
         director.CheckAndShowSkinUnlocked(director.lastSkinUnlockIsPopup);
+        // A further skin is announced in the same panel, with the whole entrance again.
+        if (GameObject.ActiveSelf && UIManager.Instance?.GetTopPanelOrPopupType() == Panel.Type.SkinUnlock)
+        {
+            if (hiddenLeaderboard != null) hiddenLeaderboard.Alpha = 1f;
+            hiddenLeaderboard = null;
+            Present();
+            return;
+        }
         // The menu stayed open under the popup, so it does not switch its preview back on by itself.
         if (UIManager.Instance is { } ui && ui.GetTopPanelOrPopupType() == Panel.Type.Main && Save.SaveManager.Instance is { } save)
             ui.mainPanel?.ShowEquippedSkin(director, save);

@@ -63,6 +63,7 @@ public sealed class SkinUnlockPanelTests : IDisposable
         Assert.Equal(uuid, Ui.mainPanel!.chooseSkin!.skinUUID);
         Assert.Equal(1f, Popup.parentTransform!.Transform.LocalScale.X, 3);
         Assert.True(Popup.tickImage!.ActiveSelf);
+        Assert.True(Popup.particleImage!.ActiveSelf);
         Assert.False(director.skinsList.Single(s => s.UUID == uuid).isLocked);
     }
 
