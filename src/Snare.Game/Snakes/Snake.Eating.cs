@@ -16,6 +16,13 @@ public sealed partial class Snake
 
     Func<float>? speedGetter;
     Action<float>? speedSetter;
+    BoostTrail? boostTrail;
+
+    /// <summary>Whether the snake is darting after a catch (or easing back from it).</summary>
+    public bool IsBoosting => movementSequence.IsActive;
+
+    /// <summary>The streak behind the head while boosting; none before the first boost.</summary>
+    public BoostTrail? Trail => boostTrail;
 
     /// <summary>
     /// One eaten target worth <paramref name="eatScore"/> (its base score): scaled by the arena's score factor into the
@@ -148,5 +155,10 @@ public sealed partial class Snake
             .Append(tweens.To(speedGetter, speedSetter, v * config.snakeEatAccelerationFactor, rise))
             .AppendInterval(rise)
             .Append(tweens.To(speedGetter, speedSetter, v, duration - rise));
+
+        boostTrail ??= BoostTrail.Attach(this);
+        var properties = equippedSkin != null ? ColourRecordFor(equippedSkin, defaultSkinPropertyIndex, GameManager.Instance) : null;
+        boostTrail.Dress(properties?.explosionLightParticle ?? Snare.Engine.Mathematics.Color.White, thisTransform.LocalScale.X);
+        boostTrail.Follow();
     }
 }

@@ -100,4 +100,39 @@ public sealed class SnakeBoostTests : IDisposable
         Assert.Equal(gap, snake.gapOverTime);
         Assert.True(snake.movementSpeed * snake.gapOverTime > 0.05f * 10f * 1.2f * 1.5f);
     }
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void TheTrailStreamsExactlyWhileTheBoostLastsThenItsSpecksFadeOut(int caught)
+    {
+        CatchTargets(caught);
+        snake.LevelUp(0);
+        var trail = snake.Trail;
+        Assert.NotNull(trail);
+
+        var frames = 0;
+        while (snake.IsBoosting)
+        {
+            Assert.True(trail.IsOn);
+            world.StepFrames(1);
+            frames++;
+            Assert.True(frames < 1000);
+        }
+        Assert.True(frames > 20);
+        Assert.True(trail.Specks.ParticleCount > 0);
+
+        world.StepFrames(1);
+        Assert.False(trail.IsOn);
+        world.StepFrames(60);
+        Assert.Equal(0, trail.Specks.ParticleCount);
+        Assert.False(trail.IsOn);
+    }
+
+    [Fact]
+    public void ALevelUpWithoutACatchLeavesNoTrail()
+    {
+        snake.LevelUp(0);
+        world.StepFrames(5);
+        Assert.True(snake.Trail is null || !snake.Trail.IsOn);
+    }
 }
