@@ -23,8 +23,12 @@ public static class TutorialArena
     /// <summary>Where the snake starts, facing up the path (+z).</summary>
     public static readonly Vector2 Spawn = new(0f, -28f);
 
-    /// <summary>The pause line across the path: a second and a half of driving from the start.</summary>
-    public const float PauseLineZ = -19f;
+    /// <summary>
+    /// The pause line across the path, a little over two seconds of driving from the start. It stops the head level
+    /// with the start of the ghost's run-up, near enough to the first toy that the camera, centred on the toy during
+    /// the demonstration, shows the player's whole snake head as well.
+    /// </summary>
+    public const float PauseLineZ = -14f;
 
     /// <summary>The taught toys, in teaching order (x, z).</summary>
     public static readonly Vector2[] TargetSpots = [new(-2.5f, -7f), new(2.5f, 7f), new(-2.5f, 21f)];
