@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snare.Game.Content.Arenas;
 using Snare.Game.Director;
 using Snare.Game.Tutorial;
@@ -9,6 +10,36 @@ public sealed class TutorialFlowTests : IDisposable
     readonly TutorialRun run = new();
 
     public void Dispose() => run.Dispose();
+
+    // While the ghost shows the first loop, a new player must see both the toy and their own snake's whole head,
+    // in a tall window and in a wide one.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void TheDemonstrationFramesTheFirstToyAndThePlayersWholeHead(int width, int height)
+    {
+        run.Scene.Screen.Resize(width, height);
+        run.WaitForFirstDemonstration();
+        var camera = run.Scene.MainCamera!;
+        var head = run.Director.player!.Transform;
+        var toy = run.Lines.targetArray[0].Transform.Position;
+        const float margin = 0.05f;
+
+        // The head's near and far edges, its sides, and the toy: each well inside the frame.
+        var size = head.LocalScale.X;
+        Vector3[] points =
+        [
+            head.Position + new Vector3(0f, 0f, -size), head.Position + new Vector3(0f, 0f, size),
+            head.Position + new Vector3(-size, 0f, 0f), head.Position + new Vector3(size, 0f, 0f), toy,
+        ];
+        foreach (var point in points)
+        {
+            var v = camera.WorldToViewportPoint(point);
+            Assert.True(v.Z > 0f, $"{point} is behind the camera");
+            Assert.InRange(v.X, margin, 1f - margin);
+            Assert.InRange(v.Y, margin, 1f - margin);
+        }
+    }
 
     [Fact]
     public void ThePlayerLoopsRoundEveryToyAndTheFirstOneLevelMatchFollows()
