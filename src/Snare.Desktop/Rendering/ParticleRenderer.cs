@@ -12,12 +12,13 @@ namespace Snare.Desktop.Rendering;
 /// Draws the live particles of the scene's particle systems as small lit cubes, each turned its own way, after
 /// the solid geometry and inside the same 3D pass. A system whose particles share one colour goes out in one
 /// instanced call; a system of mixed colours takes one call per particle. However small a particle is, it is
-/// drawn at least <see cref="MinPixels"/> across, so the burst of a small object still shows as specks.
+/// drawn at least <see cref="MinPixels"/> across, so the burst of a small object still shows as specks
+/// at the widest zoom.
 /// </summary>
 internal static class ParticleRenderer
 {
     /// <summary>The smallest a particle is drawn, in pixels of the window's height.</summary>
-    public const float MinPixels = 4f;
+    public const float MinPixels = 6f;
 
     static Matrix4x4[] transforms = new Matrix4x4[64];
 

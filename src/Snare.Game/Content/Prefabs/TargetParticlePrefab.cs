@@ -20,14 +20,16 @@ public static class TargetParticlePrefab
         var dark = root.AddComponent<ParticleSystem>();
         dark.BurstCount = 14;
         dark.StartLifetime = new ParticleRange(0.8f, 1.4f);
-        dark.Gravity = 2f;
+        // Gentle falls: a small object's pieces fly slowly, and a stronger pull would sink them into the floor
+        // before they are seen.
+        dark.Gravity = 0.8f;
         dark.MaxParticles = 24;
 
         var sparks = root.Scene.CreateObject("Light particles", root.Transform);
         var light = sparks.AddComponent<ParticleSystem>();
         light.BurstCount = 20;
         light.StartLifetime = new ParticleRange(0.6f, 1.2f);
-        light.Gravity = 1f;
+        light.Gravity = 0.4f;
         light.MaxParticles = 32;
 
         // Bursts only: nothing trickles out after the first moment.
