@@ -5,8 +5,8 @@ using Snare.Game.Config;
 using Snare.Game.Director;
 using Snare.Game.Platform;
 using Snare.Game.Save;
-using Snare.Game.Ui;
 using Snare.Game.Snakes;
+using Snare.Game.Ui;
 
 namespace Snare.Game.Ai;
 

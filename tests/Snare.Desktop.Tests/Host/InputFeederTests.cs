@@ -4,8 +4,8 @@ using Raylib_cs;
 using Snare.Desktop.Host;
 using Snare.Engine.Core;
 using Snare.Engine.Input;
-using Color = Snare.Engine.Mathematics.Color;
 using Snare.Engine.Ui;
+using Color = Snare.Engine.Mathematics.Color;
 
 namespace Snare.Desktop.Tests.Host;
 

@@ -61,10 +61,17 @@ public sealed class ArenaSurroundingsTests
         var arena = world.Levels[0];
         var bare = new GameManager.Level
         {
-            levelName = "bare", levelParent = arena.levelParent, spawnPoints = arena.spawnPoints,
-            cameraMenuPositions = arena.cameraMenuPositions, cameraMenuZoom = arena.cameraMenuZoom,
-            minZoom = arena.minZoom, maxZoom = arena.maxZoom, levelStaticObjectsParent = arena.levelStaticObjectsParent,
-            surroundingsMin = arena.surroundingsMin, surroundingsMax = arena.surroundingsMax, horizonHeight = 0.5f,
+            levelName = "bare",
+            levelParent = arena.levelParent,
+            spawnPoints = arena.spawnPoints,
+            cameraMenuPositions = arena.cameraMenuPositions,
+            cameraMenuZoom = arena.cameraMenuZoom,
+            minZoom = arena.minZoom,
+            maxZoom = arena.maxZoom,
+            levelStaticObjectsParent = arena.levelStaticObjectsParent,
+            surroundingsMin = arena.surroundingsMin,
+            surroundingsMax = arena.surroundingsMax,
+            horizonHeight = 0.5f,
         };
         var failures = new List<string>();
         foreach (var (framing, position, rotation) in Framings(bare))

@@ -144,49 +144,49 @@ public sealed class SaveValueFuzzTests : IDisposable
         switch (random.Next(10))
         {
             case 0:
-            {
-                var stored = Encoding.ASCII.GetBytes(IndependentSaveFormat.Encrypt(xml));
-                stored[random.Next(stored.Length)] = (byte)"ABCxyz019+/=!"[random.Next(13)];
-                return ("string", Encoding.ASCII.GetString(stored));
-            }
+                {
+                    var stored = Encoding.ASCII.GetBytes(IndependentSaveFormat.Encrypt(xml));
+                    stored[random.Next(stored.Length)] = (byte)"ABCxyz019+/=!"[random.Next(13)];
+                    return ("string", Encoding.ASCII.GetString(stored));
+                }
             case 1:
-            {
-                var stored = IndependentSaveFormat.Encrypt(xml);
-                return ("string", stored[..random.Next(stored.Length)]);
-            }
+                {
+                    var stored = IndependentSaveFormat.Encrypt(xml);
+                    return ("string", stored[..random.Next(stored.Length)]);
+                }
             case 2:
                 return (random.Next(2) == 0 ? "int" : "float", xml);
             default:
-            {
-                var text = new StringBuilder(xml);
-                var at = random.Next(text.Length);
-                switch (random.Next(5))
                 {
-                    case 0:
-                        // A digit changed, added or removed inside a value keeps the document well formed.
-                        var digits = Enumerable.Range(0, text.Length).Where(p => char.IsAsciiDigit(text[p])).ToArray();
-                        var d = digits[random.Next(digits.Length)];
-                        if (random.Next(2) == 0) text[d] = (char)('0' + random.Next(10));
-                        else text.Insert(d, random.Next(2) == 0 ? "-" : random.Next(10).ToString());
-                        break;
-                    case 1:
-                        text.Remove(at, Math.Min(1 + random.Next(12), text.Length - at));
-                        break;
-                    case 2:
-                        text.Insert(at, insertions[random.Next(insertions.Length)]);
-                        break;
-                    case 3:
-                        text[at] = (char)random.Next(0x20, 0x7F);
-                        break;
-                    default:
-                        var element = random.Next(2) == 0 ? "<int>" : "<SkinStatus";
-                        var first = xml.IndexOf(element, StringComparison.Ordinal);
-                        var end = xml.IndexOf('\n', first);
-                        text.Insert(first, xml[first..end]);
-                        break;
+                    var text = new StringBuilder(xml);
+                    var at = random.Next(text.Length);
+                    switch (random.Next(5))
+                    {
+                        case 0:
+                            // A digit changed, added or removed inside a value keeps the document well formed.
+                            var digits = Enumerable.Range(0, text.Length).Where(p => char.IsAsciiDigit(text[p])).ToArray();
+                            var d = digits[random.Next(digits.Length)];
+                            if (random.Next(2) == 0) text[d] = (char)('0' + random.Next(10));
+                            else text.Insert(d, random.Next(2) == 0 ? "-" : random.Next(10).ToString());
+                            break;
+                        case 1:
+                            text.Remove(at, Math.Min(1 + random.Next(12), text.Length - at));
+                            break;
+                        case 2:
+                            text.Insert(at, insertions[random.Next(insertions.Length)]);
+                            break;
+                        case 3:
+                            text[at] = (char)random.Next(0x20, 0x7F);
+                            break;
+                        default:
+                            var element = random.Next(2) == 0 ? "<int>" : "<SkinStatus";
+                            var first = xml.IndexOf(element, StringComparison.Ordinal);
+                            var end = xml.IndexOf('\n', first);
+                            text.Insert(first, xml[first..end]);
+                            break;
+                    }
+                    return ("string", IndependentSaveFormat.Encrypt(text.ToString()));
                 }
-                return ("string", IndependentSaveFormat.Encrypt(text.ToString()));
-            }
         }
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snare.Engine.Input;
-using Snare.Engine.Physics;
 using Snare.Engine.Mathematics;
+using Snare.Engine.Physics;
 using Snare.Engine.Rendering;
 using Snare.Game.Content;
 using Snare.Game.Content.Arenas;

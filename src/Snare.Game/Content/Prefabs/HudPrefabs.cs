@@ -3,9 +3,9 @@ using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Rendering;
 using Snare.Engine.Ui;
+using Snare.Game.Content.Panels;
 using Snare.Game.Director;
 using Snare.Game.Levels;
-using Snare.Game.Content.Panels;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Content.Prefabs;
