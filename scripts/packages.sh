@@ -10,7 +10,9 @@ need_packages() {
     command -v dpkg-query >/dev/null 2>&1 || return 0
 
     local installed missing=() p
-    installed=$(dpkg-query -W -f='${Package} ${Status}\n' "$@" 2>/dev/null | awk '$NF == "installed" && $(NF-1) == "ok" { print $1 }')
+    # dpkg-query fails when any package is unknown, as every missing one is on a fresh machine; its answer
+    # for the others still counts, so that failure must not stop a caller that runs under "set -e".
+    installed=$(dpkg-query -W -f='${Package} ${Status}\n' "$@" 2>/dev/null | awk '$NF == "installed" && $(NF-1) == "ok" { print $1 }') || true
     for p in "$@"; do
         grep -qx -- "$p" <<<"$installed" || missing+=("$p")
     done

@@ -18,11 +18,14 @@ public class PackageCheckTests
             Bin = Path.Combine(folder.Path, "bin");
             Directory.CreateDirectory(Bin);
             AptLog = Path.Combine(folder.Path, "apt.log");
+            // Like the real one, it fails when any asked-for package is not installed.
             Write("dpkg-query", $$"""
+                status=0
                 for p in "$@"; do
                     case "$p" in -*) continue ;; esac
-                    case " {{missing}} " in *" $p "*) ;; *) echo "$p install ok installed" ;; esac
+                    case " {{missing}} " in *" $p "*) status=1 ;; *) echo "$p install ok installed" ;; esac
                 done
+                exit $status
                 """);
             Write("id", $"echo {uid}");
             Write("sudo", passwordlessSudo ? """[ "$1" = -n ] && shift; "$@" """ : "exit 1");
