@@ -1,3 +1,4 @@
+using Snare.Testing;
 using System.Numerics;
 using Snare.Desktop.Rendering;
 using Snare.Engine.Core;
@@ -49,9 +50,10 @@ public class DrawListTests
         Assert.Equal(12 + seeThrough, list.Objects);
         Assert.Equal(seeThrough, list.TransparentCount);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) list.Collect(scene, camera);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.BytesOf(() =>
+        {
+            for (var i = 0; i < 20; i++) list.Collect(scene, camera);
+        });
 
         Assert.Equal(0, allocated);
     }

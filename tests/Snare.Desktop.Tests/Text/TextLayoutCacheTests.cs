@@ -1,3 +1,4 @@
+using Snare.Testing;
 using Snare.Desktop.Text;
 
 namespace Snare.Desktop.Tests.Text;
@@ -25,9 +26,10 @@ public class TextLayoutCacheTests
         for (var i = 0; i < 200; i++) Frame();
         var built = cache.Built;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) Frame();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.BytesOf(() =>
+        {
+            for (var i = 0; i < 300; i++) Frame();
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(built, cache.Built);

@@ -1,3 +1,4 @@
+using Snare.Testing;
 using System.Numerics;
 using Snare.Engine.Animation;
 using Snare.Engine.Core;
@@ -192,13 +193,17 @@ public class AnimatorPlayTests
         var (scene, animator, listener, _) = Rig(controller);
         scene.Step(60);
         listener.calls.Capacity = 1000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        var runs = 0;
+        var allocated = SteadyAllocation.BytesOf(() =>
         {
-            animator.SetTrigger("Next");
-            scene.Step(60);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(11, listener.calls.Count);
+            runs++;
+            for (var i = 0; i < 10; i++)
+            {
+                animator.SetTrigger("Next");
+                scene.Step(60);
+            }
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(1 + 10 * runs, listener.calls.Count);
     }
 }

@@ -1,3 +1,4 @@
+using Snare.Testing;
 using System.Collections;
 using System.Numerics;
 using Snare.Engine.Core;
@@ -133,9 +134,7 @@ public class FrameAllocationTests
         }
 
         Run(900);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(900);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.BytesOf(() => Run(900));
 
         Assert.True(circler.Laps > 0 && circler.Triggers > 0 && circler.LateFrames > 0, "the scene should be at work");
         Assert.Equal(0, allocated);

@@ -1,3 +1,4 @@
+using Snare.Testing;
 using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
@@ -324,8 +325,6 @@ public class ParticleSystemTests
         }
 
         Run();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.BytesOf(Run));
     }
 }

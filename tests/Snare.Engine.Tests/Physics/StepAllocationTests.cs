@@ -1,3 +1,4 @@
+using Snare.Testing;
 using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Physics;
@@ -49,9 +50,12 @@ public class StepAllocationTests
         }
 
         Run(0, 400);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(400, 800);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var start = 400;
+        var allocated = SteadyAllocation.BytesOf(() =>
+        {
+            Run(start, start + 400);
+            start += 400;
+        });
 
         Assert.True(counter.Triggers > 0 && counter.Collisions > 0, "the run should produce contact reports");
         Assert.Equal(0, allocated);

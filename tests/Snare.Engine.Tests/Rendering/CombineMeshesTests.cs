@@ -1,3 +1,4 @@
+using Snare.Testing;
 using System.Numerics;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Rendering;
@@ -97,9 +98,9 @@ public class CombineMeshesTests
         // Warm up past the first calls, whose one-time compilation work can count against this thread.
         for (var i = 0; i < 50; i++) combined.CombineMeshes(entries);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++) combined.CombineMeshes(entries);
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, SteadyAllocation.BytesOf(() =>
+        {
+            for (var i = 0; i < 50; i++) combined.CombineMeshes(entries);
+        }));
     }
 }

@@ -1,3 +1,4 @@
+using Snare.Testing;
 using System.Numerics;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Rendering;
@@ -138,13 +139,14 @@ public class MeshTests
         int[] bigTriangles = [.. groundTriangles, 3, 2, 5, 3, 5, 4];
         Rebuild(mesh, big, bigTriangles);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        Assert.Equal(0, SteadyAllocation.BytesOf(() =>
         {
-            Rebuild(mesh, groundSquare, groundTriangles);
-            Rebuild(mesh, big, bigTriangles);
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (var i = 0; i < 50; i++)
+            {
+                Rebuild(mesh, groundSquare, groundTriangles);
+                Rebuild(mesh, big, bigTriangles);
+            }
+        }));
     }
 
     static void Rebuild(Mesh mesh, Vector3[] vertices, int[] triangles)

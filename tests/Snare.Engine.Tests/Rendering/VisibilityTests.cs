@@ -1,3 +1,4 @@
+using Snare.Testing;
 using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Rendering;
@@ -179,10 +180,7 @@ public class VisibilityTests
         for (var i = 0; i < 200; i++) Cube(new Vector3(i % 20 - 10, i / 20, 10 + i % 7));
         scene.Step(2);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(10);
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, SteadyAllocation.BytesOf(() => scene.Step(10)));
     }
 
     // The pass keeps each renderer's box until something it comes from changes; each way of changing it must count.

@@ -1,3 +1,4 @@
+using Snare.Testing;
 using Snare.Engine.Tweening;
 
 namespace Snare.Engine.Tests.Tweening;
@@ -51,8 +52,9 @@ public class TweenPoolTests
             for (var f = 0; f < 8; f++) tweens.Update(1f / 60, 1f / 60);
         }
         Round();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var r = 0; r < 20; r++) Round();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.BytesOf(() =>
+        {
+            for (var r = 0; r < 20; r++) Round();
+        }));
     }
 }

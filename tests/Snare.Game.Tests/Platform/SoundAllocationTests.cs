@@ -1,3 +1,4 @@
+using Snare.Testing;
 using System.Numerics;
 using Snare.Game.Director;
 using Snare.Game.Platform;
@@ -36,9 +37,10 @@ public sealed class SoundAllocationTests : IDisposable
         // The first calls may compile; only later ones count.
         for (var i = 0; i < 10; i++) PlayEveryMoment(sound, world.Director, i);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++) PlayEveryMoment(sound, world.Director, i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.BytesOf(() =>
+        {
+            for (var i = 0; i < 1000; i++) PlayEveryMoment(sound, world.Director, i);
+        });
 
         Assert.Equal(0, allocated);
     }
