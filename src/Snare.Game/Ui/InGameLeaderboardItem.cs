@@ -44,6 +44,9 @@ public sealed class InGameLeaderboardItem : Behaviour
     static readonly WaitForSecondsRealtime SnapDelay = new(0.01f);
     int shownScore = int.MinValue;
     Routine? snap;
+    // False until the round's first update has put the row straight into its own slot; only later changes of
+    // place slide, so at the start the rows never pile up in the leader's slot and fan out from there.
+    bool placed;
 
     protected override void Awake()
     {
@@ -57,6 +60,7 @@ public sealed class InGameLeaderboardItem : Behaviour
         lastPlacementId = -1;
         placementId = 0;
         shownScore = int.MinValue;
+        placed = false;
         StopRoutine(snap);
         snap = StartRoutine(SnapIntoFirstSlot());
     }
@@ -108,6 +112,7 @@ public sealed class InGameLeaderboardItem : Behaviour
         var panel = UIManager.Required.gamePanel;
         if (panel?.idleLeaderboardItems == null || thisRectTransform == null) return;
         positionSequence.Kill();
+        placed = false;
         Transform.SetParent(panel.idleLeaderboardItems.Transform, worldPositionStays: false);
         thisRectTransform.OffsetMin = Vector2.Zero;
         thisRectTransform.OffsetMax = Vector2.Zero;
@@ -133,14 +138,26 @@ public sealed class InGameLeaderboardItem : Behaviour
         barAnchoredPos = new Vector2(target.X, target.Y);
         scoreAnchoredPos = new Vector2(-8f, scoreY);
 
-        var t = Math.Min(5f * Scene.Time.DeltaTime, 1f);
+        if (!placed)
+        {
+            placed = true;
+            CheckAndSetForNewParent(0f);
+            PlaceAt(1f);
+            return;
+        }
+        PlaceAt(Math.Min(5f * Scene.Time.DeltaTime, 1f));
+        CheckAndSetForNewParent(positionAnimTime);
+    }
+
+    // Moves the bar, the score label and the slot's skull the share t of the way to their targets.
+    void PlaceAt(float t)
+    {
         if (barRectTransform != null)
             barRectTransform.AnchoredPosition = Vector2.Lerp(barRectTransform.AnchoredPosition, Down(barAnchoredPos), t);
         if (scoreRectTransform != null)
             scoreRectTransform.AnchoredPosition = Vector2.Lerp(scoreRectTransform.AnchoredPosition, Down(scoreAnchoredPos), t);
-        if (p > 0 && skullIconRectTransform != null)
+        if (placementId > 0 && skullIconRectTransform != null)
             skullIconRectTransform.AnchoredPosition = Vector2.Lerp(skullIconRectTransform.AnchoredPosition, Down(barAnchoredPos), t);
-        CheckAndSetForNewParent(positionAnimTime);
     }
 
     // Targets count downwards from the top of the slot; the bar hangs from there.

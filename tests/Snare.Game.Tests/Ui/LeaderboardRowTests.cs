@@ -97,4 +97,27 @@ public sealed class LeaderboardRowTests : IDisposable
         Assert.Single(director.leaderboardItemList, r => r.playerIndicatorObject!.ActiveSelf);
         Assert.True(director.leaderboardItemList.Single(r => r.playerIndicatorObject!.ActiveSelf).mySnake!.IsPlayer);
     }
+
+    [Fact]
+    public void AtTheStartOfPlayEveryRowIsAlreadyInItsOwnSlot()
+    {
+        // The rows wait in the leader's slot through the countdown; when play starts they must stand in their own
+        // slots at once, not fan out from the leader's.
+        var director = MatchWorld.Start(env);
+        director.ClickedPlayButton("MainMenu", 2);
+        MatchWorld.RunCountdown(director);
+
+        director.Scene.Step(1);
+
+        var slots = GameTestEnvironment.Ui.gamePanel!.leaderboardPositionArray;
+        Assert.True(director.leaderboardItemList.Count > 1);
+        foreach (var row in director.leaderboardItemList)
+        {
+            var place = director.listedIds.IndexOf(row.mySnake!.id);
+            Assert.Same(slots[place].Transform, row.Transform.Parent);
+            Assert.Equal(Vector2.Zero, row.thisRectTransform!.OffsetMin);
+            Assert.Equal(Vector2.Zero, row.thisRectTransform.OffsetMax);
+            Assert.Equal(-row.barAnchoredPos.Y, row.barRectTransform!.AnchoredPosition.Y, 3);
+        }
+    }
 }
