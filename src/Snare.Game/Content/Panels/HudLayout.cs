@@ -19,6 +19,12 @@ public static class HudLayout
     static readonly Color Accent = new(0.98f, 0.62f, 0.18f);
     static readonly Color Grey = new(0.5f, 0.5f, 0.55f);
     static readonly Color Danger = new(0.9f, 0.25f, 0.25f);
+    static readonly Color BannerPlate = new(0.11f, 0.13f, 0.22f);
+
+    /// <summary>The ribbon ends: their width, how far their centres stand from the banner's, and how far below its top.</summary>
+    const float BannerTailWidth = 150f;
+    const float BannerTailX = 440f;
+    const float BannerTailDrop = 250f;
 
     public static void DressGamePanel(GamePanel panel, RectTransform rect)
     {
@@ -216,18 +222,23 @@ public static class HudLayout
         panel.bannerShineObject = shine.GameObject;
         panel.bannerShineRectTransform = shine.RectTransform;
 
+        // The banner is a ribbon: a solid dark plate with an orange edge, whose swallow-tailed ends stick out
+        // from behind it a little lower down. The plate is opaque, so the parts of the ends behind it never show.
         var banner = UiFactory.CreateRect(rect, "Banner", new Vector2(900f, 400f));
         TopCentre(banner, TimeOutPanel.bannerFirstAnchoredPosY);
         panel.bannerObject = banner.GameObject;
-        var ribbon = UiFactory.CreateImage(banner, "Ribbon", new Color(0.1f, 0.12f, 0.2f, 0.82f), SpriteFactory.RoundedRectangle(96, 96, 44));
-        ribbon.RectTransform.Stretch(0f, 20f, 0f, 20f);
+        var edge = UiFactory.CreateImage(banner, "Edge", Accent, SpriteFactory.RoundedRectangle(96, 96, 48));
+        edge.RectTransform.Stretch(0f, 14f, 0f, 14f);
+        var ribbon = UiFactory.CreateImage(banner, "Ribbon", BannerPlate, SpriteFactory.RoundedRectangle(96, 96, 42));
+        ribbon.RectTransform.Stretch(8f, 22f, 8f, 22f);
         panel.bannerLevelText = Text(banner, "Banner level", 120f, 70f, Color.White);
         panel.completedText = Text(banner, "Verdict", 96f, -85f, Accent);
         banner.GameObject.SetActive(false);
         var tails = UiFactory.CreateRect(rect, "Banner tails", new Vector2(1040f, 160f));
-        TopCentre(tails, TimeOutPanel.bannerFirstAnchoredPosY - 220f);
-        UiFactory.CreateImage(tails, "Left", Accent, SpriteFactory.RoundedRectangle(64, 64, 20), new Vector2(140f, 110f)).RectTransform.AnchoredPosition = new Vector2(-450f, 0f);
-        UiFactory.CreateImage(tails, "Right", Accent, SpriteFactory.RoundedRectangle(64, 64, 20), new Vector2(140f, 110f)).RectTransform.AnchoredPosition = new Vector2(450f, 0f);
+        TopCentre(tails, TimeOutPanel.bannerFirstAnchoredPosY - BannerTailDrop);
+        var tail = new Color(Accent.r * 0.8f, Accent.g * 0.8f, Accent.b * 0.8f);
+        UiFactory.CreateImage(tails, "Left", tail, Swallowtail(outerOnRight: false), new Vector2(BannerTailWidth, 120f)).RectTransform.AnchoredPosition = new Vector2(-BannerTailX, 0f);
+        UiFactory.CreateImage(tails, "Right", tail, Swallowtail(outerOnRight: true), new Vector2(BannerTailWidth, 120f)).RectTransform.AnchoredPosition = new Vector2(BannerTailX, 0f);
         panel.hiddenBannerObject = tails.GameObject;
         tails.Transform.SetSiblingIndex(banner.Transform.GetSiblingIndex());
         tails.GameObject.SetActive(false);
@@ -335,6 +346,22 @@ public static class HudLayout
         panel.retryFreeModeButton = Button(menu, "Retry button", "再来一次", new Color(0.35f, 0.75f, 0.4f), new Vector2(0f, 170f), 520f);
         panel.retryFreeModeButton.GameObject.SetActive(false);
         buttons.GameObject.SetActive(false);
+    }
+
+    // One end of the banner's ribbon: a strip with a V cut into its outer end.
+    static Sprite Swallowtail(bool outerOnRight)
+    {
+        const int width = 150, height = 120;
+        const float notch = 40f;
+        // The cut's edges slope by notch over half the height; dividing by their length keeps the edge one pixel soft.
+        var slope = 1f / MathF.Sqrt(1f + 4f * notch * notch / (height * height));
+        return SpriteFactory.FromDistance(width, height, outerOnRight ? "Swallowtail right" : "Swallowtail left", p =>
+        {
+            var x = outerOnRight ? p.X : width - p.X;
+            var strip = MathF.Max(MathF.Max(1f - x, x - (width - 1f)), MathF.Max(1f - p.Y, p.Y - (height - 1f)));
+            var cut = width - notch * (1f - MathF.Abs(p.Y - height / 2f) / (height / 2f));
+            return MathF.Max(strip, (x - cut) * slope);
+        });
     }
 
     // A burst of rays around a centre, for the shine behind the banner.
