@@ -85,7 +85,8 @@ internal sealed class LitShader : IDisposable
             float len = length(n);
             float handedness = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
             fragNormal = len > 0.0 ? n * (handedness / len) : vec3(0.0);
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            // Two matrix-vector products, not a matrix product per vertex.
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
         }
         """;
 

@@ -11,7 +11,7 @@ public static class Primitives
 {
     static readonly Lazy<Mesh> cube = new(() => Freeze(BuildCube()));
     static readonly Lazy<Mesh> sphere = new(() => Freeze(BuildSphereLevels()));
-    static readonly Lazy<Mesh> cylinder = new(() => Freeze(BuildCylinder(24)));
+    static readonly Lazy<Mesh> cylinder = new(() => Freeze(BuildCylinderLevels()));
     static readonly Lazy<Mesh> plane = new(() => Freeze(BuildPlane(10)));
     static readonly Lazy<Mesh> quad = new(() => Freeze(BuildQuad()));
 
@@ -56,13 +56,16 @@ public static class Primitives
     }
 
     // A sphere on screen needs only as many sides as keep its outline within about a pixel of a circle: the
-    // full 24 sides from about a tenth of the screen's height up, fewer below, down to 8 for a small prop.
+    // full 24 sides from about a tenth of the screen's height up, fewer below, down to 8 for a small prop, and only
+    // four rings of them for a speck under about fifteen pixels across.
     static Mesh BuildSphereLevels()
     {
         var full = BuildSphere(24, 16, "Sphere");
         var medium = BuildSphere(16, 10, "Sphere (medium)");
         var low = BuildSphere(12, 8, "Sphere (low)");
         var lowest = BuildSphere(8, 6, "Sphere (lowest)");
+        var speck = BuildSphere(8, 4, "Sphere (speck)");
+        lowest.SetLowerDetail(speck, 0.015f);
         low.SetLowerDetail(lowest, 0.027f);
         medium.SetLowerDetail(low, 0.06f);
         full.SetLowerDetail(medium, 0.11f);
@@ -92,7 +95,21 @@ public static class Primitives
         return b.Build(name);
     }
 
-    static Mesh BuildCylinder(int slices)
+    // The same rule as the sphere's for the round side's outline. The drawing layer measures an object by its
+    // longest side, which for a post is its height, so a thin one keeps more sides than it needs, never fewer.
+    static Mesh BuildCylinderLevels()
+    {
+        var full = BuildCylinder(24, "Cylinder");
+        var medium = BuildCylinder(16, "Cylinder (medium)");
+        var low = BuildCylinder(12, "Cylinder (low)");
+        var lowest = BuildCylinder(8, "Cylinder (lowest)");
+        low.SetLowerDetail(lowest, 0.027f);
+        medium.SetLowerDetail(low, 0.06f);
+        full.SetLowerDetail(medium, 0.11f);
+        return full;
+    }
+
+    static Mesh BuildCylinder(int slices, string name)
     {
         var b = new MeshBuilder();
         for (var j = 0; j <= slices; j++)
@@ -120,7 +137,7 @@ public static class Primitives
             }
             for (var j = 0; j < slices; j++) b.Triangle(centre, centre + 1 + j, centre + 2 + j);
         }
-        return b.Build("Cylinder");
+        return b.Build(name);
     }
 
     static Mesh BuildPlane(int cells)

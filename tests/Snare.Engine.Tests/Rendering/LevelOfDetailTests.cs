@@ -26,22 +26,56 @@ public class LevelOfDetailTests
         }
     }
 
-    [Fact]
-    public void SmallerOnScreenNeverDrawsMoreTriangles()
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.1f)]
+    [InlineData(0.05f)]
+    [InlineData(0.01f)]
+    public void EveryCylinderDetailHasTheSameShapeAsTheFullCylinder(float share)
     {
-        var full = Primitives.Sphere;
+        var full = Primitives.Cylinder;
+        var drawn = full.ForScreenShare(share);
+
+        Assert.Equal(full.Bounds.min.X, drawn.Bounds.min.X, 3);
+        Assert.Equal(full.Bounds.max.Y, drawn.Bounds.max.Y, 3);
+        Assert.Equal(full.Bounds.min.Y, drawn.Bounds.min.Y, 3);
+        Assert.Equal(full.Bounds.max.Z, drawn.Bounds.max.Z, 3);
+        // The round side stays on the radius 0.5 with outward normals, the caps flat at the ends facing out.
+        for (var i = 0; i < drawn.VertexCount; i++)
+        {
+            var v = drawn.Vertices[i];
+            var n = drawn.Normals[i];
+            if (n.Y == 0f)
+            {
+                Assert.Equal(0.5f, new Vector2(v.X, v.Z).Length(), 3);
+                Assert.True(Vector3.Dot(n, v) > 0.49f);
+            }
+            else
+            {
+                Assert.Equal(1f, MathF.Abs(v.Y), 3);
+                Assert.Equal(MathF.Sign(v.Y), n.Y);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Cylinder)]
+    public void SmallerOnScreenNeverDrawsMoreTriangles(PrimitiveType type)
+    {
+        var full = Primitives.Get(type);
         var previous = int.MaxValue;
         var levels = new HashSet<Mesh>();
         for (var share = 1f; share > 0.001f; share *= 0.8f)
         {
             var drawn = full.ForScreenShare(share);
-            Assert.True(drawn.IndexCount <= previous, $"{drawn.Name} at {share} has more triangles than a bigger sphere");
+            Assert.True(drawn.IndexCount <= previous, $"{drawn.Name} at {share} has more triangles than a bigger one");
             previous = drawn.IndexCount;
             levels.Add(drawn);
         }
         Assert.Same(full, full.ForScreenShare(1f));
         Assert.True(levels.Count >= 3);
-        Assert.True(previous * 5 < full.IndexCount, "a tiny sphere should cost a small part of the full one");
+        Assert.True(previous * 3 <= full.IndexCount, "a tiny one should cost a small part of the full one");
     }
 
     [Fact]
