@@ -14,10 +14,12 @@ public class StartAndExitTests
     public void ASignalEndsThePlayingGameLikeAQuit(string signal, string named)
     {
         using var folder = new TemporaryFolder();
-        // Job control on, so the game started in the background does not inherit an ignored SIGINT.
+        // The game starts with the signal's default disposition: a background job of a shell without job control
+        // inherits an ignored SIGINT, and so does everything under a runner that was itself started that way
+        // (a shell cannot undo a signal ignored when it started), and an ignored SIGINT is rightly left ignored.
         var script = $$"""
             set -m
-            $GAME --data-dir '{{folder.Path}}' --seed 3 &
+            env --default-signal={{signal}} $GAME --data-dir '{{folder.Path}}' --seed 3 &
             pid=$!
             for i in $(seq 1 300); do
                 grep -q 'first frame' '{{folder.Path}}/{{HostServices.LogFileName}}' 2>/dev/null && break
