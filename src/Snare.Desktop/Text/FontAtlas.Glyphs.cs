@@ -30,7 +30,17 @@ public sealed partial class FontAtlas
         return new FontAtlas(page, null, CharacterSet.Of(page.Codepoints), "raylib built-in font", hasChinese: false);
     }
 
-    static FontAtlas? TryLoad(FontCandidate face, int baseSize)
+    /// <summary>
+    /// The best Chinese-capable system font's glyph metrics without a window or texture, for measuring and for
+    /// building draw lists that are never sent to the GPU; null when no such font is installed.
+    /// </summary>
+    public static FontAtlas? LoadWithoutWindow(int baseSize = DefaultBaseSize)
+    {
+        var face = FontLocator.Find(out _);
+        return face == null ? null : TryLoad(face, baseSize, upload: false);
+    }
+
+    static FontAtlas? TryLoad(FontCandidate face, int baseSize, bool upload = true)
     {
         byte[] data;
         try
@@ -44,15 +54,15 @@ public sealed partial class FontAtlas
         }
 
         var wanted = GlyphSet.Preloaded.Where(face.Coverage.Contains).ToArray();
-        var page = GlyphPage.FromFontData(data, baseSize, wanted);
+        var page = GlyphPage.FromFontData(data, baseSize, wanted, upload);
         if (page == null) return null;
 
         var description = $"{face.Family} ({face.Path}, face {face.FaceIndex})";
-        Log.Info($"text: {description}, {page.GlyphCount} glyphs at {baseSize} px");
+        Log.Info($"text: {description}, {page.GlyphCount} bold glyphs with outlines at {baseSize} px in a {page.Sheet.Width} × {page.Sheet.Height} image");
         var lacking = FontChoice.Missing(face, GlyphSet.CodepointsOf(GameGlyphs.Chinese));
         if (lacking.Count > 0)
             Log.Warning($"text: {face.Family} lacks glyphs for {string.Concat(lacking.Select(char.ConvertFromUtf32))}");
-        return new FontAtlas(page, data, face.Coverage, description, hasChinese: true);
+        return new FontAtlas(page, data, face.Coverage, description, hasChinese: true) { onGpu = upload };
     }
 
     // The extra page holds every character added since start; rebuilding it alone keeps the pause short.
@@ -60,7 +70,7 @@ public sealed partial class FontAtlas
     {
         extraCodepoints.UnionWith(pending);
         pending.Clear();
-        var page = GlyphPage.FromFontData(fontData!, BaseSize, [.. extraCodepoints]);
+        var page = GlyphPage.FromFontData(fontData!, BaseSize, [.. extraCodepoints], onGpu);
         if (page == null)
         {
             Log.Warning($"text: could not add {extraCodepoints.Count} glyphs to the font atlas");
@@ -81,7 +91,8 @@ public sealed partial class FontAtlas
         };
     }
 
-    void DrawLine(string line, Vector2 origin, float size, Color color)
+    // One pass over a line: its shadow, its outline rings or its letters.
+    void AppendLine(TextQuads quads, string line, Vector2 origin, float size, bool ring, Color color)
     {
         var scale = size / BaseSize;
         var spacing = size * spacingPerPixel;
@@ -90,9 +101,40 @@ public sealed partial class FontAtlas
         foreach (var rune in line.EnumerateRunes())
         {
             var (page, index) = Locate(rune.Value);
-            if (rune.Value != ' ' && rune.Value != '\t') page.Draw(index, pen, scale, color);
+            if (rune.Value != ' ' && rune.Value != '\t') page.Append(quads, index, pen, scale, ring, color);
             pen.X += page.Advance(index, scale) + spacing;
         }
+    }
+
+    /// <summary>Sends <paramref name="quads"/> to raylib's batch in order, one texture switch per change of page.</summary>
+    public static void Draw(TextQuads quads)
+    {
+        var span = quads.AsSpan();
+        if (span.Length == 0) return;
+        Rlgl.CheckRenderBatchLimit(span.Length * 4);
+        var i = 0;
+        while (i < span.Length)
+        {
+            var texture = span[i].Texture;
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (; i < span.Length && span[i].Texture == texture; i++)
+            {
+                ref readonly var q = ref span[i];
+                Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+                Rlgl.Normal3f(0f, 0f, 1f);
+                Rlgl.TexCoord2f(q.U0, q.V0);
+                Rlgl.Vertex2f(q.X, q.Y);
+                Rlgl.TexCoord2f(q.U0, q.V1);
+                Rlgl.Vertex2f(q.X, q.Y + q.Height);
+                Rlgl.TexCoord2f(q.U1, q.V1);
+                Rlgl.Vertex2f(q.X + q.Width, q.Y + q.Height);
+                Rlgl.TexCoord2f(q.U1, q.V0);
+                Rlgl.Vertex2f(q.X + q.Width, q.Y);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
     }
 
     (GlyphPage Page, int Index) Locate(int codepoint)

@@ -22,7 +22,9 @@ public sealed partial class FontAtlas : IDisposable
     readonly float spacingPerPixel;
     readonly TextLayoutCache layouts = new();
     readonly Func<float, Func<int, float>> advanceAt;
+    readonly TextQuads immediate = new();
     GlyphPage? extra;
+    bool onGpu = true;
     int frame;
     int lastRebuildFrame = -1;
 
@@ -33,7 +35,7 @@ public sealed partial class FontAtlas : IDisposable
         this.coverage = coverage;
         Description = description;
         HasChineseFont = hasChinese;
-        BaseSize = main.Font.BaseSize;
+        BaseSize = main.BaseSize;
         // raylib's built-in pixel font has no spacing in its advances; one texel between letters reads right.
         spacingPerPixel = fontData == null ? 1f / BaseSize : 0f;
         advanceAt = AdvanceAt;
@@ -130,25 +132,52 @@ public sealed partial class FontAtlas : IDisposable
     public void DrawText(string text, Vector2 topLeftPixels, float size, Color color)
     {
         var (layout, _) = Layout(text, size, null);
+        immediate.Clear();
         for (var i = 0; i < layout.LineCount; i++)
-            DrawLine(layout.Lines[i], topLeftPixels + new Vector2(0, i * TextLayout.LineHeight(size)), size, color);
+            AppendLine(immediate, layout.Lines[i], topLeftPixels + new Vector2(0, i * TextLayout.LineHeight(size)), size, ring: false, color);
+        Draw(immediate);
     }
 
     public void DrawText(string text, Rectangle box, float size, EngineColor color,
         HorizontalAlignment horizontal, VerticalAlignment vertical, bool wrap = false) =>
-        DrawText(text, box, size, ToRaylib(color), horizontal, vertical, wrap);
+        DrawText(text, box, size, new TextStyle(ToRaylib(color)), horizontal, vertical, wrap);
 
     /// <summary>Draws the text aligned inside <paramref name="box"/>, optionally wrapped to its width; nothing is clipped.</summary>
-    public void DrawText(string text, Rectangle box, float size, Color color,
+    public void DrawText(string text, Rectangle box, float size, in TextStyle style,
+        HorizontalAlignment horizontal, VerticalAlignment vertical, bool wrap = false)
+    {
+        immediate.Clear();
+        AppendText(immediate, text, box, size, style, horizontal, vertical, wrap);
+        Draw(immediate);
+    }
+
+    /// <summary>
+    /// Adds the glyph rectangles of <paramref name="text"/>, aligned inside <paramref name="box"/> and optionally
+    /// wrapped to its width, to <paramref name="quads"/>: first the whole shadow, then the whole outline, then
+    /// the letters, so one letter's outline never covers its neighbour.
+    /// </summary>
+    public void AppendText(TextQuads quads, string text, Rectangle box, float size, in TextStyle style,
         HorizontalAlignment horizontal, VerticalAlignment vertical, bool wrap = false)
     {
         var (layout, scale) = Layout(text, size, wrap ? box.Width : null);
         var topLeft = new Vector2(box.X, box.Y);
         var boxSize = new Vector2(box.Width, box.Height);
+        var outlined = style.Outline.A > 0;
+        if (style.Shadow.A > 0)
+            AppendPass(quads, layout, scale, topLeft + style.ShadowOffset, boxSize, size, horizontal, vertical, outlined, style.Shadow);
+        if (outlined)
+            AppendPass(quads, layout, scale, topLeft, boxSize, size, horizontal, vertical, ring: true, style.Outline);
+        if (style.Fill.A > 0)
+            AppendPass(quads, layout, scale, topLeft, boxSize, size, horizontal, vertical, ring: false, style.Fill);
+    }
+
+    void AppendPass(TextQuads quads, TextLayoutCache.Entry layout, float scale, Vector2 topLeft, Vector2 boxSize, float size,
+        HorizontalAlignment horizontal, VerticalAlignment vertical, bool ring, Color color)
+    {
         for (var i = 0; i < layout.LineCount; i++)
         {
             var origin = TextLayout.LineOrigin(topLeft, boxSize, layout.LineWidth(i) * scale, i, layout.LineCount, size, horizontal, vertical);
-            DrawLine(layout.Lines[i], origin, size, color);
+            AppendLine(quads, layout.Lines[i], origin, size, ring, color);
         }
     }
 

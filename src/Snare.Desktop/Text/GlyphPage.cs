@@ -3,93 +3,147 @@ using Raylib_cs;
 
 namespace Snare.Desktop.Text;
 
-/// <summary>One raylib font texture and a managed copy of its glyph metrics, looked up by code point.</summary>
+/// <summary>
+/// One glyph sheet and, once a window is open, its texture: bold glyphs and their outline rings, looked up by
+/// code point. A page made without a window (the tests) has metrics but no texture and draws nothing itself.
+/// </summary>
 sealed class GlyphPage : IDisposable
 {
-    readonly Dictionary<int, int> indexOf = new();
-    readonly GlyphInfo[] glyphs;
-    readonly Rectangle[] recs;
-    readonly bool owned;
+    readonly GlyphSheet sheet;
+    readonly float inverseWidth;
+    readonly float inverseHeight;
+    Texture2D texture;
 
-    GlyphPage(Font font, bool owned)
+    GlyphPage(GlyphSheet sheet, bool upload)
     {
-        Font = font;
-        this.owned = owned;
-        glyphs = new GlyphInfo[font.GlyphCount];
-        recs = new Rectangle[font.GlyphCount];
-        unsafe
-        {
-            for (var i = 0; i < font.GlyphCount; i++)
-            {
-                glyphs[i] = font.Glyphs[i];
-                recs[i] = font.Recs[i];
-                indexOf.TryAdd(glyphs[i].Value, i);
-            }
-        }
+        this.sheet = sheet;
+        inverseWidth = 1f / sheet.Width;
+        inverseHeight = 1f / sheet.Height;
+        if (upload) Upload();
     }
 
-    public Font Font { get; }
-    public int GlyphCount => glyphs.Length;
-    public IEnumerable<int> Codepoints => indexOf.Keys;
+    public GlyphSheet Sheet => sheet;
+    public int BaseSize => sheet.BaseSize;
+    public int GlyphCount => sheet.Glyphs.Count;
+    public IEnumerable<int> Codepoints => sheet.Codepoints;
+
+    /// <summary>The GPU texture's id, 0 for a page without a texture.</summary>
+    public uint TextureId => texture.Id;
 
     /// <summary>Rasterises <paramref name="codepoints"/> from font file bytes at <paramref name="baseSize"/> pixels.</summary>
-    public static GlyphPage? FromFontData(byte[] data, int baseSize, int[] codepoints)
+    public static GlyphPage? FromFontData(byte[] data, int baseSize, int[] codepoints, bool upload = true)
     {
-        var font = Raylib.LoadFontFromMemory(".ttf", data, baseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.BaseSize != baseSize)
-        {
-            // raylib hands back its built-in font when the data cannot be read; that one is not ours to unload.
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
-            return null;
-        }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        ReleaseGlyphImages(font);
-        return new GlyphPage(font, owned: true);
-    }
-
-    // Each glyph's own image stays in memory beside the texture it was packed into; drawing needs only the
-    // texture and the metrics, so the images go (unloading the font later frees nothing twice).
-    static unsafe void ReleaseGlyphImages(Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
+        var sources = Rasterise(data, baseSize, codepoints);
+        return sources == null ? null : new GlyphPage(GlyphSheet.Build(sources, baseSize), upload);
     }
 
     /// <summary>raylib's built-in pixel font (Latin only), used when no system font can be loaded.</summary>
-    public static GlyphPage BuiltIn() => new(Raylib.GetFontDefault(), owned: false);
-
-    public bool TryFind(int codepoint, out int index) => indexOf.TryGetValue(codepoint, out index);
-
-    /// <summary>Horizontal advance of glyph <paramref name="index"/> at <paramref name="scale"/> times the base size.</summary>
-    public float Advance(int index, float scale)
+    public static unsafe GlyphPage BuiltIn()
     {
-        var advance = glyphs[index].AdvanceX;
-        return (advance != 0 ? advance : recs[index].Width) * scale;
+        var font = Raylib.GetFontDefault();
+        var sources = new List<GlyphSheet.Source>(font.GlyphCount);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            var rec = font.Recs[i];
+            var (w, h) = ((int)rec.Width, (int)rec.Height);
+            var coverage = new byte[w * h];
+            // The built-in font keeps each glyph's image; its pixels are white with the shape in alpha.
+            if (g.Image.Data != null)
+                for (var y = 0; y < Math.Min(h, g.Image.Height); y++)
+                    for (var x = 0; x < Math.Min(w, g.Image.Width); x++)
+                        coverage[y * w + x] = Raylib.GetImageColor(g.Image, x, y).A;
+            var advance = g.AdvanceX != 0 ? g.AdvanceX : rec.Width;
+            sources.Add(new GlyphSheet.Source(g.Value, coverage, w, h, g.OffsetX, g.OffsetY, advance));
+        }
+        return new GlyphPage(GlyphSheet.Build(sources, font.BaseSize), upload: true);
     }
 
-    /// <summary>Draws glyph <paramref name="index"/> with its em box's top-left corner at <paramref name="pen"/>.</summary>
-    public void Draw(int index, Vector2 pen, float scale, Color tint)
+    static unsafe List<GlyphSheet.Source>? Rasterise(byte[] data, int baseSize, int[] codepoints)
     {
-        var rec = recs[index];
-        if (rec.Width <= 0 || rec.Height <= 0) return;
-        var pad = Font.GlyphPadding;
-        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-        var target = new Rectangle(
-            pen.X + (glyphs[index].OffsetX - pad) * scale,
-            pen.Y + (glyphs[index].OffsetY - pad) * scale,
-            source.Width * scale,
-            source.Height * scale);
-        Raylib.DrawTexturePro(Font.Texture, source, target, Vector2.Zero, 0f, tint);
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(file, data.Length, baseSize, wanted, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        try
+        {
+            var sources = new List<GlyphSheet.Source>(codepoints.Length);
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                var g = glyphs[i];
+                var image = g.Image;
+                var (w, h) = (image.Data == null ? 0 : image.Width, image.Data == null ? 0 : image.Height);
+                var coverage = new byte[w * h];
+                // raylib hands font glyphs over as one grey byte a pixel; anything else is read pixel by pixel.
+                if (w * h > 0 && image.Format == PixelFormat.UncompressedGrayscale) new ReadOnlySpan<byte>(image.Data, w * h).CopyTo(coverage);
+                else if (w * h > 0)
+                    for (var y = 0; y < h; y++)
+                        for (var x = 0; x < w; x++)
+                            coverage[y * w + x] = Raylib.GetImageColor(image, x, y).A;
+                if (g.Value == ' ' || g.Value == '\t') (w, h, coverage) = (0, 0, []);
+                var advance = g.AdvanceX != 0 ? g.AdvanceX : w;
+                sources.Add(new GlyphSheet.Source(g.Value, coverage, w, h, g.OffsetX, g.OffsetY, advance));
+            }
+            return sources;
+        }
+        finally
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+        }
+    }
+
+    unsafe void Upload()
+    {
+        // White everywhere with the shape in alpha, so a draw's colour tints it straight.
+        var pixels = new byte[sheet.Alpha.Length * 2];
+        for (var i = 0; i < sheet.Alpha.Length; i++)
+        {
+            pixels[2 * i] = 255;
+            pixels[2 * i + 1] = sheet.Alpha[i];
+        }
+        fixed (byte* p = pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = sheet.Width,
+                Height = sheet.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        sheet.ReleasePixels();
+    }
+
+    public bool TryFind(int codepoint, out int index) => sheet.TryFind(codepoint, out index);
+
+    /// <summary>Horizontal advance of glyph <paramref name="index"/> at <paramref name="scale"/> times the base size.</summary>
+    public float Advance(int index, float scale) => sheet.Glyphs[index].Advance * scale;
+
+    /// <summary>
+    /// Adds glyph <paramref name="index"/> (its ring when <paramref name="ring"/>) with its em box's top-left
+    /// corner at <paramref name="pen"/>, window pixels.
+    /// </summary>
+    public void Append(TextQuads quads, int index, Vector2 pen, float scale, bool ring, Color color)
+    {
+        var g = sheet.Glyphs[index];
+        if (g.Width <= 2 * sheet.Padding && g.Height <= 2 * sheet.Padding) return; // an empty glyph, a space
+        var x0 = ring ? g.RingX : g.X;
+        quads.Add(new GlyphQuad(
+            pen.X + g.OffsetX * scale, pen.Y + g.OffsetY * scale, g.Width * scale, g.Height * scale,
+            x0 * inverseWidth, g.Y * inverseHeight, (x0 + g.Width) * inverseWidth, (g.Y + g.Height) * inverseHeight,
+            color, texture.Id, ring));
     }
 
     public void Dispose()
     {
-        if (!owned) return;
+        if (texture.Id == 0) return;
         // Draws queued with this texture must reach the GPU before the texture goes away.
         Rlgl.DrawRenderBatchActive();
-        Raylib.UnloadFont(Font);
+        Raylib.UnloadTexture(texture);
+        texture = default;
     }
 }

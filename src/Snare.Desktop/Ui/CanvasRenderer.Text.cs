@@ -8,36 +8,28 @@ namespace Snare.Desktop.Ui;
 
 public sealed partial class CanvasRenderer
 {
+    readonly TextQuads quads = new();
+
     void DrawLabel(Label label, EngineColor color, FontAtlas font, InputField? focused)
     {
-        var r = label.RectTransform.Rect;
-        var m = label.Transform.LocalToWorldMatrix;
-        var (h, v) = Split(label.Alignment);
         var caret = focused != null && focused.TextComponent == label && focused.CaretVisible;
         if (label.Text.Length == 0 && !caret) return;
 
-        if (MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0 && m.M22 > 0)
+        quads.Clear();
+        LabelText.Build(label, color, font, windowHeight, quads, out var placement, out var box, out var size);
+        if (placement is not { } place)
         {
-            // Unturned text is laid out straight in window pixels at its on-screen size, which keeps it crisp.
-            var box = new Rectangle(r.xMin * m.M11 + m.M41, windowHeight - (r.yMax * m.M22 + m.M42), r.width * m.M11, r.height * m.M22);
-            var size = label.FontSize * m.M22;
-            if (label.ShadowColor.a > 0f)
+            FontAtlas.Draw(quads);
+            if (caret)
             {
-                var shadow = label.ShadowColor.WithAlpha(label.ShadowColor.a * color.a);
-                var offset = new Rectangle(box.X + label.ShadowOffset.X * m.M11, box.Y - label.ShadowOffset.Y * m.M22, box.Width, box.Height);
-                font.DrawText(label.Text, offset, size, shadow, h, v, label.Wrap);
+                var (h, v) = LabelText.Split(label.Alignment);
+                DrawCaret(font, focused!, label, box, size, color, h, v);
             }
-            font.DrawText(label.Text, box, size, color, h, v, label.Wrap);
-            if (caret) DrawCaret(font, focused!, label, box, size, color, h, v);
             return;
         }
-
-        // Turned or mirrored text is laid out in the label's own units, y down, and placed by the element's matrix.
-        var flip = Matrix4x4.CreateScale(1f, -1f, 1f);
-        var place = flip * m * flip * Matrix4x4.CreateTranslation(0f, windowHeight, 0f);
         Rlgl.PushMatrix();
         MultiplyMatrix(place);
-        font.DrawText(label.Text, new Rectangle(r.xMin, -r.yMax, r.width, r.height), label.FontSize, color, h, v, label.Wrap);
+        FontAtlas.Draw(quads);
         Rlgl.PopMatrix();
     }
 
@@ -65,8 +57,4 @@ public sealed partial class CanvasRenderer
         };
         Rlgl.MultMatrixf(f);
     }
-
-    static (HorizontalAlignment, VerticalAlignment) Split(TextAnchor anchor) => (
-        anchor.Column() switch { 0 => HorizontalAlignment.Left, 1 => HorizontalAlignment.Center, _ => HorizontalAlignment.Right },
-        anchor.Row() switch { 0 => VerticalAlignment.Top, 1 => VerticalAlignment.Middle, _ => VerticalAlignment.Bottom });
 }

@@ -29,8 +29,14 @@ public sealed class Label : Graphic
     public bool Wrap { get; set; } = true;
 
     /// <summary>
-    /// A drop shadow drawn under the text, so white text stays readable over a light floor; its alpha is
-    /// multiplied by the label's own. Transparent (the default) draws none.
+    /// An outline around every letter, so text reads over any floor or button; its alpha is multiplied by the
+    /// label's own. It is about a twelfth of the font size thick. Transparent (the default) draws none.
+    /// </summary>
+    public Mathematics.Color OutlineColor { get; set; } = Mathematics.Color.Clear;
+
+    /// <summary>
+    /// A drop shadow drawn under the text (under its outline, when it has one), so text stays readable over a
+    /// light floor; its alpha is multiplied by the label's own. Transparent (the default) draws none.
     /// </summary>
     public Mathematics.Color ShadowColor { get; set; } = Mathematics.Color.Clear;
 

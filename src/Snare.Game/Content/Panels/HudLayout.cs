@@ -162,13 +162,8 @@ public static class HudLayout
         return image;
     }
 
-    /// <summary>A dark, slightly longer shadow keeps white text readable on the lightest floors.</summary>
-    public static Label Outlined(Label label)
-    {
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.7f);
-        label.ShadowOffset = new Vector2(3f, -4f);
-        return label;
-    }
+    /// <summary>A dark outline and shadow keep white text readable on the lightest floors.</summary>
+    public static Label Outlined(Label label) => TextLook.Bold(label);
 
     static float Disc(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
@@ -399,14 +394,14 @@ public static class HudLayout
     {
         var label = UiFactory.CreateLabel(parent, name, "", size, colour, new Vector2(1000f, size * 1.5f));
         label.RectTransform.AnchoredPosition = new Vector2(0f, y);
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
-        return label;
+        return TextLook.Bold(label);
     }
 
     static Button Button(RectTransform parent, string name, string caption, Color colour, Vector2 position, float width)
     {
         var button = UiFactory.CreateButton(parent, name, caption, colour, SpriteFactory.RoundedRectangle(), new Vector2(width, 140f));
         button.RectTransform.AnchoredPosition = position;
+        PanelLayout.Caption(button);
         return button;
     }
 }

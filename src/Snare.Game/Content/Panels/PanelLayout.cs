@@ -55,6 +55,7 @@ public static class PanelLayout
         Title(ui.connectionLostPanel, "网络连接已断开");
         ui.lockUIPanel = Make<Panel>(root, "Lock panel", Panel.Type.LockUI, popup: true, background: Color.Clear);
         ui.emptyPanel = Make<Panel>(root, "Empty panel", Panel.Type.Empty, popup: false, background: Color.Clear);
+        TextLook.DressAll(canvas.GameObject);
         return ui;
     }
 
@@ -97,13 +98,8 @@ public static class PanelLayout
         return panel;
     }
 
-    // A soft shadow keeps white text readable over the light lawn and gravel.
-    static Label Readable(Label label)
-    {
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.55f);
-        label.ShadowOffset = new Vector2(3f, -3f);
-        return label;
-    }
+    // An outline and a short shadow keep bright text readable over the light lawn and gravel.
+    static Label Readable(Label label) => TextLook.Bold(label);
 
     static MainPanel BuildMain(RectTransform root)
     {
@@ -182,7 +178,15 @@ public static class PanelLayout
     {
         var button = UiFactory.CreateButton(parent, name, caption, colour, SpriteFactory.RoundedRectangle(), new Vector2(520f, 140f));
         button.RectTransform.AnchoredPosition = position;
+        Caption(button);
         return button;
+    }
+
+    // Captions fill a good half of the button's height, big enough to read at a glance.
+    internal static void Caption(Button button)
+    {
+        var label = button.GetComponentInChildren<Label>();
+        if (label != null) label.FontSize = 62f;
     }
 
     static InputField NameField(Panel panel, Vector2 position) => NameField(Rect(panel), position);

@@ -4,6 +4,7 @@ using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Levels;
 using Snare.Game.Snakes;
+using Snare.Game.Ui;
 
 namespace Snare.Game.Content.Prefabs;
 
@@ -23,9 +24,11 @@ public static class GainScoreTextPrefab
         var label = root.AddComponent<Label>();
         label.Wrap = false;
         label.Alignment = TextAnchor.MiddleCenter;
-        // White pop-ups over light floors need a soft shadow to be read.
-        label.ShadowColor = new Snare.Engine.Mathematics.Color(0f, 0f, 0f, 0.45f);
-        label.ShadowOffset = new Vector2(5f, -5f);
+        // White pop-ups over light floors need a strong rim to be read: a warm orange outline with a dark
+        // shadow under it, so a score reads as solid even while it fades in and out.
+        label.OutlineColor = TextLook.PopUpOutline;
+        label.ShadowColor = new Snare.Engine.Mathematics.Color(0.05f, 0.03f, 0.02f, 0.6f);
+        label.ShadowOffset = new Vector2(0f, -7f);
         root.AddComponent<GainScoreText>();
     });
 

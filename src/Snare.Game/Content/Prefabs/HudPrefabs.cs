@@ -84,6 +84,7 @@ public static class HudPrefabs
         row.scoreRectTransform = score;
         row.scoreShadowText = ScoreLabel(score, "Shadow", new Color(0f, 0f, 0f, 0.75f), new Vector2(8f + 3f, -4f));
         row.scoreText = ScoreLabel(score, "Text", Color.White, new Vector2(8f, 0f));
+        TextLook.DressAll(root);
     });
 
     // A white strip along one side of a column: anchored from min to max, grown by the given offsets.
@@ -208,6 +209,7 @@ public static class HudPrefabs
         row.nameShadowText.RectTransform.AnchoredPosition = new Vector2(3f, 57f);
         row.nameText = UiFactory.CreateLabel(score, "Name", "", LevelCompletedLeaderboardItem.maxNameFontSize, Color.White, new Vector2(200f, 50f));
         row.nameText.RectTransform.AnchoredPosition = new Vector2(0f, 60f);
+        TextLook.DressAll(root);
     });
 
     static void TopAnchored(RectTransform rect)

@@ -6,6 +6,7 @@ using Snare.Engine.Rendering;
 using Snare.Engine.Ui;
 using Snare.Game.Ai;
 using Snare.Game.Snakes;
+using Snare.Game.Ui;
 
 namespace Snare.Game.Content.Prefabs;
 
@@ -82,8 +83,7 @@ public static class SnakePrefab
         var label = Overlay(head.Transform, snake, "ScoreLabel", OverlayAnchor, new Vector2(58f, 40f), out var labelHolder);
         snake.scoreText = UiFactory.CreateLabel(label, "Text", "0", 44f, Color.White, new Vector2(120f, 50f));
         snake.scoreText.Alignment = TextAnchor.MiddleLeft;
-        snake.scoreText.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
-        snake.scoreText.ShadowOffset = new Vector2(2f, -2f);
+        TextLook.Bold(snake.scoreText);
         labelHolder.element = PinnedToCorner(snake.scoreText.RectTransform);
         labelHolder.scoreOf = snake;
         labelHolder.scoreLabel = snake.scoreText;

@@ -1,0 +1,121 @@
+namespace Snare.Desktop.Text;
+
+/// <summary>
+/// A packed glyph image and its metrics, built on the CPU: for every code point a bold fill and, beside it in
+/// the same image, the ring its outline is drawn with. Text and outline therefore come from one texture, and a
+/// whole outlined label is drawn in one batch.
+/// </summary>
+public sealed class GlyphSheet
+{
+    /// <summary>How far past a glyph's edge the bold fill reaches, as a fraction of the size it is rasterised at.</summary>
+    public const float BoldPerPixel = 0.022f;
+
+    /// <summary>How far past a glyph's edge the outline reaches, as a fraction of the rasterised size.</summary>
+    public const float RingPerPixel = 0.11f;
+
+    /// <summary>One glyph: where its fill lies in the image, where its ring lies, how it sits against the pen.</summary>
+    public readonly record struct Glyph(int Codepoint, int X, int Y, int Width, int Height, int RingX, float OffsetX, float OffsetY, float Advance);
+
+    /// <summary>One glyph as the font rasterised it: coverage bytes, size, offsets from the pen and advance, in pixels.</summary>
+    public readonly record struct Source(int Codepoint, byte[] Coverage, int Width, int Height, float OffsetX, float OffsetY, float Advance);
+
+    readonly Dictionary<int, int> indexOf = new();
+
+    GlyphSheet(Glyph[] glyphs, byte[] alpha, int width, int height, int baseSize, int padding)
+    {
+        Glyphs = glyphs;
+        Alpha = alpha;
+        Width = width;
+        Height = height;
+        BaseSize = baseSize;
+        Padding = padding;
+        for (var i = 0; i < glyphs.Length; i++) indexOf.TryAdd(glyphs[i].Codepoint, i);
+    }
+
+    public IReadOnlyList<Glyph> Glyphs { get; }
+
+    /// <summary>Coverage of the packed image, one byte a pixel, row by row from the top.</summary>
+    public byte[] Alpha { get; private set; }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The pixel size the glyphs were rasterised at.</summary>
+    public int BaseSize { get; }
+
+    /// <summary>Empty pixels around each glyph's own image, room for its ring.</summary>
+    public int Padding { get; }
+
+    public IEnumerable<int> Codepoints => indexOf.Keys;
+
+    public bool TryFind(int codepoint, out int index) => indexOf.TryGetValue(codepoint, out index);
+
+    /// <summary>Lets go of the pixels once they are on the GPU; the metrics stay.</summary>
+    public void ReleasePixels() => Alpha = [];
+
+    /// <summary>
+    /// Makes the bold and ring shapes of every source glyph at <paramref name="baseSize"/> pixels and packs them,
+    /// tallest first in shelves, into one image about as wide as it is high.
+    /// </summary>
+    public static GlyphSheet Build(IReadOnlyList<Source> sources, int baseSize)
+    {
+        var bold = BoldPerPixel * baseSize;
+        var ringRadius = RingPerPixel * baseSize;
+        var pad = GlyphShapes.PaddingFor(ringRadius);
+        const int gap = 1;
+
+        var area = 0L;
+        foreach (var s in sources) area += (2L * (s.Width + 2 * pad) + 2 * gap) * (s.Height + 2 * pad + gap);
+        var width = 256;
+        while ((long)width * width < area * 11 / 10 && width < 4096) width *= 2;
+
+        var order = Enumerable.Range(0, sources.Count).OrderByDescending(i => sources[i].Height).ThenBy(i => i).ToArray();
+        var placed = new (int X, int Y)[sources.Count];
+        int x = gap, y = gap, shelf = 0;
+        foreach (var i in order)
+        {
+            var s = sources[i];
+            var cellW = 2 * (s.Width + 2 * pad) + gap;
+            var cellH = s.Height + 2 * pad;
+            if (x + cellW + gap > width)
+            {
+                x = gap;
+                y += shelf + gap;
+                shelf = 0;
+            }
+            placed[i] = (x, y);
+            x += cellW + gap;
+            shelf = Math.Max(shelf, cellH);
+        }
+        var height = y + shelf + gap;
+
+        var alpha = new byte[width * height];
+        var shapes = new GlyphShapes();
+        var glyphs = new Glyph[sources.Count];
+        var fill = Array.Empty<byte>();
+        var ring = Array.Empty<byte>();
+        for (var i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            var w = s.Width + 2 * pad;
+            var h = s.Height + 2 * pad;
+            if (fill.Length < w * h)
+            {
+                fill = new byte[w * h];
+                ring = new byte[w * h];
+            }
+            shapes.Make(s.Coverage, s.Width, s.Height, pad, bold, ringRadius, fill, ring);
+            var (px, py) = placed[i];
+            var ringX = px + w + gap;
+            for (var row = 0; row < h; row++)
+            {
+                fill.AsSpan(row * w, w).CopyTo(alpha.AsSpan((py + row) * width + px));
+                ring.AsSpan(row * w, w).CopyTo(alpha.AsSpan((py + row) * width + ringX));
+            }
+            // The bolder strokes take a little more room, so the pen moves on by the extra width as well.
+            var advance = s.Advance > 0 ? s.Advance + 2f * bold : 0f;
+            glyphs[i] = new Glyph(s.Codepoint, px, py, w, h, ringX, s.OffsetX - pad, s.OffsetY - pad, advance);
+        }
+        return new GlyphSheet(glyphs, alpha, width, height, baseSize, pad);
+    }
+}
