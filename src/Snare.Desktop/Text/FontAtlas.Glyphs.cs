@@ -58,7 +58,7 @@ public sealed partial class FontAtlas
         if (page == null) return null;
 
         var description = $"{face.Family} ({face.Path}, face {face.FaceIndex})";
-        Log.Info($"text: {description}, {page.GlyphCount} bold glyphs with outlines at {baseSize} px in a {page.Sheet.Width} × {page.Sheet.Height} image");
+        Log.Info($"text: {description}, {page.GlyphCount} glyphs at {baseSize} px, bold and with outline rings, in a {page.Sheet.Width} × {page.Sheet.Height} image");
         var lacking = FontChoice.Missing(face, GlyphSet.CodepointsOf(GameGlyphs.Chinese));
         if (lacking.Count > 0)
             Log.Warning($"text: {face.Family} lacks glyphs for {string.Concat(lacking.Select(char.ConvertFromUtf32))}");
