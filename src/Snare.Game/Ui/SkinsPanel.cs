@@ -1,33 +1,144 @@
 using Snare.Engine.Core;
+using Snare.Engine.Mathematics;
+using Snare.Engine.Timing;
+using Snare.Engine.Tweening;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
-using Snare.Game.Save;
 using Snare.Game.Skins;
 
 namespace Snare.Game.Ui;
 
-/// <summary>The skin catalogue, one page per skin; its pages are the skin entries themselves.</summary>
-public sealed class SkinsPanel : Panel
+/// <summary>
+/// The skin catalogue, one skin per page of a sideways list. For the skin on screen the panel shows what the
+/// player can do with it: select it, change the default skin's colour, read what unlocks it, follow a social
+/// page, or watch videos towards it with a progress count and a cooldown clock.
+/// </summary>
+public sealed partial class SkinsPanel : Panel
 {
-    /// <summary>Parent of the skin entries, in catalogue order.</summary>
+    /// <summary>Takes the skin's unlocked picture when its third video has been counted.</summary>
+    public Image? unLockImage;
+    /// <summary>One page per skin, in catalogue order; its pages are the skin cards themselves.</summary>
+    public PageSnapList? scrollSnap;
+    /// <summary>The list's content: the parent of the skin cards, in catalogue order.</summary>
     public Transform? skinsContent;
-    public Button? watchAdButton;
+    public ChangeColor? changeColor;
+    public GameObject? descriptionPanel;
+    public Label? descriptionText;
+    public GameObject? changeColorPanel;
+    public GameObject? watchAdCooldownPanel;
+    public Label? cooldownText;
+    public GameObject? failedToLoad;
+    public Image? failedToLoadImage;
+    public Button? facebookButton;
+    public Button? twitterButton;
+    public Button? instagramButton;
+    public Button? youtubeButton;
     public Button? tryButton;
+    public Button? watchAdButton;
+    public Button? selectButton;
     public Button? exitButton;
+    public Button? closePanelButton;
+    public Label? progressText;
+    public Label? videoFailedText;
 
-    /// <summary>The skin on the page now in view.</summary>
+    // The look around the pages: arrows to the neighbours, the page count and the select button's two states.
+    public Button? previousPageButton;
+    public Button? nextPageButton;
+    public Label? pageText;
+    public Label? selectButtonText;
+    public GameObject? selectedTick;
+    public Color selectColor = new(0.35f, 0.75f, 0.4f);
+    public Color selectedColor = new(0.3f, 0.34f, 0.42f);
+
+    /// <summary>The skin on the page in view.</summary>
     public SkinController? lastViewedSkin;
+    public SkinController? tempSkinController;
+    public Sequence descriptionPanelSequence;
+    public Sequence failedToLoadSequence;
+
+    /// <summary>
+    /// Plays a rewarded video and runs the action when it was watched to the end. A build with an advertisement
+    /// bridge puts its own player here; without one (the desktop game) a video counts as watched at once.
+    /// </summary>
+    public Action<Action> playAdsVideo = onSuccessful => onSuccessful();
+
+    Routine? goToPageRoutine;
+    Action? watchAdHandler;
+    SkinPreviewFraming? previewFraming;
 
     protected override void Awake()
     {
         if (exitButton != null) exitButton.Clicked += OnExitButton;
+        if (closePanelButton != null) closePanelButton.Clicked += OnExitButton;
+        if (selectButton != null) selectButton.Clicked += OnSelectButton;
+        if (instagramButton != null) instagramButton.Clicked += OnInstagramButton;
+        if (youtubeButton != null) youtubeButton.Clicked += OnYoutubeButton;
+        if (tryButton != null) tryButton.Clicked += OnTryButton;
+        if (watchAdButton != null) watchAdButton.Clicked += OnWatchAdButton;
+        if (previousPageButton != null) previousPageButton.Clicked += OnPreviousPageButton;
+        if (nextPageButton != null) nextPageButton.Clicked += OnNextPageButton;
+        // Nothing to follow on those two services yet: their buttons are shown as not available rather than live.
+        if (facebookButton != null) facebookButton.Interactable = false;
+        if (twitterButton != null) twitterButton.Interactable = false;
+        if (scrollSnap != null) scrollSnap.PageSettled += ViewSkin;
+        if (changeColor != null)
+        {
+            changeColor.skinsPanel = this;
+            DressColourSwitch(changeColor);
+        }
     }
 
-    /// <summary>Gives the advertisement buttons the faces of this platform.</summary>
+    protected override void OnEnable()
+    {
+        // The panel can be shown before the director exists (the panel layout, its tests): no catalogue to show then.
+        if (GameManager.Instance is not { } director) return;
+        ShowPreview(director, true);
+        SetSelectedSkinOnUI();
+        changeColor?.SetChangeColorImage();
+        changeColor?.SetDefaultSkin();
+        videoFailedText?.GameObject.SetActive(false);
+        failedToLoad?.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        StopRoutine(goToPageRoutine);
+        goToPageRoutine = null;
+        if (GameManager.Instance is { } director) ShowPreview(director, false);
+    }
+
+    // The menu's 3D preview turns the skin in view above the cards, in front of a backdrop of its own.
+    void ShowPreview(GameManager director, bool forSkins)
+    {
+        if (forSkins) director.chooseColorObjects?.SetActive(true);
+        previewFraming ??= director.chooseColorObjects?.GetComponent<SkinPreviewFraming>();
+        previewFraming?.FrameForSkins(forSkins);
+    }
+
+    // The colour switch dresses the default skin's own card.
+    void DressColourSwitch(ChangeColor colourSwitch)
+    {
+        if (GameManager.Instance is not { } director) return;
+        var defaultSkin = director.skinsList.Find(s => s.isDefaultSkin);
+        if (defaultSkin == null) return;
+        colourSwitch.defaultSnakeImage ??= defaultSkin.unlockedSkinImage;
+        colourSwitch.defaultSkinBackgroundImage ??= defaultSkin.backgroundImage;
+    }
+
+    /// <summary>Gives the advertisement buttons the faces of this platform: the video sign beside their captions.</summary>
     public void SetAdvertisementButtonFaces(Sprite? watchAdFace, Sprite? tryFace)
     {
-        SetFace(watchAdButton, watchAdFace);
-        SetFace(tryButton, tryFace);
+        SetIcon(watchAdButton, watchAdFace);
+        SetIcon(tryButton, tryFace);
+    }
+
+    // A button laid out with an icon beside its caption takes the face there; a plain one takes it as its background.
+    static void SetIcon(Button? button, Sprite? face)
+    {
+        if (button == null || face == null) return;
+        var icon = button.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
+        if (icon != null) icon.Sprite = face;
+        else SetFace(button, face);
     }
 
     internal static void SetFace(Button? button, Sprite? face)
@@ -35,33 +146,27 @@ public sealed class SkinsPanel : Panel
         if (button?.GetComponent<Image>() is { } image && face != null) image.Sprite = face;
     }
 
-    /// <summary>Dresses the default skin in the colour set the player chose for it.</summary>
-    public void SetDefaultSkinSnakeProperties()
-    {
-        var director = GameManager.Required;
-        var save = SaveManager.Required;
-        if (director.snakeProperties.Length == 0) return;
-        var skin = director.skinsList.FirstOrDefault(s => s.isDefaultSkin);
-        var colour = save.state.defaultSkinColorId;
-        if (skin != null && colour >= 0 && colour < director.snakeProperties.Length)
-            skin.properties = director.snakeProperties[colour];
-    }
-
-    /// <summary>Deselects every skin, then selects the one with that identifier.</summary>
-    public void SelectSkin(string skinUUID)
-    {
-        var director = GameManager.Required;
-        foreach (var skin in director.skinsList) skin.DeselectSkin();
-        director.FindSkin(skinUUID)?.SelectSkin();
-    }
-
-    /// <summary>Brings the saved selection into view.</summary>
-    public void SetSelectedSkinOnUI()
-    {
-        // The panel can be shown before the director exists (the panel layout, its tests): no catalogue to show then.
-        if (GameManager.Instance is not { } director) return;
-        lastViewedSkin = director.FindSkin(SaveManager.Required.state.selectedSkinUUID) ?? lastViewedSkin;
-    }
-
     public void OnExitButton() => UIManager.Required.ReturnToPreviousPanel();
+
+    public void OnSelectButton()
+    {
+        if (lastViewedSkin != null) SelectSkin(lastViewedSkin.UUID);
+    }
+
+    public void OnInstagramButton() => GameManager.Required.FollowInstagram();
+
+    public void OnYoutubeButton() => GameManager.Required.SubscribeYoutube();
+
+    public void OnTryButton() => GameManager.Required.trySkin = lastViewedSkin;
+
+    /// <summary>Asks for a rewarded video; the view counts only once the video reports that it was watched.</summary>
+    public void OnWatchAdButton()
+    {
+        watchAdHandler ??= WatchAd_Handler;
+        playAdsVideo(watchAdHandler);
+    }
+
+    public void OnPreviousPageButton() => scrollSnap?.PreviousPage();
+
+    public void OnNextPageButton() => scrollSnap?.NextPage();
 }

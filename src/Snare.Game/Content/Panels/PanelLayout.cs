@@ -127,12 +127,9 @@ public static class PanelLayout
 
     static SkinsPanel BuildSkins(RectTransform root)
     {
-        var panel = Make<SkinsPanel>(root, "Skins panel", Panel.Type.Skins, popup: false);
-        Title(panel, "皮肤", 700f);
-        panel.skinsContent = UiFactory.CreateRect(Rect(panel), "Skin cards", new Vector2(900f, 900f)).Transform;
-        panel.watchAdButton = Button(panel, "Watch ad button", "观看视频", Accent, new Vector2(-220f, -560f));
-        panel.tryButton = Button(panel, "Try button", "试用", Secondary, new Vector2(220f, -560f));
-        panel.exitButton = Button(panel, "Exit button", "返回", new Color(0.5f, 0.5f, 0.55f), new Vector2(0f, -740f));
+        // The 3D preview brings its own backdrop while this panel is open, so the panel itself is see-through.
+        var panel = Make<SkinsPanel>(root, "Skins panel", Panel.Type.Skins, popup: false, background: Color.Clear);
+        SkinsLayout.Dress(panel, Rect(panel), Accent, Secondary);
         return panel;
     }
 

@@ -15,7 +15,9 @@ public static class SkinBuilder
         var skins = new List<SkinController>();
         foreach (var entry in entries ?? SkinCatalogue.Entries)
         {
+            // Each entry is a page of the skins panel's list, so it is a UI element.
             var go = scene.CreateObject(entry.Name, parent);
+            go.AddComponent(new RectTransform());
             var skin = go.AddComponent<SkinController>();
             Fill(skin, entry);
             skins.Add(skin);
@@ -46,9 +48,6 @@ public static class SkinBuilder
         skin.cubeMesh = SnakeMeshes.Segment;
         skin.properties = ColourSets.Make(entry.Name, entry.Body, entry.Dark);
 
-        // The card's picture; the rest of the card is laid out by the skins panel.
-        var picture = skin.Scene.CreateObject("Unlocked picture", skin.Transform);
-        skin.unlockedSkinImage = picture.AddComponent<Image>();
-        skin.unlockedSkinImage.Sprite = IconArt.Card(entry.CardShape, entry.Body, entry.Name + " card");
+        SkinCard.Dress(skin, entry);
     }
 }

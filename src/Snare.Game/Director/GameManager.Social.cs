@@ -1,0 +1,34 @@
+using System.Collections;
+using Snare.Engine.Timing;
+using Snare.Game.Save;
+
+namespace Snare.Game.Director;
+
+public sealed partial class GameManager
+{
+    /// <summary>Seconds between a social follow and the check that may unlock its skin.</summary>
+    public const float SocialUnlockDelay = 1.5f;
+
+    /// <summary>Records the YouTube subscription and checks, a moment later, whether it unlocked a skin.</summary>
+    public void SubscribeYoutube()
+    {
+        SaveManager.Required.SubscribeYoutube();
+        CheckAndShowSkinUnlockedWithLatency();
+    }
+
+    /// <summary>Records the Instagram follow and checks, a moment later, whether it unlocked a skin.</summary>
+    public void FollowInstagram()
+    {
+        SaveManager.Required.FollowInstagram();
+        CheckAndShowSkinUnlockedWithLatency();
+    }
+
+    /// <summary>The skin-unlock check after a short wait, so the unlock shows once the player is back in the game.</summary>
+    public void CheckAndShowSkinUnlockedWithLatency() => StartRoutine(CheckSkinUnlockedLater());
+
+    IEnumerator CheckSkinUnlockedLater()
+    {
+        yield return new WaitForSeconds(SocialUnlockDelay);
+        CheckAndShowSkinUnlocked(true);
+    }
+}
