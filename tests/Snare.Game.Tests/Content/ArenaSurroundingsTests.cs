@@ -54,6 +54,65 @@ public sealed class ArenaSurroundingsTests
         Assert.True(failures.Count == 0, $"{name}: {failures.Count} view rays leave the world, such as:\n" + string.Join("\n", failures.Take(8)));
     }
 
+    public static TheoryData<string> TownNames => new(AllArenas.Where(a => Skyline(a) != null).Select(a => a.levelName));
+
+    [Theory]
+    [MemberData(nameof(TownNames))]
+    public void ATownsRoofsNeverDropBelowItsHorizonNorLeaveAGap(string name)
+    {
+        // The view checks trust the declared horizon height; a town's buildings are what actually stops the eye, so
+        // along the far and side edges some roof must stand at least that high everywhere.
+        var arena = Arena(name);
+        var roofs = Skyline(arena)!;
+        var (min, max) = (arena.surroundingsMin, arena.surroundingsMax);
+        const float inset = 6f;
+        var low = new List<string>();
+        void Check(float x, float z, string edge)
+        {
+            var roof = RoofAt(roofs, x, z);
+            if (roof < arena.horizonHeight) low.Add($"{edge} edge at ({x:0}, {z:0}): highest roof {roof:0.#}");
+        }
+        for (var x = min.X + 0.5f; x < max.X; x += 1f) Check(x, max.Y - inset, "far");
+        for (var z = min.Y + 0.5f; z < max.Y; z += 1f)
+        {
+            Check(min.X + inset, z, "left");
+            Check(max.X - inset, z, "right");
+        }
+        Assert.True(low.Count == 0, $"{name}: the town is lower than its {arena.horizonHeight} horizon at {low.Count} points, such as:\n" + string.Join("\n", low.Take(8)));
+    }
+
+    // The town's mesh, in arena coordinates, when the arena's surroundings are a town.
+    static Mesh? Skyline(GameManager.Level arena)
+    {
+        var root = arena.levelParent!.Transform.Parent!;
+        var scenery = root.Children.FirstOrDefault(c => c.GameObject.Name == "Scenery");
+        var town = scenery?.Children.FirstOrDefault(c => c.GameObject.Name == "Skyline");
+        return town?.GameObject.GetComponent<MeshFilter>()?.Mesh;
+    }
+
+    // The height of the highest upward-facing face over (x, z).
+    static float RoofAt(Mesh mesh, float x, float z)
+    {
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        var top = float.NegativeInfinity;
+        var p = new Vector2(x, z);
+        for (var i = 0; i < triangles.Length; i += 3)
+        {
+            var (a, b, c) = (vertices[triangles[i]], vertices[triangles[i + 1]], vertices[triangles[i + 2]]);
+            if (MathF.Abs(Vector3.Normalize(Vector3.Cross(b - a, c - a)).Y) < 0.99f) continue; // a wall, not a roof
+            if (Inside(p, new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), new Vector2(c.X, c.Z))) top = MathF.Max(top, a.Y);
+        }
+        return top;
+    }
+
+    static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+        var (d1, d2, d3) = (Side(p, a, b), Side(p, b, c), Side(p, c, a));
+        return !((d1 < 0 || d2 < 0 || d3 < 0) && (d1 > 0 || d2 > 0 || d3 > 0));
+    }
+
     [Fact]
     public void TheLintCatchesAnArenaWithoutAHorizon()
     {

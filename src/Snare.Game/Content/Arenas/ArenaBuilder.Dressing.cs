@@ -107,10 +107,11 @@ public sealed partial class ArenaBuilder
     /// <summary>
     /// What lies round the arena: a wide ground a little lower than the floor, so the walls do not stand in the sky,
     /// closed <paramref name="margin"/> beyond the far and side walls by a horizon <paramref name="height"/> tall
-    /// (the room's own walls indoors, a distant line of trees or buildings outside), so every view the game takes
-    /// ends on the world, never on an empty plane. The near side is left open: the camera always looks away from it.
+    /// (the room's own walls indoors, a distant line of wooded hills, or a town whose lowest roofs are that tall), so
+    /// every view the game takes ends on the world, never on an empty plane. The near side is left open: the camera
+    /// always looks away from it.
     /// </summary>
-    public void Surround(Color ground, Color horizon, float margin, float height, bool indoors = false)
+    public void Surround(Color ground, Color horizon, float margin, float height, Horizon kind = Horizon.Hills)
     {
         var halfWidth = MathF.Min(Width / 2f + margin, MostHalfWidth);
         var near = -Depth / 2f - NearReach;
@@ -121,13 +122,20 @@ public sealed partial class ArenaBuilder
 
         var length = far - near;
         Block("Surround", ground, new Vector3(0f, -0.56f, (far + near) / 2f), new Vector3(halfWidth * 2f, 1f, length));
+        if (kind == Horizon.Town)
+        {
+            // One mesh for the whole town, coloured per vertex, so it costs the window a single draw.
+            var town = TownSkyline.Build(Level.surroundingsMin, Level.surroundingsMax, height, Random.Seed + 1).Build($"{Root.Name} skyline");
+            scene.CreateObject("Skyline", scenery).AddMeshRenderer(town, Paint.Of(Color.White));
+            return;
+        }
         const float thickness = 4f;
         var sideLength = length;
         Block("Horizon far", horizon, new Vector3(0f, height / 2f, far - thickness / 2f), new Vector3(halfWidth * 2f, height, thickness));
         Block("Horizon left", horizon, new Vector3(-halfWidth + thickness / 2f, height / 2f, (far + near) / 2f), new Vector3(thickness, height, sideLength));
         Block("Horizon right", horizon, new Vector3(halfWidth - thickness / 2f, height / 2f, (far + near) / 2f), new Vector3(thickness, height, sideLength));
 
-        if (indoors)
+        if (kind == Horizon.Room)
         {
             // The room's skirting and a pair of tall windows with the day outside, so the wall reads as a wall.
             var skirting = Shade(horizon, 0.72f);
@@ -150,6 +158,17 @@ public sealed partial class ArenaBuilder
                 for (var z = near + 20f; z < far; z += 40f)
                     Ball("Horizon top", tops, new Vector3(side * (halfWidth - thickness / 2f), height, z), new Vector3(6f, 24f, 44f));
         }
+    }
+
+    /// <summary>What closes the surroundings of an arena.</summary>
+    public enum Horizon
+    {
+        /// <summary>Wooded hills with rounded tops, for parks, gardens and the beach.</summary>
+        Hills,
+        /// <summary>The room's own walls with a skirting and a pair of windows.</summary>
+        Room,
+        /// <summary>A town: buildings with windows and roofs, trees and lamps in front and towers further off.</summary>
+        Town,
     }
 
     static Color Shade(Color c, float k) => new(MathF.Min(1f, c.r * k), MathF.Min(1f, c.g * k), MathF.Min(1f, c.b * k), 1f);

@@ -24,7 +24,7 @@ public static class CityBlockArena
     {
         var a = new ArenaBuilder(scene, "City block", centre, 110f, 110f, Pavement, Brick, seed: 303);
         new ArenaCurves { firstSpeed = 10f, lastSpeed = 14f, maxLevel = 50, scoreFactor = 10f, limitScoreForLoserAI = 2500f, maxZoom = 2.4f }.ApplyTo(a.Level);
-        a.Surround(Paint.Hex("#7d8087"), Paint.Hex("#9aa3b5"), 60f, 40f);
+        a.Surround(Paint.Hex("#7d8087"), Paint.Hex("#9aa3b5"), 60f, 40f, ArenaBuilder.Horizon.Town);
         a.FloorStripes(PavingStripe, 3f, alongX: false);
         a.SpawnRing(10);
         a.MenuPositions(new Vector2(-14f, -16f), new Vector2(16f, 14f), new Vector2(-16f, 12f));

@@ -24,7 +24,7 @@ public static class KitchenArena
     {
         var a = new ArenaBuilder(scene, "Kitchen", centre, 90f, 90f, Tiles, Paint.Hex("#f6f0e4"), seed: 202);
         new ArenaCurves { firstSpeed = 9.5f, lastSpeed = 13f, maxLevel = 45, scoreFactor = 7.5f, limitScoreForLoserAI = 500f }.ApplyTo(a.Level);
-        a.Surround(Paint.Hex("#8aa39b"), Paint.Hex("#e9dfcf"), 14f, 50f, indoors: true);
+        a.Surround(Paint.Hex("#8aa39b"), Paint.Hex("#e9dfcf"), 14f, 50f, ArenaBuilder.Horizon.Room);
         a.FloorStripes(Grout, 0.25f, alongX: true, spacing: 4.5f);
         a.FloorStripes(Grout, 0.25f, alongX: false, layer: 1, spacing: 4.5f);
         a.SpawnRing(10);

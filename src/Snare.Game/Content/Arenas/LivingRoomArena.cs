@@ -28,7 +28,7 @@ public static class LivingRoomArena
     {
         var a = new ArenaBuilder(scene, "Living room", centre, 80f, 80f, Floor, Wall, seed: 101);
         new ArenaCurves { firstSpeed = 9f, lastSpeed = 12.5f, maxLevel = 40, scoreFactor = 5f, limitScoreForLoserAI = 100f }.ApplyTo(a.Level);
-        a.Surround(Paint.Hex("#a98157"), Paint.Hex("#e8d8c0"), 14f, 50f, indoors: true);
+        a.Surround(Paint.Hex("#a98157"), Paint.Hex("#e8d8c0"), 14f, 50f, ArenaBuilder.Horizon.Room);
         a.FloorStripes(Plank, 2.5f);
         a.SpawnRing(10);
         a.MenuPositions(new Vector2(-14f, -4f), new Vector2(6f, -12f), new Vector2(0f, 6f));

@@ -24,7 +24,7 @@ public static class OfficeArena
     {
         var a = new ArenaBuilder(scene, "Office", centre, 100f, 100f, Carpet, Paint.Hex("#eceae4"), seed: 404);
         new ArenaCurves { firstSpeed = 10f, lastSpeed = 14.5f, maxLevel = 55, scoreFactor = 12.5f, limitScoreForLoserAI = 7500f, maxZoom = 2.5f }.ApplyTo(a.Level);
-        a.Surround(Paint.Hex("#6f7f8f"), Paint.Hex("#dfe3ea"), 14f, 50f, indoors: true);
+        a.Surround(Paint.Hex("#6f7f8f"), Paint.Hex("#dfe3ea"), 14f, 50f, ArenaBuilder.Horizon.Room);
         a.FloorStripes(CarpetTile, 4f, alongX: true);
         a.SpawnRing(10);
         a.MenuPositions(new Vector2(0f, -6f), new Vector2(-5f, 4f), new Vector2(5f, 4f));
