@@ -6,12 +6,13 @@ namespace Snare.Game.Tests.Content;
 
 public class SnakeMeshesTests
 {
-    public static TheoryData<string> Shapes => new() { "segment", "segment low", "rounded box" };
+    public static TheoryData<string> Shapes => new() { "segment", "segment low", "segment speck", "rounded box" };
 
     static Mesh ShapeNamed(string name) => name switch
     {
         "segment" => SnakeMeshes.Segment,
         "segment low" => SnakeMeshes.Segment.LowerDetail!,
+        "segment speck" => SnakeMeshes.Segment.LowerDetail!.LowerDetail!,
         _ => SnakeMeshes.RoundedBox,
     };
 
@@ -58,12 +59,27 @@ public class SnakeMeshesTests
         Assert.True(size.Z > 1.15f, $"a segment {size.Z} long leaves a seam between neighbours");
     }
 
+    [Theory]
+    [InlineData(0.03f)]
+    [InlineData(0.01f)]
+    public void A_far_segment_keeps_the_near_one_s_size(float screenShare)
+    {
+        var near = SnakeMeshes.Segment.Bounds.size;
+        var far = SnakeMeshes.Segment.ForScreenShare(screenShare);
+        Assert.NotSame(SnakeMeshes.Segment, far);
+        // A thinner far body would shrink as it moves away and back; along the body the overlap hides the length.
+        Assert.Equal(near.X, far.Bounds.size.X, 0.03f);
+        Assert.Equal(near.Y, far.Bounds.size.Y, 0.03f);
+        Assert.True(far.Bounds.size.Z > 1.15f, $"{far.Name}, {far.Bounds.size.Z} long, leaves a seam between neighbours");
+    }
+
     [Fact]
     public void The_far_segment_is_cheaper_than_the_near_one()
     {
         var near = SnakeMeshes.Segment;
         Assert.NotNull(near.LowerDetail);
         Assert.True(near.LowerDetail!.IndexCount < near.IndexCount);
+        Assert.True(near.LowerDetail.LowerDetail!.IndexCount < near.LowerDetail.IndexCount);
         Assert.True(near.IndexCount / 3 <= 200, "a segment is drawn hundreds of times a frame and must stay low in triangles");
     }
 }

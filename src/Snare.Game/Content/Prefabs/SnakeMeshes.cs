@@ -28,6 +28,10 @@ public static class SnakeMeshes
         var half = new Vector3(0.5f, 0.5f, SegmentLength / 2f);
         var full = Superellipsoid(half, 2.6f, 12, 7, "Segment");
         var low = Superellipsoid(half, 2.6f, 8, 5, "Segment (low)");
+        // The far ones of eight long bodies are most of a match's segments: under about twenty pixels across, four
+        // rings round the same eight sides look the same and cost a quarter less.
+        var speck = Superellipsoid(half, 2.6f, 8, 4, "Segment (speck)");
+        low.SetLowerDetail(speck, 0.02f);
         full.SetLowerDetail(low, 0.04f);
         return full;
     }
