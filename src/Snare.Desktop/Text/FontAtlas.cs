@@ -23,6 +23,7 @@ public sealed partial class FontAtlas : IDisposable
     readonly TextLayoutCache layouts = new();
     readonly Func<float, Func<int, float>> advanceAt;
     readonly TextQuads immediate = new();
+    readonly Func<string, bool> requireGlyphs;
     GlyphPage? extra;
     bool onGpu = true;
     int frame;
@@ -39,6 +40,7 @@ public sealed partial class FontAtlas : IDisposable
         // raylib's built-in pixel font has no spacing in its advances; one texel between letters reads right.
         spacingPerPixel = fontData == null ? 1f / BaseSize : 0f;
         advanceAt = AdvanceAt;
+        requireGlyphs = RequireGlyphs;
     }
 
     /// <summary>The laid-out texts kept between frames.</summary>
@@ -94,17 +96,10 @@ public sealed partial class FontAtlas : IDisposable
         return true;
     }
 
-    // The layout of a text, made (and its glyphs added to the atlas) only the first time it is drawn this way.
-    // Unwrapped text breaks only at line feeds and its widths grow in step with the size, so it is laid out once
-    // at the base size and scaled (the returned factor): a label that grows or shrinks reuses its layout.
-    (TextLayoutCache.Entry Layout, float Scale) Layout(string text, float size, float? maxWidth)
-    {
-        var layoutSize = maxWidth == null ? BaseSize : size;
-        var scale = size / layoutSize;
-        if (layouts.Holds(text, layoutSize, maxWidth)) return (layouts.Get(text, layoutSize, maxWidth, advanceAt), scale);
-        var complete = RequireGlyphs(text);
-        return (layouts.Get(text, layoutSize, maxWidth, advanceAt, provisional: !complete), scale);
-    }
+    // The layout of a text, made (and its glyphs added to the atlas) only the first time it is drawn this way; a
+    // text that needs no wrapping is laid out once at the base size and scaled (the returned factor).
+    (TextLayoutCache.Entry Layout, float Scale) Layout(string text, float size, float? maxWidth) =>
+        layouts.GetScaled(text, size, maxWidth, BaseSize, advanceAt, requireGlyphs);
 
     public float LineHeight(float size) => TextLayout.LineHeight(size);
 

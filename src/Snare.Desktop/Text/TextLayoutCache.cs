@@ -76,6 +76,30 @@ public sealed class TextLayoutCache
         return entry;
     }
 
+    /// <summary>
+    /// The layout to draw <paramref name="text"/> with at <paramref name="size"/>, wrapped to <paramref name="maxWidth"/>
+    /// when given, and the factor its widths and block are scaled by. Widths grow in step with the size and wrapping
+    /// only breaks lines wider than the room, so unwrapped text, and wrapped text whose every line fits, is laid out
+    /// once at <paramref name="baseSize"/> and scaled: a label that grows and shrinks in a box that grows with it (a
+    /// score popping) reuses one layout instead of making one a frame. <paramref name="requireGlyphs"/> is asked
+    /// before a layout is made and says whether every glyph was there (a provisional layout otherwise).
+    /// </summary>
+    public (Entry Layout, float Scale) GetScaled(string text, float size, float? maxWidth, float baseSize,
+        Func<float, Func<int, float>> advanceAt, Func<string, bool>? requireGlyphs = null)
+    {
+        var scale = size / baseSize;
+        var plain = LaidOut(text, baseSize, null, advanceAt, requireGlyphs);
+        if (maxWidth is not { } room || plain.Size.X * scale <= room) return (plain, scale);
+        return (LaidOut(text, size, room, advanceAt, requireGlyphs), 1f);
+    }
+
+    Entry LaidOut(string text, float size, float? maxWidth, Func<float, Func<int, float>> advanceAt, Func<string, bool>? requireGlyphs)
+    {
+        if (requireGlyphs == null || Holds(text, size, maxWidth)) return Get(text, size, maxWidth, advanceAt);
+        var complete = requireGlyphs(text);
+        return Get(text, size, maxWidth, advanceAt, provisional: !complete);
+    }
+
     /// <summary>Whether <paramref name="text"/> at this size and width has a current layout.</summary>
     public bool Holds(string text, float size, float? maxWidth) =>
         entries.TryGetValue((text, size, maxWidth ?? -1f), out var e) && e.version == version && !e.Provisional;

@@ -55,6 +55,39 @@ public class TextLayoutCacheTests
     }
 
     [Fact]
+    public void AOneLineLabelGrowingAndShrinkingInAGrowingBoxIsLaidOutOnce()
+    {
+        // A score that pops: its font size and its box swell and settle together over a few frames.
+        float[] sizes = [26f, 29.3f, 31.9f, 35.2f, 32f, 27f, 22.6f, 21.2f];
+        foreach (var size in sizes)
+        {
+            var (layout, scale) = cache.GetScaled("310", size, size * 3.2f, 48f, Monospace);
+            Assert.Equal(["310"], layout.Lines);
+            // Drawn at this size, the line is as wide as one laid out at it.
+            Assert.Equal(3f * size, layout.LineWidth(0) * scale, 3);
+            Assert.Equal(cache.Get("310", size, null, Monospace).Size.Y, layout.Size.Y * scale, 3);
+        }
+        // The one scaled layout, and the unscaled ones this test asked for to compare.
+        Assert.Equal(1 + sizes.Length, cache.Built);
+    }
+
+    [Theory]
+    [InlineData("ab cd ef", 10f, 50f, 2)]
+    [InlineData("ab cd ef", 10f, 80f, 1)]
+    [InlineData("ab cd ef", 20f, 80f, 3)]
+    [InlineData("ab\ncd ef", 10f, 80f, 2)]
+    [InlineData("ab\ncd ef", 10f, 40f, 3)]
+    public void AScaledLayoutBreaksLikeOneMadeAtItsSize(string text, float size, float width, int lines)
+    {
+        var (layout, scale) = cache.GetScaled(text, size, width, 48f, Monospace);
+        var direct = new TextLayoutCache().Get(text, size, width, Monospace);
+        Assert.Equal(lines, layout.LineCount);
+        Assert.Equal(direct.Lines, layout.Lines);
+        Assert.Equal(direct.Size.X, layout.Size.X * scale, 3);
+        Assert.Equal(direct.Size.Y, layout.Size.Y * scale, 3);
+    }
+
+    [Fact]
     public void LayoutsHoldTheLinesWidthsAndBlockSize()
     {
         var entry = cache.Get("ab cd ef", 10f, 50f, Monospace);
