@@ -114,6 +114,7 @@ public static class Program
         GameBootstrap.Build(scene);
         if (options.Match)
             scene.CreateObject("Match").AddComponent<Snare.Game.Snakes.MatchDriver>().roundSeconds = options.RoundSeconds;
+        if (options.ModePanel) scene.CreateObject("Mode panel").AddComponent<Snare.Game.Ui.ModePanelDriver>();
         if (options.TutorialAutopilot) Snare.Game.Tutorial.TutorialAutopilot.Add(scene);
         if (options.Arena is { } arena) ArenaPreview.Add(scene, arena, options.ArenaView);
     }

@@ -74,6 +74,9 @@ public sealed record LaunchOptions
     /// <summary>--round-seconds N: with --match, the round lasts N seconds, so the results panel comes up after it; or null.</summary>
     public float? RoundSeconds { get; init; }
 
+    /// <summary>--mode-panel: start on the mode selection, as if the player had pressed the menu's start button, the tutorial skipped for this run.</summary>
+    public bool ModePanel { get; init; }
+
     /// <summary>The longest round --round-seconds accepts: a day.</summary>
     public const float MaxRoundSeconds = 86400f;
 
@@ -124,6 +127,9 @@ public sealed record LaunchOptions
                 case "--match":
                     options = options with { Match = true };
                     break;
+                case "--mode-panel":
+                    options = options with { ModePanel = true };
+                    break;
                 case "--round-seconds":
                     if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var roundSeconds)
                         || !float.IsFinite(roundSeconds) || roundSeconds <= 0f || roundSeconds > MaxRoundSeconds)
@@ -173,6 +179,8 @@ public sealed record LaunchOptions
             return LaunchParseResult.Failure("--round-seconds sets the length of a --match round; use it with --match.");
         if (options.Match && (options.Practice || options.Arena != null))
             return LaunchParseResult.Failure("--match starts its own round; leave out --practice and --arena.");
+        if (options.ModePanel && (options.Match || options.Practice || options.Arena != null))
+            return LaunchParseResult.Failure("--mode-panel opens the menu's mode selection; leave out --match, --practice and --arena.");
         if (options.ArenaView != DefaultArenaView && options.Arena == null)
             return LaunchParseResult.Failure("--arena-view needs --arena N to say which arena to look at.");
         if (options.ScreenshotPath != null && options.Frames == null)
@@ -191,7 +199,7 @@ public sealed record LaunchOptions
     static bool TakesValue(string name) =>
         name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height" or "--arena" or "--arena-view" or "--round-seconds";
 
-    static bool IsFlag(string name) => name is "--practice" or "--report" or "--autopilot" or "--tutorial-autopilot" or "--match";
+    static bool IsFlag(string name) => name is "--practice" or "--report" or "--autopilot" or "--tutorial-autopilot" or "--match" or "--mode-panel";
 
     static bool TryPositive(string? text, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= max;

@@ -57,6 +57,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--match", "RoundSeconds", "")]
     [InlineData("--match --round-seconds 8", "RoundSeconds", "8")]
     [InlineData("--round-seconds=2.5 --match", "RoundSeconds", "2.5")]
+    [InlineData("--mode-panel", "ModePanel", "True")]
+    [InlineData("--frames 10", "ModePanel", "False")]
     public void OptionsSetTheirValues(string commandLine, string property, string expected)
     {
         var options = Parsed(commandLine);
@@ -78,7 +80,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void DeveloperViewsStayOutOfTheUsage()
     {
-        foreach (var option in new[] { "--arena", "--arena-view", "--autopilot", "--tutorial-autopilot", "--match", "--round-seconds", "--ui-sample", "--stand-in" })
+        foreach (var option in new[] { "--arena", "--arena-view", "--autopilot", "--tutorial-autopilot", "--match", "--round-seconds", "--mode-panel", "--ui-sample", "--stand-in" })
             Assert.DoesNotContain(option, LaunchOptions.Usage);
     }
 
@@ -133,6 +135,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--match --round-seconds 1e9", "--round-seconds needs a number of seconds")]
     [InlineData("--match=1", "--match does not take a value")]
     [InlineData("--match --practice", "--match starts its own round; leave out --practice and --arena")]
+    [InlineData("--mode-panel --match", "--mode-panel opens the menu's mode selection; leave out --match, --practice and --arena")]
+    [InlineData("--mode-panel=1", "--mode-panel does not take a value")]
     public void BadCommandLinesGiveAClearError(string commandLine, string expected)
     {
         var result = LaunchOptions.Parse(Split(commandLine));

@@ -1,0 +1,28 @@
+using Snare.Engine.Core;
+using Snare.Game.Director;
+using Snare.Game.Save;
+
+namespace Snare.Game.Ui;
+
+/// <summary>
+/// A developer start for looking at and measuring the mode selection: the tutorial counts as done for this run, so
+/// the menu comes up instead of the first-launch panel, and once it is up the menu's start button is pressed.
+/// </summary>
+public sealed class ModePanelDriver : Behaviour
+{
+    bool pressed;
+
+    // Before the director's first frame picks the panel to show, which it does from the save.
+    protected override void Awake()
+    {
+        if (SaveManager.Instance is { } save) save.state.isTutorialFinished = true;
+    }
+
+    protected override void Update()
+    {
+        if (pressed || GameManager.Instance is not { gameState: GameManager.GameState.MENU }) return;
+        if (UIManager.Instance?.mainPanel is not { } menu || !menu.GameObject.ActiveInHierarchy) return;
+        pressed = true;
+        menu.OnPlayButton();
+    }
+}
