@@ -67,6 +67,7 @@ public sealed partial class SceneRenderer
         shader?.Dispose();
         shader = null;
         smoothing.Dispose();
+        shadows.Dispose();
         meshes.Dispose();
         textures.Dispose();
     }

@@ -20,6 +20,7 @@ public sealed partial class SceneRenderer : IDisposable
     readonly TextureCache textures = new();
     readonly EdgeSmoothing smoothing = new();
     readonly DrawList list = new();
+    readonly BlobShadowPass shadows = new();
     LitShader? shader;
     bool shaderFailed;
 
@@ -52,7 +53,7 @@ public sealed partial class SceneRenderer : IDisposable
         // game's world) are still clockwise on screen, where OpenGL expects counter-clockwise: cull the other side.
         Rlgl.SetCullFace(0);
         SetLight(scene, lit);
-        LastDrawCalls = DrawSolid(lit) + DrawTransparent(lit);
+        LastDrawCalls = DrawSolid(lit) + shadows.Draw(scene, camera) + DrawTransparent(lit);
         LastDrawCalls += ParticleRenderer.Draw(scene, camera, lit, meshes);
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();

@@ -45,6 +45,7 @@ public sealed partial class ArenaBuilder
             box.Size = solid.Size;
         }
         taken.Add(FootprintOf(shape, x, z, yaw, 0f));
+        PropBuilder.AddShadow(go, shape);
         if (HeightOf(go) >= FadeHeight) go.AddComponent<SceneryFade>();
         return go;
     }

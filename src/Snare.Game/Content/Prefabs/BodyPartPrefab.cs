@@ -8,7 +8,7 @@ namespace Snare.Game.Content.Prefabs;
 
 /// <summary>
 /// The template of one body segment: a rounded segment (the skin swaps in its own segment mesh and material) with a solid
-/// box of the same size, tagged "BodyPart" on the snake-body layer so the head trigger and the loop capture find it.
+/// box of the same size and a soft shadow under it, tagged "BodyPart" on the snake-body layer so the head trigger and the loop capture find it.
 /// </summary>
 public static class BodyPartPrefab
 {
@@ -22,6 +22,9 @@ public static class BodyPartPrefab
         root.Tag = Tag;
         root.Layer = GameLayers.SnakeBody;
         var renderer = root.AddMeshRenderer(SnakeMeshes.Segment, undressed);
+        // A soft shadow the size of the segment, whichever mesh the skin gives it; neighbours' shadows merge into one.
+        // It lies on the floor rather than under the segment, as a segment just grown in may still sit lower.
+        root.AddComponent<BlobShadow>().GroundHeight = SnakePrefab.GroundHeight;
         root.AddComponent<BoxCollider>();
         var part = root.AddComponent<SnakeBody>();
         part.skinCubeRenderer = renderer;

@@ -32,6 +32,12 @@ public static class SnakePrefab
     /// <summary>The head trigger's layer: it must meet the snake's own body, which the solid head passes through.</summary>
     public const int HeadTriggerLayer = GameLayers.Default;
 
+    /// <summary>
+    /// The height of the floor snakes glide on: the snake's root stays at the world origin and the head keeps half
+    /// its size above it, so the floor is the world's y = 0 on every arena.
+    /// </summary>
+    public const float GroundHeight = 0f;
+
     /// <summary>The point over the head, just above the crowns, that the label and the badge hang from.</summary>
     static readonly Vector3 OverlayAnchor = new(0f, 1.2f, 0f);
 
@@ -66,6 +72,13 @@ public static class SnakePrefab
         // Small enough to stay inside every head model; it is the head's own renderer, whose visibility counts.
         cube.Transform.LocalScale = new Vector3(0.55f);
         snake.headCube1Renderer = cube.AddMeshRenderer(Primitives.Cube, headCubeMaterial);
+        // The head cube is smaller than any head model, so the head's shadow takes the models' own size, about one
+        // unit across and a little longer, lying on the floor the body's segments lie on.
+        var shadow = head.AddComponent<BlobShadow>();
+        shadow.Caster = snake.headCube1Renderer;
+        shadow.Centre = new Vector3(0f, 0f, 0.05f);
+        shadow.Size = new Vector2(1.05f, 1.2f);
+        shadow.GroundHeight = GroundHeight;
 
         var trigger = scene.CreateObject("HeadTrigger", head.Transform);
         trigger.Layer = HeadTriggerLayer;

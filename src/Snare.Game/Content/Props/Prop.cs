@@ -82,6 +82,25 @@ public sealed class Prop
         }
     }
 
+    /// <summary>The box round every part seen from above, unturned: its lower and upper corners on the ground (x, z).</summary>
+    public (Vector2 Min, Vector2 Max) GroundBox
+    {
+        get
+        {
+            if (parts.Count == 0) return (Vector2.Zero, Vector2.Zero);
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var p in parts)
+            {
+                var c = new Vector2(p.Centre.X, p.Centre.Z);
+                var h = new Vector2(p.Size.X, p.Size.Z) / 2f;
+                min = Vector2.Min(min, c - h);
+                max = Vector2.Max(max, c + h);
+            }
+            return (min, max);
+        }
+    }
+
     /// <summary>How far the object reaches from its centre on the ground in any direction, for spacing.</summary>
     public float Radius => HalfExtents.Length();
 

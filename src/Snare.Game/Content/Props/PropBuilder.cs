@@ -44,6 +44,8 @@ public static class PropBuilder
             box.Size = solid.Size / rootScale;
         }
 
+        AddShadow(go, prop, -body.Centre, rootScale);
+
         // A live body, so a loop's collider reports touching it, frozen so that heads slide round it.
         go.AddComponent<PhysicsBody>().Constraints = BodyConstraints.FreezeAll;
         var target = go.AddComponent<Target>();
@@ -75,6 +77,26 @@ public static class PropBuilder
             go.AddMeshRenderer(MeshOf(part.Shape), Paint.Of(part.Colour));
         }
         return root;
+    }
+
+    /// <summary>
+    /// Gives a look built by <see cref="BuildLook"/> a soft shadow round its parts' footprint, on the ground its root
+    /// stands on; it shows while the first part is seen. For the larger props: a small thing's shadow is not missed.
+    /// </summary>
+    public static BlobShadow AddShadow(GameObject look, Prop prop) => AddShadow(look, prop, Vector3.Zero, Vector3.One);
+
+    // The shadow lies at the object's own base, not on the arena's floor, so a thing set on a table or a step
+    // has its shadow on that surface, and one sinking into the ground when eaten takes its shadow down with it.
+    // The footprint is given in the root's own units: offset from the root to the base, divided by its scale.
+    static BlobShadow AddShadow(GameObject root, Prop prop, Vector3 rootToBase, Vector3 rootScale)
+    {
+        var (min, max) = prop.GroundBox;
+        var centre = (min + max) / 2f;
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Caster = root.GetComponent<Renderer>() ?? root.Transform.GetChild(0).GameObject.GetComponent<Renderer>();
+        shadow.Centre = (rootToBase + new Vector3(centre.X, 0f, centre.Y)) / rootScale;
+        shadow.Size = (max - min) / new Vector2(rootScale.X, rootScale.Z);
+        return shadow;
     }
 
     public static Mesh MeshOf(PartShape shape) => shape switch
