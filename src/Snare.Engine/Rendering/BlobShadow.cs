@@ -63,23 +63,23 @@ public sealed class BlobShadow : Behaviour
     {
         centre = halfAcross = halfAlong = default;
         Matrix4x4 world;
-        Vector3 local;
         Vector2 half;
         if (Size == Vector2.Zero)
         {
             var r = Caster;
             if (r == null || !r.TryGetLocalBounds(out var bounds)) return false;
             world = r.Transform.LocalToWorldMatrix;
-            local = new Vector3(bounds.center.X, bounds.center.Y - bounds.extents.Y, bounds.center.Z);
+            // Straight under the middle of the caster, so a tilted one keeps its shadow under it, at its base.
+            centre = Vector3.Transform(bounds.center, world);
+            centre.Y = Vector3.Transform(bounds.center - new Vector3(0f, bounds.extents.Y, 0f), world).Y;
             half = new Vector2(bounds.extents.X, bounds.extents.Z);
         }
         else
         {
             world = Transform.LocalToWorldMatrix;
-            local = Centre;
+            centre = Vector3.Transform(Centre, world);
             half = Size * 0.5f;
         }
-        centre = Vector3.Transform(local, world);
         if (GroundHeight is { } ground) centre.Y = ground;
         halfAcross = Level(Vector3.TransformNormal(new Vector3(half.X, 0f, 0f), world));
         halfAlong = Level(Vector3.TransformNormal(new Vector3(0f, 0f, half.Y), world));
