@@ -1,8 +1,8 @@
-using Snare.Testing;
 using System.Numerics;
 using Snare.Desktop.Rendering;
 using Snare.Engine.Core;
 using Snare.Engine.Rendering;
+using Snare.Testing;
 
 namespace Snare.Desktop.Tests.Rendering;
 
