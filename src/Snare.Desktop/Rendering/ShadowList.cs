@@ -22,7 +22,9 @@ public sealed class ShadowList
     const float BaseLift = 0.06f;
     const float LiftPerMetre = 0.0008f;
 
-    Vector3[] corners = new Vector3[4 * 64];
+    // Room for eight snakes at their longest and a full arena of objects from the start, so a growing match
+    // never has to make room in the middle of play.
+    Vector3[] corners = new Vector3[4 * 2048];
 
     /// <summary>How many shadows the last collected frame holds.</summary>
     public int Count { get; private set; }
