@@ -132,6 +132,8 @@ public sealed partial class SkinsPanel
         var selected = IsViewedSkinSelected;
         if (selectButtonText != null) selectButtonText.Text = selected ? SelectedCaption : SelectCaption;
         if (selectButton?.TargetGraphic is { } face) face.Color = selected ? selectedColor : selectColor;
+        // The caption's outline follows the button's new colour.
+        if (selectButtonText != null && selectButton?.TargetGraphic is { } backing) TextLook.OnButton(selectButtonText, backing.Color);
         selectedTick?.SetActive(selected);
     }
 

@@ -59,8 +59,7 @@ public class TextLookTests
             // Darker than the button in every channel, and of the same hue: the channels keep their order.
             Assert.True(o.r < b.r || b.r == 0f, $"{PathOf(caption)}'s outline is not darker than its button");
             Assert.True(o.r + o.g + o.b < (b.r + b.g + b.b) * 0.6f, $"{PathOf(caption)}'s outline is not a deep shade");
-            Assert.Equal(b.r >= b.g, o.r >= o.g);
-            Assert.Equal(b.g >= b.b, o.g >= o.b);
+            Assert.True(b.r >= b.g == o.r >= o.g && b.g >= b.b == o.g >= o.b, $"{PathOf(caption)}'s outline {o} is not of its button's hue {b}");
         }
     }
 

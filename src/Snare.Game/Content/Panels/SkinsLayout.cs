@@ -181,6 +181,6 @@ public static class SkinsLayout
     {
         var label = button.Transform.Find("Label")!.GameObject.GetComponent<Label>()!;
         label.FontSize = size;
-        return HudLayout.Outlined(label);
+        return TextLook.OnButton(label, button.GetComponent<Image>()!.Color);
     }
 }
