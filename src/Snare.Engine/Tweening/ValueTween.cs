@@ -6,13 +6,16 @@ namespace Snare.Engine.Tweening;
 
 /// <summary>
 /// A tween that drives one value through a getter and a setter. Every value kind is packed into a
-/// <see cref="Vector4"/> so one pooled class serves floats, vectors, colours and rotations alike.
+/// <see cref="Vector4"/> so one pooled class serves floats, vectors, colours and rotations alike. The getter and
+/// setter either close over what they change, or (with a <see cref="subject"/>) take it as their argument, which
+/// lets the shortcuts pass static accessors and start a tween without allocating.
 /// </summary>
 internal sealed class ValueTween(TweenManager manager) : TweenCore(manager)
 {
     internal ValueKind kind;
     internal Delegate? getter;
     internal Delegate? setter;
+    internal object? subject;
     internal Vector4 start;
     internal Vector4 end;
     internal bool relative;
@@ -24,6 +27,7 @@ internal sealed class ValueTween(TweenManager manager) : TweenCore(manager)
         base.Reset();
         kind = ValueKind.None;
         getter = setter = null;
+        subject = null;
         start = end = Vector4.Zero;
         relative = false;
         rotateMode = RotateMode.Shortest;
@@ -48,15 +52,15 @@ internal sealed class ValueTween(TweenManager manager) : TweenCore(manager)
         captured = true;
         switch (kind)
         {
-            case ValueKind.Float: start = new Vector4(((Func<float>)getter!)(), 0, 0, 0); break;
-            case ValueKind.Int: start = new Vector4(((Func<int>)getter!)(), 0, 0, 0); break;
-            case ValueKind.Vector2: start = new Vector4(((Func<Vector2>)getter!)(), 0, 0); break;
-            case ValueKind.Vector3: start = new Vector4(((Func<Vector3>)getter!)(), 0); break;
+            case ValueKind.Float: start = new Vector4(Read<float>(), 0, 0, 0); break;
+            case ValueKind.Int: start = new Vector4(Read<int>(), 0, 0, 0); break;
+            case ValueKind.Vector2: start = new Vector4(Read<Vector2>(), 0, 0); break;
+            case ValueKind.Vector3: start = new Vector4(Read<Vector3>(), 0); break;
             case ValueKind.Color:
-                var c = ((Func<Color>)getter!)();
+                var c = Read<Color>();
                 start = new Vector4(c.r, c.g, c.b, c.a);
                 break;
-            case ValueKind.Quaternion: start = ToVector(((Func<Quaternion>)getter!)()); break;
+            case ValueKind.Quaternion: start = ToVector(Read<Quaternion>()); break;
             case ValueKind.Euler: CaptureEuler(); return;
         }
         if (!relative) return;
@@ -65,7 +69,7 @@ internal sealed class ValueTween(TweenManager manager) : TweenCore(manager)
 
     void CaptureEuler()
     {
-        var q = ((Func<Quaternion>)getter!)();
+        var q = Read<Quaternion>();
         var angles = Rotations.ToEuler(q);
         var goal = new Vector3(end.X, end.Y, end.Z);
         if (relative) goal += angles;
@@ -91,17 +95,24 @@ internal sealed class ValueTween(TweenManager manager) : TweenCore(manager)
 
         switch (kind)
         {
-            case ValueKind.Float: ((Action<float>)setter!)(value.X); break;
-            case ValueKind.Int: ((Action<int>)setter!)((int)MathF.Round(value.X)); break;
-            case ValueKind.Vector2: ((Action<Vector2>)setter!)(new Vector2(value.X, value.Y)); break;
-            case ValueKind.Vector3: ((Action<Vector3>)setter!)(new Vector3(value.X, value.Y, value.Z)); break;
-            case ValueKind.Color: ((Action<Color>)setter!)(new Color(value.X, value.Y, value.Z, value.W)); break;
-            case ValueKind.Quaternion: ((Action<Quaternion>)setter!)(ToQuaternion(value)); break;
+            case ValueKind.Float: Store(value.X); break;
+            case ValueKind.Int: Store((int)MathF.Round(value.X)); break;
+            case ValueKind.Vector2: Store(new Vector2(value.X, value.Y)); break;
+            case ValueKind.Vector3: Store(new Vector3(value.X, value.Y, value.Z)); break;
+            case ValueKind.Color: Store(new Color(value.X, value.Y, value.Z, value.W)); break;
+            case ValueKind.Quaternion: Store(ToQuaternion(value)); break;
             case ValueKind.Euler:
-                var q = isQuaternion ? ToQuaternion(value) : Rotations.Euler(value.X, value.Y, value.Z);
-                ((Action<Quaternion>)setter!)(q);
+                Store(isQuaternion ? ToQuaternion(value) : Rotations.Euler(value.X, value.Y, value.Z));
                 break;
         }
+    }
+
+    T Read<T>() => subject != null ? ((Func<object, T>)getter!)(subject) : ((Func<T>)getter!)();
+
+    void Store<T>(T value)
+    {
+        if (subject != null) ((Action<object, T>)setter!)(subject, value);
+        else ((Action<T>)setter!)(value);
     }
 
     static Vector4 ToVector(Quaternion q) => new(q.X, q.Y, q.Z, q.W);

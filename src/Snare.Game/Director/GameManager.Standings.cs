@@ -102,6 +102,28 @@ public sealed partial class GameManager
     /// </summary>
     public static string ScoreToString(int score)
     {
+        // The standings show every score again whenever it moves; scores under a million reuse one string per shown
+        // value. The slots only ever receive the same text, so scenes on other threads may share them.
+        var slot = ShortScoreSlot(score);
+        if (slot < 0) return FormatScore(score);
+        return shortScores[slot] ??= FormatScore(score);
+    }
+
+    // Up to 999 one slot per score; from 1,000 one per shown value (its three or four leading digits), up to 999,999.
+    static readonly string?[] shortScores = new string?[1000 + 900 + 900 + 9000];
+
+    static int ShortScoreSlot(int score) => score switch
+    {
+        < 0 => -1,
+        < 1000 => score,
+        < 10_000 => 1000 + score / 10 - 100,
+        < 100_000 => 1900 + score / 100 - 100,
+        < 1_000_000 => 2800 + score / 100 - 1000,
+        _ => -1,
+    };
+
+    static string FormatScore(int score)
+    {
         var invariant = System.Globalization.CultureInfo.InvariantCulture;
         if (score < 0) return "-" + FormatDigits((-(long)score).ToString(invariant));
         return FormatDigits(score.ToString(invariant));

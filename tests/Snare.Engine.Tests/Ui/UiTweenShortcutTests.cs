@@ -34,6 +34,44 @@ public class UiTweenShortcutTests
     }
 
     [Fact]
+    public void StartingShortcutTweensAllocatesNothingOnceThePoolIsWarm()
+    {
+        var ui = new UiScene();
+        var image = UiFactory.CreateImage(ui.Root, "Row", Color.Red);
+        var rect = image.RectTransform;
+        var group = image.GameObject.AddComponent<FadeGroup>();
+        var box = ui.Scene.CreateObject("Box").Transform;
+        void Round()
+        {
+            // What a standings row and a popping object start every few frames: slides, fades, moves, turns.
+            rect.TweenSequence().Append(rect.TweenOffsetMin(Vector2.Zero, 0.1f)).Join(rect.TweenOffsetMax(Vector2.Zero, 0.1f));
+            rect.TweenAnchorPos(new Vector2(3f, 4f), 0.1f);
+            rect.TweenAnchorPosX(1f, 0.1f);
+            rect.TweenSize(new Vector2(50f, 20f), 0.1f);
+            image.TweenColor(Color.White, 0.1f);
+            image.TweenFade(0.5f, 0.1f);
+            image.TweenFillAmount(0.5f, 0.1f);
+            group.TweenFade(0.5f, 0.1f);
+            box.TweenMove(new Vector3(1f, 2f, 3f), 0.1f);
+            box.TweenLocalMoveY(2f, 0.1f);
+            box.TweenScale(2f, 0.1f);
+            box.TweenRotate(new Vector3(0f, 90f, 0f), 0.1f);
+            box.TweenLocalRotate(System.Numerics.Quaternion.Identity, 0.1f);
+            ui.Scene.Step(10);
+        }
+        for (var i = 0; i < 3; i++) Round();
+
+        Assert.Equal(0, Snare.Testing.SteadyAllocation.BytesOf(() =>
+        {
+            for (var i = 0; i < 20; i++) Round();
+        }));
+        // And they still arrive.
+        Assert.Equal(new Vector3(1f, 2f, 3f), box.Position);
+        Assert.Equal(new Vector3(2f), box.LocalScale);
+        Assert.Equal(0.5f, group.Alpha);
+    }
+
+    [Fact]
     public void JoinedOffsetTweensSlideARowIntoItsSlot()
     {
         var ui = new UiScene();

@@ -63,7 +63,8 @@ public sealed class MatchFrameAllocationTests : IDisposable
 
         Assert.Equal(GameManager.GameState.GAME, GameManager.Required.gameState);
         // Only the moments of play (a loop closing, something eaten, a pop-up) may allocate; a frame-by-frame
-        // allocation anywhere would show in every frame.
-        Assert.InRange(allocating, 0, frames / 4);
+        // allocation anywhere would show in every frame. Eight top-level snakes make such moments about one frame
+        // in six; score texts, standings slides and popping labels no longer add to them.
+        Assert.InRange(allocating, 0, frames / 5);
     }
 }

@@ -125,6 +125,25 @@ public sealed class StandingsTests : IDisposable
         Assert.Equal(text, GameManager.ScoreToString(score));
     }
 
+    [Fact]
+    public void EveryShortScoreShowsTheScoresOwnLeadingDigitsAndRepeatsCostNothing()
+    {
+        // In any order, so a text kept for one score is never shown for another.
+        for (var score = 999_999; score >= 0; score -= 7)
+        {
+            var text = GameManager.ScoreToString(score);
+            var digits = text.Replace(".", "").TrimEnd('k');
+            Assert.True(score.ToString(System.Globalization.CultureInfo.InvariantCulture).StartsWith(digits, StringComparison.Ordinal), $"{score} is shown as {text}");
+            Assert.Equal(score >= 1000, text.EndsWith('k'));
+        }
+        Assert.Same(GameManager.ScoreToString(1234), GameManager.ScoreToString(1239));
+        Assert.Equal("1.24k", GameManager.ScoreToString(1240));
+        Assert.Equal(0, Snare.Testing.SteadyAllocation.BytesOf(() =>
+        {
+            for (var score = 0; score < 1_000_000; score += 29) GameManager.ScoreToString(score);
+        }));
+    }
+
     [Theory]
     [InlineData(0.2f, true)]
     [InlineData(1.5f, false)]
