@@ -31,6 +31,9 @@ public sealed partial class TimeOutPanel
         SetY(bannerShineRectTransform, bannerShineMaxAnchoredPosY);
         SetY(BannerRect, bannerFirstAnchoredPosY);
         SetY(leaderboardParentRectTransform, 0f);
+        // Every result starts with the tip off screen: a solo run after a series would otherwise still show the
+        // series' "rounds left before the duels" tip where the last round left it.
+        SetY(tipBannerRectTransform, tipBannerMaxAnchoredPosY);
         Hide(bannerLevelText);
         Hide(completedText);
         isFailedOnClassic = false;
@@ -71,7 +74,6 @@ public sealed partial class TimeOutPanel
 
         DisableEmptyLeaderboardPosition(g.snakeList.Count);
         SetY(particleImageObject?.GetComponent<RectTransform>(), safeAreaTopPadding);
-        SetY(tipBannerRectTransform, tipBannerMaxAnchoredPosY);
         if (claimBadgeRectTransform != null) claimBadgeRectTransform.AnchoredPosition = claimBadgeButtonFirstAnchoredPos;
         if (trophyImage != null) trophyImage.Transform.LocalScale = Vector3.Zero;
         isShowingClaimReward = false;

@@ -72,6 +72,26 @@ public sealed class TimeOutPanelTests : IDisposable
     }
 
     [Fact]
+    public void ASoloRunAfterASeriesShowsNoTipAboutTheDuels()
+    {
+        var director = MatchWorld.Start(env);
+        director.ClickedPlayButton("MainMenu", 0);
+        MatchWorld.PlayRoundWithScores(director, ScoresForPlace(1, director.snakeList.Count));
+        director.Scene.StepSeconds(2.5f);
+        Assert.Equal(TimeOutPanel.tipBannerMinAnchoredPosY, Results.tipBannerRectTransform!.AnchoredPosition.Y, 2);
+        Results.OnGiveUpButton();
+        director.Scene.StepSeconds(1f);
+
+        director.ClickedPlayButton("MainMenu", 1);
+        MatchWorld.PlayRoundWithScores(director, [10]);
+        director.Scene.StepSeconds(2.5f);
+
+        Assert.Equal(Panel.Type.TimeOut, GameTestEnvironment.Ui.GetTopPanelOrPopupType());
+        Assert.Equal("摧毁!", Results.completedText!.Text);
+        Assert.Equal(TimeOutPanel.tipBannerMaxAnchoredPosY, Results.tipBannerRectTransform.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
     public void AnEliminatedSeriesRoundSaysSoWithRainAndTheCaptionAndOffersOnlyTheMenu()
     {
         var director = MatchWorld.Start(env);
