@@ -35,6 +35,8 @@ public static class PanelLayout
         ui.gamePanel = Make<GamePanel>(root, "Game panel", Panel.Type.Game, popup: false, background: Color.Clear);
         ui.gamePanel.gainScoreParent = UiFactory.CreateStretched(Rect(ui.gamePanel), "Gain score parent");
         HudLayout.DressGamePanel(ui.gamePanel, Rect(ui.gamePanel));
+        // Pop-ups are drawn over the HUD: a solo run's share rises into its progress bar and must not vanish behind it.
+        ui.gamePanel.gainScoreParent.Transform.SetAsLastSibling();
         ui.timeOutPanel = Make<TimeOutPanel>(root, "Time-out panel", Panel.Type.TimeOut, popup: false);
         HudLayout.DressTimeOutPanel(ui.timeOutPanel, Rect(ui.timeOutPanel));
         ui.tutorialPanel = BuildTutorial(root);
