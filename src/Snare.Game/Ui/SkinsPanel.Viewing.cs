@@ -130,10 +130,13 @@ public sealed partial class SkinsPanel
     void ShowSelectState()
     {
         var selected = IsViewedSkinSelected;
-        if (selectButtonText != null) selectButtonText.Text = selected ? SelectedCaption : SelectCaption;
-        if (selectButton?.TargetGraphic is { } face) face.Color = selected ? selectedColor : selectColor;
-        // The caption's outline follows the button's new colour.
-        if (selectButtonText != null && selectButton?.TargetGraphic is { } backing) TextLook.OnButton(selectButtonText, backing.Color);
+        var colour = selected ? selectedColor : selectColor;
+        if (selectButtonText != null)
+        {
+            selectButtonText.Text = selected ? SelectedCaption : SelectCaption;
+            TextLook.OnButton(selectButtonText, colour);
+        }
+        if (selectButton?.TargetGraphic is { } face) face.Color = colour;
         selectedTick?.SetActive(selected);
     }
 

@@ -81,6 +81,7 @@ public sealed partial class SkinsPanel : Panel
         if (facebookButton != null) facebookButton.Interactable = false;
         if (twitterButton != null) twitterButton.Interactable = false;
         if (scrollSnap != null) scrollSnap.PageSettled += ViewSkin;
+        if (UIManager.Instance is { } ui) ui.OpenedPanel += OnPanelOpened;
         if (changeColor != null)
         {
             changeColor.skinsPanel = this;
@@ -105,6 +106,12 @@ public sealed partial class SkinsPanel : Panel
         StopRoutine(goToPageRoutine);
         goToPageRoutine = null;
         if (GameManager.Instance is { } director) ShowPreview(director, false);
+    }
+
+    // A popup over the panel (a skin unlocked, say) is laid out for the menu's framing of the preview.
+    void OnPanelOpened(Type panelType)
+    {
+        if (GameObject.ActiveInHierarchy && GameManager.Instance is { } director) ShowPreview(director, panelType == Type.Skins);
     }
 
     // The menu's 3D preview turns the skin in view above the cards, in front of a backdrop of its own.

@@ -31,6 +31,7 @@ public sealed class SkinsPanelTests : IDisposable
     Scene Scene => world.Scene;
     SkinsPanel Panel => world.Ui.skinsPanel!;
     PageSnapList List => Panel.scrollSnap!;
+    SkinPreviewFraming Framing => world.Director.chooseColorObjects!.GetComponent<SkinPreviewFraming>()!;
 
     int IndexOf(string uuid) => world.Director.skinsList.FindIndex(s => s.UUID == uuid);
 
@@ -144,6 +145,16 @@ public sealed class SkinsPanelTests : IDisposable
         Assert.False(Skin(VideoSkin).isLocked);
         Assert.Equal(Snare.Game.Ui.Panel.Type.SkinUnlock, world.Ui.GetTopPanelOrPopupType());
         Assert.Equal(VideoSkin, world.Save.state.selectedSkinUUID);
+        // The unlock popup is laid out round the menu's framing of the preview; closing it brings the panel's back.
+        Assert.False(Framing.IsFramedForSkins);
+        Assert.False(Framing.backdrop!.ActiveSelf);
+        Scene.StepSeconds(1f);
+        PointerDriver.Tap(Scene, world.Ui.skinUnlockPanel!.okButton!.RectTransform);
+        Scene.Step(1);
+        Assert.Equal(Snare.Game.Ui.Panel.Type.Skins, world.Ui.GetTopPanelOrPopupType());
+        Assert.True(Framing.IsFramedForSkins);
+        Assert.Same(Skin(VideoSkin), Panel.lastViewedSkin);
+        Assert.Equal(SkinsPanel.SelectedCaption, Panel.selectButtonText!.Text);
     }
 
     [Theory]

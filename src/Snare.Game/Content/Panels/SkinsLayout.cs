@@ -33,9 +33,12 @@ public static class SkinsLayout
         panel.pageText = HudLayout.Outlined(UiFactory.CreateLabel(rect, "Page count", "", 48f, new Color(1f, 1f, 1f, 0.85f), new Vector2(200f, 80f)));
         panel.pageText.RectTransform.AnchoredPosition = new Vector2(420f, TitleY);
 
-        // The viewport is one page wide and does not clip, so the cards either side peek in, smaller, at the edges.
-        var viewport = UiFactory.CreateImage(rect, "Skin pages", Color.Clear, size: ListSize);
-        viewport.RectTransform.AnchoredPosition = new Vector2(0f, ListY);
+        // The viewport is one page wide and does not clip, so the cards either side peek in, smaller, at the edges;
+        // a window of the portrait screen's width clips the rest, so a wide screen shows no more than those two.
+        var window = UiFactory.CreateRect(rect, "Pages window", new Vector2(1080f, ListSize.Y + 60f));
+        window.AnchoredPosition = new Vector2(0f, ListY);
+        window.GameObject.AddComponent<RectClip>();
+        var viewport = UiFactory.CreateImage(window, "Skin pages", Color.Clear, size: ListSize);
         var list = viewport.GameObject.AddComponent<PageSnapList>();
         list.Content = UiFactory.CreateRect(viewport.RectTransform, "Content");
         panel.scrollSnap = list;

@@ -15,7 +15,7 @@ public static class SkinCard
 {
     public static readonly Vector2 Size = new(500f, 620f);
     const float PictureY = 50f;
-    static readonly Color Silhouette = new(0.5f, 0.52f, 0.6f);
+    static readonly Color Silhouette = new(0.2f, 0.22f, 0.3f);
     static readonly Color Gold = new(1f, 0.83f, 0.3f);
     static readonly Color Chosen = new(0.45f, 0.95f, 0.5f);
 
@@ -31,7 +31,9 @@ public static class SkinCard
 
         var art = IconArt.Card(entry.CardShape, entry.Body, entry.Name + " card");
         skin.unlockedSkinImage = Picture(card, "Unlocked picture", Color.White, art, new Vector2(340f, 340f), PictureY);
-        skin.lockedSkinImage = Picture(card, "Locked picture", Silhouette, art, new Vector2(340f, 340f), PictureY).GameObject;
+        // Locked, the card shows only the shape's outline in shadow, so there is still something to look forward to.
+        var shadow = IconArt.Card(entry.CardShape, Silhouette, entry.Name + " locked card");
+        skin.lockedSkinImage = Picture(card, "Locked picture", new Color(0.62f, 0.64f, 0.72f), shadow, new Vector2(340f, 340f), PictureY).GameObject;
         skin.backgroundLockFilter = Picture(card, "Lock filter", new Color(0.05f, 0.06f, 0.1f, 0.4f), round, Size, 0f).GameObject;
         skin.lockImage = Picture(card, "Lock", Gold, SkinCardArt.Padlock(), new Vector2(170f, 170f), PictureY).GameObject;
 
