@@ -258,6 +258,35 @@ public sealed class SkinsPanelTests : IDisposable
         Assert.Same(set.snakeMaterial, world.Ui.mainPanel!.chooseSkin!.bodyPartMeshRendererList[0].SharedMaterial);
     }
 
+    [Theory]
+    [InlineData("skin-instagram")]
+    [InlineData("skin-youtube")]
+    public void FollowingASocialPageUnlocksItsSkinAMomentLater(string uuid)
+    {
+        OpenPanel();
+        Settle(uuid);
+        var button = uuid == "skin-instagram" ? Panel.instagramButton! : Panel.youtubeButton!;
+        PointerDriver.Tap(Scene, button.RectTransform);
+        Assert.True(uuid == "skin-instagram" ? world.Save.state.instagramFollowed : world.Save.state.youtubeSubscribed);
+        Assert.True(Skin(uuid).isLocked);
+
+        Scene.StepSeconds(1.6f);
+        Assert.False(Skin(uuid).isLocked);
+        Assert.Equal(Snare.Game.Ui.Panel.Type.SkinUnlock, world.Ui.GetTopPanelOrPopupType());
+        Assert.Equal(uuid, world.Save.state.selectedSkinUUID);
+    }
+
+    [Fact]
+    public void TheServicesWithNothingToFollowShowAButtonThatCannotBePressed()
+    {
+        OpenPanel();
+        Settle("skin-facebook");
+        Assert.False(Panel.facebookButton!.IsInteractable());
+        PointerDriver.Tap(Scene, Panel.facebookButton.RectTransform);
+        Assert.False(world.Save.state.facebookLiked);
+        Assert.True(Skin("skin-facebook").isLocked);
+    }
+
     [Fact]
     public void TheArrowsTurnOnePageAndHideAtTheEnds()
     {
