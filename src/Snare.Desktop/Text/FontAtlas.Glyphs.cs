@@ -12,10 +12,11 @@ public sealed partial class FontAtlas
     /// </summary>
     public static FontAtlas Load(int baseSize = DefaultBaseSize)
     {
-        var face = FontLocator.Find(out var problem);
+        var face = FontLocator.Find(out var problem, out var bold);
         if (face != null)
         {
-            var atlas = TryLoad(face, baseSize);
+            // The family's own bold face when there is one; otherwise the regular face, thickened as it is packed.
+            var atlas = (bold != null ? TryLoad(bold, baseSize, designedBold: true) : null) ?? TryLoad(face, baseSize);
             if (atlas != null) return atlas;
             problem = $"the font {face.Path} could not be loaded; install {FontLocator.FontPackages}";
         }
@@ -36,11 +37,12 @@ public sealed partial class FontAtlas
     /// </summary>
     public static FontAtlas? LoadWithoutWindow(int baseSize = DefaultBaseSize)
     {
-        var face = FontLocator.Find(out _);
-        return face == null ? null : TryLoad(face, baseSize, upload: false);
+        var face = FontLocator.Find(out _, out var bold);
+        if (face == null) return null;
+        return (bold != null ? TryLoad(bold, baseSize, designedBold: true, upload: false) : null) ?? TryLoad(face, baseSize, upload: false);
     }
 
-    static FontAtlas? TryLoad(FontCandidate face, int baseSize, bool upload = true)
+    static FontAtlas? TryLoad(FontCandidate face, int baseSize, bool designedBold = false, bool upload = true)
     {
         byte[] data;
         try
@@ -54,15 +56,16 @@ public sealed partial class FontAtlas
         }
 
         var wanted = GlyphSet.Preloaded.Where(face.Coverage.Contains).ToArray();
-        var page = GlyphPage.FromFontData(data, baseSize, wanted, upload);
+        var thicken = designedBold ? 0f : GlyphSheet.BoldPerPixel;
+        var page = GlyphPage.FromFontData(data, baseSize, wanted, thicken, upload);
         if (page == null) return null;
 
         var description = $"{face.Family} ({face.Path}, face {face.FaceIndex})";
-        Log.Info($"text: {description}, {page.GlyphCount} glyphs at {baseSize} px, bold and with outline rings, in a {page.Sheet.Width} × {page.Sheet.Height} image");
+        Log.Info($"text: {description}, {page.GlyphCount} glyphs at {baseSize} px, {(designedBold ? "bold" : "thickened to bold")} and with outline rings, in a {page.Sheet.Width} × {page.Sheet.Height} image");
         var lacking = FontChoice.Missing(face, GlyphSet.CodepointsOf(GameGlyphs.Chinese));
         if (lacking.Count > 0)
             Log.Warning($"text: {face.Family} lacks glyphs for {string.Concat(lacking.Select(char.ConvertFromUtf32))}");
-        return new FontAtlas(page, data, face.Coverage, description, hasChinese: true) { onGpu = upload };
+        return new FontAtlas(page, data, face.Coverage, description, hasChinese: true) { onGpu = upload, thickening = thicken };
     }
 
     // The extra page holds every character added since start; rebuilding it alone keeps the pause short.
@@ -70,7 +73,7 @@ public sealed partial class FontAtlas
     {
         extraCodepoints.UnionWith(pending);
         pending.Clear();
-        var page = GlyphPage.FromFontData(fontData!, BaseSize, [.. extraCodepoints], onGpu);
+        var page = GlyphPage.FromFontData(fontData!, BaseSize, [.. extraCodepoints], thickening, onGpu);
         if (page == null)
         {
             Log.Warning($"text: could not add {extraCodepoints.Count} glyphs to the font atlas");

@@ -26,6 +26,7 @@ public sealed partial class FontAtlas : IDisposable
     readonly Func<string, bool> requireGlyphs;
     GlyphPage? extra;
     bool onGpu = true;
+    float thickening = GlyphSheet.BoldPerPixel;
     int frame;
     int lastRebuildFrame = -1;
 

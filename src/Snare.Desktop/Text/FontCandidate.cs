@@ -8,6 +8,9 @@ public sealed record FontCandidate(string Path, int FaceIndex, string Family, in
     /// <summary>fontconfig's weight for regular text.</summary>
     public const int RegularWeight = 80;
 
+    /// <summary>fontconfig's weight for bold text.</summary>
+    public const int BoldWeight = 200;
+
     /// <summary>The fc-list output format <see cref="TryParse"/> reads, one face per line.</summary>
     public const string ListFormat = "%{file}\\t%{index}\\t%{weight}\\t%{family}\\t%{charset}\\n";
 

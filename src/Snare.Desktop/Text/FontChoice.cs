@@ -25,6 +25,22 @@ public static class FontChoice
             .FirstOrDefault();
     }
 
+    /// <summary>
+    /// The bold face of <paramref name="regular"/>'s family, when one is installed that draws as much of the game's
+    /// Chinese; the game's text is bold, and a designed bold reads better than one thickened by the game.
+    /// </summary>
+    public static FontCandidate? BoldOf(IEnumerable<FontCandidate> candidates, FontCandidate regular)
+    {
+        var needed = regular.Coverage.CountCovered(GameChinese);
+        return candidates
+            .Where(c => c.Family == regular.Family && c.Weight >= FontCandidate.BoldWeight && c.IsLoadableFormat)
+            .Where(c => c.Coverage.CountCovered(GameChinese) >= needed)
+            .OrderBy(c => Math.Abs(c.Weight - FontCandidate.BoldWeight))
+            .ThenBy(c => c.Path, StringComparer.Ordinal)
+            .ThenBy(c => c.FaceIndex)
+            .FirstOrDefault();
+    }
+
     /// <summary>The code points of <paramref name="wanted"/> that <paramref name="face"/> cannot draw.</summary>
     public static List<int> Missing(FontCandidate face, IEnumerable<int> wanted) =>
         wanted.Where(c => !face.Coverage.Contains(c)).ToList();

@@ -12,8 +12,12 @@ public static class FontLocator
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
     /// <summary>The face to use, or null with <paramref name="problem"/> saying what to install.</summary>
-    public static FontCandidate? Find(out string? problem)
+    public static FontCandidate? Find(out string? problem) => Find(out problem, out _);
+
+    /// <summary>As <see cref="Find(out string?)"/>, with the bold face of the same family when one is installed.</summary>
+    public static FontCandidate? Find(out string? problem, out FontCandidate? bold)
     {
+        bold = null;
         var listed = Run("fc-list", "-f", FontCandidate.ListFormat, ":lang=zh");
         if (listed == null)
         {
@@ -28,6 +32,7 @@ public static class FontLocator
         var (preferredPath, preferredFace) = Preferred();
         var best = FontChoice.Best(candidates, preferredPath, preferredFace);
         problem = best == null ? $"no installed font draws Chinese text; install {FontPackages}" : null;
+        if (best != null) bold = FontChoice.BoldOf(candidates, best);
         return best;
     }
 

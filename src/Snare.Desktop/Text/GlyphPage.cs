@@ -30,11 +30,14 @@ sealed class GlyphPage : IDisposable
     /// <summary>The GPU texture's id, 0 for a page without a texture.</summary>
     public uint TextureId => texture.Id;
 
-    /// <summary>Rasterises <paramref name="codepoints"/> from font file bytes at <paramref name="baseSize"/> pixels.</summary>
-    public static GlyphPage? FromFontData(byte[] data, int baseSize, int[] codepoints, bool upload = true)
+    /// <summary>
+    /// Rasterises <paramref name="codepoints"/> from font file bytes at <paramref name="baseSize"/> pixels, each
+    /// glyph thickened by <paramref name="thickening"/> of the size (0 for a face that is bold already).
+    /// </summary>
+    public static GlyphPage? FromFontData(byte[] data, int baseSize, int[] codepoints, float thickening, bool upload = true)
     {
         var sources = Rasterise(data, baseSize, codepoints);
-        return sources == null ? null : new GlyphPage(GlyphSheet.Build(sources, baseSize), upload);
+        return sources == null ? null : new GlyphPage(GlyphSheet.Build(sources, baseSize, thickening), upload);
     }
 
     /// <summary>raylib's built-in pixel font (Latin only), used when no system font can be loaded.</summary>
@@ -56,7 +59,7 @@ sealed class GlyphPage : IDisposable
             var advance = g.AdvanceX != 0 ? g.AdvanceX : rec.Width;
             sources.Add(new GlyphSheet.Source(g.Value, coverage, w, h, g.OffsetX, g.OffsetY, advance));
         }
-        return new GlyphPage(GlyphSheet.Build(sources, font.BaseSize), upload: true);
+        return new GlyphPage(GlyphSheet.Build(sources, font.BaseSize, GlyphSheet.BoldPerPixel), upload: true);
     }
 
     static unsafe List<GlyphSheet.Source>? Rasterise(byte[] data, int baseSize, int[] codepoints)

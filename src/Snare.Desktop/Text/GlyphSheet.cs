@@ -7,7 +7,7 @@ namespace Snare.Desktop.Text;
 /// </summary>
 public sealed class GlyphSheet
 {
-    /// <summary>How far past a glyph's edge the bold fill reaches, as a fraction of the size it is rasterised at.</summary>
+    /// <summary>How far past a glyph's edge a regular face is thickened to bold, as a fraction of the size it is rasterised at.</summary>
     public const float BoldPerPixel = 0.022f;
 
     /// <summary>How far past a glyph's edge the outline reaches, as a fraction of the rasterised size.</summary>
@@ -54,12 +54,13 @@ public sealed class GlyphSheet
     public void ReleasePixels() => Alpha = [];
 
     /// <summary>
-    /// Makes the bold and ring shapes of every source glyph at <paramref name="baseSize"/> pixels and packs them,
-    /// tallest first in shelves, into one image about as wide as it is high.
+    /// Makes the bold and ring shapes of every source glyph at <paramref name="baseSize"/> pixels, thickened by
+    /// <paramref name="thickening"/> of the size, and packs them tallest first in shelves into one image about as
+    /// wide as it is high.
     /// </summary>
-    public static GlyphSheet Build(IReadOnlyList<Source> sources, int baseSize)
+    public static GlyphSheet Build(IReadOnlyList<Source> sources, int baseSize, float thickening = BoldPerPixel)
     {
-        var bold = BoldPerPixel * baseSize;
+        var bold = thickening * baseSize;
         var ringRadius = RingPerPixel * baseSize;
         var pad = GlyphShapes.PaddingFor(ringRadius);
         const int gap = 1;

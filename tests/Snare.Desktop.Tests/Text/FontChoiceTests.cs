@@ -78,4 +78,33 @@ public class FontChoiceTests
         var face = Face("/a.ttf", "41-5a 5bf9");
         Assert.Equal(['a', '抗'], FontChoice.Missing(face, GlyphSet.CodepointsOf("A对a抗")).Select(c => (char)c));
     }
+
+    static FontCandidate Family(string family, string path, int weight, string charset)
+    {
+        Assert.True(CharacterSet.TryParse(charset, out var set));
+        return new FontCandidate(path, 0, family, weight, set);
+    }
+
+    [Theory]
+    // which faces are installed besides the regular one, and which should serve as its bold
+    [InlineData("Hei:/hei-bold.ttf:200", "/hei-bold.ttf")]
+    [InlineData("Hei:/hei-black.ttf:210|Hei:/hei-bold.ttf:200", "/hei-bold.ttf")]
+    [InlineData("Sung:/sung-bold.ttf:200", null)]
+    [InlineData("Hei:/hei-medium.ttf:100", null)]
+    [InlineData("Hei:/hei-bold.pfb:200", null)]
+    [InlineData("Hei:/hei-bold-latin.ttf:200:latin", null)]
+    [InlineData("", null)]
+    public void TheBoldFaceIsTheSameFamilysAndDrawsAsMuchChinese(string others, string? expected)
+    {
+        var regular = Family("Hei", "/hei.ttf", 80, $"{Latin} {AllChinese}");
+        var faces = new List<FontCandidate> { regular };
+        foreach (var spec in others.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var f = spec.Split(':');
+            var charset = f.Length > 3 ? Latin : $"{Latin} {AllChinese}";
+            faces.Add(Family(f[0], f[1], int.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture), charset));
+        }
+
+        Assert.Equal(expected, FontChoice.BoldOf(faces, regular)?.Path);
+    }
 }
