@@ -151,7 +151,12 @@ public sealed partial class ArenaBuilder
         }
         else
         {
-            // Rounded tops along the horizon: far-off trees or hills, not a flat fence.
+            // A wood in front of the hills and rounded tops along them, so they read as wooded hills, not a fence.
+            if (kind == Horizon.Hills)
+            {
+                var wood = WoodsSkyline.Build(Level.surroundingsMin, Level.surroundingsMax, height, thickness, Random.Seed + 2).Build($"{Root.Name} woods");
+                scene.CreateObject("Woods", scenery).AddMeshRenderer(wood, Paint.Of(Color.White));
+            }
             var tops = Shade(horizon, 1.12f);
             for (var x = -halfWidth + 15f; x < halfWidth; x += 40f)
                 Ball("Horizon top", tops, new Vector3(x, height, far - thickness / 2f), new Vector3(44f, 24f, 6f));
@@ -164,8 +169,10 @@ public sealed partial class ArenaBuilder
     /// <summary>What closes the surroundings of an arena.</summary>
     public enum Horizon
     {
-        /// <summary>Wooded hills with rounded tops, for parks, gardens and the beach.</summary>
+        /// <summary>Wooded hills with rounded tops, for parks and gardens.</summary>
         Hills,
+        /// <summary>The open sea with a haze of rounded swells along it, for the beach.</summary>
+        Sea,
         /// <summary>The room's own walls with a skirting and a pair of windows.</summary>
         Room,
         /// <summary>A town: buildings with windows and roofs, trees and lamps in front and towers further off.</summary>
