@@ -95,7 +95,7 @@ public sealed partial class FontAtlas
     }
 
     // One pass over a line: its shadow, its outline rings or its letters.
-    void AppendLine(TextQuads quads, string line, Vector2 origin, float size, bool ring, Color color)
+    void AppendLine(TextQuads quads, string line, Vector2 origin, float size, GlyphLayer layer, Color color)
     {
         var scale = size / BaseSize;
         var spacing = size * spacingPerPixel;
@@ -104,7 +104,7 @@ public sealed partial class FontAtlas
         foreach (var rune in line.EnumerateRunes())
         {
             var (page, index) = Locate(rune.Value);
-            if (rune.Value != ' ' && rune.Value != '\t') page.Append(quads, index, pen, scale, ring, color);
+            if (rune.Value != ' ' && rune.Value != '\t') page.Append(quads, index, pen, scale, layer, color);
             pen.X += page.Advance(index, scale) + spacing;
         }
     }

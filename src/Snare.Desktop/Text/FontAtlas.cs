@@ -130,7 +130,7 @@ public sealed partial class FontAtlas : IDisposable
         var (layout, _) = Layout(text, size, null);
         immediate.Clear();
         for (var i = 0; i < layout.LineCount; i++)
-            AppendLine(immediate, layout.Lines[i], topLeftPixels + new Vector2(0, i * TextLayout.LineHeight(size)), size, ring: false, color);
+            AppendLine(immediate, layout.Lines[i], topLeftPixels + new Vector2(0, i * TextLayout.LineHeight(size)), size, GlyphLayer.Fill, color);
         Draw(immediate);
     }
 
@@ -150,7 +150,9 @@ public sealed partial class FontAtlas : IDisposable
     /// <summary>
     /// Adds the glyph rectangles of <paramref name="text"/>, aligned inside <paramref name="box"/> and optionally
     /// wrapped to its width, to <paramref name="quads"/>: first the whole shadow, then the whole outline, then
-    /// the letters, so one letter's outline never covers its neighbour.
+    /// the letters, so one letter's outline never covers its neighbour. A fading text (letters not opaque) is
+    /// outlined with the rims, which leave the letters uncovered, so it fades as one solid piece rather than
+    /// showing its outline through its letters; its shadow fades faster for the same reason.
     /// </summary>
     public void AppendText(TextQuads quads, string text, Rectangle box, float size, in TextStyle style,
         HorizontalAlignment horizontal, VerticalAlignment vertical, bool wrap = false)
@@ -159,21 +161,23 @@ public sealed partial class FontAtlas : IDisposable
         var topLeft = new Vector2(box.X, box.Y);
         var boxSize = new Vector2(box.Width, box.Height);
         var outlined = style.Outline.A > 0;
-        if (style.Shadow.A > 0)
-            AppendPass(quads, layout, scale, topLeft + style.ShadowOffset, boxSize, size, horizontal, vertical, outlined, style.Shadow);
+        var fading = style.Fill.A < 255;
+        var shadow = fading ? style.Shadow with { A = (byte)(style.Shadow.A * style.Fill.A / 255) } : style.Shadow;
+        if (shadow.A > 0)
+            AppendPass(quads, layout, scale, topLeft + style.ShadowOffset, boxSize, size, horizontal, vertical, outlined ? GlyphLayer.Ring : GlyphLayer.Fill, shadow);
         if (outlined)
-            AppendPass(quads, layout, scale, topLeft, boxSize, size, horizontal, vertical, ring: true, style.Outline);
+            AppendPass(quads, layout, scale, topLeft, boxSize, size, horizontal, vertical, fading ? GlyphLayer.Rim : GlyphLayer.Ring, style.Outline);
         if (style.Fill.A > 0)
-            AppendPass(quads, layout, scale, topLeft, boxSize, size, horizontal, vertical, ring: false, style.Fill);
+            AppendPass(quads, layout, scale, topLeft, boxSize, size, horizontal, vertical, GlyphLayer.Fill, style.Fill);
     }
 
     void AppendPass(TextQuads quads, TextLayoutCache.Entry layout, float scale, Vector2 topLeft, Vector2 boxSize, float size,
-        HorizontalAlignment horizontal, VerticalAlignment vertical, bool ring, Color color)
+        HorizontalAlignment horizontal, VerticalAlignment vertical, GlyphLayer layer, Color color)
     {
         for (var i = 0; i < layout.LineCount; i++)
         {
             var origin = TextLayout.LineOrigin(topLeft, boxSize, layout.LineWidth(i) * scale, i, layout.LineCount, size, horizontal, vertical);
-            AppendLine(quads, layout.Lines[i], origin, size, ring, color);
+            AppendLine(quads, layout.Lines[i], origin, size, layer, color);
         }
     }
 

@@ -127,18 +127,18 @@ sealed class GlyphPage : IDisposable
     public float Advance(int index, float scale) => sheet.Glyphs[index].Advance * scale;
 
     /// <summary>
-    /// Adds glyph <paramref name="index"/> (its ring when <paramref name="ring"/>) with its em box's top-left
-    /// corner at <paramref name="pen"/>, window pixels.
+    /// Adds glyph <paramref name="index"/>'s <paramref name="layer"/> with its em box's top-left corner at
+    /// <paramref name="pen"/>, window pixels.
     /// </summary>
-    public void Append(TextQuads quads, int index, Vector2 pen, float scale, bool ring, Color color)
+    public void Append(TextQuads quads, int index, Vector2 pen, float scale, GlyphLayer layer, Color color)
     {
         var g = sheet.Glyphs[index];
         if (g.Width <= 2 * sheet.Padding && g.Height <= 2 * sheet.Padding) return; // an empty glyph, a space
-        var x0 = ring ? g.RingX : g.X;
+        var x0 = layer switch { GlyphLayer.Ring => g.RingX, GlyphLayer.Rim => g.RimX, _ => g.X };
         quads.Add(new GlyphQuad(
             pen.X + g.OffsetX * scale, pen.Y + g.OffsetY * scale, g.Width * scale, g.Height * scale,
             x0 * inverseWidth, g.Y * inverseHeight, (x0 + g.Width) * inverseWidth, (g.Y + g.Height) * inverseHeight,
-            color, texture.Id, ring));
+            color, texture.Id, layer));
     }
 
     public void Dispose()

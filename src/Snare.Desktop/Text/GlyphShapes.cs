@@ -23,10 +23,11 @@ public sealed class GlyphShapes
     /// Writes the bold fill and the ring of a <paramref name="width"/> × <paramref name="height"/> coverage image
     /// (one byte a pixel, 0 empty, 255 full) into <paramref name="fill"/> and <paramref name="ring"/>, each
     /// (width + 2·padding) × (height + 2·padding) with the glyph at (padding, padding). The fill reaches
-    /// <paramref name="boldRadius"/> pixels past the glyph's edge, the ring <paramref name="ringRadius"/>.
+    /// <paramref name="boldRadius"/> pixels past the glyph's edge, the ring <paramref name="ringRadius"/>; the
+    /// rim, when asked for, is the ring with the fill cut out.
     /// </summary>
     public void Make(ReadOnlySpan<byte> coverage, int width, int height, int padding, float boldRadius, float ringRadius,
-        Span<byte> fill, Span<byte> ring)
+        Span<byte> fill, Span<byte> ring, Span<byte> rim = default)
     {
         var w = width + 2 * padding;
         var h = height + 2 * padding;
@@ -56,6 +57,7 @@ public sealed class GlyphShapes
             var bold = Math.Max(fill[i], Ramp(boldRadius + 0.5f - r));
             fill[i] = bold;
             ring[i] = Math.Max(bold, Ramp(ringRadius + 0.5f - r));
+            if (rim.Length > i) rim[i] = (byte)((ring[i] * (255 - bold) + 127) / 255);
         }
     }
 

@@ -2,7 +2,8 @@ namespace Snare.Desktop.Text;
 
 /// <summary>
 /// A packed glyph image and its metrics, built on the CPU: for every code point a bold fill and, beside it in
-/// the same image, the ring its outline is drawn with. Text and outline therefore come from one texture, and a
+/// the same image, the ring its outline is drawn with and the rim (the ring less the letter) a fading letter's
+/// outline is drawn with. Text and outline therefore come from one texture, and a
 /// whole outlined label is drawn in one batch.
 /// </summary>
 public sealed class GlyphSheet
@@ -13,8 +14,8 @@ public sealed class GlyphSheet
     /// <summary>How far past a glyph's edge the outline reaches, as a fraction of the rasterised size.</summary>
     public const float RingPerPixel = 0.11f;
 
-    /// <summary>One glyph: where its fill lies in the image, where its ring lies, how it sits against the pen.</summary>
-    public readonly record struct Glyph(int Codepoint, int X, int Y, int Width, int Height, int RingX, float OffsetX, float OffsetY, float Advance);
+    /// <summary>One glyph: where its fill lies in the image, where its ring and rim lie (same row, same size), how it sits against the pen.</summary>
+    public readonly record struct Glyph(int Codepoint, int X, int Y, int Width, int Height, int RingX, int RimX, float OffsetX, float OffsetY, float Advance);
 
     /// <summary>One glyph as the font rasterised it: coverage bytes, size, offsets from the pen and advance, in pixels.</summary>
     public readonly record struct Source(int Codepoint, byte[] Coverage, int Width, int Height, float OffsetX, float OffsetY, float Advance);
@@ -66,7 +67,7 @@ public sealed class GlyphSheet
         const int gap = 1;
 
         var area = 0L;
-        foreach (var s in sources) area += (2L * (s.Width + 2 * pad) + 2 * gap) * (s.Height + 2 * pad + gap);
+        foreach (var s in sources) area += (3L * (s.Width + 2 * pad) + 3 * gap) * (s.Height + 2 * pad + gap);
         var width = 256;
         while ((long)width * width < area * 11 / 10 && width < 4096) width *= 2;
 
@@ -76,7 +77,7 @@ public sealed class GlyphSheet
         foreach (var i in order)
         {
             var s = sources[i];
-            var cellW = 2 * (s.Width + 2 * pad) + gap;
+            var cellW = 3 * (s.Width + 2 * pad) + 2 * gap;
             var cellH = s.Height + 2 * pad;
             if (x + cellW + gap > width)
             {
@@ -95,6 +96,7 @@ public sealed class GlyphSheet
         var glyphs = new Glyph[sources.Count];
         var fill = Array.Empty<byte>();
         var ring = Array.Empty<byte>();
+        var rim = Array.Empty<byte>();
         for (var i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
@@ -104,18 +106,21 @@ public sealed class GlyphSheet
             {
                 fill = new byte[w * h];
                 ring = new byte[w * h];
+                rim = new byte[w * h];
             }
-            shapes.Make(s.Coverage, s.Width, s.Height, pad, bold, ringRadius, fill, ring);
+            shapes.Make(s.Coverage, s.Width, s.Height, pad, bold, ringRadius, fill, ring, rim);
             var (px, py) = placed[i];
             var ringX = px + w + gap;
+            var rimX = ringX + w + gap;
             for (var row = 0; row < h; row++)
             {
                 fill.AsSpan(row * w, w).CopyTo(alpha.AsSpan((py + row) * width + px));
                 ring.AsSpan(row * w, w).CopyTo(alpha.AsSpan((py + row) * width + ringX));
+                rim.AsSpan(row * w, w).CopyTo(alpha.AsSpan((py + row) * width + rimX));
             }
             // The bolder strokes take a little more room, so the pen moves on by the extra width as well.
             var advance = s.Advance > 0 ? s.Advance + 2f * bold : 0f;
-            glyphs[i] = new Glyph(s.Codepoint, px, py, w, h, ringX, s.OffsetX - pad, s.OffsetY - pad, advance);
+            glyphs[i] = new Glyph(s.Codepoint, px, py, w, h, ringX, rimX, s.OffsetX - pad, s.OffsetY - pad, advance);
         }
         return new GlyphSheet(glyphs, alpha, width, height, baseSize, pad);
     }

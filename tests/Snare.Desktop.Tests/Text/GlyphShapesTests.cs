@@ -59,6 +59,25 @@ public class GlyphShapesTests
     }
 
     [Fact]
+    public void TheRimIsTheRingWithTheLetterCutOut()
+    {
+        const float ring = 4f;
+        var pad = GlyphShapes.PaddingFor(ring);
+        var w = W + 2 * pad;
+        var n = w * (H + 2 * pad);
+        var (fill, rim, full) = (new byte[n], new byte[n], new byte[n]);
+        new GlyphShapes().Make(Bar, W, H, pad, 1f, ring, fill, full, rim);
+
+        for (var i = 0; i < n; i++)
+        {
+            if (fill[i] == 255) Assert.Equal(0, rim[i]);
+            else if (fill[i] == 0) Assert.Equal(full[i], rim[i]);
+            else Assert.InRange(rim[i], 1, full[i] - 1);
+        }
+        Assert.Contains(rim, b => b == 255);
+    }
+
+    [Fact]
     public void ARingAroundOneDotIsRound()
     {
         // One covered pixel: the ring is a disc, as wide along the diagonal as along the axes.

@@ -78,18 +78,26 @@ public sealed class LabelTextTests : IDisposable
     }
 
     [Fact]
-    public void AFadeDimsTheOutlineAndShadowWithTheLetters()
+    public void AFadingLabelFadesAsOnePieceItsOutlineNotShowingThroughItsLetters()
     {
         var label = AddLabel("圈圈蛇");
         label.OutlineColor = new EngineColor(0f, 0f, 0f, 1f);
         label.ShadowColor = new EngineColor(0f, 0f, 0f, 0.5f);
-        label.GameObject.AddComponent<FadeGroup>().Alpha = 0.5f;
+        var fade = label.GameObject.AddComponent<FadeGroup>();
+        fade.Alpha = 0.5f;
 
         Frame();
 
-        Assert.Equal(3, Quads(q => q.Ring && q.Color.A == 128).Count);
-        Assert.Equal(3, Quads(q => q.Ring && q.Color.A == 64).Count);
-        Assert.Equal(3, Quads(q => !q.Ring && q.Color.A == 128).Count);
+        // The outline as rims (the letters cut out), at the letters' alpha; the shadow fading faster.
+        Assert.Equal(3, Quads(q => q.Layer == GlyphLayer.Rim && q.Color.A == 128).Count);
+        Assert.Equal(3, Quads(q => q.Layer == GlyphLayer.Ring && q.Color.A == 32).Count);
+        Assert.Equal(3, Quads(q => q.Layer == GlyphLayer.Fill && q.Color.A == 128).Count);
+
+        // Opaque again: the full rings go under the letters, which leaves no seam at their edges.
+        fade.Alpha = 1f;
+        Frame();
+        Assert.Equal(6, Quads(q => q.Layer == GlyphLayer.Ring).Count);
+        Assert.Empty(Quads(q => q.Layer == GlyphLayer.Rim));
     }
 
     [Fact]
