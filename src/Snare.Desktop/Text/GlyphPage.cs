@@ -99,13 +99,7 @@ sealed class GlyphPage : IDisposable
     unsafe void Upload()
     {
         // White everywhere with the shape in alpha, so a draw's colour tints it straight.
-        var pixels = new byte[sheet.Alpha.Length * 2];
-        for (var i = 0; i < sheet.Alpha.Length; i++)
-        {
-            pixels[2 * i] = 255;
-            pixels[2 * i + 1] = sheet.Alpha[i];
-        }
-        fixed (byte* p = pixels)
+        fixed (byte* p = sheet.Pixels)
         {
             var image = new Image
             {

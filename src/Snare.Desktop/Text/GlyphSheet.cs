@@ -22,10 +22,10 @@ public sealed class GlyphSheet
 
     readonly Dictionary<int, int> indexOf = new();
 
-    GlyphSheet(Glyph[] glyphs, byte[] alpha, int width, int height, int baseSize, int padding)
+    GlyphSheet(Glyph[] glyphs, byte[] pixels, int width, int height, int baseSize, int padding)
     {
         Glyphs = glyphs;
-        Alpha = alpha;
+        Pixels = pixels;
         Width = width;
         Height = height;
         BaseSize = baseSize;
@@ -35,8 +35,11 @@ public sealed class GlyphSheet
 
     public IReadOnlyList<Glyph> Glyphs { get; }
 
-    /// <summary>Coverage of the packed image, one byte a pixel, row by row from the top.</summary>
-    public byte[] Alpha { get; private set; }
+    /// <summary>The packed image, row by row from the top, two bytes a pixel: white, then coverage.</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>Coverage of the pixel at (<paramref name="x"/>, <paramref name="y"/>), 0 to 255.</summary>
+    public byte CoverageAt(int x, int y) => Pixels[2 * (y * Width + x) + 1];
 
     public int Width { get; }
     public int Height { get; }
@@ -52,7 +55,7 @@ public sealed class GlyphSheet
     public bool TryFind(int codepoint, out int index) => indexOf.TryGetValue(codepoint, out index);
 
     /// <summary>Lets go of the pixels once they are on the GPU; the metrics stay.</summary>
-    public void ReleasePixels() => Alpha = [];
+    public void ReleasePixels() => Pixels = [];
 
     /// <summary>
     /// Makes the bold and ring shapes of every source glyph at <paramref name="baseSize"/> pixels, thickened by
@@ -91,7 +94,9 @@ public sealed class GlyphSheet
         }
         var height = y + shelf + gap;
 
-        var alpha = new byte[width * height];
+        // Kept as the texture takes it, white with the shape in alpha, so no second copy is made to upload it.
+        var pixels = new byte[2 * width * height];
+        for (var i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
         var shapes = new GlyphShapes();
         var glyphs = new Glyph[sources.Count];
         var fill = Array.Empty<byte>();
@@ -114,14 +119,18 @@ public sealed class GlyphSheet
             var rimX = ringX + w + gap;
             for (var row = 0; row < h; row++)
             {
-                fill.AsSpan(row * w, w).CopyTo(alpha.AsSpan((py + row) * width + px));
-                ring.AsSpan(row * w, w).CopyTo(alpha.AsSpan((py + row) * width + ringX));
-                rim.AsSpan(row * w, w).CopyTo(alpha.AsSpan((py + row) * width + rimX));
+                var line = (py + row) * width;
+                for (var col = 0; col < w; col++)
+                {
+                    pixels[2 * (line + px + col) + 1] = fill[row * w + col];
+                    pixels[2 * (line + ringX + col) + 1] = ring[row * w + col];
+                    pixels[2 * (line + rimX + col) + 1] = rim[row * w + col];
+                }
             }
             // The bolder strokes take a little more room, so the pen moves on by the extra width as well.
             var advance = s.Advance > 0 ? s.Advance + 2f * bold : 0f;
             glyphs[i] = new Glyph(s.Codepoint, px, py, w, h, ringX, rimX, s.OffsetX - pad, s.OffsetY - pad, advance);
         }
-        return new GlyphSheet(glyphs, alpha, width, height, baseSize, pad);
+        return new GlyphSheet(glyphs, pixels, width, height, baseSize, pad);
     }
 }
