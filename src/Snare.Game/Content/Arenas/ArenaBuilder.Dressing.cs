@@ -99,6 +99,14 @@ public sealed partial class ArenaBuilder
     public GameObject Scenery(Prop shape, float x, float z, float yaw = 0f, float y = 0f) =>
         PropBuilder.BuildLook(scene, scenery, shape, new Vector3(x, y, z), yaw);
 
+    /// <summary>Scenery built as one vertex-coloured mesh (a town, a wood, the sea), drawn in a single call.</summary>
+    internal GameObject SceneryMesh(string name, SkylineMesh shape)
+    {
+        var go = scene.CreateObject(name, scenery);
+        go.AddMeshRenderer(shape.Build($"{Root.Name} {name.ToLowerInvariant()}"), Paint.Of(Color.White));
+        return go;
+    }
+
     /// <summary>How far the ground reaches behind the arena's near wall, where the play camera stands at its widest.</summary>
     public const float NearReach = 90f;
 
@@ -125,9 +133,7 @@ public sealed partial class ArenaBuilder
         Block("Surround", ground, new Vector3(0f, -0.56f, (far + near) / 2f), new Vector3(halfWidth * 2f, 1f, length));
         if (kind == Horizon.Town)
         {
-            // One mesh for the whole town, coloured per vertex, so it costs the window a single draw.
-            var town = TownSkyline.Build(Level.surroundingsMin, Level.surroundingsMax, height, Random.Seed + 1).Build($"{Root.Name} skyline");
-            scene.CreateObject("Skyline", scenery).AddMeshRenderer(town, Paint.Of(Color.White));
+            SceneryMesh("Skyline", TownSkyline.Build(Level.surroundingsMin, Level.surroundingsMax, height, Random.Seed + 1));
             return;
         }
         const float thickness = 4f;
@@ -154,8 +160,7 @@ public sealed partial class ArenaBuilder
             // A wood in front of the hills and rounded tops along them, so they read as wooded hills, not a fence.
             if (kind == Horizon.Hills)
             {
-                var wood = WoodsSkyline.Build(Level.surroundingsMin, Level.surroundingsMax, height, thickness, Random.Seed + 2).Build($"{Root.Name} woods");
-                scene.CreateObject("Woods", scenery).AddMeshRenderer(wood, Paint.Of(Color.White));
+                SceneryMesh("Woods", WoodsSkyline.Build(Level.surroundingsMin, Level.surroundingsMax, height, thickness, Random.Seed + 2));
             }
             var tops = Shade(horizon, 1.12f);
             for (var x = -halfWidth + 15f; x < halfWidth; x += 40f)

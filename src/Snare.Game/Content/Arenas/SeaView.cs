@@ -1,0 +1,72 @@
+using System.Numerics;
+using Snare.Engine.Mathematics;
+using Snare.Engine.Randomness;
+using Snare.Game.Content.Props;
+
+namespace Snare.Game.Content.Arenas;
+
+/// <summary>
+/// What the beach looks out on: shallow water along the shore, lines of swell that thin out towards the horizon,
+/// a few sailing boats and a small island with palms far out, so the sea reads as water rather than a blue floor.
+/// All of it is one vertex-coloured mesh lying on the sea.
+/// </summary>
+internal static class SeaView
+{
+    static readonly Color Shallows = Paint.Hex("#63c3df");
+    static readonly Color Swell = Paint.Hex("#7ccbe6");
+    static readonly Color IslandSand = Paint.Hex("#e2c48c");
+    static readonly Color PalmLeaves = Paint.Hex("#4fa54a");
+    static readonly Color PalmTrunk = Paint.Hex("#9a7650");
+    static readonly Color[] Hulls = [Palette.White, Palette.Red, Palette.Navy];
+
+    /// <summary>Just above the sea's surface, which lies a little below the arena's floor.</summary>
+    const float Surface = -0.03f;
+
+    /// <summary>The sea from <paramref name="shore"/> (z of the water's edge) out to <paramref name="max"/>, across the surroundings' width.</summary>
+    public static SkylineMesh Build(Vector2 min, Vector2 max, float shore, long seed)
+    {
+        var r = new SeededRandom(seed);
+        var mesh = new SkylineMesh();
+        var width = max.X - min.X;
+        var middle = (min.X + max.X) / 2f;
+        mesh.Quad(new Vector3(middle, Surface, shore + 9f), Vector3.UnitY, Vector3.UnitZ, width, 18f, Shallows);
+
+        // Swell lines further apart and wider the further out they are, so they keep about the same size on screen.
+        for (var z = shore + 26f; z < max.Y - 10f; z += 12f + (z - shore) * 0.3f)
+        {
+            var thick = 0.8f + (z - shore) * 0.012f;
+            for (var x = min.X; x < max.X;)
+            {
+                var length = r.Range(20f, 60f);
+                mesh.Quad(new Vector3(MathF.Min(x + length / 2f, max.X), Surface + 0.01f, z + r.Range(-3f, 3f)), Vector3.UnitY, Vector3.UnitZ, length, thick, Swell);
+                x += length + r.Range(8f, 30f);
+            }
+        }
+
+        for (var i = 0; i < 4; i++)
+            Boat(mesh, r, new Vector3(middle + r.Range(-0.8f, 0.8f) * width / 2f, 0f, shore + r.Range(50f, 170f)));
+        Island(mesh, new Vector3(middle - width * 0.22f, 0f, max.Y - 70f));
+        return mesh;
+    }
+
+    // A small sailing boat broadside to the shore: a hull, a mast and a white sail.
+    static void Boat(SkylineMesh mesh, SeededRandom r, Vector3 at)
+    {
+        var hull = Hulls[r.Range(0, Hulls.Length)];
+        mesh.Box(at + new Vector3(-3.5f, -0.2f, -1.2f), at + new Vector3(3.5f, 1.2f, 1.2f), hull);
+        mesh.Box(at + new Vector3(-0.15f, 1.2f, -0.15f), at + new Vector3(0.15f, 9f, 0.15f), Palette.Charcoal);
+        mesh.Quad(at + new Vector3(1.8f, 5.2f, -0.2f), -Vector3.UnitZ, Vector3.UnitY, 3.2f, 6.8f, Palette.White);
+    }
+
+    // A sandy mound with two palms.
+    static void Island(SkylineMesh mesh, Vector3 at)
+    {
+        mesh.Crown(at - new Vector3(0f, 3f, 0f), 22f, 7f, IslandSand);
+        foreach (var (dx, tall) in new[] { (-5f, 13f), (4f, 10f) })
+        {
+            var foot = at + new Vector3(dx, 1f, 0f);
+            mesh.Box(foot - new Vector3(0.5f, 0f, 0.5f), foot + new Vector3(0.5f, tall, 0.5f), PalmTrunk);
+            mesh.Crown(foot + new Vector3(0f, tall - 1.5f, 0f), 4.5f, 3f, PalmLeaves);
+        }
+    }
+}
