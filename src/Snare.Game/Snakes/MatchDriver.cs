@@ -22,6 +22,10 @@ public sealed class MatchDriver : Behaviour
         var director = GameManager.Required;
         // For this run only: a first launch would otherwise send the player to the tutorial.
         if (SaveManager.Instance is { } save) save.state.isTutorialFinished = true;
+        // A first launch shows its panel through the slow pan over the park; the match is watched through the
+        // play camera, as after the first panel's start button.
+        director.firstSceneCamera?.GameObject.SetActive(false);
+        director.gameCamera?.GameObject.SetActive(true);
         if (director.isFirstStartGame)
         {
             director.isFirstStartGame = false;
