@@ -16,6 +16,8 @@ namespace Snare.Game.Snakes;
 public sealed class SnakeBody : Behaviour
 {
     public MeshRenderer skinCubeRenderer = null!;
+    /// <summary>The segment's shadow; every other segment casts one long enough for itself and its neighbours.</summary>
+    public BlobShadow? shadow;
     public MeshFilter thisMeshFilter = null!;
     public int myOrder;
     public bool isHead;
@@ -64,6 +66,8 @@ public sealed class SnakeBody : Behaviour
         // that served a ghost before comes back solid and seen for any other snake.
         skinCubeRenderer.Enabled = !mySnake.isGhost;
         thisCollider.IsTrigger = mySnake.isGhost;
+        // Half the blobs for the same dark band under the body: the ones between are covered by their neighbours'.
+        if (shadow != null) shadow.Enabled = orderIndex % 2 == 0;
     }
 
     /// <summary>A tick of the snake's clock: glide on from here towards where the segment in front starts.</summary>

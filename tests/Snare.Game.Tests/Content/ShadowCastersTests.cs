@@ -43,23 +43,29 @@ public sealed class ShadowCastersTests : IDisposable
     static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     [Fact]
-    public void TheSnakesHeadAndEverySegmentCastAShadowOnTheFloorAsWideAsThemselves()
+    public void TheSnakesHeadAndEverySegmentLieOverAShadowOnTheFloorAsWideAsThemselves()
     {
         var player = world.Director.player!;
         var live = BlobShadow.LiveIn(scene);
-        Assert.NotEmpty(player.bodyParts);
+        Assert.True(player.bodyParts.Count >= 3);
         var size = player.thisTransform.LocalScale.X;
+        var cast = new List<(Vector3 Centre, float HalfWidth, float HalfLength)>();
         foreach (var part in player.bodyParts)
         {
-            var shadow = part.GetComponent<BlobShadow>();
+            var shadow = part.shadow;
             Assert.NotNull(shadow);
-            Assert.Contains(shadow, live);
-            var (centre, halfWidth, _) = Footprint(shadow);
+            if (!live.Contains(shadow)) continue;
+            var (centre, halfWidth, halfLength) = Footprint(shadow);
             // On the floor even while a segment that has just grown in still sits lower than the others.
             Assert.Equal(SnakePrefab.GroundHeight, centre.Y, 4);
             Assert.True(Flat(centre, part.Transform.Position) < 0.05f * size, $"a segment's shadow is {Flat(centre, part.Transform.Position)} away from it");
             Assert.InRange(halfWidth, 0.45f * part.Transform.LocalScale.X, 0.55f * part.Transform.LocalScale.X);
+            cast.Add((centre, halfWidth, halfLength));
         }
+        // Fewer blobs than segments, but none of the body left without one under it.
+        Assert.InRange(cast.Count, player.bodyParts.Count / 2, player.bodyParts.Count - 1);
+        foreach (var part in player.bodyParts)
+            Assert.Contains(cast, c => Flat(c.Centre, part.Transform.Position) <= c.HalfLength);
 
         var head = player.GetComponent<BlobShadow>();
         Assert.NotNull(head);
@@ -74,10 +80,11 @@ public sealed class ShadowCastersTests : IDisposable
     [Fact]
     public void OnlySegmentsInPlayCastShadowsNotThoseWaitingInThePool()
     {
-        var segmentShadows = BlobShadow.LiveIn(scene).Count(s => s.GameObject.Tag == BodyPartPrefab.Tag);
-        var inPlay = world.Director.snakeList.Sum(s => s.bodyParts.Count);
+        var segmentShadows = BlobShadow.LiveIn(scene).Where(s => s.GameObject.Tag == BodyPartPrefab.Tag).ToList();
+        var inPlay = world.Director.snakeList.SelectMany(s => s.bodyParts).ToList();
 
-        Assert.Equal(inPlay, segmentShadows);
+        Assert.NotEmpty(segmentShadows);
+        Assert.All(segmentShadows, s => Assert.Contains(s.GetComponent<SnakeBody>(), inPlay));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Physics;
@@ -17,17 +18,27 @@ public static class BodyPartPrefab
     // Until a skin dresses it, a segment is plain grey.
     static readonly Material undressed = new() { Name = "undressed segment", Color = new Color(0.7f, 0.7f, 0.72f) };
 
+    /// <summary>
+    /// The length of a segment's shadow in its own units: its own length and about one gap to the next segment,
+    /// which sit some seven tenths of a segment apart.
+    /// </summary>
+    public const float ShadowLength = SnakeMeshes.SegmentLength + 0.7f;
+
     public static Prefab Build() => new("BodyPart", root =>
     {
         root.Tag = Tag;
         root.Layer = GameLayers.SnakeBody;
         var renderer = root.AddMeshRenderer(SnakeMeshes.Segment, undressed);
-        // A soft shadow the size of the segment, whichever mesh the skin gives it; neighbours' shadows merge into one.
-        // It lies on the floor rather than under the segment, as a segment just grown in may still sit lower.
-        root.AddComponent<BlobShadow>().GroundHeight = SnakePrefab.GroundHeight;
+        // A soft shadow as wide as the segment and long enough to reach the middles of both neighbours, which cast
+        // none (see SnakeBody.SetBodyPart). It lies on the floor rather than under the segment, as a segment just
+        // grown in may still sit lower.
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(1f, ShadowLength);
+        shadow.GroundHeight = SnakePrefab.GroundHeight;
         root.AddComponent<BoxCollider>();
         var part = root.AddComponent<SnakeBody>();
         part.skinCubeRenderer = renderer;
+        part.shadow = shadow;
         part.thisMeshFilter = root.GetComponent<MeshFilter>()!;
     });
 }
