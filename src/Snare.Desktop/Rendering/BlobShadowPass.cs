@@ -161,7 +161,7 @@ internal sealed class BlobShadowPass : IDisposable
     /// <summary>The shadow's strength at <paramref name="r"/> (0 in the middle, 1 at the rim): full in the core, eased out to none.</summary>
     public static float Falloff(float r)
     {
-        const float core = 0.35f;
+        const float core = 0.4f;
         if (r <= core) return 1f;
         if (r >= 1f) return 0f;
         var t = (r - core) / (1f - core);

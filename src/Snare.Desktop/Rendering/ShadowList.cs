@@ -14,7 +14,7 @@ namespace Snare.Desktop.Rendering;
 public sealed class ShadowList
 {
     /// <summary>How much wider than the footprint the drawn square is, so the soft edge reaches just past it.</summary>
-    public const float Spread = 1.8f;
+    public const float Spread = 1.6f;
 
     // The lift that keeps a shadow over the ground in the depth buffer: a fixed part that clears the floor markings
     // (rugs and road lines lie up to five centimetres up, a few layers of them), and a part that grows with the
