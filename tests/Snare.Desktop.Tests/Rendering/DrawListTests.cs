@@ -1,9 +1,9 @@
-using Snare.Testing;
 using System.Numerics;
 using Snare.Desktop.Rendering;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Rendering;
+using Snare.Testing;
 
 namespace Snare.Desktop.Tests.Rendering;
 

@@ -1,5 +1,5 @@
-using Snare.Testing;
 using Snare.Desktop.Text;
+using Snare.Testing;
 
 namespace Snare.Desktop.Tests.Text;
 

@@ -1,7 +1,7 @@
-using Snare.Testing;
 using System.Numerics;
 using Snare.Engine.Animation;
 using Snare.Engine.Core;
+using Snare.Testing;
 
 namespace Snare.Engine.Tests.Animation;
 

@@ -1,4 +1,3 @@
-using Snare.Testing;
 using System.Collections;
 using System.Numerics;
 using Snare.Engine.Core;
@@ -9,6 +8,7 @@ using Snare.Engine.Rendering;
 using Snare.Engine.Timing;
 using Snare.Engine.Tweening;
 using Snare.Engine.Ui;
+using Snare.Testing;
 
 namespace Snare.Engine.Tests.Core;
 

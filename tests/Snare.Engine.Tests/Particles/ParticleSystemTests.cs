@@ -1,9 +1,9 @@
-using Snare.Testing;
 using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Particles;
 using Snare.Engine.Randomness;
+using Snare.Testing;
 
 namespace Snare.Engine.Tests.Particles;
 

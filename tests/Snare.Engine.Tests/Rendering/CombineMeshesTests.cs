@@ -1,7 +1,7 @@
-using Snare.Testing;
 using System.Numerics;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Rendering;
+using Snare.Testing;
 using static Snare.Engine.Tests.Rendering.MeshTests;
 
 namespace Snare.Engine.Tests.Rendering;

@@ -1,7 +1,7 @@
-using Snare.Testing;
 using System.Numerics;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Rendering;
+using Snare.Testing;
 
 namespace Snare.Engine.Tests.Rendering;
 

@@ -1,5 +1,5 @@
-using Snare.Testing;
 using Snare.Engine.Tweening;
+using Snare.Testing;
 
 namespace Snare.Engine.Tests.Tweening;
 

@@ -1,8 +1,8 @@
-using Snare.Testing;
 using System.Numerics;
 using Snare.Game.Director;
 using Snare.Game.Platform;
 using Snare.Game.Tests.Director;
+using Snare.Testing;
 
 namespace Snare.Game.Tests.Platform;
 
