@@ -79,6 +79,13 @@ public abstract class Behaviour : Component
     /// <summary>Starts a timed routine owned by this behaviour; it runs its first step at once.</summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> on <paramref name="finished"/>, the handle of a routine of this behaviour that
+    /// has ended or was stopped, so a routine run again and again costs no new handle. False, with nothing started,
+    /// when the handle is still running or is another behaviour's.
+    /// </summary>
+    public bool RestartRoutine(Routine finished, IEnumerator routine) => Scene.Routines.Restart(finished, this, routine);
+
     /// <summary>Stops a routine started by this behaviour; a null or finished handle is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {

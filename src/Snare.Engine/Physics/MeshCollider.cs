@@ -74,6 +74,26 @@ public sealed class MeshCollider : Collider
         indexCount = usable;
     }
 
+    /// <summary>
+    /// Makes room for a mesh of <paramref name="vertexCount"/> vertices and <paramref name="indexCount"/> indices, so
+    /// the collider can take meshes up to that size without allocating when they come.
+    /// </summary>
+    public void Reserve(int vertexCount, int indexCount)
+    {
+        var triangleCount = indexCount / 3;
+        Grow(ref localVertices, vertexCount);
+        Grow(ref worldVertices, vertexCount);
+        Grow(ref triangles, triangleCount * 3);
+        Grow(ref triangleBounds, triangleCount);
+        Grow(ref facts, triangleCount);
+        tree.Reserve(triangleCount);
+    }
+
+    static void Grow<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length) buffer = new T[length];
+    }
+
     /// <summary>Empties the mesh; an empty mesh touches nothing.</summary>
     public void Clear()
     {

@@ -18,6 +18,17 @@ internal sealed class TriangleTree
     int[] stack = new int[64];
     int[] found = new int[64];
 
+    /// <summary>Makes room for a tree over <paramref name="count"/> triangles.</summary>
+    public void Reserve(int count)
+    {
+        Grow(ref order, count);
+        Grow(ref nodeBounds, 2 * count);
+        Grow(ref nodeFirst, 2 * count);
+        Grow(ref nodeSecond, 2 * count);
+        Grow(ref nodeCount, 2 * count);
+        Grow(ref found, count);
+    }
+
     public void Build(Aabb[] bounds, int count)
     {
         triangleBounds = bounds;

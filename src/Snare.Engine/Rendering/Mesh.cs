@@ -122,6 +122,17 @@ public sealed partial class Mesh
     /// <summary>Replaces the texture coordinates: one per vertex, or none.</summary>
     public void SetUv(ReadOnlySpan<Vector2> values) { CheckPerVertex(values.Length); Copy(values, ref uv, out uvCount); Changed(); }
 
+    /// <summary>
+    /// Makes room for <paramref name="vertexCount"/> vertices (with their normals) and <paramref name="indexCount"/>
+    /// triangle indices, so a mesh refilled again and again up to that size never allocates while it is refilled.
+    /// </summary>
+    public void Reserve(int vertexCount, int indexCount)
+    {
+        EnsureCapacity(ref vertices, vertexCount);
+        EnsureCapacity(ref normals, vertexCount);
+        EnsureCapacity(ref triangles, indexCount);
+    }
+
     /// <summary>Empties the mesh but keeps its buffers for the next shape.</summary>
     public void Clear()
     {

@@ -15,6 +15,8 @@ public sealed class Routine
     internal double resumeAt;
     internal Func<bool>? condition;
     internal Routine? awaited;
+    // Whether the runner's list still holds the handle (a finished one stays there until the list is tidied).
+    internal bool listed;
 
     internal Routine(Behaviour owner) => Owner = owner;
 

@@ -23,8 +23,36 @@ internal sealed class RoutineRunner(Scene scene)
         }
         routine.stack.Add(body);
         running.Add(routine);
+        routine.listed = true;
         Advance(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> on the handle of a finished routine of <paramref name="owner"/>, as
+    /// <see cref="Start"/> would on a new one; false, with nothing started, when the handle is still running or is
+    /// another behaviour's.
+    /// </summary>
+    public bool Restart(Routine routine, Behaviour owner, IEnumerator body)
+    {
+        if (!routine.IsDone || routine.Owner != owner) return false;
+        routine.stack.Clear();
+        routine.wait = Routine.WaitKind.Frame;
+        routine.notBeforeFrame = 0;
+        routine.resumeAt = 0;
+        routine.condition = null;
+        routine.awaited = null;
+        // Like a stopped one: routines only live on active objects.
+        if (!owner.IsAttached || owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy) return true;
+        routine.IsDone = false;
+        routine.stack.Add(body);
+        if (!routine.listed)
+        {
+            running.Add(routine);
+            routine.listed = true;
+        }
+        Advance(routine);
+        return true;
     }
 
     public void Stop(Routine routine)
@@ -192,7 +220,12 @@ internal sealed class RoutineRunner(Scene scene)
     void Compact()
     {
         if (!hasFinished) return;
-        running.RemoveAll(static r => r.IsDone);
+        running.RemoveAll(static r =>
+        {
+            if (!r.IsDone) return false;
+            r.listed = false;
+            return true;
+        });
         hasFinished = false;
     }
 }

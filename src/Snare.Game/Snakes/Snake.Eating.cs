@@ -49,7 +49,7 @@ public sealed partial class Snake
         }
         else if (eatCoroutine == null)
         {
-            eatCoroutine = StartRoutine(PayOutNextFrame());
+            eatCoroutine = StartPayOut();
         }
     }
 
@@ -70,10 +70,45 @@ public sealed partial class Snake
         return points[^1].ratio;
     }
 
-    // Waits one frame so every object the loop touched in its physics step joins the one tally.
-    IEnumerator PayOutNextFrame()
+    // Every loop pays out through the same routine handle and body, so a catch costs nothing new.
+    Routine? payOutHandle;
+    NextFramePayOut? payOutBody;
+
+    Routine StartPayOut()
     {
-        yield return null;
+        if (payOutHandle is { IsDone: true } && payOutBody != null)
+        {
+            payOutBody.Reset();
+            if (RestartRoutine(payOutHandle, payOutBody)) return payOutHandle;
+        }
+        // The last payout still runs (the snake started over meanwhile): this one gets its own.
+        payOutBody = new NextFramePayOut(this);
+        return payOutHandle = StartRoutine(payOutBody);
+    }
+
+    // Waits one frame so every object the loop touched in its physics step joins the one tally.
+    sealed class NextFramePayOut(Snake snake) : IEnumerator
+    {
+        bool waited;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+            snake.PayOut();
+            return false;
+        }
+
+        public void Reset() => waited = false;
+    }
+
+    void PayOut()
+    {
         if (totalEatScore > 0)
         {
             var levels = (int)bodyGainPoint;

@@ -59,6 +59,33 @@ public sealed partial class Snake
     }
 
     /// <summary>
+    /// Sizes everything a loop fills for the longest outline this arena's snake can draw (its top level, the fake
+    /// parts past it and the head), so closing a loop later grows no buffer. Outlines longer than that still work;
+    /// they only grow the buffers then.
+    /// </summary>
+    void ReserveLoopBuffers()
+    {
+        var corners = tempLevel.maxLevel + MaxFakeBodyParts + 1;
+        var triangleIndices = 3 * Math.Max(0, corners - 2);
+        Reserve(bodyPartOrderList, corners);
+        Reserve(candidateOrders, corners);
+        Reserve(jointPointPosList, corners);
+        Reserve(jointPointList, corners);
+        Reserve(spareJointPoints, corners);
+        tr.Reserve(corners);
+        mesh.Reserve(corners, triangleIndices);
+        mesh2.Reserve(corners, triangleIndices);
+        mesh3.Reserve(corners, triangleIndices);
+        combineMesh.Reserve(3 * corners, 3 * triangleIndices);
+        meshCollider.Reserve(3 * corners, 3 * triangleIndices);
+    }
+
+    static void Reserve<T>(List<T> list, int count)
+    {
+        if (list.Capacity < count) list.Capacity = count;
+    }
+
+    /// <summary>
     /// The head has run over part <paramref name="currentJointBodyOrder"/> of its own body at
     /// <paramref name="currentJointPoint"/>: records the crossing, finds the outline it closes and draws the loop.
     /// </summary>

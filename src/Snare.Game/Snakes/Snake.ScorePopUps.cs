@@ -37,10 +37,19 @@ public sealed partial class Snake
     readonly List<int> popUpScores = new();
     readonly WaitForSeconds popUpWait = new(0f);
 
+    // Every catch shows its pop-ups through the same routine handle and body, so they cost nothing new.
+    GainedScoresShow? gainScoreBody;
+
     void StartGainScoreRoutine()
     {
         StopRoutine(gainScoreCoroutine);
-        gainScoreCoroutine = StartRoutine(ShowGainedScores());
+        if (gainScoreCoroutine is { IsDone: true } && gainScoreBody != null)
+        {
+            gainScoreBody.Reset();
+            if (RestartRoutine(gainScoreCoroutine, gainScoreBody)) return;
+        }
+        gainScoreBody = new GainedScoresShow(this);
+        gainScoreCoroutine = StartRoutine(gainScoreBody);
     }
 
     void StopGainScoreRoutine()
@@ -49,9 +58,40 @@ public sealed partial class Snake
         gainScoreCoroutine = null;
     }
 
-    IEnumerator ShowGainedScores()
+    // One pop-up per step, the biggest score first, with a short wait between them.
+    sealed class GainedScoresShow(Snake snake) : IEnumerator
     {
-        var director = GameManager.Required;
+        GameManager? director;
+        int shown = -1;
+        int count;
+        int caught;
+
+        public object? Current => snake.popUpWait;
+
+        public bool MoveNext()
+        {
+            if (shown < 0)
+            {
+                director = GameManager.Required;
+                caught = snake.PreparePopUps();
+                count = snake.popUpScores.Count;
+                shown = 0;
+            }
+            if (shown >= count) return false;
+            snake.ShowGainedScore(director!, shown++, caught);
+            return true;
+        }
+
+        public void Reset()
+        {
+            shown = -1;
+            director = null;
+        }
+    }
+
+    // The catch's scores, biggest first and at most the list limit; the number of targets caught.
+    int PreparePopUps()
+    {
         popUpScores.Clear();
         popUpScores.AddRange(eatScoreList);
         var caught = popUpScores.Count;
@@ -62,18 +102,18 @@ public sealed partial class Snake
         // A big catch ticks faster, so twenty pop-ups still fit in a second and a half.
         gainScoreSpawnTime = 0.2f - 0.125f * n / scoreListLimit;
         popUpWait.Seconds = gainScoreSpawnTime;
+        return caught;
+    }
 
-        for (var i = 0; i < n; i++)
+    void ShowGainedScore(GameManager director, int i, int caught)
+    {
+        if (director.gameType == GameManager.GameType.FREE_MODE)
         {
-            if (director.gameType == GameManager.GameType.FREE_MODE)
-            {
-                if (i == 0) ShowPercentagePopUp(director, caught);
-            }
-            else ShowScorePopUp(director, popUpScores[i]);
-            director.Vibrate(HapticType.LightImpact);
-            SoundManager.Instance?.PlayPopUp(i);
-            yield return popUpWait;
+            if (i == 0) ShowPercentagePopUp(director, caught);
         }
+        else ShowScorePopUp(director, popUpScores[i]);
+        director.Vibrate(HapticType.LightImpact);
+        SoundManager.Instance?.PlayPopUp(i);
     }
 
     /// <summary>

@@ -124,6 +124,7 @@ public sealed partial class Snake : Behaviour
 
         tempLevel = director.GetCurrentLevel();
         overlapColliderArray = new Collider?[2 * tempLevel.maxLevel];
+        ReserveLoopBuffers();
 
         goldCrownMeshRenderer?.Material.SetFloat(alphaString, 1f);
         silverCrownMeshRenderer?.Material.SetFloat(alphaString, 1f);

@@ -15,6 +15,15 @@ public sealed class Triangulator
     // Grows to the largest outline seen; the work list of corners still to be clipped.
     int[] work = [];
 
+    /// <summary>Makes room for outlines of up to <paramref name="corners"/> corners, so clipping them allocates nothing.</summary>
+    public void Reserve(int corners)
+    {
+        if (m_points.Capacity < corners) m_points.Capacity = corners;
+        var indexCount = 3 * Math.Max(0, corners - 2);
+        if (indices.Capacity < indexCount) indices.Capacity = indexCount;
+        if (work.Length < corners) work = new int[corners];
+    }
+
     /// <summary>
     /// Three indices into <paramref name="points"/> per triangle. An outline that cannot be clipped all the way
     /// (one that crosses itself) gives the triangles found before the clipping got stuck, in clipping order.

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Snare.Engine.Physics;
+using Snare.Engine.Rendering;
+using Snare.Testing;
 
 namespace Snare.Engine.Tests.Physics;
 
@@ -136,5 +138,85 @@ public class MeshColliderTests
 
         Assert.Equal(0, p.World.OverlapSphere(new Vector3(1, 0, 1), 0.1f, probe));
         Assert.Equal(1, p.World.OverlapSphere(new Vector3(11, 0, 11), 0.1f, probe));
+    }
+
+    // A round loop of up to this many corners, at the three heights, fanned from its first corner.
+    const int MostCorners = 120;
+
+    static (Vector3[] vertices, int[] indices) RoundLoop(int corners)
+    {
+        var vertices = new Vector3[3 * corners];
+        var indices = new int[9 * (corners - 2)];
+        var ix = 0;
+        for (var layer = 0; layer < 3; layer++)
+        {
+            var start = layer * corners;
+            for (var k = 0; k < corners; k++)
+            {
+                var angle = k * MathF.Tau / corners;
+                vertices[start + k] = new Vector3(5f * MathF.Cos(angle), 0.25f * layer, 5f * MathF.Sin(angle));
+            }
+            for (var k = 1; k + 1 < corners; k++)
+            {
+                indices[ix++] = start;
+                indices[ix++] = start + k + 1;
+                indices[ix++] = start + k;
+            }
+        }
+        return (vertices, indices);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)] // the control: without room made first, growing loops do allocate
+    public void ALoopColliderWithRoomMadeTakesEverGrowingLoopsWithoutAllocating(bool reserved, bool expectNothing)
+    {
+        var p = new PhysicsScene();
+        var loops = new (Vector3[] vertices, int[] indices)[MostCorners + 1];
+        for (var n = 3; n <= MostCorners; n++) loops[n] = RoundLoop(n);
+        var hits = new Collider?[1];
+        var colliders = new (Mesh mesh, MeshCollider collider)[3];
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            var mesh = new Mesh($"Loop {i}");
+            var collider = p.Scene.CreateObject($"Loop {i}").AddComponent<MeshCollider>();
+            if (reserved)
+            {
+                mesh.Reserve(3 * MostCorners, 9 * (MostCorners - 2));
+                collider.Reserve(3 * MostCorners, 9 * (MostCorners - 2));
+            }
+            colliders[i] = (mesh, collider);
+            collider.GameObject.SetActive(false);
+        }
+        var next = 1;
+        var found = 0;
+
+        void Draw((Mesh mesh, MeshCollider collider) loop, int from, int to)
+        {
+            loop.collider.GameObject.SetActive(true);
+            for (var n = from; n <= to; n++)
+            {
+                loop.mesh.Clear();
+                loop.mesh.SetVertices(loops[n].vertices);
+                loop.mesh.SetTriangles(loops[n].indices);
+                loop.collider.Mesh = loop.mesh;
+                found += p.World.OverlapSphere(new Vector3(4.9f, 0.25f, 0f), 0.3f, hits);
+            }
+        }
+
+        // The first loops compile what the loops below run.
+        Draw(colliders[0], 3, 4);
+        colliders[0].collider.GameObject.SetActive(false);
+        var bytes = SteadyAllocation.BytesOf(() =>
+        {
+            if (next == colliders.Length) return;
+            Draw(colliders[next], 3, MostCorners);
+            colliders[next++].collider.GameObject.SetActive(false);
+        }, runs: 2);
+
+        // Every loop, small or big, still meets the sphere on its rim.
+        Assert.Equal(2 + (MostCorners - 2) * (next - 1), found);
+        if (expectNothing) Assert.Equal(0, bytes);
+        else Assert.True(bytes > 0, "growing loops without room made should allocate");
     }
 }

@@ -196,4 +196,64 @@ public class RoutineTests
         Assert.Single(failures);
         Assert.StartsWith("routine of host", failures[0]);
     }
+
+    [Theory]
+    [InlineData(true)]  // ran to its end
+    [InlineData(false)] // stopped half way
+    public void AFinishedHandleRunsAnotherRoutineLikeANewOne(bool toTheEnd)
+    {
+        var (scene, host) = Make();
+        scene.Frame(1 / 60f);
+        var first = new List<int>();
+        var routine = host.StartRoutine(CountFrames(first, scene, 2));
+        if (toTheEnd) scene.Step(2);
+        else host.StopRoutine(routine);
+        Assert.True(routine.IsDone);
+
+        var second = new List<int>();
+        var startFrame = scene.Time.FrameCount;
+        Assert.True(host.RestartRoutine(routine, CountFrames(second, scene, 3)));
+        Assert.False(routine.IsDone);
+        Assert.Equal([startFrame], second);
+        scene.Step(3);
+        Assert.Equal([startFrame, startFrame + 1, startFrame + 2], second);
+        Assert.True(routine.IsDone);
+        // The handle was run once more, not twice: the first routine's frames stay as they were.
+        Assert.Equal(toTheEnd ? 2 : 1, first.Count);
+        // Stopping the handle again stops the second routine.
+        Assert.True(host.RestartRoutine(routine, CountFrames(second, scene, 5)));
+        host.StopRoutine(routine);
+        scene.Step(3);
+        Assert.Equal(4, second.Count);
+    }
+
+    [Fact]
+    public void ARunningOrOtherBehavioursHandleIsNotRestarted()
+    {
+        var (scene, host) = Make();
+        var other = scene.CreateObject("other").AddComponent<Host>();
+        var frames = new List<int>();
+        var running = host.StartRoutine(CountFrames(frames, scene, 10));
+        var ran = false;
+        Assert.False(host.RestartRoutine(running, Flag(() => ran = true, new WaitForSeconds(0f))));
+        var finished = other.StartRoutine(CountFrames(new List<int>(), scene, 0));
+        Assert.True(finished.IsDone);
+        Assert.False(host.RestartRoutine(finished, Flag(() => ran = true, new WaitForSeconds(0f))));
+        scene.Step(3);
+        Assert.False(ran);
+        Assert.Equal(4, frames.Count);
+    }
+
+    [Fact]
+    public void ARestartedRoutineOfAnInactiveObjectDoesNotRun()
+    {
+        var (scene, host) = Make();
+        var routine = host.StartRoutine(CountFrames(new List<int>(), scene, 0));
+        host.GameObject.SetActive(false);
+        var frames = new List<int>();
+        Assert.True(host.RestartRoutine(routine, CountFrames(frames, scene, 3)));
+        Assert.True(routine.IsDone);
+        scene.Step(2);
+        Assert.Empty(frames);
+    }
 }
