@@ -34,7 +34,7 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         if (e.Version != mesh.Version)
         {
-            if (e.Uploaded) Raylib.UnloadMesh(e.Gpu);
+            if (e.Uploaded) Unload(e.Gpu);
             e.Uploaded = mesh.IndexCount > 0;
             e.Gpu = e.Uploaded ? Upload(mesh) : default;
             e.Version = mesh.Version;
@@ -52,7 +52,7 @@ internal sealed unsafe class MeshCache : IDisposable
             if (frame - e.LastUsed > ReleaseAfterFrames) stale.Add(mesh);
         foreach (var mesh in stale)
         {
-            if (entries[mesh].Uploaded) Raylib.UnloadMesh(entries[mesh].Gpu);
+            if (entries[mesh].Uploaded) Unload(entries[mesh].Gpu);
             entries.Remove(mesh);
         }
         stale.Clear();
@@ -61,7 +61,7 @@ internal sealed unsafe class MeshCache : IDisposable
     public void Dispose()
     {
         foreach (var e in entries.Values)
-            if (e.Uploaded) Raylib.UnloadMesh(e.Gpu);
+            if (e.Uploaded) Unload(e.Gpu);
         entries.Clear();
     }
 
@@ -111,7 +111,34 @@ internal sealed unsafe class MeshCache : IDisposable
             }
         }
         Raylib.UploadMesh(ref m, false);
+        return DropCpuCopy(m, indexed);
+    }
+
+    // Once on the GPU the vertex arrays are not read again: the game keeps its own copy for a later upload, so
+    // raylib's is freed at once. raylib draws a mesh with indices when its index pointer is set, so an indexed
+    // mesh keeps one shared marker there instead of its index array.
+    static Mesh DropCpuCopy(Mesh m, bool indexed)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        if (m.TexCoords != null) Raylib.MemFree(m.TexCoords);
+        if (m.Colors != null) Raylib.MemFree(m.Colors);
+        if (m.Indices != null) Raylib.MemFree(m.Indices);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
+        m.Indices = indexed ? IndexedMarker : null;
         return m;
+    }
+
+    // The marker is never freed: it is taken out of a mesh before raylib unloads it.
+    static readonly ushort* IndexedMarker = (ushort*)System.Runtime.InteropServices.NativeMemory.Alloc(sizeof(ushort));
+
+    static void Unload(Mesh m)
+    {
+        m.Indices = null;
+        Raylib.UnloadMesh(m);
     }
 
     static void Write3(float* target, int i, Vector3 v)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Snare.Desktop.Text;
@@ -98,22 +99,40 @@ sealed class GlyphPage : IDisposable
 
     unsafe void Upload()
     {
-        // White everywhere with the shape in alpha, so a draw's colour tints it straight.
-        fixed (byte* p = sheet.Pixels)
+        if (TextureSwizzle.Available)
         {
-            var image = new Image
+            // Only the coverage goes to the GPU, one byte a texel, read there as white with the shape in alpha.
+            var length = sheet.Width * sheet.Height;
+            var coverage = (byte*)NativeMemory.Alloc((nuint)length);
+            try
             {
-                Data = p,
-                Width = sheet.Width,
-                Height = sheet.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayAlpha,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+                var pixels = sheet.Pixels;
+                for (var i = 0; i < length; i++) coverage[i] = pixels[2 * i + 1];
+                texture = Raylib.LoadTextureFromImage(ImageOf(coverage, PixelFormat.UncompressedGrayscale));
+            }
+            finally
+            {
+                NativeMemory.Free(coverage);
+            }
+            if (texture.Id != 0) TextureSwizzle.WhiteWithAlphaFromRed(texture.Id);
+        }
+        else
+        {
+            // White everywhere with the shape in alpha, so a draw's colour tints it straight.
+            fixed (byte* p = sheet.Pixels) texture = Raylib.LoadTextureFromImage(ImageOf(p, PixelFormat.UncompressedGrayAlpha));
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         sheet.ReleasePixels();
     }
+
+    unsafe Image ImageOf(byte* pixels, PixelFormat format) => new()
+    {
+        Data = pixels,
+        Width = sheet.Width,
+        Height = sheet.Height,
+        Mipmaps = 1,
+        Format = format,
+    };
 
     public bool TryFind(int codepoint, out int index) => sheet.TryFind(codepoint, out index);
 
