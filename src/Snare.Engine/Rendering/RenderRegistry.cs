@@ -42,6 +42,8 @@ internal sealed class RenderRegistry
         if (r.registryIndex >= 0) return;
         r.registryIndex = renderers.Count;
         renderers.Add(r);
+        // Room for every renderer to be seen at once, made while renderers come rather than when a view first turns.
+        if (visible.Capacity < renderers.Capacity) visible.Capacity = renderers.Capacity;
         var t = r.Transform;
         r.nextOnTransform = t.firstRenderer;
         t.firstRenderer = r;

@@ -16,6 +16,9 @@ public sealed partial class Snake
     /// <summary>A stored crossing still holds while own parts lie within this share of the head's width of it.</summary>
     public const float CrossingRadiusFactor = 0.4f;
 
+    /// <summary>Crossings kept ready for loops from the start; a loop over many stretches of body still makes more.</summary>
+    public const int SpareCrossings = 32;
+
     /// <summary>Seconds a drawn loop stays fully opaque before it starts to fade.</summary>
     public const float LoopFadeDelay = 0.5f;
 
@@ -72,6 +75,7 @@ public sealed partial class Snake
         Reserve(jointPointPosList, corners);
         Reserve(jointPointList, corners);
         Reserve(spareJointPoints, corners);
+        while (spareJointPoints.Count < SpareCrossings) spareJointPoints.Add(new JointPoint());
         tr.Reserve(corners);
         mesh.Reserve(corners, triangleIndices);
         mesh2.Reserve(corners, triangleIndices);

@@ -10,7 +10,8 @@ using Snare.Game.Snakes;
 
 /// <summary>
 /// A running one-level match of eight snakes at the arena's top level, the player on the practice autopilot:
-/// a frame in which nothing is eaten and no loop closes must allocate nothing, so nearly every frame does not.
+/// a frame in which nothing is eaten and no loop closes must allocate nothing, so nearly every frame does not, and
+/// the moments of play themselves allocate little beyond the outline arrays of the loops closed.
 /// </summary>
 public sealed class MatchFrameAllocationTests : IDisposable
 {
@@ -43,28 +44,56 @@ public sealed class MatchFrameAllocationTests : IDisposable
         Assert.Equal(GameManager.GameState.GAME, director.gameState);
         scene.CreateObject("Autopilot").AddComponent<PracticeAutopilot>();
         foreach (var snake in director.snakeList) snake.LevelUp(snake.tempLevel.maxLevel - snake.currentLevel);
-        // Warm up: the first frames compile code and fill pools and buffers.
-        for (var i = 0; i < 300; i++) Step(scene);
+        // Warm up: the first frames compile code and fill pools and buffers, and the first catches fill the pools
+        // of what catching shows.
+        for (var i = 0; i < 600; i++) Step(scene);
         return scene;
     }
+
+    // The two outline arrays a loop of n corners may make: its corners on the ground and in space.
+    static long OutlineArrayBytes(int n) => 24 + 8L * n + ((24 + 12L * n + 7) & ~7L);
+
+    /// <summary>
+    /// What may allocate, besides the outline arrays of each loop: the first showing of a score value (the standings and
+    /// the head's score keep their strings once made) and the first time a pool, a contact list or a visibility cell
+    /// holds more than it ever did. A per-frame, per-catch or per-loop allocation elsewhere would exceed it many times.
+    /// </summary>
+    const long FirstTimesBudget = 24 * 1024;
 
     [Fact]
     public void SteadyFramesOfARunningMatchAllocateNothing()
     {
         var scene = StartMatch();
+        var snakes = GameManager.Required.snakeList.ToArray();
+        var loopVersions = new int[snakes.Length];
         const int frames = 600;
         var allocating = 0;
+        var loops = 0;
+        long total = 0, outlines = 0;
         for (var i = 0; i < frames; i++)
         {
+            for (var k = 0; k < snakes.Length; k++) loopVersions[k] = snakes[k].combineMesh.Version;
             var before = GC.GetAllocatedBytesForCurrentThread();
             Step(scene);
-            if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0) allocating++;
+            total += bytes;
+            for (var k = 0; k < snakes.Length; k++)
+            {
+                if (snakes[k].combineMesh.Version == loopVersions[k]) continue;
+                loops++;
+                outlines += OutlineArrayBytes(snakes[k].vertices2D.Length);
+            }
         }
 
         Assert.Equal(GameManager.GameState.GAME, GameManager.Required.gameState);
+        Assert.True(loops >= 20, $"eight top-level snakes should close plenty of loops in ten seconds, not {loops}");
         // Only the moments of play (a loop closing, something eaten, a pop-up) may allocate; a frame-by-frame
         // allocation anywhere would show in every frame. Eight top-level snakes make such moments about one frame
-        // in six; score texts, standings slides and popping labels no longer add to them.
-        Assert.InRange(allocating, 0, frames / 5);
+        // in seven.
+        Assert.InRange(allocating, 0, frames / 6);
+        // A loop's meshes, collider, outline lists and its payout and pop-ups reuse what the snake was given at the
+        // start; what is left is the outline arrays and a few first times.
+        Assert.InRange(total - outlines, 0, FirstTimesBudget);
     }
 }
