@@ -1,3 +1,4 @@
+using System.Runtime;
 using Snare.Desktop.Audio;
 using Snare.Desktop.Host;
 using Snare.Engine.Core;
@@ -85,6 +86,7 @@ public static class Program
             }
             using var speakers = Speakers.Open(scene, SoundManager.Clips);
             Build(scene, options, services);
+            ReleaseLoadingGarbage();
             exitCode = window.Run();
             reason = window.EndReason;
             return exitCode;
@@ -101,6 +103,15 @@ public static class Program
             window?.Dispose();
             services.Shutdown(exitCode, statistics == null ? reason : $"{reason}; {statistics}");
         }
+    }
+
+    // Building the arenas and packing the glyphs leave tens of megabytes behind, much of it in large arrays the
+    // collector would otherwise keep for a long while, since steady play allocates nothing that would prompt it.
+    // One full, compacting collection before the first frame hands that memory back to the system.
+    static void ReleaseLoadingGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     static void Build(Scene scene, LaunchOptions options, HostServices services)
