@@ -49,11 +49,17 @@ public sealed partial class GameManager
         return positions[Scene.Random.Range(0, positions.Length)].Position;
     }
 
-    /// <summary>The first-launch panel's start button: the guided first game begins in the tutorial area.</summary>
-    public void StartTutorial()
+    /// <summary>Ends the first launch's pan over the park: from here on the play camera shows the game.</summary>
+    public void UsePlayCamera()
     {
         firstSceneCamera?.GameObject.SetActive(false);
         gameCamera?.GameObject.SetActive(true);
+    }
+
+    /// <summary>The first-launch panel's start button: the guided first game begins in the tutorial area.</summary>
+    public void StartTutorial()
+    {
+        UsePlayCamera();
         gameState = GameState.TUTORIAL;
 
         var save = SaveManager.Required;

@@ -24,8 +24,7 @@ public sealed class MatchDriver : Behaviour
         if (SaveManager.Instance is { } save) save.state.isTutorialFinished = true;
         // A first launch shows its panel through the slow pan over the park; the match is watched through the
         // play camera, as after the first panel's start button.
-        director.firstSceneCamera?.GameObject.SetActive(false);
-        director.gameCamera?.GameObject.SetActive(true);
+        director.UsePlayCamera();
         if (director.isFirstStartGame)
         {
             director.isFirstStartGame = false;

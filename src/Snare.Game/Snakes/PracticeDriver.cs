@@ -20,8 +20,7 @@ public sealed class PracticeDriver : Behaviour
         var player = director.player;
         if (player == null) return;
 
-        director.firstSceneCamera?.GameObject.SetActive(false);
-        director.gameCamera?.GameObject.SetActive(true);
+        director.UsePlayCamera();
 
         // Practice plays an arena's own curves, which only apply once the tutorial is behind the player; the flag is
         // changed for this run only.

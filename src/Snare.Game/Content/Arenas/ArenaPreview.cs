@@ -42,8 +42,7 @@ public sealed class ArenaPreview : Behaviour
         var level = arena < 0 || arena >= all.Length ? config.tutorialLevel : all[arena];
         var root = (level.levelParent ?? level.spawnPointParent!.GameObject).Transform.Parent!;
 
-        director.firstSceneCamera?.GameObject.SetActive(false);
-        director.gameCamera?.GameObject.SetActive(true);
+        director.UsePlayCamera();
         camera.Enabled = false;
         var parts = view.Split(':');
         var player = director.player;

@@ -47,13 +47,7 @@ public sealed class Prop
         {
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            foreach (var s in Colliders)
-            {
-                var c = new Vector2(s.Centre.X, s.Centre.Z);
-                var h = new Vector2(s.Size.X, s.Size.Z) / 2f;
-                min = Vector2.Min(min, c - h);
-                max = Vector2.Max(max, c + h);
-            }
+            foreach (var s in Colliders) Enclose(ref min, ref max, s.Centre, s.Size);
             var size = max - min;
             return size.X + size.Y;
         }
@@ -90,13 +84,7 @@ public sealed class Prop
             if (parts.Count == 0) return (Vector2.Zero, Vector2.Zero);
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            foreach (var p in parts)
-            {
-                var c = new Vector2(p.Centre.X, p.Centre.Z);
-                var h = new Vector2(p.Size.X, p.Size.Z) / 2f;
-                min = Vector2.Min(min, c - h);
-                max = Vector2.Max(max, c + h);
-            }
+            foreach (var p in parts) Enclose(ref min, ref max, p.Centre, p.Size);
             return (min, max);
         }
     }
@@ -169,6 +157,15 @@ public sealed class Prop
         var size = max - min;
         var height = Height;
         return new PropBox(new Vector3(centre.X, height / 2f, centre.Y), new Vector3(size.X, height, size.Y));
+    }
+
+    // Grows the ground rectangle min..max (x, z) to take in a box standing unturned.
+    static void Enclose(ref Vector2 min, ref Vector2 max, Vector3 centre, Vector3 size)
+    {
+        var c = new Vector2(centre.X, centre.Z);
+        var h = new Vector2(size.X, size.Z) / 2f;
+        min = Vector2.Min(min, c - h);
+        max = Vector2.Max(max, c + h);
     }
 
     static Vector2 Reach(Vector3 centre, Vector3 size) =>
