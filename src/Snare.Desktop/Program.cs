@@ -127,6 +127,9 @@ public static class Program
             scene.CreateObject("Match").AddComponent<Snare.Game.Snakes.MatchDriver>().roundSeconds = options.RoundSeconds;
         if (options.ModePanel) scene.CreateObject("Mode panel").AddComponent<Snare.Game.Ui.ModePanelDriver>();
         if (options.TutorialAutopilot) Snare.Game.Tutorial.TutorialAutopilot.Add(scene);
+        // Outside practice the autopilot plays the player's matches through the menus as they come, ungrown.
+        if (options.Autopilot && !options.Match)
+            scene.CreateObject("Autopilot").AddComponent<Snare.Game.Snakes.PracticeAutopilot>().growsFirst = false;
         if (options.Arena is { } arena) ArenaPreview.Add(scene, arena, options.ArenaView);
     }
 }

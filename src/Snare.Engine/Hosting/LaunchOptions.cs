@@ -62,7 +62,7 @@ public sealed record LaunchOptions
     /// <summary>--arena-view VIEW: how the held camera looks at the arena ("overview", "menu:K", "spawn:K[:ZOOM]", "at:X:Z:ZOOM").</summary>
     public string ArenaView { get; init; } = DefaultArenaView;
 
-    /// <summary>--autopilot: in a practice round the snake steers itself round the objects.</summary>
+    /// <summary>--autopilot: the player's snake steers itself round the objects; with --practice it is grown first, otherwise it plays every match of the normal game at the size it has.</summary>
     public bool Autopilot { get; init; }
 
     /// <summary>--tutorial-autopilot: in the tutorial the snake steers itself round each toy once the player has it.</summary>
@@ -173,8 +173,6 @@ public sealed record LaunchOptions
             }
         }
 
-        if (options.Autopilot && !options.Practice)
-            return LaunchParseResult.Failure("--autopilot steers the practice snake; use it with --practice.");
         if (options.RoundSeconds != null && !options.Match)
             return LaunchParseResult.Failure("--round-seconds sets the length of a --match round; use it with --match.");
         if (options.Match && (options.Practice || options.Arena != null))

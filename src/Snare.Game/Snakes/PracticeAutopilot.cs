@@ -27,6 +27,9 @@ public sealed class PracticeAutopilot : Behaviour
     /// <summary>Seconds the autopilot swerves outwards after the head ran into something on the ring.</summary>
     public const float DetourSeconds = 0.35f;
 
+    /// <summary>Whether the snake is grown to <see cref="StartRadius"/> before its first loop; off, it loops at the size it has.</summary>
+    public bool growsFirst = true;
+
     public Target? goal;
     public Vector3 goalCentre;
     // The first step picks an object at once.
@@ -48,7 +51,7 @@ public sealed class PracticeAutopilot : Behaviour
             InputHandler.SetScriptedSteering(Scene, Vector2.Zero);
             return;
         }
-        if (!grown) Grow(snake);
+        if (!grown && growsFirst) Grow(snake);
 
         var head = snake.thisTransform.Position;
         var radius = RingRadius(snake);
