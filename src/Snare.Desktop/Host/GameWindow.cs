@@ -120,12 +120,15 @@ public sealed partial class GameWindow : IDisposable
         var renderer = new SceneRenderer();
         var canvas = new CanvasRenderer();
         var overlays = new OverlayRenderer();
-        var report = new FrameReport(options.Frames ?? 600);
+        // Only a run that prints the report keeps every frame's figures; a long session without it keeps none.
+        var report = options.Report ? new FrameReport(options.Frames ?? 600) : null;
+        var phases = new FramePhaseClock();
         var exitCode = 0;
         var frames = 0;
         var clock = Stopwatch.StartNew();
         var lastFrameAt = clock.Elapsed;
         EndReason = "window closed";
+        phases.Start();
         try
         {
             // The guarded steps take their state as an argument so that a steady frame allocates nothing.
@@ -146,19 +149,23 @@ public sealed partial class GameWindow : IDisposable
                 BeforeFrame();
                 var delta = FixedStep ? FixedFrameStep : Raylib.GetFrameTime();
                 errors.Guard("scene frame", (scene, delta), static s => s.scene.Frame(s.delta));
+                phases.EndPhase(FramePhase.Scene);
 
                 Font.BeginFrame();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 errors.Guard("3D view", (renderer, scene), static s => s.renderer.Draw(s.scene));
                 errors.Guard("3D overlays", (overlays, scene, renderer), static s => s.overlays.Draw(s.scene, s.renderer));
+                phases.EndPhase(FramePhase.View);
                 errors.Guard("UI canvas", (canvas, scene, Font), static s => s.canvas.Draw(s.scene, s.Font));
                 errors.Guard("frame-rate readout", (readout, Font), static s => s.readout.Draw(s.Font));
+                phases.EndPhase(FramePhase.Ui);
                 frames++;
                 var last = frames == options.Frames;
                 if (last) exitCode = FinishCapture();
                 Raylib.EndDrawing();
-                report.EndFrame(renderer.LastDrawCalls, renderer.LastTriangles);
+                phases.EndFrame();
+                report?.EndFrame(phases, renderer.LastDrawCalls, renderer.LastTriangles);
 
                 var now = clock.Elapsed;
                 statistics.AddDrawing(renderer.LastDrawCalls, renderer.LastTriangles);
@@ -179,7 +186,7 @@ public sealed partial class GameWindow : IDisposable
             canvas.Dispose();
             overlays.Dispose();
         }
-        if (options.Report) Console.WriteLine(ReportLine(report));
+        if (report != null) Console.WriteLine(ReportLine(report));
         return exitCode;
     }
 
