@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Snare.Engine.Core;
 using EngineCamera = Snare.Engine.Rendering.Camera;
 using EngineMaterial = Snare.Engine.Rendering.Material;
@@ -11,26 +12,33 @@ namespace Snare.Desktop.Rendering;
 /// What one frame of the 3D view draws, worked out without touching the graphics card: the mesh renderers the
 /// camera sees (from the scene's own visibility pass, so only what some camera sees is visited), each at the
 /// detail its size on screen needs, solid ones gathered into batches of one mesh and material and see-through
-/// ones listed with their depth. Batches are kept from frame to frame and let go after a while unused; a steady
-/// frame allocates nothing.
+/// ones listed with their depth. Every batch's model matrices lie in a row in one array shared by the frame's
+/// batches, so which meshes and materials a frame sees (a level of detail coming into view, a snake's catch
+/// colouring what it ate) makes nothing new: once the lists have held a frame's worth, a frame allocates nothing.
 /// </summary>
 public sealed class DrawList
 {
-    const int ReleaseBatchAfterFrames = 600;
-
-    readonly Dictionary<(EngineMesh, EngineMaterial), DrawBatch> batches = new();
-    readonly List<DrawBatch> frameBatches = new();
-    readonly List<TransparentDraw> transparent = new();
-    readonly List<(EngineMesh, EngineMaterial)> staleBatches = new();
-    int frame;
+    // Where each mesh and material's batch stands in this frame's list; emptied each frame, its room kept.
+    readonly Dictionary<(EngineMesh, EngineMaterial), int> batchOf = new();
+    DrawBatch[] batches = new DrawBatch[256];
+    int batchCount;
+    // The frame's solid objects in the order they were met, each with its batch, before they are grouped.
+    (int Batch, Matrix4x4 Model)[] met = new (int, Matrix4x4)[1024];
+    int metCount;
+    Matrix4x4[] transforms = new Matrix4x4[1024];
+    readonly List<TransparentDraw> transparent = new(256);
 
     /// <summary>Objects, solid batches and triangles of the last collected frame.</summary>
     public int Objects { get; private set; }
-    public int BatchCount => frameBatches.Count;
+    public int BatchCount => batchCount;
     public int TransparentCount => transparent.Count;
     public long Triangles { get; private set; }
 
-    internal List<DrawBatch> Batches => frameBatches;
+    public ReadOnlySpan<DrawBatch> Batches => batches.AsSpan(0, batchCount);
+
+    /// <summary>The model matrices of this frame's batches, each batch's in a row from its start.</summary>
+    public ReadOnlySpan<Matrix4x4> Transforms => transforms;
+
     internal List<TransparentDraw> Transparent => transparent;
 
     /// <summary>Gathers what <paramref name="camera"/> sees of <paramref name="scene"/>, after the scene's frame.</summary>
@@ -77,38 +85,66 @@ public sealed class DrawList
                     continue;
                 }
                 triangles += mesh.IndexCount / 3;
-                if (!batches.TryGetValue((mesh, material), out var batch))
-                {
-                    batch = new DrawBatch(mesh, material);
-                    batches.Add((mesh, material), batch);
-                }
-                if (batch.Count == 0) frameBatches.Add(batch);
-                batch.LastUsed = frame;
-                batch.Add(model);
+                Meet(mesh, material, model);
             }
         }
+        Group();
         transparent.Sort(BackToFront.Order);
         Objects = objects;
         Triangles = triangles;
-        EndFrame();
     }
 
     /// <summary>Empties this frame's batches and see-through list, keeping their storage.</summary>
     public void Clear()
     {
-        foreach (var batch in frameBatches) batch.Count = 0;
-        frameBatches.Clear();
+        batchOf.Clear();
+        Array.Clear(batches, 0, batchCount);
+        batchCount = 0;
+        metCount = 0;
         transparent.Clear();
     }
 
-    void EndFrame()
+    // Counts a solid object into its batch, which comes into the list the first time the frame meets it.
+    void Meet(EngineMesh mesh, EngineMaterial material, Matrix4x4 model)
     {
-        frame++;
-        if (frame % 60 != 0) return;
-        foreach (var (key, batch) in batches)
-            if (frame - batch.LastUsed > ReleaseBatchAfterFrames) staleBatches.Add(key);
-        foreach (var key in staleBatches) batches.Remove(key);
-        staleBatches.Clear();
+        ref var index = ref CollectionsMarshal.GetValueRefOrAddDefault(batchOf, (mesh, material), out var known);
+        if (!known)
+        {
+            if (batchCount == batches.Length) Array.Resize(ref batches, batchCount * 2);
+            index = batchCount;
+            batches[batchCount++] = new DrawBatch(mesh, material, 0, 0);
+        }
+        ref var batch = ref batches[index];
+        batch = batch with { Count = batch.Count + 1 };
+        if (metCount == met.Length) Array.Resize(ref met, metCount * 2);
+        met[metCount++] = (index, model);
+    }
+
+    // Lays each batch's matrices in a row, batches in the order they were first met and each batch's objects in
+    // the order they were met, so the frame draws exactly as it would with a list per batch.
+    void Group()
+    {
+        if (transforms.Length < metCount) transforms = new Matrix4x4[Math.Max(metCount, transforms.Length * 2)];
+        var start = 0;
+        for (var b = 0; b < batchCount; b++)
+        {
+            ref var batch = ref batches[b];
+            batch = batch with { Start = start };
+            start += batch.Count;
+        }
+        // The batches' starts move along as their matrices go in, and are put back afterwards.
+        for (var i = 0; i < metCount; i++)
+        {
+            ref readonly var m = ref met[i];
+            ref var batch = ref batches[m.Batch];
+            transforms[batch.Start] = m.Model;
+            batch = batch with { Start = batch.Start + 1 };
+        }
+        for (var b = 0; b < batchCount; b++)
+        {
+            ref var batch = ref batches[b];
+            batch = batch with { Start = batch.Start - batch.Count };
+        }
     }
 
     static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));

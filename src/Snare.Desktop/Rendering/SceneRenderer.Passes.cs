@@ -9,18 +9,19 @@ public sealed partial class SceneRenderer
     unsafe int DrawSolid(LitShader lit)
     {
         var calls = 0;
-        foreach (var batch in list.Batches)
+        var transforms = list.Transforms;
+        foreach (ref readonly var batch in list.Batches)
         {
             if (meshes.TryGet(batch.Mesh, out var gpu))
             {
                 if (batch.Count == 1)
                 {
-                    Raylib.DrawMesh(gpu, Prepare(lit, lit.Single, batch.Material), batch.Transforms[0]);
+                    Raylib.DrawMesh(gpu, Prepare(lit, lit.Single, batch.Material), transforms[batch.Start]);
                 }
                 else
                 {
                     var material = Prepare(lit, lit.Instanced, batch.Material);
-                    fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(gpu, material, transforms, batch.Count);
+                    fixed (Matrix4x4* first = transforms.Slice(batch.Start)) Raylib.DrawMeshInstanced(gpu, material, first, batch.Count);
                 }
                 calls++;
             }

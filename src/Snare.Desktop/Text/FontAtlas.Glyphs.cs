@@ -83,7 +83,24 @@ public sealed partial class FontAtlas
         extra = page;
     }
 
+    // Nearly every text is laid out at the base size and scaled; the advance for it, and for the last other size
+    // asked, are kept, so a layout made for a new text needs no new delegate.
+    Func<int, float>? baseAdvance;
+    Func<int, float>? lastAdvance;
+    float lastAdvanceSize = float.NaN;
+
     Func<int, float> AdvanceAt(float size)
+    {
+        if (size == BaseSize) return baseAdvance ??= MakeAdvance(size);
+        if (lastAdvance == null || size != lastAdvanceSize)
+        {
+            lastAdvance = MakeAdvance(size);
+            lastAdvanceSize = size;
+        }
+        return lastAdvance;
+    }
+
+    Func<int, float> MakeAdvance(float size)
     {
         var scale = size / BaseSize;
         var spacing = size * spacingPerPixel;

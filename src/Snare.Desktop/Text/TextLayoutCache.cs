@@ -7,6 +7,8 @@ namespace Snare.Desktop.Text;
 /// width and the block's size. A label whose text, size and width stay the same is laid out once and drawn from
 /// here every frame after without allocating; a layout unused for <see cref="KeepFrames"/> frames is let go,
 /// and <see cref="Invalidate"/> drops every layout when the glyph advances change (new glyphs in the atlas).
+/// A layout let go keeps its storage for the next new text, so the scores and standings of a match, each new
+/// value a new text, are laid out without allocating once the cache has held as many at a time.
 /// </summary>
 public sealed class TextLayoutCache
 {
@@ -34,6 +36,7 @@ public sealed class TextLayoutCache
 
     readonly Dictionary<(string Text, float Size, float MaxWidth), Entry> entries = new();
     readonly List<(string, float, float)> stale = new();
+    readonly Stack<Entry> spare = new();
     int frame;
     int version;
 
@@ -56,7 +59,7 @@ public sealed class TextLayoutCache
             entry.lastUsed = frame;
             return entry;
         }
-        entry ??= new Entry();
+        entry ??= spare.TryPop(out var reused) ? reused : new Entry();
         var advance = advanceAt(size);
         entry.lines.Clear();
         TextLayout.BreakLines(text, maxWidth, advance, entry.lines);
@@ -114,7 +117,12 @@ public sealed class TextLayoutCache
         if (frame % 60 != 0) return;
         foreach (var (key, entry) in entries)
             if (frame - entry.lastUsed > KeepFrames || entry.version != version) stale.Add(key);
-        foreach (var key in stale) entries.Remove(key);
+        foreach (var key in stale)
+            if (entries.Remove(key, out var entry))
+            {
+                entry.lines.Clear();
+                spare.Push(entry);
+            }
         stale.Clear();
     }
 }

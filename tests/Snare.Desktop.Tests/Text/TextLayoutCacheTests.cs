@@ -137,4 +137,34 @@ public class TextLayoutCacheTests
         Assert.True(cache.Holds("kept", 24f, null));
         Assert.Equal(1, cache.Count);
     }
+
+    [Fact]
+    public void NewTextsTakeTheRoomOfLayoutsLetGo()
+    {
+        // A match's standings: every few frames a score changes, and each new value is a new text.
+        Func<int, float> unit = _ => 24f;
+        Func<float, Func<int, float>> advanceAt = _ => unit;
+        var scores = Enumerable.Range(0, 400).Select(i => (i * 15).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        var next = 0;
+        void Frames(int count)
+        {
+            for (var f = 0; f < count; f++)
+            {
+                var score = scores[next++ / 4 % scores.Length];
+                cache.Get(score, 48f, null, advanceAt);
+                cache.Get("得分", 48f, null, advanceAt);
+                cache.EndFrame();
+            }
+        }
+        // Long enough for the first scores to be let go and their room taken by later ones.
+        Frames(4 * TextLayoutCache.KeepFrames);
+        var built = cache.Built;
+
+        var allocated = SteadyAllocation.BytesOf(() => Frames(TextLayoutCache.KeepFrames), runs: 1);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(built + TextLayoutCache.KeepFrames / 4, cache.Built);
+        Assert.True(cache.Holds(scores[(next - 1) / 4], 48f, null));
+        Assert.Equal(["得分"], cache.Get("得分", 48f, null, advanceAt).Lines);
+    }
 }
