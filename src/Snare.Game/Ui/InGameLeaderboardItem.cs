@@ -155,9 +155,20 @@ public sealed class InGameLeaderboardItem : Behaviour
         if (barRectTransform != null)
             barRectTransform.AnchoredPosition = Vector2.Lerp(barRectTransform.AnchoredPosition, Down(barAnchoredPos), t);
         if (scoreRectTransform != null)
-            scoreRectTransform.AnchoredPosition = Vector2.Lerp(scoreRectTransform.AnchoredPosition, Down(scoreAnchoredPos), t);
+            scoreRectTransform.AnchoredPosition = Vector2.Lerp(scoreRectTransform.AnchoredPosition, Down(ScoreTarget()), t);
         if (placementId > 0 && skullIconRectTransform != null)
             skullIconRectTransform.AnchoredPosition = Vector2.Lerp(skullIconRectTransform.AnchoredPosition, Down(barAnchoredPos), t);
+    }
+
+    /// <summary>How far a score stays above the top of a column that wears its slot's skull: the skull's height and the label's own foot.</summary>
+    public const float SkullClearance = 75f;
+
+    /// <summary>The score label's depth: above the skull when the slot shows one, so the skull never covers the score.</summary>
+    public Vector2 ScoreTarget()
+    {
+        if (placementId > 0 && skullIconRectTransform is { } skull && skull.GameObject.ActiveSelf)
+            return scoreAnchoredPos with { Y = MathF.Min(scoreAnchoredPos.Y, barAnchoredPos.Y - SkullClearance) };
+        return scoreAnchoredPos;
     }
 
     // Targets count downwards from the top of the slot; the bar hangs from there.

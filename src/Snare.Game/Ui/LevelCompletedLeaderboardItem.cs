@@ -103,6 +103,9 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
         {
             SetIndicatorDepth(eliminated ? barAnchoredPos.Y - playerIndicatorOffsetForSkull : barAnchoredPos.Y);
             scoreY = barAnchoredPos.Y * 0.5f;
+            // The player's marker, lifted over the skull, would sit on a short column's score: the score rests on the marker instead.
+            if (eliminated && snake.IsPlayer && playerIndicatorRectTransform != null)
+                scoreY = MathF.Min(scoreY, barAnchoredPos.Y - playerIndicatorOffsetForSkull - playerIndicatorRectTransform.Size.Y);
             var skulls = UIManager.Instance?.timeOutPanel?.leaderboardSkullRectTransformArray;
             if (skulls != null && placementId < skulls.Length)
             {

@@ -120,4 +120,36 @@ public sealed class LeaderboardRowTests : IDisposable
             Assert.Equal(-row.barAnchoredPos.Y, row.barRectTransform!.AnchoredPosition.Y, 3);
         }
     }
+
+    [Fact]
+    public void AScoreStandsAboveTheSkullOfItsColumn()
+    {
+        // In the duels the trailing column stands half as deep as in the series, too short to fit its skull
+        // under the score at half its depth: the score moves up.
+        var director = MatchWorld.Start(env);
+        director.ClickedPlayButton("MainMenu", 0);
+        var results = GameTestEnvironment.Ui.timeOutPanel!;
+        for (var round = 1; round <= director.gameConfig.levelConfigList.Count; round++)
+        {
+            MatchWorld.PlayRoundWithScores(director, [100000 * round]);
+            director.Scene.StepSeconds(2.5f);
+            results.OnNextLevelButton();
+        }
+        MatchWorld.RunCountdown(director);
+        director.player!.score = 10;
+        MatchWorld.Opponents(director)[0].score = 5000;
+
+        director.Scene.StepSeconds(2f);
+
+        var trailing = director.leaderboardItemList.Single(r => r.mySnake!.IsPlayer);
+        Assert.Equal(1, trailing.placementId);
+        Assert.True(trailing.skullIconRectTransform!.GameObject.ActiveSelf);
+        var columnTop = -trailing.barRectTransform!.AnchoredPosition.Y;
+        var scoreFoot = -trailing.scoreRectTransform!.AnchoredPosition.Y;
+        Assert.Equal(InGameLeaderboardItem.lastItemAnchoredPos.Y / 2f, columnTop, 1);
+        Assert.Equal(columnTop - InGameLeaderboardItem.SkullClearance, scoreFoot, 1);
+        // The leader's score keeps its place.
+        var leader = director.leaderboardItemList.Single(r => r.placementId == 0);
+        Assert.Equal(0f, -leader.scoreRectTransform!.AnchoredPosition.Y, 1);
+    }
 }

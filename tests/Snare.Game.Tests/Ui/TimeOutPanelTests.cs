@@ -155,6 +155,40 @@ public sealed class TimeOutPanelTests : IDisposable
         Assert.False(Results.nextLevelButtonsObject.ActiveSelf);
     }
 
+    // Plays every series round as the winner, so the next round is the first duel.
+    static void WinTheSeries(GameManager director)
+    {
+        var rounds = director.gameConfig.levelConfigList.Count;
+        for (var round = 1; round <= rounds; round++)
+        {
+            MatchWorld.PlayRoundWithScores(director, [100000 * round]);
+            director.Scene.StepSeconds(2.5f);
+            Results.OnNextLevelButton();
+        }
+    }
+
+    [Fact]
+    public void ALostDuelShowsThePlayersMarkerAboveItsSkullWithTheScoreAboveTheMarker()
+    {
+        var director = MatchWorld.Start(env);
+        director.ClickedPlayButton("MainMenu", 0);
+        WinTheSeries(director);
+
+        MatchWorld.PlayRoundWithScores(director, [40_000, 1_000_000]);
+        director.Scene.StepSeconds(2.5f);
+
+        var row = Results.levelCompletedLeaderboardItemList.Single(r => r.snakeId == director.player!.id);
+        Assert.Equal(1, row.realPlacementId);
+        Assert.True(row.skullIconRectTransform!.GameObject.ActiveSelf);
+        // Depths count downwards; the marker and the score each rest on theirs.
+        var markerFoot = -row.playerIndicatorRectTransform!.AnchoredPosition.Y;
+        var markerTop = markerFoot - row.playerIndicatorRectTransform.Size.Y;
+        var scoreFoot = -row.scoreRectTransform!.AnchoredPosition.Y;
+        var columnTop = -row.barRectTransform!.AnchoredPosition.Y;
+        Assert.Equal(columnTop - LevelCompletedLeaderboardItem.playerIndicatorOffsetForSkull, markerFoot, 3);
+        Assert.True(scoreFoot <= markerTop + 0.01f, $"the score rests at {scoreFoot}, inside the marker ({markerTop}..{markerFoot})");
+    }
+
     [Fact]
     public void TheEntranceComesInStepByStep()
     {
