@@ -5,8 +5,9 @@ using Snare.Desktop.Text;
 namespace Snare.Desktop.Host;
 
 /// <summary>
-/// The small frame-rate label in the top-left corner, switched on and off with F3: frames per second and the
-/// slowest frame of the last second. Its text changes once a second, so showing it costs nothing per frame.
+/// The small frame-rate label in the top-left corner, switched on and off with F3: frames per second, the
+/// slowest frame, the draws and triangles of the last second, and under them where an average frame's time
+/// went. Its text changes once a second, so showing it costs nothing per frame.
 /// </summary>
 public sealed class FrameRateReadout
 {

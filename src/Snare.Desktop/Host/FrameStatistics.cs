@@ -1,4 +1,5 @@
 using System.Globalization;
+using Snare.Desktop.Rendering;
 
 namespace Snare.Desktop.Host;
 
@@ -34,6 +35,22 @@ public sealed class FrameStatistics
     long secondDrawCalls;
     long secondTriangles;
     int secondDrawnFrames;
+    readonly double[] secondPhaseMs = new double[FramePhaseClock.PhaseCount];
+    readonly float[] phaseMsLastSecond = new float[FramePhaseClock.PhaseCount];
+    int secondPhasedFrames;
+
+    /// <summary>Whether the last full second's frames were timed by phase.</summary>
+    public bool HasPhasesLastSecond { get; private set; }
+
+    /// <summary>An average frame's time in <paramref name="phase"/> over the last full second, in milliseconds.</summary>
+    public float PhaseMsLastSecond(FramePhase phase) => phaseMsLastSecond[(int)phase];
+
+    /// <summary>Counts this frame's time by phase (indexed by <see cref="FramePhase"/>), for the readout; call before <see cref="Add"/>.</summary>
+    public void AddPhases(ReadOnlySpan<double> milliseconds)
+    {
+        for (var i = 0; i < milliseconds.Length && i < secondPhaseMs.Length; i++) secondPhaseMs[i] += milliseconds[i];
+        secondPhasedFrames++;
+    }
 
     /// <summary>Counts what the 3D view drew this frame, for the readout; call before <see cref="Add"/>.</summary>
     public void AddDrawing(int drawCalls, long triangles)
@@ -67,6 +84,13 @@ public sealed class FrameStatistics
             TrianglesLastSecond = secondDrawnFrames == 0 ? 0 : (float)secondTriangles / secondDrawnFrames;
             secondDrawCalls = secondTriangles = 0;
             secondDrawnFrames = 0;
+            HasPhasesLastSecond = secondPhasedFrames > 0;
+            for (var i = 0; i < secondPhaseMs.Length; i++)
+            {
+                phaseMsLastSecond[i] = secondPhasedFrames == 0 ? 0 : (float)(secondPhaseMs[i] / secondPhasedFrames);
+                secondPhaseMs[i] = 0;
+            }
+            secondPhasedFrames = 0;
             secondFrames = 0;
             secondElapsedMs = 0;
             secondSlowestMs = 0;
@@ -92,9 +116,18 @@ public sealed class FrameStatistics
     public string Describe() => string.Create(CultureInfo.InvariantCulture,
         $"{Frames} frames, mean {MeanMs:0.0} ms, 95th percentile {PercentileMs(0.95):0.0} ms");
 
-    /// <summary>The readout's text: "60 fps, slowest 18.2 ms", and "66 draws, 57k triangles" once drawing is counted.</summary>
-    public string Readout() => DrawCallsLastSecond > 0
-        ? string.Create(CultureInfo.InvariantCulture,
-            $"{FramesPerSecond:0} fps, slowest {SlowestLastSecondMs:0.0} ms, {DrawCallsLastSecond:0} draws, {TrianglesLastSecond / 1000f:0.#}k triangles")
-        : string.Create(CultureInfo.InvariantCulture, $"{FramesPerSecond:0} fps, slowest {SlowestLastSecondMs:0.0} ms");
+    /// <summary>
+    /// The readout's text: "60 fps, slowest 18.2 ms", and "66 draws, 57k triangles" once drawing is counted; once
+    /// phases are counted, a second line with an average frame's split: "scene 1.1, 3D view 7.0, UI 0.6, present 2.3 ms".
+    /// </summary>
+    public string Readout()
+    {
+        var first = DrawCallsLastSecond > 0
+            ? string.Create(CultureInfo.InvariantCulture,
+                $"{FramesPerSecond:0} fps, slowest {SlowestLastSecondMs:0.0} ms, {DrawCallsLastSecond:0} draws, {TrianglesLastSecond / 1000f:0.#}k triangles")
+            : string.Create(CultureInfo.InvariantCulture, $"{FramesPerSecond:0} fps, slowest {SlowestLastSecondMs:0.0} ms");
+        if (!HasPhasesLastSecond) return first;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{first}\n{FrameReport.NameOf(FramePhase.Scene)} {PhaseMsLastSecond(FramePhase.Scene):0.0}, {FrameReport.NameOf(FramePhase.View)} {PhaseMsLastSecond(FramePhase.View):0.0}, {FrameReport.NameOf(FramePhase.Ui)} {PhaseMsLastSecond(FramePhase.Ui):0.0}, {FrameReport.NameOf(FramePhase.Present)} {PhaseMsLastSecond(FramePhase.Present):0.0} ms");
+    }
 }

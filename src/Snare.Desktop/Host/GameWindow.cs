@@ -169,6 +169,7 @@ public sealed partial class GameWindow : IDisposable
 
                 var now = clock.Elapsed;
                 statistics.AddDrawing(renderer.LastDrawCalls, renderer.LastTriangles);
+                statistics.AddPhases(phases.LastMilliseconds);
                 statistics.Add((float)(now - lastFrameAt).TotalMilliseconds);
                 lastFrameAt = now;
                 if (frames == 1) LogFirstFrame();

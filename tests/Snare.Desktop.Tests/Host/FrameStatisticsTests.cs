@@ -1,4 +1,5 @@
 using Snare.Desktop.Host;
+using Snare.Desktop.Rendering;
 
 namespace Snare.Desktop.Tests.Host;
 
@@ -56,6 +57,27 @@ public class FrameStatisticsTests
         Assert.Equal(70f, stats.DrawCallsLastSecond, 3);
         Assert.Equal(60_000f, stats.TrianglesLastSecond, 1);
         Assert.Equal("50 fps, slowest 20.0 ms, 70 draws, 60k triangles", stats.Readout());
+    }
+
+    [Fact]
+    public void TheReadoutSplitsTheLastSecondsAverageFrameByPhase()
+    {
+        var stats = new FrameStatistics();
+        for (var i = 0; i < 50; i++)
+        {
+            // scene, 3D view, UI, present: the 3D view alternates between 6 and 8 ms.
+            stats.AddPhases([1.0, i % 2 == 0 ? 6.0 : 8.0, 0.5, 2.0]);
+            stats.Add(20f);
+        }
+
+        Assert.True(stats.HasPhasesLastSecond);
+        Assert.Equal(7f, stats.PhaseMsLastSecond(FramePhase.View), 3);
+        Assert.Equal("50 fps, slowest 20.0 ms\nscene 1.0, 3D view 7.0, UI 0.5, present 2.0 ms", stats.Readout());
+
+        // A second without phase figures shows none.
+        for (var i = 0; i < 50; i++) stats.Add(20f);
+        Assert.False(stats.HasPhasesLastSecond);
+        Assert.Equal("50 fps, slowest 20.0 ms", stats.Readout());
     }
 
     [Theory]
