@@ -19,7 +19,7 @@ namespace Snare.Desktop.Rendering;
 public sealed class DrawList
 {
     // Where each mesh and material's batch stands in this frame's list; emptied each frame, its room kept.
-    readonly Dictionary<(EngineMesh, EngineMaterial), int> batchOf = new();
+    readonly Dictionary<(EngineMesh, EngineMaterial), int> batchOf = new(256);
     DrawBatch[] batches = new DrawBatch[256];
     int batchCount;
     // The frame's solid objects in the order they were met, each with its batch, before they are grouped.

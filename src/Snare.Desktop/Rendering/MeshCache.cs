@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Snare.Engine.Rendering.Mesh;
 
@@ -6,13 +7,14 @@ namespace Snare.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the game's meshes: uploaded on first draw, uploaded again (the old copy freed) when the mesh's
-/// version moves on, and released when not drawn for a while.
+/// version moves on, and released when not drawn for a while. The book-keeping for a mesh is kept in the
+/// table itself, so a mesh that comes back into view after its copy was released costs nothing on the heap.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
     const int ReleaseAfterFrames = 600;
 
-    sealed class Entry
+    struct Entry
     {
         public Mesh Gpu;
         public bool Uploaded;
@@ -27,11 +29,8 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>The GPU mesh for <paramref name="mesh"/>; false when the mesh has no triangles to draw.</summary>
     public bool TryGet(EngineMesh mesh, out Mesh gpu)
     {
-        if (!entries.TryGetValue(mesh, out var e))
-        {
-            e = new Entry { Version = mesh.Version - 1 };
-            entries.Add(mesh, e);
-        }
+        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, mesh, out var known);
+        if (!known) e = new Entry { Version = mesh.Version - 1 };
         if (e.Version != mesh.Version)
         {
             if (e.Uploaded) Unload(e.Gpu);
