@@ -19,7 +19,7 @@ public sealed class TextLayoutCache
     public sealed class Entry
     {
         internal readonly List<string> lines = new(1);
-        internal float[] widths = [];
+        internal float[] widths = new float[1];
         internal int lastUsed;
         internal int version;
 
@@ -34,11 +34,20 @@ public sealed class TextLayoutCache
         public bool Provisional { get; internal set; }
     }
 
-    readonly Dictionary<(string Text, float Size, float MaxWidth), Entry> entries = new();
-    readonly List<(string, float, float)> stale = new();
-    readonly Stack<Entry> spare = new();
+    // Room for a match's labels and the scores, standings and pop-ups that change in the few seconds a layout is
+    // kept, so play never has to make more in the middle of a match; the menus' many labels may add to it.
+    const int StartingRoom = 64;
+
+    readonly Dictionary<(string Text, float Size, float MaxWidth), Entry> entries = new(StartingRoom);
+    readonly List<(string, float, float)> stale = new(StartingRoom);
+    readonly Stack<Entry> spare = new(StartingRoom);
     int frame;
     int version;
+
+    public TextLayoutCache()
+    {
+        for (var i = 0; i < StartingRoom; i++) spare.Push(new Entry());
+    }
 
     /// <summary>Layouts held now.</summary>
     public int Count => entries.Count;
