@@ -39,7 +39,10 @@ public sealed class GameObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+            if (value == layer) return;
             layer = value;
+            // The visibility pass skips cameras by the layers a ground cell holds, so the cell must hear of it.
+            for (var r = Transform.firstRenderer; r != null; r = r.nextOnTransform) r.LayerChanged();
         }
     }
 

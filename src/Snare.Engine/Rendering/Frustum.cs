@@ -40,12 +40,20 @@ public readonly struct Frustum
     public bool Intersects(Bounds box) =>
         Inside(Left, box) && Inside(Right, box) && Inside(Bottom, box) && Inside(Top, box) && Inside(Near, box) && Inside(Far, box);
 
+    /// <summary>Whether the whole box lies inside every plane, at least <paramref name="margin"/> away from each.</summary>
+    internal bool Holds(Bounds box, float margin) =>
+        Clear(Left, box, margin) && Clear(Right, box, margin) && Clear(Bottom, box, margin) &&
+        Clear(Top, box, margin) && Clear(Near, box, margin) && Clear(Far, box, margin);
+
     /// <summary>Whether the point lies inside or on every plane.</summary>
     public bool Contains(Vector3 point) =>
         Distance(Left, point) >= 0 && Distance(Right, point) >= 0 && Distance(Bottom, point) >= 0 &&
         Distance(Top, point) >= 0 && Distance(Near, point) >= 0 && Distance(Far, point) >= 0;
 
     static float Distance(Plane p, Vector3 point) => Vector3.Dot(p.Normal, point) + p.D;
+
+    static bool Clear(Plane p, Bounds box, float margin) =>
+        Distance(p, box.center) - Vector3.Dot(Vector3.Abs(p.Normal), box.extents) >= margin;
 
     static bool Inside(Plane p, Bounds box) =>
         Distance(p, box.center) + Vector3.Dot(Vector3.Abs(p.Normal), box.extents) >= 0;

@@ -27,8 +27,13 @@ internal sealed class RenderRegistry
     readonly List<Renderer> changeable = new();
     readonly List<Camera> cameras = new();
     readonly List<Light> lights = new();
+    // Far inside every plane of a view by this many world units, a cell's box is held whole: far more than the
+    // rounding of a plane's distance, so every box inside the cell's passes the test of its own as well.
+    const float HoldMargin = 0.01f;
+
     Frustum[] frusta = new Frustum[4];
     int[] masks = new int[4];
+    Cover[] covers = new Cover[4];
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
@@ -134,6 +139,7 @@ internal sealed class RenderRegistry
         {
             frusta = new Frustum[cameras.Count * 2];
             masks = new int[cameras.Count * 2];
+            covers = new Cover[cameras.Count * 2];
         }
         var n = 0;
         foreach (var c in cameras)
@@ -159,9 +165,18 @@ internal sealed class RenderRegistry
         {
             if (cell.Members.Count == 0) continue;
             if (cell.Dirty) cell.RecomputeBounds();
+            // Which cameras may see something here: those whose mask holds some member's layer and whose view meets
+            // the cell's box. A view that holds the whole box (with room to spare for rounding) sees every member on
+            // its layers, so those members need no test of their own.
             var seen = false;
-            if (cell.HasBounds)
-                for (var i = 0; i < n && !seen; i++) seen = frusta[i].Intersects(cell.Bounds);
+            for (var i = 0; i < n; i++)
+            {
+                var cover = Cover.None;
+                if (cell.HasBounds && (masks[i] & cell.Layers) != 0 && frusta[i].Intersects(cell.Bounds))
+                    cover = frusta[i].Holds(cell.Bounds, HoldMargin) ? Cover.Whole : Cover.Part;
+                covers[i] = cover;
+                seen |= cover != Cover.None;
+            }
             if (!seen)
             {
                 if (!cell.MayHaveVisible) continue;
@@ -183,9 +198,16 @@ internal sealed class RenderRegistry
     {
         var bit = 1 << r.GameObject.Layer;
         for (var i = 0; i < n; i++)
-            if ((masks[i] & bit) != 0 && frusta[i].Intersects(r.worldBounds)) return true;
+        {
+            var cover = covers[i];
+            if (cover == Cover.None || (masks[i] & bit) == 0) continue;
+            if (cover == Cover.Whole || frusta[i].Intersects(r.worldBounds)) return true;
+        }
         return false;
     }
+
+    // How much of a cell's box one camera's view takes in.
+    enum Cover : byte { None, Part, Whole }
 
     // Works the world box out again when the transform or what the box comes from changed, and moves the
     // renderer to the cell under the new box's centre.
@@ -205,7 +227,9 @@ internal sealed class RenderRegistry
         r.hasWorldBounds = r.TryGetLocalBounds(out var local);
         r.worldBounds = r.hasWorldBounds ? local.Transform(matrix) : new Bounds(matrix.Translation, default);
 
-        var cell = CellAt(r.worldBounds.center);
+        var key = CellKey(r.worldBounds.center);
+        // Most moves stay in the cell they were in, which needs no look-up.
+        var cell = r.cell != null && r.cell.Key == key ? r.cell : CellAt(key);
         if (cell == r.cell)
         {
             cell.Dirty = true;
@@ -216,11 +240,15 @@ internal sealed class RenderRegistry
         cell.Add(r);
     }
 
-    VisibilityCell CellAt(Vector3 point)
+    static long CellKey(Vector3 point)
     {
         var x = (long)MathF.Floor(point.X / CellSize);
         var z = (long)MathF.Floor(point.Z / CellSize);
-        var key = (x << 32) ^ (z & 0xFFFFFFFFL);
+        return (x << 32) ^ (z & 0xFFFFFFFFL);
+    }
+
+    VisibilityCell CellAt(long key)
+    {
         if (!cellByKey.TryGetValue(key, out var cell))
         {
             cell = new VisibilityCell(key);

@@ -37,6 +37,12 @@ public abstract class Renderer : Behaviour
         Scene.Rendering.Queue(this);
     }
 
+    /// <summary>The object changed layer: its cell learns its layers again before the next pass.</summary>
+    internal void LayerChanged()
+    {
+        if (cell != null) cell.Dirty = true;
+    }
+
     /// <summary>
     /// Whether, at the end of the last frame, the world bounds were inside the view of at least one enabled camera
     /// whose culling mask holds this object's layer. False while the renderer is disabled or its object inactive.

@@ -3,8 +3,9 @@ using Snare.Engine.Mathematics;
 namespace Snare.Engine.Rendering;
 
 /// <summary>
-/// One square of ground in the visibility pass's grid: the renderers whose boxes are centred over it and the box
-/// around all of them. A camera that cannot see the cell's box cannot see any of them.
+/// One square of ground in the visibility pass's grid: the renderers whose boxes are centred over it, the box
+/// around all of them and the layers they are on. A camera that cannot see the cell's box, or sees none of its
+/// layers, cannot see any of them.
 /// </summary>
 internal sealed class VisibilityCell(long key)
 {
@@ -12,6 +13,8 @@ internal sealed class VisibilityCell(long key)
     public readonly List<Renderer> Members = new();
     public Bounds Bounds;
     public bool HasBounds;
+    // One bit for each layer some member is on.
+    public int Layers;
     public bool Dirty;
     // Whether some member may still be marked visible, so an unseen cell clears its members only once.
     public bool MayHaveVisible;
@@ -41,8 +44,10 @@ internal sealed class VisibilityCell(long key)
     {
         Dirty = false;
         HasBounds = false;
+        Layers = 0;
         foreach (var m in Members)
         {
+            Layers |= 1 << m.GameObject.Layer;
             if (!m.hasWorldBounds) continue;
             if (!HasBounds)
             {

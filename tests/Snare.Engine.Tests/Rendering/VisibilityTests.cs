@@ -162,6 +162,33 @@ public class VisibilityTests
         Assert.False(camera.Sees(r));
     }
 
+    // Cells remember the layers of what is in them to skip cameras that see none of those layers; a renderer
+    // changing layer must count at once, among neighbours on the other layer and in a view that holds them whole.
+    [Theory]
+    [InlineData(8, 0, true)]
+    [InlineData(0, 8, false)]
+    public void ALayerChangeCountsAtTheNextPass(int from, int to, bool visibleAfter)
+    {
+        camera.CullingMask = ~(1 << 8);
+        var neighbours = new List<MeshRenderer>();
+        for (var i = 0; i < 5; i++)
+        {
+            var n = Cube(new Vector3(i - 2, 0, 20));
+            n.GameObject.Layer = from;
+            neighbours.Add(n);
+        }
+        var r = neighbours[2];
+        scene.Step(1);
+        Assert.Equal(!visibleAfter, r.IsVisible);
+
+        r.GameObject.Layer = to;
+        scene.Step(1);
+
+        Assert.Equal(visibleAfter, r.IsVisible);
+        Assert.Equal(visibleAfter, scene.VisibleRenderers.Contains(r));
+        Assert.All(neighbours.Where(n => n != r), n => Assert.Equal(!visibleAfter, n.IsVisible));
+    }
+
     [Fact]
     public void ARendererWithoutAMeshIsNotVisible()
     {
