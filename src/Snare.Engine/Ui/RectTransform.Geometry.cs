@@ -87,21 +87,27 @@ public sealed partial class RectTransform
     /// <summary>Whether a screen point lies inside the rectangle (rotation and scale included).</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) => ComputeRect().Contains(ScreenToLocal(screenPoint));
 
-    internal Rect ComputeRect()
+    internal Rect ComputeRect() => ComputeRect(null);
+
+    /// <param name="parentRect">The parent's rectangle when the caller already knows it, else null to work it out.</param>
+    internal Rect ComputeRect(Rect? parentRect)
     {
-        Adopt();
-        var size = ParentRect().size * (anchorMax - anchorMin) + sizeDelta;
+        Adopt(parentRect);
+        var size = (parentRect ?? ParentRect()).size * (anchorMax - anchorMin) + sizeDelta;
         return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 
-    Rect ParentRect() => ParentRectTransform?.ComputeRect() ?? default;
+    /// <summary>The parent element's rectangle, or an empty one when the parent is not a UI element.</summary>
+    internal Rect ParentRect() => ParentRectTransform?.ComputeRect() ?? default;
 
     /// <summary>Where the pivot sits in the parent's units for the given parent rectangle.</summary>
     Vector2 LocalPivotPosition(Rect parentRect, Vector2 anchored) =>
         parentRect.position + parentRect.size * Vector2.Lerp(anchorMin, anchorMax, pivot) + anchored;
 
     /// <summary>Folds a move made directly on the transform (or a re-parent) into the anchored position.</summary>
-    void Adopt()
+    void Adopt() => Adopt(null);
+
+    void Adopt(Rect? parentRect)
     {
         if (DrivenByCanvas || !IsAttached) return;
         var t = Transform;
@@ -111,7 +117,7 @@ public sealed partial class RectTransform
         {
             synced = true;
             syncedParent = t.Parent;
-            Write();
+            Write(parentRect);
             return;
         }
         if (t.Parent != syncedParent)
@@ -119,22 +125,24 @@ public sealed partial class RectTransform
             syncedParent = t.Parent;
             // A re-parent that kept the local position keeps the anchored values; one that kept the world
             // position places the element where it now is under the new parent.
-            if (xy != lastWritten) anchoredPosition = xy - LocalPivotPosition(ParentRect(), Vector2.Zero);
-            Write();
+            if (xy != lastWritten) anchoredPosition = xy - LocalPivotPosition(parentRect ?? ParentRect(), Vector2.Zero);
+            Write(parentRect);
         }
         else if (xy != lastWritten)
         {
             anchoredPosition += xy - lastWritten;
-            Write();
+            Write(parentRect);
         }
     }
 
     /// <summary>Writes the layout into the transform's local x and y (z is left alone).</summary>
-    void Write()
+    void Write() => Write(null);
+
+    void Write(Rect? parentRect)
     {
         if (DrivenByCanvas || !IsAttached) return;
         var t = Transform;
-        var p = LocalPivotPosition(ParentRect(), anchoredPosition);
+        var p = LocalPivotPosition(parentRect ?? ParentRect(), anchoredPosition);
         var local = t.LocalPosition;
         if (local.X != p.X || local.Y != p.Y) t.LocalPosition = new Vector3(p.X, p.Y, local.Z);
         lastWritten = p;
@@ -160,10 +168,13 @@ public sealed partial class RectTransform
         sizeDelta = size;
     }
 
-    /// <summary>One step of the layout pass: adopt outside moves, then write the current layout.</summary>
-    internal void LayoutStep()
+    /// <summary>
+    /// One step of the layout pass: adopt outside moves, then write the current layout. The pass goes down the tree
+    /// and hands each element its parent's rectangle, worked out once for all the children.
+    /// </summary>
+    internal void LayoutStep(Rect parentRect)
     {
-        Adopt();
-        Write();
+        Adopt(parentRect);
+        Write(parentRect);
     }
 }

@@ -59,20 +59,29 @@ public sealed partial class UiSystem
         foreach (var canvas in ordered)
         {
             canvas.UpdateRoot();
-            LayoutTree(canvas.Transform);
+            LayoutTree(canvas.Transform, canvas.RectTransform.ParentRect());
         }
     }
 
-    static void LayoutTree(Transform t)
+    // Each element's rectangle is worked out once, after its own step and its layout controller, and handed to
+    // its children: what each child would otherwise work out again up the whole chain of its ancestors.
+    static void LayoutTree(Transform t, Rect parentRect)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
         var components = go.Components;
+        RectTransform? own = null;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is RectTransform rt && !rt.DrivenByCanvas) rt.LayoutStep();
+            if (components[i] is RectTransform rt)
+            {
+                own ??= rt;
+                if (!rt.DrivenByCanvas) rt.LayoutStep(parentRect);
+            }
         for (var i = 0; i < components.Count; i++)
             if (components[i] is ILayoutController lc and Behaviour { IsActiveAndEnabled: true }) lc.LayoutChildren();
-        for (var i = 0; i < t.ChildCount; i++) LayoutTree(t.GetChild(i));
+        if (t.ChildCount == 0) return;
+        var rect = own?.ComputeRect(parentRect) ?? default;
+        for (var i = 0; i < t.ChildCount; i++) LayoutTree(t.GetChild(i), rect);
     }
 
     /// <summary>The topmost graphic that takes the pointer at a screen point (pixels from the lower-left), or null.</summary>
