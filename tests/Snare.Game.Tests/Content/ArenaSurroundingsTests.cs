@@ -81,13 +81,73 @@ public sealed class ArenaSurroundingsTests
         Assert.True(low.Count == 0, $"{name}: the town is lower than its {arena.horizonHeight} horizon at {low.Count} points, such as:\n" + string.Join("\n", low.Take(8)));
     }
 
+    [Theory]
+    [MemberData(nameof(ArenaNames))]
+    public void TheGroundInFrontOfTheNearWallIsDressedAndLeavesTheSnakesInView(string name)
+    {
+        // With the snake at the near wall and the camera at its widest, the lower part of the screen is the ground in
+        // front of that wall: it must be dressed ground all the way across, in more than one flat colour, and low
+        // enough next to the wall that nothing on it stands between the camera and the snakes.
+        var arena = Arena(name);
+        var mesh = SceneryMesh(arena, NearGround.Name);
+        Assert.True(mesh != null, $"{name} has no dressing in front of its near wall");
+        var walls = WallBox(arena);
+        var wall = walls.min.Y - ArenaBuilder.WallThickness / 2f;
+        var offset = CameraController.BaseOffset * arena.maxZoom;
+        var pitch = 36f * MathF.PI / 180f;
+        var seen = -offset.Z - offset.Y / MathF.Tan(pitch + FieldOfView * MathF.PI / 360f);
+
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        Assert.True(triangles.Length / 3 <= 4000, $"{name}: the near ground is {triangles.Length / 3} triangles, more than one cheap draw");
+        var bare = new List<string>();
+        for (var beyond = 0.5f; beyond < seen; beyond += 2f)
+            for (var x = arena.surroundingsMin.X + 0.5f; x < arena.surroundingsMax.X; x += 3f)
+                if (GroundAt(vertices, triangles, x, wall - beyond) is null) bare.Add($"({x:0}, {wall - beyond:0})");
+        Assert.True(bare.Count == 0, $"{name}: {bare.Count} spots of the near ground the camera sees are bare, such as {string.Join(", ", bare.Take(6))}");
+
+        // Within the low strip nothing is taller than what fades when it hides a snake; further out everything keeps
+        // under half the height of the camera's line of sight to the foot of the wall.
+        var sight = offset.Y / -offset.Z;
+        var colours = new HashSet<Color>();
+        var tall = new List<string>();
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i];
+            var beyond = wall - v.Z;
+            if (beyond <= 0.01f) continue;
+            if (beyond < seen) colours.Add(mesh.Colors[i]);
+            var most = beyond < 25f ? ArenaBuilder.FadeHeight : sight / 2f * beyond;
+            if (v.Y > most + 0.01f) tall.Add($"({v.X:0.#}, {v.Y:0.#}) {beyond:0.#} in front of the wall");
+        }
+        Assert.True(tall.Count == 0, $"{name}: the near ground stands in the camera's way at {tall.Count} points, such as {string.Join(", ", tall.Take(6))}");
+        Assert.True(colours.Count >= 4, $"{name}: the near ground the camera sees has only {colours.Count} colours: still a flat plane");
+    }
+
+    // The highest upward-facing face over (x, z) lying on the ground, or null where there is none.
+    static float? GroundAt(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles, float x, float z)
+    {
+        float? top = null;
+        var p = new Vector2(x, z);
+        for (var i = 0; i < triangles.Length; i += 3)
+        {
+            var (a, b, c) = (vertices[triangles[i]], vertices[triangles[i + 1]], vertices[triangles[i + 2]]);
+            if (a.Y > 0.05f || MathF.Abs(Vector3.Normalize(Vector3.Cross(b - a, c - a)).Y) < 0.99f) continue;
+            if (Inside(p, new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), new Vector2(c.X, c.Z))) top = MathF.Max(top ?? float.NegativeInfinity, a.Y);
+        }
+        return top;
+    }
+
     // The town's mesh, in arena coordinates, when the arena's surroundings are a town.
-    static Mesh? Skyline(GameManager.Level arena)
+    static Mesh? Skyline(GameManager.Level arena) => SceneryMesh(arena, "Skyline");
+
+    // One of the arena's one-mesh sceneries, in arena coordinates.
+    static Mesh? SceneryMesh(GameManager.Level arena, string name)
     {
         var root = arena.levelParent!.Transform.Parent!;
         var scenery = root.Children.FirstOrDefault(c => c.GameObject.Name == "Scenery");
-        var town = scenery?.Children.FirstOrDefault(c => c.GameObject.Name == "Skyline");
-        return town?.GameObject.GetComponent<MeshFilter>()?.Mesh;
+        var found = scenery?.Children.FirstOrDefault(c => c.GameObject.Name == name);
+        return found?.GameObject.GetComponent<MeshFilter>()?.Mesh;
     }
 
     // The height of the highest upward-facing face over (x, z).

@@ -69,6 +69,7 @@ public sealed partial class ArenaBuilder
     {
         var across = alongX ? Depth : Width;
         var step = spacing > 0f ? spacing : width * 2f;
+        stripes.Add(new NearGround.Stripes(colour, width, alongX, step, alongX ? -Depth / 2f : -Width / 2f));
         for (var offset = -across / 2f + step / 2f; offset < across / 2f; offset += step)
         {
             if (alongX) Floor(colour, 0f, offset, Width, width, 0f, layer);
@@ -128,6 +129,7 @@ public sealed partial class ArenaBuilder
         Level.surroundingsMin = new Vector2(-halfWidth, near);
         Level.surroundingsMax = new Vector2(halfWidth, far);
         Level.horizonHeight = height;
+        (surroundGround, horizonKind) = (ground, kind);
 
         var length = far - near;
         Block("Surround", ground, new Vector3(0f, -0.56f, (far + near) / 2f), new Vector3(halfWidth * 2f, 1f, length));
@@ -169,6 +171,24 @@ public sealed partial class ArenaBuilder
                 for (var z = near + 20f; z < far; z += 40f)
                     Ball("Horizon top", tops, new Vector3(side * (halfWidth - thickness / 2f), height, z), new Vector3(6f, 24f, 44f));
         }
+    }
+
+    readonly List<NearGround.Stripes> stripes = new();
+    Color surroundGround;
+    Horizon horizonKind;
+
+    /// <summary>
+    /// Dresses the ground in front of the near wall, which the play camera looks across whenever the snake comes near
+    /// that wall: more of the same world (the room's floor with a few pieces of furniture, mown grass with a path,
+    /// hedges and trees, a street, the sea's shallows), kept low next to the wall so nothing hides the snakes. Called
+    /// after <see cref="Surround"/> and the floor's stripes, whose pattern it carries on; <paramref name="pieces"/>
+    /// stand on it as scenery. All of it is one mesh drawn in one call.
+    /// </summary>
+    public void NearSide(params NearGround.Piece[] pieces)
+    {
+        var look = new NearGround.Look(horizonKind, Level.surroundingsMin, Level.surroundingsMax, -Depth / 2f - WallThickness, Width / 2f + WallThickness,
+            floorColour, surroundGround, [.. stripes], pieces);
+        SceneryMesh(NearGround.Name, NearGround.Build(look, Random.Seed + 4));
     }
 
     /// <summary>What closes the surroundings of an arena.</summary>

@@ -27,6 +27,7 @@ public sealed partial class ArenaBuilder
     readonly Transform scenery;
     readonly Transform floor;
     readonly Transform icons;
+    readonly Color floorColour;
 
     public ArenaBuilder(Scene scene, string name, Vector3 centre, float width, float depth, Color ground, Color wall, long seed)
     {
@@ -45,6 +46,7 @@ public sealed partial class ArenaBuilder
         scenery = Child("Scenery");
         decorations = Child("Menu decorations");
         icons = scene.CreateObject("Icons", Level.levelParent.Transform).Transform;
+        floorColour = ground;
         BuildGround(ground);
         BuildWalls(wall);
     }

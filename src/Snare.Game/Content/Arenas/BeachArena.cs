@@ -23,6 +23,7 @@ public static class BeachArena
         var a = new ArenaBuilder(scene, "Beach", centre, 100f, 100f, Sand, Paint.Hex("#f2e6c9"), seed: 707);
         new ArenaCurves { firstSpeed = 10f, lastSpeed = 14f, maxLevel = 50, scoreFactor = 5f }.ApplyTo(a.Level);
         a.Surround(Sea, Paint.Hex("#8fc9e8"), 300f, 24f, ArenaBuilder.Horizon.Sea);
+        a.NearSide();
         a.SpawnRing(10);
         a.MenuPositions(new Vector2(0f, -18f), new Vector2(15f, 6f), new Vector2(-15f, 6f));
 

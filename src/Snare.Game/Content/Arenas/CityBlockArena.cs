@@ -26,6 +26,7 @@ public static class CityBlockArena
         new ArenaCurves { firstSpeed = 10f, lastSpeed = 14f, maxLevel = 50, scoreFactor = 10f, limitScoreForLoserAI = 2500f, maxZoom = 2.4f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#7d8087"), Paint.Hex("#9aa3b5"), 60f, 40f, ArenaBuilder.Horizon.Town);
         a.FloorStripes(PavingStripe, 3f, alongX: false);
+        a.NearSide();
         a.SpawnRing(10);
         a.MenuPositions(new Vector2(-14f, -16f), new Vector2(16f, 14f), new Vector2(-16f, 12f));
 

@@ -25,6 +25,10 @@ public static class GardenArena
         new ArenaCurves { firstSpeed = 9.5f, lastSpeed = 13.5f, maxLevel = 45, scoreFactor = 5f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#5c9a47"), Paint.Hex("#3f7a3a"), 120f, 30f);
         a.FloorStripes(LawnStripe, 3f, alongX: false);
+        a.NearSide(
+            new(GardenThings.Wheelbarrow(Palette.Red), 12f, 15f, 1),
+            new(GardenThings.FlowerPot(Palette.Pink), -8f, 14f),
+            new(GardenThings.Gnome(Palette.Red, Palette.Blue), -3f, 27f));
         a.SpawnRing(10);
         a.MenuPositions(new Vector2(-10f, -10f), new Vector2(10f, 12f), new Vector2(0f, -16f));
 

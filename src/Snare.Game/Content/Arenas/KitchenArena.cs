@@ -27,6 +27,19 @@ public static class KitchenArena
         a.Surround(Paint.Hex("#8aa39b"), Paint.Hex("#e9dfcf"), 14f, 50f, ArenaBuilder.Horizon.Room);
         a.FloorStripes(Grout, 0.25f, alongX: true, spacing: 4.5f);
         a.FloorStripes(Grout, 0.25f, alongX: false, layer: 1, spacing: 4.5f);
+        // Beyond the counters the kitchen goes on: a mat, the bin and a pet's bowls, then the breakfast table.
+        a.NearSide(
+            new(NearGround.Rug(Counter, Paint.Hex("#8fb3cf"), 12f, 6f), 4f, 9f),
+            new(Kitchenware.PedalBin(), 20f, 28f),
+            new(Kitchenware.Plates(Palette.Red), -12f, 12f),
+            new(Kitchenware.Pot(Palette.Red), -16f, 18f),
+            new(Furniture.DiningTable(Wood, Palette.Walnut), -4f, 32f),
+            new(Furniture.Chair(Wood, Palette.Red), -5.4f, 29.4f, 2),
+            new(Furniture.Chair(Wood, Palette.Red), -2.6f, 29.4f, 2),
+            new(Furniture.Chair(Wood, Palette.Red), -5.4f, 34.6f),
+            new(Furniture.Chair(Wood, Palette.Red), -2.6f, 34.6f),
+            new(Household.PottedPlant(Palette.White, 2f), 16f, 30f),
+            new(Kitchenware.WashingMachine(), 26f, 42f));
         a.SpawnRing(10);
         a.MenuPositions(new Vector2(-8f, -9f), new Vector2(9f, 9f), new Vector2(0f, -14f));
 

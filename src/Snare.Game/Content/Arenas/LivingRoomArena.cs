@@ -30,6 +30,19 @@ public static class LivingRoomArena
         new ArenaCurves { firstSpeed = 9f, lastSpeed = 12.5f, maxLevel = 40, scoreFactor = 5f, limitScoreForLoserAI = 100f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#a98157"), Paint.Hex("#e8d8c0"), 14f, 50f, ArenaBuilder.Horizon.Room);
         a.FloorStripes(Plank, 2.5f);
+        // Beyond the play pen the room goes on: a rug with cushions and toys, then the sofa facing it, a lamp and a bookcase.
+        a.NearSide(
+            new(NearGround.Rug(Rug, RugInner, 16f, 10f), -6f, 11f),
+            new(Household.Cushion(Mustard, Palette.White), -10f, 9f),
+            new(Household.Cushion(Palette.Teal, Palette.Yellow), -2f, 13f),
+            new(Toys.Block(Palette.Red), 8f, 6f),
+            new(Toys.Ball(Palette.Blue, Palette.White), 14f, 16f),
+            new(Furniture.CoffeeTable(Palette.Oak, Palette.Walnut), 18f, 10f),
+            new(Furniture.Sofa(Sofa, SofaCushion, Mustard), -6f, 31f),
+            new(Furniture.Armchair(Mustard, Palette.Cream), -17f, 30f, 1),
+            new(Household.FloorLamp(Palette.Lamp), 2f, 32f),
+            new(Furniture.Bookshelf(Palette.Walnut, Palette.Brights), 22f, 40f),
+            new(Household.PottedPlant(Palette.Terracotta, 2f), -28f, 27f));
         a.SpawnRing(10);
         a.MenuPositions(new Vector2(-14f, -4f), new Vector2(6f, -12f), new Vector2(0f, 6f));
 

@@ -26,6 +26,19 @@ public static class OfficeArena
         new ArenaCurves { firstSpeed = 10f, lastSpeed = 14.5f, maxLevel = 55, scoreFactor = 12.5f, limitScoreForLoserAI = 7500f, maxZoom = 2.5f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#6f7f8f"), Paint.Hex("#dfe3ea"), 14f, 50f, ArenaBuilder.Horizon.Room);
         a.FloorStripes(CarpetTile, 4f, alongX: true);
+        // Beyond the partitions the office goes on: an entrance mat and boxes waiting to be unpacked, then more desks.
+        a.NearSide(
+            new(NearGround.Rug(Palette.Charcoal, Paint.Hex("#5c6670"), 10f, 6f), 0f, 8f),
+            new(OfficeThings.Box(1.2f), 14f, 10f),
+            new(OfficeThings.Box(0.9f), 16f, 13f),
+            new(OfficeThings.PaperStack(), -12f, 14f),
+            new(OfficeThings.Desk(DeskTop, Screen), -10f, 32f, 2),
+            new(OfficeThings.OfficeChair(Seats[0]), -10f, 29.5f, 2),
+            new(OfficeThings.Desk(DeskTop, Screen), 4f, 32f, 2),
+            new(OfficeThings.OfficeChair(Seats[1]), 4f, 29.5f, 2),
+            new(OfficeThings.WaterCooler(), 18f, 34f),
+            new(Household.PottedPlant(Palette.White, 2f), -22f, 28f),
+            new(OfficeThings.FilingCabinet(Palette.Steel), 24f, 44f));
         a.SpawnRing(10);
         a.MenuPositions(new Vector2(0f, -6f), new Vector2(-5f, 4f), new Vector2(5f, 4f));
 

@@ -29,6 +29,7 @@ public static class ParkArena
         new ArenaCurves { firstSpeed = 10.5f, lastSpeed = 15f, maxLevel = 60, scoreFactor = 15f, limitScoreForLoserAI = 15000f, maxZoom = 2.6f, cameraMenuZoom = 1.3f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#5e9c48"), Paint.Hex("#3f7a3a"), 120f, 40f);
         a.FloorStripes(MownStripe, 4f, alongX: true);
+        a.NearSide();
         a.SpawnRing(10);
         // The first match's run from the top of the ring to the fountain stays open.
         a.KeepClear(0f, 32f, 4f);

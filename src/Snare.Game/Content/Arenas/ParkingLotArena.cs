@@ -26,6 +26,7 @@ public static class ParkingLotArena
         new ArenaCurves { firstSpeed = 11f, lastSpeed = 15.5f, maxLevel = 60, scoreFactor = 20f, limitScoreForLoserAI = 15000f, maxZoom = 2.8f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#6d7178"), Paint.Hex("#9aa3b5"), 60f, 50f, ArenaBuilder.Horizon.Town);
         a.FloorStripes(AsphaltPatch, 6f, alongX: false);
+        a.NearSide();
         a.SpawnRing(10);
         a.MenuPositions(new Vector2(-20f, 6f), new Vector2(20f, -6f), new Vector2(0f, 22f));
 

@@ -14,6 +14,7 @@ internal static class SeaView
 {
     static readonly Color Shallows = Paint.Hex("#63c3df");
     static readonly Color Swell = Paint.Hex("#7ccbe6");
+    static readonly Color Foam = Paint.Hex("#e9f6fb");
     static readonly Color IslandSand = Paint.Hex("#e2c48c");
     static readonly Color PalmLeaves = Paint.Hex("#4fa54a");
     static readonly Color PalmTrunk = Paint.Hex("#9a7650");
@@ -31,22 +32,61 @@ internal static class SeaView
         var middle = (min.X + max.X) / 2f;
         mesh.Quad(new Vector3(middle, Surface, shore + 9f), Vector3.UnitY, Vector3.UnitZ, width, 18f, Shallows);
 
-        // Swell lines further apart and wider the further out they are, so they keep about the same size on screen.
-        for (var z = shore + 26f; z < max.Y - 10f; z += 12f + (z - shore) * 0.3f)
-        {
-            var thick = 0.8f + (z - shore) * 0.012f;
-            for (var x = min.X; x < max.X;)
-            {
-                var length = r.Range(20f, 60f);
-                mesh.Quad(new Vector3(MathF.Min(x + length / 2f, max.X), Surface + 0.01f, z + r.Range(-3f, 3f)), Vector3.UnitY, Vector3.UnitZ, length, thick, Swell);
-                x += length + r.Range(8f, 30f);
-            }
-        }
+        Swells(mesh, r, min.X, max.X, shore, 1f, max.Y - shore);
 
         for (var i = 0; i < 4; i++)
             Boat(mesh, r, new Vector3(middle + r.Range(-0.8f, 0.8f) * width / 2f, 0f, shore + r.Range(50f, 170f)));
         Island(mesh, new Vector3(middle - width * 0.22f, 0f, max.Y - 70f));
         return mesh;
+    }
+
+    // Swell lines further apart and wider the further out they are, so they keep about the same size on screen: from
+    // the shore out to reach, towards +z (1) or −z (−1).
+    static void Swells(SkylineMesh mesh, SeededRandom r, float minX, float maxX, float shore, float towards, float reach)
+    {
+        for (var d = 26f; d < reach - 10f; d += 12f + d * 0.3f)
+        {
+            var thick = 0.8f + d * 0.012f;
+            for (var x = minX; x < maxX;)
+            {
+                var length = r.Range(20f, 60f);
+                mesh.Quad(new Vector3(MathF.Min(x + length / 2f, maxX), Surface + 0.01f, shore + towards * (d + r.Range(-3f, 3f))), Vector3.UnitY, Vector3.UnitZ, length, thick, Swell);
+                x += length + r.Range(8f, 30f);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The sea in front of the near wall, from <paramref name="wall"/> back to <paramref name="nearZ"/>: foam where it
+    /// laps the wall, pale shallows, a line of buoys, a floating ring or two, swell lines and a couple of boats further
+    /// out, all flat or low next to the wall. Buoys, rings and boats keep to <paramref name="left"/>–<paramref name="right"/>,
+    /// the part of the width the camera sees; further out the sea is <paramref name="deep"/>.
+    /// </summary>
+    public static void NearShore(SkylineMesh mesh, SeededRandom r, float minX, float maxX, float wall, float nearZ, float left, float right, Color deep)
+    {
+        var middle = (minX + maxX) / 2f;
+        var width = maxX - minX;
+        mesh.Quad(new Vector3(middle, Surface - 0.01f, (wall + nearZ) / 2f), Vector3.UnitY, Vector3.UnitZ, width, wall - nearZ, deep);
+        mesh.Quad(new Vector3(middle, Surface, wall - 10f), Vector3.UnitY, Vector3.UnitZ, width, 20f, Shallows);
+        mesh.Quad(new Vector3(middle, Surface + 0.01f, wall - 3f), Vector3.UnitY, Vector3.UnitZ, width, 4f, SkylineMesh.Mix(Shallows, Foam, 0.35f));
+        mesh.Quad(new Vector3(middle, Surface + 0.02f, wall - 0.6f), Vector3.UnitY, Vector3.UnitZ, width, 1.2f, Foam);
+        for (var x = minX; x < maxX;)
+        {
+            var length = r.Range(4f, 10f);
+            mesh.Quad(new Vector3(MathF.Min(x + length / 2f, maxX), Surface + 0.02f, wall - r.Range(1.8f, 2.6f)), Vector3.UnitY, Vector3.UnitZ, length, 0.35f, Foam);
+            x += length + r.Range(3f, 9f);
+        }
+
+        Swells(mesh, r, minX, maxX, wall, -1f, wall - nearZ);
+
+        // A line of buoys marking the swimming area, and rubber rings bobbing inside it.
+        var red = true;
+        for (var x = left + 2f; x < right; x += 8f, red = !red)
+            mesh.Gem(new Vector3(x, -0.3f, wall - 22f), 0.45f, 0.45f, 1f, red ? Palette.Red : Palette.White);
+        for (var i = 0; i < 3; i++)
+            mesh.Gem(new Vector3(r.Range(left, right), -0.1f, wall - r.Range(7f, 16f)), 0.9f, 0.9f, 0.35f, r.Range(0, 2) == 0 ? Palette.Orange : Palette.Pink);
+        for (var i = 0; i < 2; i++)
+            Boat(mesh, r, new Vector3(r.Range(left, right), 0f, wall - r.Range(48f, 75f)));
     }
 
     // A small sailing boat broadside to the shore: a hull, a mast and a white sail.

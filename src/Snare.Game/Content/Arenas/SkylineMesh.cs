@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Rendering;
+using Snare.Game.Content.Props;
 
 namespace Snare.Game.Content.Arenas;
 
@@ -59,7 +60,13 @@ internal sealed class SkylineMesh
     /// A tree crown as a six-sided gem: a band round its middle and a point above and below, <paramref name="radius"/>
     /// wide and <paramref name="height"/> tall above <paramref name="bottom"/>. Flat facets read as leaves from afar.
     /// </summary>
-    public void Crown(Vector3 bottom, float radius, float height, Color colour)
+    public void Crown(Vector3 bottom, float radius, float height, Color colour) => Gem(bottom, radius, radius, height, colour);
+
+    /// <summary>
+    /// A six-sided gem like <see cref="Crown"/>, <paramref name="radiusX"/> across and <paramref name="radiusZ"/> deep:
+    /// a bush, a cushion, a buoy.
+    /// </summary>
+    public void Gem(Vector3 bottom, float radiusX, float radiusZ, float height, Color colour)
     {
         const int sides = 6;
         var top = bottom + new Vector3(0f, height, 0f);
@@ -70,8 +77,8 @@ internal sealed class SkylineMesh
         {
             var a0 = MathF.Tau * i / sides;
             var a1 = MathF.Tau * (i + 1) / sides;
-            var e0 = new Vector3(bottom.X + MathF.Cos(a0) * radius, 0f, bottom.Z + MathF.Sin(a0) * radius);
-            var e1 = new Vector3(bottom.X + MathF.Cos(a1) * radius, 0f, bottom.Z + MathF.Sin(a1) * radius);
+            var e0 = new Vector3(bottom.X + MathF.Cos(a0) * radiusX, 0f, bottom.Z + MathF.Sin(a0) * radiusZ);
+            var e1 = new Vector3(bottom.X + MathF.Cos(a1) * radiusX, 0f, bottom.Z + MathF.Sin(a1) * radiusZ);
             var l0 = e0 with { Y = low };
             var l1 = e1 with { Y = low };
             var h0 = e0 with { Y = high };
@@ -82,6 +89,60 @@ internal sealed class SkylineMesh
             Facet(bottom, l0, l1, middle, Shade(colour, 0.85f));
         }
     }
+
+    /// <summary>An upright six-sided post with a top, <paramref name="radiusX"/> across and <paramref name="radiusZ"/> deep.</summary>
+    public void Post(Vector3 bottom, float radiusX, float radiusZ, float height, Color colour)
+    {
+        const int sides = 6;
+        var top = bottom.Y + height;
+        var middle = bottom + new Vector3(0f, height / 2f, 0f);
+        var cap = bottom with { Y = top };
+        for (var i = 0; i < sides; i++)
+        {
+            var a0 = MathF.Tau * i / sides;
+            var a1 = MathF.Tau * (i + 1) / sides;
+            var e0 = new Vector3(bottom.X + MathF.Cos(a0) * radiusX, bottom.Y, bottom.Z + MathF.Sin(a0) * radiusZ);
+            var e1 = new Vector3(bottom.X + MathF.Cos(a1) * radiusX, bottom.Y, bottom.Z + MathF.Sin(a1) * radiusZ);
+            var t0 = e0 with { Y = top };
+            var t1 = e1 with { Y = top };
+            Facet(e0, t0, t1, middle, colour);
+            Facet(e0, t1, e1, middle, colour);
+            Facet(cap, t0, t1, cap - Vector3.UnitY, Shade(colour, 1.05f));
+        }
+    }
+
+    /// <summary>
+    /// A prop's look standing at <paramref name="at"/>, turned a whole number of quarter turns: its boxes as boxes,
+    /// its balls as gems and its cylinders as posts or, lying down, as boxes. Nothing of it collides.
+    /// </summary>
+    public void Piece(Prop shape, Vector3 at, int quarterTurns = 0)
+    {
+        foreach (var part in shape.Parts)
+        {
+            var (centre, size) = Turn(part.Centre, part.Size, quarterTurns);
+            var bottom = at + centre - new Vector3(0f, size.Y / 2f, 0f);
+            switch (part.Shape)
+            {
+                case PartShape.Ball:
+                    Gem(bottom, size.X / 2f, size.Z / 2f, size.Y, part.Colour);
+                    break;
+                case PartShape.Tube:
+                    Post(bottom, size.X / 2f, size.Z / 2f, size.Y, part.Colour);
+                    break;
+                default:
+                    Box(at + centre - size / 2f, at + centre + size / 2f, part.Colour);
+                    break;
+            }
+        }
+    }
+
+    static (Vector3 Centre, Vector3 Size) Turn(Vector3 centre, Vector3 size, int quarterTurns) => (((quarterTurns % 4) + 4) % 4) switch
+    {
+        1 => (new Vector3(centre.Z, centre.Y, -centre.X), new Vector3(size.Z, size.Y, size.X)),
+        2 => (new Vector3(-centre.X, centre.Y, -centre.Z), size),
+        3 => (new Vector3(-centre.Z, centre.Y, centre.X), new Vector3(size.Z, size.Y, size.X)),
+        _ => (centre, size),
+    };
 
     // One triangle facing away from the point inside. Wound clockwise seen from the front, a triangle's
     // (b − a) × (c − a) points out of its front, so the order is turned when that points inwards.

@@ -14,7 +14,7 @@ namespace Snare.Game.Content.Arenas;
 /// </summary>
 internal static class TownSkyline
 {
-    static readonly Color[] Facades =
+    internal static readonly Color[] Facades =
     [
         Paint.Hex("#e3c9a3"), Paint.Hex("#c9785e"), Paint.Hex("#efe6d4"), Paint.Hex("#9fb6cc"),
         Paint.Hex("#b7c79f"), Paint.Hex("#d9a066"), Paint.Hex("#c4b5d6"), Paint.Hex("#8fa3ad"),
@@ -131,14 +131,14 @@ internal static class TownSkyline
 
     static Vector3 Flat(float half) => new(half, 0f, half);
 
-    static void Tree(SkylineMesh mesh, SeededRandom r, Vector3 spot)
+    internal static void Tree(SkylineMesh mesh, SeededRandom r, Vector3 spot)
     {
         var size = r.Range(0.85f, 1.2f);
         mesh.Box(spot - Flat(0.35f), (spot + Flat(0.35f)) with { Y = 2.4f * size }, Trunk);
         mesh.Crown(spot + new Vector3(0f, 1.6f * size, 0f), 2.3f * size, 5f * size, Leaves[r.Range(0, Leaves.Length)]);
     }
 
-    static void Lamp(SkylineMesh mesh, Vector3 spot, Vector3 front)
+    internal static void Lamp(SkylineMesh mesh, Vector3 spot, Vector3 front)
     {
         mesh.Box(spot - Flat(0.18f), (spot + Flat(0.18f)) with { Y = 6f }, LampPost);
         var head = spot + front * 0.8f + new Vector3(0f, 6f, 0f);

@@ -57,6 +57,7 @@ public static class TutorialArena
         }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#6aae4f"), Paint.Hex("#3f7a3a"), 120f, 30f);
         a.FloorStripes(LawnStripe, 3f, alongX: true);
+        a.NearSide();
         a.Floor(Gravel, 0f, 0f, 4f, Depth, layer: 1);
 
         var lines = Lines(scene, a);

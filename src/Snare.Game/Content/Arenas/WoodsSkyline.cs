@@ -11,7 +11,7 @@ namespace Snare.Game.Content.Arenas;
 /// </summary>
 internal static class WoodsSkyline
 {
-    static readonly Color[] Greens = [Paint.Hex("#3f8a43"), Paint.Hex("#4c9a47"), Paint.Hex("#357a3c"), Paint.Hex("#5aa64e")];
+    internal static readonly Color[] Greens = [Paint.Hex("#3f8a43"), Paint.Hex("#4c9a47"), Paint.Hex("#357a3c"), Paint.Hex("#5aa64e")];
 
     /// <summary>
     /// Crowns along the inner faces of hills <paramref name="thickness"/> deep standing at the edges of the
