@@ -115,25 +115,31 @@ public static class NearGround
         for (var x = s.Left + r.Range(0f, 6f); x < s.Right; x += r.Range(9f, 16f))
         {
             var radius = r.Range(1.1f, 1.7f);
-            s.Mesh.Gem(s.At(x, r.Range(14f, 21f), -0.2f), radius, radius * 0.9f, r.Range(1.1f, 1.4f), WoodsSkyline.Greens[r.Range(0, WoodsSkyline.Greens.Length)]);
+            s.Mesh.Gem(s.At(x, r.Range(14f, 21f), -0.2f), radius, radius * 0.9f, r.Range(1.1f, 1.4f), Green(r));
         }
 
-        // A row of trees on trunks, then bigger crowns of a wood towards the camera.
+        // A row of trees on trunks, each crown with a smaller one leaning off it so the row never reads as a row of
+        // hexagons from above, then clumps of bigger crowns of a wood towards the camera.
         for (var x = s.Left + r.Range(0f, 5f); x < s.Right; x += r.Range(9f, 13f))
         {
             var beyond = r.Range(30f, 34f);
             var size = r.Range(0.9f, 1.15f);
             var foot = s.At(x, beyond, 0f);
             s.Mesh.Post(foot, 0.4f * size, 0.4f * size, 2.6f * size, Palette.Trunk);
-            s.Mesh.Crown(foot + new Vector3(0f, 1.8f * size, 0f), 3.2f * size, 6f * size, WoodsSkyline.Greens[r.Range(0, WoodsSkyline.Greens.Length)]);
+            s.Mesh.Crown(foot + new Vector3(0f, 1.8f * size, 0f), 3.2f * size, 6f * size, Green(r));
+            s.Mesh.Crown(foot + new Vector3(r.Range(-1.6f, 1.6f) * size, 3.2f * size, -1.2f * size), 2f * size, 3.8f * size, SkylineMesh.Shade(Green(r), 1.1f));
         }
-        for (var x = s.Left + r.Range(0f, 8f); x < s.Right; x += r.Range(11f, 16f))
+        for (var x = s.Left + r.Range(0f, 8f); x < s.Right; x += r.Range(13f, 18f))
         {
-            var beyond = r.Range(44f, 56f);
+            var beyond = r.Range(46f, 56f);
             var tall = MostHeight(beyond) * r.Range(0.6f, 0.8f);
-            s.Mesh.Crown(s.At(x, beyond, -tall * 0.15f), r.Range(6f, 8f), tall, WoodsSkyline.Greens[r.Range(0, WoodsSkyline.Greens.Length)]);
+            s.Mesh.Crown(s.At(x, beyond, -tall * 0.15f), r.Range(6f, 7.5f), tall, Green(r));
+            var side = r.Range(0, 2) == 0 ? -1f : 1f;
+            s.Mesh.Crown(s.At(x + side * r.Range(4f, 6f), beyond + r.Range(-2f, 3f), -tall * 0.1f), r.Range(3.5f, 4.5f), tall * 0.7f, SkylineMesh.Shade(Green(r), 1.08f));
         }
     }
+
+    static Color Green(SeededRandom r) => WoodsSkyline.Greens[r.Range(0, WoodsSkyline.Greens.Length)];
 
     // A pavement along the wall, a road with its markings and a crossing, a second pavement with planters, trees and
     // lamps, and a row of low shops seen from above.
@@ -187,7 +193,12 @@ public static class NearGround
             var top = r.Range(5f, 9f);
             var walls = TownSkyline.Facades[r.Range(0, TownSkyline.Facades.Length)];
             s.Mesh.Box(s.At(x, 60f, 0f), s.At(end, 42f, top), walls);
+            // A parapet round a pale gravel roof, and a plant room or a skylight on some.
             s.Mesh.Box(s.At(x - 0.3f, 60.3f, top), s.At(end + 0.3f, 41.7f, top + 0.5f), Paint.Hex("#5b5f6b"));
+            s.Mesh.Quad(s.At((x + end) / 2f, 51f, top + 0.52f), Vector3.UnitY, Vector3.UnitZ, end - x - 1f, 17.6f, Paint.Hex("#b9b5ab"));
+            var middle = r.Range(x + 3f, MathF.Max(x + 3f, end - 3f));
+            if (r.Value < 0.5f) s.Mesh.Box(s.At(middle - 1.8f, 54f, top + 0.5f), s.At(middle + 1.8f, 49f, top + 2f), SkylineMesh.Shade(walls, 0.85f));
+            else s.Mesh.Quad(s.At(middle, 50f, top + 0.54f), Vector3.UnitY, Vector3.UnitZ, 3f, 5f, Paint.Hex("#9fd3f2"));
             s.Mesh.Quad(s.At((x + end) / 2f, 60.06f, top * 0.55f), -Vector3.UnitZ, Vector3.UnitY, end - x - 2f, 1.6f, Paint.Hex("#7fb4d9"));
             x = end;
         }

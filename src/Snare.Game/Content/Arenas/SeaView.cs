@@ -77,6 +77,9 @@ internal static class SeaView
             x += length + r.Range(3f, 9f);
         }
 
+        // Ripples glinting in the shallows where the camera sees them, then the swell further out.
+        for (var x = left; x < right; x += r.Range(3f, 7f))
+            mesh.Quad(new Vector3(x, Surface + 0.02f, wall - r.Range(5f, 18f)), Vector3.UnitY, Vector3.UnitZ, r.Range(1.5f, 4f), 0.3f, SkylineMesh.Mix(Shallows, Foam, 0.6f));
         Swells(mesh, r, minX, maxX, wall, -1f, wall - nearZ);
 
         // A line of buoys marking the swimming area, and rubber rings bobbing inside it.
