@@ -18,14 +18,28 @@ public sealed class FrameRateReadout
 
     readonly FrameStatistics statistics;
     string text = "- fps";
+    bool visible;
 
     public FrameRateReadout(FrameStatistics statistics)
     {
         this.statistics = statistics;
-        statistics.SecondPassed += () => text = statistics.Readout();
+        // The text is only made while it is shown: a hidden readout costs nothing, not even once a second.
+        statistics.SecondPassed += () =>
+        {
+            if (visible) text = statistics.Readout();
+        };
     }
 
-    public bool Visible { get; set; }
+    /// <summary>Whether the readout is shown; shown again, it has the last full second's figures at once.</summary>
+    public bool Visible
+    {
+        get => visible;
+        set
+        {
+            if (value && !visible && statistics.FramesPerSecond > 0) text = statistics.Readout();
+            visible = value;
+        }
+    }
 
     /// <summary>The text shown now.</summary>
     public string Text => text;

@@ -23,7 +23,7 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineMesh> stale = new();
+    readonly List<EngineMesh> stale = new(64);
     int frame;
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>; false when the mesh has no triangles to draw.</summary>

@@ -28,6 +28,8 @@ public sealed class RemoteSettings
     (DateTime WrittenUtc, long Length)? fileStamp;
     float sinceLastLook;
     bool openFailureReported;
+    // Kept and refreshed at each look, so the look a second that finds nothing new allocates nothing.
+    readonly FileInfo? file;
 
     /// <summary>A service without a file: values arrive only through <see cref="Deliver"/>.</summary>
     public RemoteSettings()
@@ -39,6 +41,7 @@ public sealed class RemoteSettings
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         FilePath = Path.GetFullPath(Path.Combine(folder, FileName));
+        file = new FileInfo(FilePath);
         LookAtFile();
     }
 
@@ -107,7 +110,8 @@ public sealed class RemoteSettings
 
     bool LookAtFile()
     {
-        var info = new FileInfo(FilePath!);
+        var info = file!;
+        info.Refresh();
         (DateTime, long)? stamp = info.Exists ? (info.LastWriteTimeUtc, info.Length) : null;
         if (stamp == fileStamp)
             return false;

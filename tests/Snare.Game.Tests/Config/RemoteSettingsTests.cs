@@ -36,6 +36,31 @@ public sealed class RemoteSettingsTests : IDisposable
         Assert.Equal("", settings.GetString("missing"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LooksThatFindTheFileUnchangedAllocateNothingAndAnEditIsStillSeen(bool fileThere)
+    {
+        if (fileThere) WriteSettings("{\"k\":\"one\"}");
+        var settings = new RemoteSettings(folder.Path);
+        var updates = 0;
+        settings.Updated += () => updates++;
+        settings.Tick(RemoteSettings.PollInterval);
+
+        // A look every second for a minute of play, the file as it was.
+        var allocated = Snare.Testing.SteadyAllocation.BytesOf(() =>
+        {
+            for (var i = 0; i < 60; i++) settings.Tick(RemoteSettings.PollInterval);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, updates);
+        WriteSettings("{\"k\":\"two\"}");
+        settings.Tick(RemoteSettings.PollInterval);
+        Assert.Equal(1, updates);
+        Assert.Equal("two", settings.GetString("k"));
+    }
+
     [Fact]
     public void EditedFileRaisesOneUpdateWithTheNewValues()
     {
