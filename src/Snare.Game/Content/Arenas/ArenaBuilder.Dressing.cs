@@ -132,7 +132,7 @@ public sealed partial class ArenaBuilder
         (surroundGround, horizonKind) = (ground, kind);
 
         var length = far - near;
-        Block("Surround", ground, new Vector3(0f, -0.56f, (far + near) / 2f), new Vector3(halfWidth * 2f, 1f, length));
+        surroundBlock = Block("Surround", ground, new Vector3(0f, -0.56f, (far + near) / 2f), new Vector3(halfWidth * 2f, 1f, length));
         if (kind == Horizon.Town)
         {
             SceneryMesh("Skyline", TownSkyline.Build(Level.surroundingsMin, Level.surroundingsMax, height, Random.Seed + 1));
@@ -176,6 +176,7 @@ public sealed partial class ArenaBuilder
     readonly List<NearGround.Stripes> stripes = new();
     Color surroundGround;
     Horizon horizonKind;
+    GameObject? surroundBlock;
 
     /// <summary>
     /// Dresses the ground in front of the near wall, which the play camera looks across whenever the snake comes near
@@ -189,6 +190,21 @@ public sealed partial class ArenaBuilder
         var look = new NearGround.Look(horizonKind, Level.surroundingsMin, Level.surroundingsMax, -Depth / 2f - WallThickness, Width / 2f + WallThickness,
             floorColour, surroundGround, [.. stripes], pieces);
         SceneryMesh(NearGround.Name, NearGround.Build(look, Random.Seed + 4));
+
+        // The dressed ground lies over the plain one, so the plain one gives way where it would only be drawn over:
+        // everywhere round a room's floor or a lawn, which run on over all the surroundings, and in front of the
+        // near wall elsewhere.
+        if (surroundBlock == null) return;
+        if (horizonKind is Horizon.Room or Horizon.Hills)
+        {
+            scene.DestroyImmediate(surroundBlock);
+            surroundBlock = null;
+            return;
+        }
+        var (from, to) = (look.Wall, Level.surroundingsMax.Y);
+        var block = surroundBlock.Transform;
+        block.LocalPosition = block.LocalPosition with { Z = (from + to) / 2f };
+        block.LocalScale = block.LocalScale with { Z = to - from };
     }
 
     /// <summary>What closes the surroundings of an arena.</summary>
@@ -214,12 +230,13 @@ public sealed partial class ArenaBuilder
         go.AddMeshRenderer(Primitives.Sphere, Paint.Of(colour));
     }
 
-    void Block(string name, Color colour, Vector3 position, Vector3 size)
+    GameObject Block(string name, Color colour, Vector3 position, Vector3 size)
     {
         var go = scene.CreateObject(name, scenery);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = size;
         go.AddMeshRenderer(Primitives.Cube, Paint.Of(colour));
+        return go;
     }
 
     /// <summary>Makes <paramref name="spinner"/> turn on its own by <paramref name="degreesPerFrame"/> every frame.</summary>

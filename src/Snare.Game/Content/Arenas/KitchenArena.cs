@@ -27,7 +27,7 @@ public static class KitchenArena
         a.Surround(Paint.Hex("#8aa39b"), Paint.Hex("#e9dfcf"), 14f, 50f, ArenaBuilder.Horizon.Room);
         a.FloorStripes(Grout, 0.25f, alongX: true, spacing: 4.5f);
         a.FloorStripes(Grout, 0.25f, alongX: false, layer: 1, spacing: 4.5f);
-        // Beyond the counters the kitchen goes on: a mat, the bin and a pet's bowls, then the breakfast table.
+        // Beyond the near wall the kitchen goes on: a mat, the bin and a pet's bowls, then the breakfast table.
         a.NearSide(
             new(NearGround.Rug(Counter, Paint.Hex("#8fb3cf"), 12f, 6f), 4f, 9f),
             new(Kitchenware.PedalBin(), 20f, 28f),

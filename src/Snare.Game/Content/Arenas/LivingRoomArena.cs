@@ -30,7 +30,7 @@ public static class LivingRoomArena
         new ArenaCurves { firstSpeed = 9f, lastSpeed = 12.5f, maxLevel = 40, scoreFactor = 5f, limitScoreForLoserAI = 100f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#a98157"), Paint.Hex("#e8d8c0"), 14f, 50f, ArenaBuilder.Horizon.Room);
         a.FloorStripes(Plank, 2.5f);
-        // Beyond the play pen the room goes on: a rug with cushions and toys, then the sofa facing it, a lamp and a bookcase.
+        // Beyond the near wall the room goes on: a rug with cushions and toys, then the sofa facing it, a lamp and a bookcase.
         a.NearSide(
             new(NearGround.Rug(Rug, RugInner, 16f, 10f), -6f, 11f),
             new(Household.Cushion(Mustard, Palette.White), -10f, 9f),

@@ -66,12 +66,10 @@ public static class NearGround
         switch (look.Kind)
         {
             case ArenaBuilder.Horizon.Room:
-                // The room's floor runs on under everything round the walled floor, in its own colours.
-                strip.Fill(look.Min, look.Max, look.Floor, look.Stripes, s => s.Colour);
-                break;
             case ArenaBuilder.Horizon.Hills:
-                strip.Fill(look.Min, look.Max, look.Floor, look.Stripes, s => s.Colour);
-                Park(strip, r);
+                // The room's floor or the lawn runs on round the walled floor, in its own colours and stripes.
+                strip.Fill(look.Min, look.Max, look.Floor, look.Stripes);
+                if (look.Kind == ArenaBuilder.Horizon.Hills) Park(strip, r);
                 break;
             case ArenaBuilder.Horizon.Town:
                 Street(strip, r);
@@ -122,16 +120,16 @@ public static class NearGround
         // hexagons from above, then clumps of bigger crowns of a wood towards the camera.
         for (var x = s.Left + r.Range(0f, 5f); x < s.Right; x += r.Range(9f, 13f))
         {
-            var beyond = r.Range(30f, 34f);
-            var size = r.Range(0.9f, 1.15f);
+            var beyond = r.Range(28f, 30f);
+            var size = r.Range(0.9f, 1.05f);
             var foot = s.At(x, beyond, 0f);
             s.Mesh.Post(foot, 0.4f * size, 0.4f * size, 2.6f * size, Palette.Trunk);
-            s.Mesh.Crown(foot + new Vector3(0f, 1.8f * size, 0f), 3.2f * size, 6f * size, Green(r));
+            s.Mesh.Crown(foot + new Vector3(0f, 1.8f * size, 0f), 2.6f * size, 6f * size, Green(r));
             s.Mesh.Crown(foot + new Vector3(r.Range(-1.6f, 1.6f) * size, 3.2f * size, -1.2f * size), 2f * size, 3.8f * size, SkylineMesh.Shade(Green(r), 1.1f));
         }
         for (var x = s.Left + r.Range(0f, 8f); x < s.Right; x += r.Range(13f, 18f))
         {
-            var beyond = r.Range(46f, 56f);
+            var beyond = r.Range(50f, 58f);
             var tall = MostHeight(beyond) * r.Range(0.6f, 0.8f);
             s.Mesh.Crown(s.At(x, beyond, -tall * 0.15f), r.Range(6f, 7.5f), tall, Green(r));
             var side = r.Range(0, 2) == 0 ? -1f : 1f;
@@ -232,7 +230,7 @@ public static class NearGround
         }
 
         /// <summary>A ground of <paramref name="colour"/> from <paramref name="min"/> to <paramref name="max"/>, with the floor's stripes carried on over it.</summary>
-        public void Fill(Vector2 min, Vector2 max, Color colour, Stripes[] stripes, Func<Stripes, Color> paint)
+        public void Fill(Vector2 min, Vector2 max, Color colour, Stripes[] stripes)
         {
             var middle = (min + max) / 2f;
             var size = max - min;
@@ -245,8 +243,8 @@ public static class NearGround
                 var first = s.Start + s.Step / 2f + MathF.Ceiling((low - s.Start - s.Step / 2f) / s.Step) * s.Step;
                 for (var o = first; o < high; o += s.Step)
                 {
-                    if (s.AlongX) Mesh.Quad(new Vector3(middle.X, level, o), Vector3.UnitY, Vector3.UnitZ, size.X, s.Width, paint(s));
-                    else Mesh.Quad(new Vector3(o, level, middle.Y), Vector3.UnitY, Vector3.UnitZ, s.Width, size.Y, paint(s));
+                    if (s.AlongX) Mesh.Quad(new Vector3(middle.X, level, o), Vector3.UnitY, Vector3.UnitZ, size.X, s.Width, s.Colour);
+                    else Mesh.Quad(new Vector3(o, level, middle.Y), Vector3.UnitY, Vector3.UnitZ, s.Width, size.Y, s.Colour);
                 }
             }
         }

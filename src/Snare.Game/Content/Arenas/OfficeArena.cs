@@ -26,7 +26,7 @@ public static class OfficeArena
         new ArenaCurves { firstSpeed = 10f, lastSpeed = 14.5f, maxLevel = 55, scoreFactor = 12.5f, limitScoreForLoserAI = 7500f, maxZoom = 2.5f }.ApplyTo(a.Level);
         a.Surround(Paint.Hex("#6f7f8f"), Paint.Hex("#dfe3ea"), 14f, 50f, ArenaBuilder.Horizon.Room);
         a.FloorStripes(CarpetTile, 4f, alongX: true);
-        // Beyond the partitions the office goes on: an entrance mat and boxes waiting to be unpacked, then more desks.
+        // Beyond the near wall the office goes on: an entrance mat and boxes waiting to be unpacked, then more desks.
         a.NearSide(
             new(NearGround.Rug(Palette.Charcoal, Paint.Hex("#5c6670"), 10f, 6f), 0f, 8f),
             new(OfficeThings.Box(1.2f), 14f, 10f),
