@@ -185,12 +185,16 @@ public sealed partial class Transform : Component
     /// <summary>The first renderer on this transform's object that the visibility pass follows; they are chained.</summary>
     internal Snare.Engine.Rendering.Renderer? firstRenderer;
 
+    /// <summary>The first of the physics' colliders on this transform's object; they are chained.</summary>
+    internal Snare.Engine.Physics.Collider? firstCollider;
+
     void MarkDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
         ChangeVersion++;
         for (var r = firstRenderer; r != null; r = r.nextOnTransform) r.BoundsSourceChanged();
+        for (var c = firstCollider; c != null; c = c.nextOnTransform) c.world?.ColliderMoved(c);
         GameObject.Scene.transformChanges++;
         foreach (var c in children) c.MarkDirty();
     }

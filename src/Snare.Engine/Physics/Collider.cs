@@ -27,6 +27,9 @@ public abstract class Collider : Behaviour
     internal int cellX0, cellZ0, cellX1, cellZ1;
     internal bool oversized;
 
+    // The next collider on the same transform, which tells each of them when it starts to move.
+    internal Collider? nextOnTransform;
+
     internal PhysicsBody? body;
     internal Transform? bodyParentSeen;
     internal int bodyEpochSeen = -1;

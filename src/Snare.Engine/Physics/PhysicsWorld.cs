@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snare.Engine.Core;
 
 namespace Snare.Engine.Physics;
@@ -21,6 +22,8 @@ public sealed partial class PhysicsWorld
     int syncedTransformChanges = -1;
     bool syncNeeded = true;
     readonly List<MeshCollider> meshColliders = new();
+    // One bit per collider slot: the colliders whose transform started to move since the last sync.
+    ulong[] movedSlots = new ulong[16];
 
     internal PhysicsWorld(Scene scene)
     {
@@ -99,6 +102,10 @@ public sealed partial class PhysicsWorld
         c.slot = colliders.Count;
         c.seq = ++nextSeq;
         colliders.Add(c);
+        if (movedSlots.Length * 64 < colliders.Count) Array.Resize(ref movedSlots, movedSlots.Length * 2);
+        var t = c.Transform;
+        c.nextOnTransform = t.firstCollider;
+        t.firstCollider = c;
         c.RefreshShape(force: true);
         grid.Insert(c);
         c.bodyEpochSeen = -1;
@@ -112,15 +119,42 @@ public sealed partial class PhysicsWorld
         if (c.world != this) return;
         grid.Remove(c);
         var last = colliders[^1];
+        // The last collider fills the hole, and its mark of having moved goes with it.
+        var lastMoved = IsMarked(last.slot);
+        Unmark(last.slot);
+        Unmark(c.slot);
         colliders[c.slot] = last;
         last.slot = c.slot;
+        if (lastMoved && last != c) Mark(last.slot);
         colliders.RemoveAt(colliders.Count - 1);
+        Unlink(c);
         c.body?.colliders.Remove(c);
         c.body = null;
         c.world = null;
         c.slot = -1;
         if (c is MeshCollider mesh) meshColliders.Remove(mesh);
     }
+
+    static void Unlink(Collider c)
+    {
+        var t = c.Transform;
+        if (t.firstCollider == c) t.firstCollider = c.nextOnTransform;
+        else
+            for (var p = t.firstCollider; p != null; p = p.nextOnTransform)
+                if (p.nextOnTransform == c)
+                {
+                    p.nextOnTransform = c.nextOnTransform;
+                    break;
+                }
+        c.nextOnTransform = null;
+    }
+
+    /// <summary>The collider's transform started to move: the next sync looks at it.</summary>
+    internal void ColliderMoved(Collider c) => Mark(c.slot);
+
+    void Mark(int slot) => movedSlots[slot >> 6] |= 1UL << slot;
+    void Unmark(int slot) => movedSlots[slot >> 6] &= ~(1UL << slot);
+    bool IsMarked(int slot) => (movedSlots[slot >> 6] & (1UL << slot)) != 0;
 
     internal void Register(PhysicsBody b)
     {
@@ -181,16 +215,39 @@ public sealed partial class PhysicsWorld
             foreach (var mesh in meshColliders) Refresh(mesh);
             return;
         }
+        var walkAll = syncNeeded || bodyEpoch != syncedBodyEpoch;
         syncNeeded = false;
         syncedTransformChanges = changes;
         var attachAll = bodyEpoch != syncedBodyEpoch;
         syncedBodyEpoch = bodyEpoch;
-        for (var i = 0; i < colliders.Count; i++)
+        if (walkAll)
         {
-            var c = colliders[i];
-            // A new parent always moves the transform, so only moved colliders can have changed body.
-            if (attachAll || c.TransformMoved) Attach(c);
-            if (c.RefreshShape()) grid.Move(c);
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                // A new parent always moves the transform, so only moved colliders can have changed body.
+                if (attachAll || c.TransformMoved) Attach(c);
+                if (c.RefreshShape()) grid.Move(c);
+            }
+            Array.Clear(movedSlots, 0, (colliders.Count + 63) >> 6);
+            return;
+        }
+        // Only colliders that moved (and meshes, which may have been edited in place) can have changed; they are
+        // looked at in slot order, the order of a walk over every collider, so the grid files them the same way.
+        foreach (var mesh in meshColliders) Mark(mesh.slot);
+        var words = (colliders.Count + 63) >> 6;
+        for (var w = 0; w < words; w++)
+        {
+            var bits = movedSlots[w];
+            if (bits == 0) continue;
+            movedSlots[w] = 0;
+            while (bits != 0)
+            {
+                var c = colliders[(w << 6) + BitOperations.TrailingZeroCount(bits)];
+                bits &= bits - 1;
+                if (c.TransformMoved) Attach(c);
+                if (c.RefreshShape()) grid.Move(c);
+            }
         }
     }
 }

@@ -85,6 +85,57 @@ public class OverlapQueryTests
         Assert.Equal(1, p.World.OverlapSphere(new Vector3(30, 0, 0), 1f, results));
     }
 
+    // The physics looks at its colliders again only when a transform with a collider on it (or above one) moved;
+    // every such way of moving must count, whatever moved without a collider in between.
+    [Theory]
+    [InlineData("moved after an object without a collider")]
+    [InlineData("parent moved")]
+    [InlineData("moved while switched off")]
+    [InlineData("collider added to a moved object")]
+    [InlineData("moved, then one made before it switched off")]
+    public void QueriesFollowColliderMovesAmongOtherMoves(string change)
+    {
+        var p = new PhysicsScene();
+        var early = p.Box("Early", new Vector3(-30, 0, -30), Vector3.One);
+        var parent = p.Scene.CreateObject("Parent");
+        var box = p.Box("Box", Vector3.Zero, Vector3.One, parent: parent.Transform);
+        var plain = p.Scene.CreateObject("No collider");
+        var other = p.Scene.CreateObject("Another without a collider");
+        p.Step();
+        var results = new Collider?[2];
+        plain.Transform.Position = new Vector3(5, 0, 5);
+        Assert.Equal(1, p.World.OverlapSphere(Vector3.Zero, 1f, results));
+
+        switch (change)
+        {
+            case "moved after an object without a collider":
+                box.Transform.Position = new Vector3(30, 0, 30);
+                break;
+            case "parent moved":
+                parent.Transform.Position = new Vector3(30, 0, 30);
+                break;
+            case "moved while switched off":
+                box.Enabled = false;
+                box.Transform.Position = new Vector3(30, 0, 30);
+                Assert.Equal(0, p.World.OverlapSphere(new Vector3(30, 0, 30), 1f, results));
+                box.Enabled = true;
+                break;
+            case "collider added to a moved object":
+                plain.Transform.Position = new Vector3(30, 0, 30);
+                box = plain.AddComponent<BoxCollider>();
+                break;
+            case "moved, then one made before it switched off":
+                box.Transform.Position = new Vector3(30, 0, 30);
+                early.Enabled = false;
+                break;
+        }
+        other.Transform.Position = new Vector3(-5, 0, -5);
+
+        Assert.Equal(1, p.World.OverlapSphere(new Vector3(30, 0, 30), 1f, results));
+        Assert.Same(box, results[0]);
+        Assert.Equal(change == "collider added to a moved object" ? 1 : 0, p.World.OverlapSphere(Vector3.Zero, 1f, results));
+    }
+
     [Theory]
     [InlineData(0f, 0f, 1.4f, true)]     // face contact
     [InlineData(0f, 0f, 1.6f, false)]
