@@ -34,6 +34,7 @@ internal sealed class RenderRegistry
     Frustum[] frusta = new Frustum[4];
     int[] masks = new int[4];
     Cover[] covers = new Cover[4];
+    int pass;
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
@@ -53,6 +54,7 @@ internal sealed class RenderRegistry
         r.nextOnTransform = t.firstRenderer;
         t.firstRenderer = r;
         r.boundsTransformVersion = -1;
+        r.layerBit = 1 << r.GameObject.Layer;
         Refresh(r);
     }
 
@@ -150,15 +152,23 @@ internal sealed class RenderRegistry
         }
 
         // Only what moved, was given another mesh, or has a mesh that may change is looked at again.
+        pass++;
         for (var i = 0; i < queued.Count; i++)
         {
             var r = queued[i];
             r.queued = false;
-            if (r.registryIndex >= 0) Refresh(r);
+            if (r.registryIndex < 0) continue;
+            Refresh(r);
+            r.refreshedInPass = pass;
         }
         queued.Clear();
-        // Backwards, as a renderer whose mesh became a primitive leaves the list in its place.
-        for (var i = changeable.Count - 1; i >= 0; i--) Refresh(changeable[i]);
+        // Backwards, as a renderer whose mesh became a primitive leaves the list in its place; one that moved was
+        // looked at with its mesh just now.
+        for (var i = changeable.Count - 1; i >= 0; i--)
+        {
+            var r = changeable[i];
+            if (r.refreshedInPass != pass) Refresh(r);
+        }
 
         visible.Clear();
         foreach (var cell in cells)
@@ -196,7 +206,7 @@ internal sealed class RenderRegistry
 
     bool SeenByAny(Renderer r, int n)
     {
-        var bit = 1 << r.GameObject.Layer;
+        var bit = r.layerBit;
         for (var i = 0; i < n; i++)
         {
             var cover = covers[i];
@@ -232,7 +242,9 @@ internal sealed class RenderRegistry
         var cell = r.cell != null && r.cell.Key == key ? r.cell : CellAt(key);
         if (cell == r.cell)
         {
-            cell.Dirty = true;
+            // The cell's box need only hold every member's: a box that reaches out of it grows it, and it shrinks
+            // back the next time a member comes or goes and it is worked out in full.
+            if (!cell.Dirty && r.hasWorldBounds) cell.Hold(r.worldBounds);
             cell.MayHaveVisible = true;
             return;
         }

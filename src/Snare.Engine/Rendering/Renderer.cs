@@ -28,6 +28,9 @@ public abstract class Renderer : Behaviour
     internal Renderer? nextOnTransform;
     internal bool queued;
     internal int volatileSlot = -1;
+    internal int refreshedInPass;
+    // The object's layer as a mask bit, kept while the renderer is live.
+    internal int layerBit;
 
     /// <summary>The object moved or the renderer's mesh was replaced: the box is worked out again at the end of the frame.</summary>
     internal void BoundsSourceChanged()
@@ -40,6 +43,7 @@ public abstract class Renderer : Behaviour
     /// <summary>The object changed layer: its cell learns its layers again before the next pass.</summary>
     internal void LayerChanged()
     {
+        layerBit = 1 << GameObject.Layer;
         if (cell != null) cell.Dirty = true;
     }
 

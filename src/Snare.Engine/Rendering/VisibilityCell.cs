@@ -40,6 +40,17 @@ internal sealed class VisibilityCell(long key)
         Dirty = true;
     }
 
+    /// <summary>Grows the box to hold a member's new box.</summary>
+    public void Hold(in Bounds box)
+    {
+        if (HasBounds) Bounds.Encapsulate(box);
+        else
+        {
+            Bounds = box;
+            HasBounds = true;
+        }
+    }
+
     public void RecomputeBounds()
     {
         Dirty = false;
@@ -47,7 +58,7 @@ internal sealed class VisibilityCell(long key)
         Layers = 0;
         foreach (var m in Members)
         {
-            Layers |= 1 << m.GameObject.Layer;
+            Layers |= m.layerBit;
             if (!m.hasWorldBounds) continue;
             if (!HasBounds)
             {

@@ -42,10 +42,12 @@ public sealed partial class UiSystem
         Layout();
         var input = scene.Input;
         var pos = input.MousePosition;
-        var hit = Raycast(pos)?.GameObject;
+        var pressed = input.GetMouseButtonDown(0);
+        // Only a press starting or under way asks what lies under the pointer.
+        var hit = pressed || pressActive ? Raycast(pos)?.GameObject : null;
         var held = input.GetMouseButton(0);
 
-        if (input.GetMouseButtonDown(0)) BeginPress(pos, hit);
+        if (pressed) BeginPress(pos, hit);
         else if (pressActive) Move(pos, hit);
         if (pressActive && !held) EndPress(pos, hit);
         lastPosition = pos;

@@ -189,6 +189,25 @@ public class VisibilityTests
         Assert.All(neighbours.Where(n => n != r), n => Assert.Equal(!visibleAfter, n.IsVisible));
     }
 
+    // A move that keeps a renderer over the same patch of ground keeps it in its cell, whose box must still take it in.
+    [Theory]
+    [InlineData(0f, -30f, 10f, 0f, 0f, 10f, true)]  // rises from under the view into it
+    [InlineData(0f, 0f, 10f, 0f, -30f, 10f, false)] // sinks out of it
+    [InlineData(0f, 0f, 10f, 0f, 0f, 10.5f, true)]  // a small step within the view
+    public void AMoveWithinItsGroundCellCounts(float x0, float y0, float z0, float x1, float y1, float z1, bool visibleAfter)
+    {
+        var r = Cube(new Vector3(x0, y0, z0));
+        var neighbour = Cube(new Vector3(x0 + 0.5f, -30f, z0));
+        scene.Step(1);
+        Assert.Equal(y0 > -5f, r.IsVisible);
+
+        r.Transform.Position = new Vector3(x1, y1, z1);
+        scene.Step(1);
+
+        Assert.Equal(visibleAfter, r.IsVisible);
+        Assert.False(neighbour.IsVisible);
+    }
+
     [Fact]
     public void ARendererWithoutAMeshIsNotVisible()
     {
