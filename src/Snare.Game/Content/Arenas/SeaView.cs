@@ -58,8 +58,8 @@ internal static class SeaView
 
     /// <summary>
     /// The sea in front of the near wall, from <paramref name="wall"/> back to <paramref name="nearZ"/>: foam where it
-    /// laps the wall, pale shallows, a line of buoys, a floating ring or two, swell lines and a couple of boats further
-    /// out, all flat or low next to the wall. Buoys, rings and boats keep to <paramref name="left"/>–<paramref name="right"/>,
+    /// laps the wall, pale shallows, a landing stage, a line of buoys, a floating ring or two, swell lines and a couple
+    /// of boats further out, all flat or low next to the wall. Buoys, rings and boats keep to <paramref name="left"/>–<paramref name="right"/>,
     /// the part of the width the camera sees; further out the sea is <paramref name="deep"/>.
     /// </summary>
     public static void NearShore(SkylineMesh mesh, SeededRandom r, float minX, float maxX, float wall, float nearZ, float left, float right, Color deep)
@@ -90,6 +90,25 @@ internal static class SeaView
             mesh.Gem(new Vector3(r.Range(left, right), -0.1f, wall - r.Range(7f, 16f)), 0.9f, 0.9f, 0.35f, r.Range(0, 2) == 0 ? Palette.Orange : Palette.Pink);
         for (var i = 0; i < 2; i++)
             Boat(mesh, r, new Vector3(r.Range(left, right), 0f, wall - r.Range(48f, 75f)));
+        Jetty(mesh, new Vector3((left + right) / 2f - (right - left) * 0.12f, 0f, wall));
+    }
+
+    static readonly Color Boards = Paint.Hex("#b48a5e");
+
+    // A low wooden landing stage running out from the wall, on posts, with a rowing boat tied up alongside.
+    static void Jetty(SkylineMesh mesh, Vector3 wall)
+    {
+        const float length = 20f;
+        const float deck = 0.7f;
+        mesh.Box(wall + new Vector3(-1.8f, deck - 0.25f, -length), wall + new Vector3(1.8f, deck, 0f), Boards);
+        for (var d = 2f; d < length; d += 2.4f)
+            mesh.Quad(wall + new Vector3(0f, deck + 0.01f, -d), Vector3.UnitY, Vector3.UnitZ, 3.6f, 0.1f, SkylineMesh.Shade(Boards, 0.8f));
+        for (var d = 3f; d <= length; d += 6f)
+            foreach (var side in new[] { -1.7f, 1.7f })
+                mesh.Box(wall + new Vector3(side - 0.2f, -0.5f, -d - 0.2f), wall + new Vector3(side + 0.2f, deck + 0.35f, -d + 0.2f), Palette.Walnut);
+        var boat = wall + new Vector3(3.6f, 0f, -length + 4f);
+        mesh.Box(boat + new Vector3(-0.9f, -0.2f, -2.4f), boat + new Vector3(0.9f, 0.6f, 2.4f), Palette.Red);
+        mesh.Quad(boat + new Vector3(0f, 0.61f, 0f), Vector3.UnitY, Vector3.UnitZ, 1.4f, 4f, Palette.White);
     }
 
     // A small sailing boat broadside to the shore: a hull, a mast and a white sail.
