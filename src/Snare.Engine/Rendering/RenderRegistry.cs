@@ -171,9 +171,11 @@ internal sealed class RenderRegistry
         }
 
         visible.Clear();
-        foreach (var cell in cells)
+        for (var k = 0; k < cells.Count; k++)
         {
-            if (cell.Members.Count == 0) continue;
+            var cell = cells[k];
+            var members = cell.Members;
+            if (members.Count == 0) continue;
             if (cell.Dirty) cell.RecomputeBounds();
             // Which cameras may see something here: those whose mask holds some member's layer and whose view meets
             // the cell's box. A view that holds the whole box (with room to spare for rounding) sees every member on
@@ -190,13 +192,14 @@ internal sealed class RenderRegistry
             if (!seen)
             {
                 if (!cell.MayHaveVisible) continue;
-                foreach (var r in cell.Members) r.IsVisible = false;
+                for (var j = 0; j < members.Count; j++) members[j].IsVisible = false;
                 cell.MayHaveVisible = false;
                 continue;
             }
             cell.MayHaveVisible = true;
-            foreach (var r in cell.Members)
+            for (var j = 0; j < members.Count; j++)
             {
+                var r = members[j];
                 var isSeen = r.hasWorldBounds && SeenByAny(r, n);
                 r.IsVisible = isSeen;
                 if (isSeen) visible.Add(r);

@@ -56,8 +56,9 @@ internal sealed class VisibilityCell(long key)
         Dirty = false;
         HasBounds = false;
         Layers = 0;
-        foreach (var m in Members)
+        for (var i = 0; i < Members.Count; i++)
         {
+            var m = Members[i];
             Layers |= m.layerBit;
             if (!m.hasWorldBounds) continue;
             if (!HasBounds)
