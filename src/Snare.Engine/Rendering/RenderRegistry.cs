@@ -8,9 +8,10 @@ namespace Snare.Engine.Rendering;
 /// pass that decides which renderers any camera sees. Each renderer's world box is kept until its transform or
 /// mesh changes (a moved transform or a replaced mesh says so; meshes other than the never-changing primitives are
 /// checked every pass), and renderers are sorted into a grid of ground cells by their boxes' centres, so the pass tests
-/// one box per cell and looks inside only the cells some camera can see: the answer is the same as testing every
-/// renderer, since a box inside a cell's box is outside the view whenever the cell's box is. Nothing here
-/// allocates once the lists have grown.
+/// one box per cell and looks inside only the cells some camera can see (and only for cameras that see one of the
+/// cell's layers): the answer is the same as testing every renderer, since a box inside a cell's box is outside the
+/// view whenever the cell's box is, and inside it whenever the cell's box is well inside. Nothing here allocates
+/// once the lists have grown.
 /// </summary>
 internal sealed class RenderRegistry
 {

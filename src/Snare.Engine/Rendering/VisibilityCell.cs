@@ -3,9 +3,9 @@ using Snare.Engine.Mathematics;
 namespace Snare.Engine.Rendering;
 
 /// <summary>
-/// One square of ground in the visibility pass's grid: the renderers whose boxes are centred over it, the box
-/// around all of them and the layers they are on. A camera that cannot see the cell's box, or sees none of its
-/// layers, cannot see any of them.
+/// One square of ground in the visibility pass's grid: the renderers whose boxes are centred over it, a box that
+/// holds all of theirs (grown as members move, made tight again whenever one comes or goes) and the layers they
+/// are on. A camera that cannot see the cell's box, or sees none of its layers, cannot see any of them.
 /// </summary>
 internal sealed class VisibilityCell(long key)
 {
