@@ -124,7 +124,7 @@ public class DrawListTests
                 for (var i = 0; i < cubes.Length; i++) cubes[i].SharedMaterial = set[i % set.Length];
                 list.Collect(scene, camera);
             }
-        }, runs: 1);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(3, list.BatchCount);

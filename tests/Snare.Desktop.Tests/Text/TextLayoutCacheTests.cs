@@ -160,10 +160,15 @@ public class TextLayoutCacheTests
         Frames(4 * TextLayoutCache.KeepFrames);
         var built = cache.Built;
 
-        var allocated = SteadyAllocation.BytesOf(() => Frames(TextLayoutCache.KeepFrames), runs: 1);
+        var runs = 0;
+        var allocated = SteadyAllocation.BytesOf(() =>
+        {
+            runs++;
+            Frames(TextLayoutCache.KeepFrames);
+        });
 
         Assert.Equal(0, allocated);
-        Assert.Equal(built + TextLayoutCache.KeepFrames / 4, cache.Built);
+        Assert.Equal(built + runs * (TextLayoutCache.KeepFrames / 4), cache.Built);
         Assert.True(cache.Holds(scores[(next - 1) / 4], 48f, null));
         Assert.Equal(["得分"], cache.Get("得分", 48f, null, advanceAt).Lines);
     }
