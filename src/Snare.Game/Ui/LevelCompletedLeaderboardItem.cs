@@ -95,17 +95,15 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
         var g = GameManager.Required;
         barAnchoredPos = BarTarget(g, placementId, snake.score);
         var scoreY = 0f;
+        float markerDepth;
         if (placementId == 0)
         {
-            SetIndicatorDepth(playerIndicatorOffsetForCrown);
+            markerDepth = playerIndicatorOffsetForCrown;
         }
         else
         {
-            SetIndicatorDepth(eliminated ? barAnchoredPos.Y - playerIndicatorOffsetForSkull : barAnchoredPos.Y);
+            markerDepth = eliminated ? barAnchoredPos.Y - playerIndicatorOffsetForSkull : barAnchoredPos.Y;
             scoreY = barAnchoredPos.Y * 0.5f;
-            // The player's marker, lifted over the skull, would sit on a short column's score: the score rests on the marker instead.
-            if (eliminated && snake.IsPlayer && playerIndicatorRectTransform != null)
-                scoreY = MathF.Min(scoreY, barAnchoredPos.Y - playerIndicatorOffsetForSkull - playerIndicatorRectTransform.Size.Y);
             var skulls = UIManager.Instance?.timeOutPanel?.leaderboardSkullRectTransformArray;
             if (skulls != null && placementId < skulls.Length)
             {
@@ -114,6 +112,11 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
                 skullIconRectTransform.AnchoredPosition = Down(barAnchoredPos);
             }
         }
+        SetIndicatorDepth(markerDepth);
+        // Near the top of the board, or lifted over a skull, the player's marker would sit on the score: the score
+        // rests on the marker instead.
+        if (snake.IsPlayer && playerIndicatorRectTransform != null)
+            scoreY = MathF.Min(scoreY, markerDepth - playerIndicatorRectTransform.Size.Y);
         scoreAnchoredPos = new Vector2(scoreRectTransform?.AnchoredPosition.X ?? 0f, scoreY);
 
         var listed = g.listedIds.Count;

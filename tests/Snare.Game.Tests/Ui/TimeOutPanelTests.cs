@@ -177,16 +177,46 @@ public sealed class TimeOutPanelTests : IDisposable
         MatchWorld.PlayRoundWithScores(director, [40_000, 1_000_000]);
         director.Scene.StepSeconds(2.5f);
 
-        var row = Results.levelCompletedLeaderboardItemList.Single(r => r.snakeId == director.player!.id);
+        var row = PlayersRow(director);
         Assert.Equal(1, row.realPlacementId);
         Assert.True(row.skullIconRectTransform!.GameObject.ActiveSelf);
-        // Depths count downwards; the marker and the score each rest on theirs.
-        var markerFoot = -row.playerIndicatorRectTransform!.AnchoredPosition.Y;
-        var markerTop = markerFoot - row.playerIndicatorRectTransform.Size.Y;
+        Assert.Equal(ColumnTop(row) - LevelCompletedLeaderboardItem.playerIndicatorOffsetForSkull, MarkerFoot(row), 3);
+        AssertScoreClearsMarker(row);
+    }
+
+    [Theory]
+    // The player's place in a series round and the scores of the rest, close behind or ahead.
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ThePlayersMarkerNearTheTopOfTheBoardLeavesItsScoreInView(int place)
+    {
+        var director = MatchWorld.Start(env);
+        director.ClickedPlayButton("MainMenu", 2);
+        var n = director.snakeList.Count;
+        // Everyone within a few points of the leader, so every column stands near the top of the board.
+        var scores = Enumerable.Range(0, n).Select(i => 1000 - 5 * i).ToArray();
+        (scores[0], scores[place - 1]) = (scores[place - 1], scores[0]);
+        MatchWorld.PlayRoundWithScores(director, scores);
+        director.Scene.StepSeconds(2.5f);
+
+        var row = PlayersRow(director);
+        Assert.Equal(place - 1, row.realPlacementId);
+        AssertScoreClearsMarker(row);
+    }
+
+    static LevelCompletedLeaderboardItem PlayersRow(GameManager director) =>
+        Results.levelCompletedLeaderboardItemList.Single(r => r.snakeId == director.player!.id);
+
+    // Depths count downwards from the top of the slot; the marker and the score each rest on theirs.
+    static float ColumnTop(LevelCompletedLeaderboardItem row) => -row.barRectTransform!.AnchoredPosition.Y;
+    static float MarkerFoot(LevelCompletedLeaderboardItem row) => -row.playerIndicatorRectTransform!.AnchoredPosition.Y;
+
+    static void AssertScoreClearsMarker(LevelCompletedLeaderboardItem row)
+    {
+        Assert.True(row.playerIndicatorObject!.ActiveSelf);
+        var markerTop = MarkerFoot(row) - row.playerIndicatorRectTransform!.Size.Y;
         var scoreFoot = -row.scoreRectTransform!.AnchoredPosition.Y;
-        var columnTop = -row.barRectTransform!.AnchoredPosition.Y;
-        Assert.Equal(columnTop - LevelCompletedLeaderboardItem.playerIndicatorOffsetForSkull, markerFoot, 3);
-        Assert.True(scoreFoot <= markerTop + 0.01f, $"the score rests at {scoreFoot}, inside the marker ({markerTop}..{markerFoot})");
+        Assert.True(scoreFoot <= markerTop + 0.01f, $"the score rests at {scoreFoot}, inside the marker ({markerTop}..{MarkerFoot(row)})");
     }
 
     [Fact]
