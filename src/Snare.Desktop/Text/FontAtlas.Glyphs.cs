@@ -44,16 +44,7 @@ public sealed partial class FontAtlas
 
     static FontAtlas? TryLoad(FontCandidate face, int baseSize, bool designedBold = false, bool upload = true)
     {
-        byte[] data;
-        try
-        {
-            data = TrueTypeCollection.ExtractFace(File.ReadAllBytes(face.Path), face.FaceIndex);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
-        {
-            Log.Warning($"text: cannot read {face.Path}: {e.Message}");
-            return null;
-        }
+        if (ReadFace(face) is not { } data) return null;
 
         var wanted = GlyphSet.Preloaded.Where(face.Coverage.Contains).ToArray();
         var thicken = designedBold ? 0f : GlyphSheet.BoldPerPixel;
@@ -65,7 +56,21 @@ public sealed partial class FontAtlas
         var lacking = FontChoice.Missing(face, GlyphSet.CodepointsOf(GameGlyphs.Chinese));
         if (lacking.Count > 0)
             Log.Warning($"text: {face.Family} lacks glyphs for {string.Concat(lacking.Select(char.ConvertFromUtf32))}");
-        return new FontAtlas(page, data, face.Coverage, description, hasChinese: true) { onGpu = upload, thickening = thicken };
+        return new FontAtlas(page, face, face.Coverage, description, hasChinese: true) { onGpu = upload, thickening = thicken };
+    }
+
+    // The face's own font data, taken out of a collection file; null (with a warning) when the file cannot be read.
+    static byte[]? ReadFace(FontCandidate face)
+    {
+        try
+        {
+            return TrueTypeCollection.ExtractFace(File.ReadAllBytes(face.Path), face.FaceIndex);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
+        {
+            Log.Warning($"text: cannot read {face.Path}: {e.Message}");
+            return null;
+        }
     }
 
     // The extra page holds every character added since start; rebuilding it alone keeps the pause short.
@@ -73,7 +78,8 @@ public sealed partial class FontAtlas
     {
         extraCodepoints.UnionWith(pending);
         pending.Clear();
-        var page = GlyphPage.FromFontData(fontData!, BaseSize, [.. extraCodepoints], thickening, onGpu);
+        // Characters that could not be added stay listed and are tried again with the next new one.
+        var page = ReadFace(face!) is { } data ? GlyphPage.FromFontData(data, BaseSize, [.. extraCodepoints], thickening, onGpu) : null;
         if (page == null)
         {
             Log.Warning($"text: could not add {extraCodepoints.Count} glyphs to the font atlas");

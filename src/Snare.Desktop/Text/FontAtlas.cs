@@ -13,7 +13,9 @@ public sealed partial class FontAtlas : IDisposable
 {
     public const int DefaultBaseSize = 48;
 
-    readonly byte[]? fontData;
+    // The face is read again from its file for the rare extra page rather than held: its few megabytes would
+    // otherwise stay in memory all session for a name with an unusual character.
+    readonly FontCandidate? face;
     readonly CharacterSet coverage;
     readonly GlyphPage main;
     readonly SortedSet<int> extraCodepoints = new();
@@ -30,16 +32,16 @@ public sealed partial class FontAtlas : IDisposable
     int frame;
     int lastRebuildFrame = -1;
 
-    FontAtlas(GlyphPage main, byte[]? fontData, CharacterSet coverage, string description, bool hasChinese)
+    FontAtlas(GlyphPage main, FontCandidate? face, CharacterSet coverage, string description, bool hasChinese)
     {
         this.main = main;
-        this.fontData = fontData;
+        this.face = face;
         this.coverage = coverage;
         Description = description;
         HasChineseFont = hasChinese;
         BaseSize = main.BaseSize;
         // raylib's built-in pixel font has no spacing in its advances; one texel between letters reads right.
-        spacingPerPixel = fontData == null ? 1f / BaseSize : 0f;
+        spacingPerPixel = face == null ? 1f / BaseSize : 0f;
         advanceAt = AdvanceAt;
         requireGlyphs = RequireGlyphs;
     }
@@ -88,7 +90,7 @@ public sealed partial class FontAtlas : IDisposable
                 missing = true;
             }
         }
-        if (pending.Count == 0 || fontData == null || lastRebuildFrame == frame) return !missing;
+        if (pending.Count == 0 || face == null || lastRebuildFrame == frame) return !missing;
         lastRebuildFrame = frame;
         RebuildExtra();
         layouts.Invalidate();
