@@ -3,6 +3,7 @@ using Snare.Engine.Randomness;
 using Snare.Game;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Director;
+using Snare.Game.Launch;
 using Snare.Game.Save;
 using Snare.Game.Snakes;
 

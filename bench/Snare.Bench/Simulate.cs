@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Snare.Engine.Core;
+using Snare.Game.Launch;
 using Snare.Game.Snakes;
 
 namespace Snare.Bench;

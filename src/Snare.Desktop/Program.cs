@@ -3,13 +3,9 @@ using Snare.Desktop.Audio;
 using Snare.Desktop.Host;
 using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
-using Snare.Engine.Hosting;
 using Snare.Game;
-using Snare.Game.Ai;
-using Snare.Game.Config;
-using Snare.Game.Content.Arenas;
+using Snare.Game.Launch;
 using Snare.Game.Platform;
-using Snare.Game.Snakes;
 
 namespace Snare.Desktop;
 
@@ -124,12 +120,12 @@ public static class Program
         }
         GameBootstrap.Build(scene);
         if (options.Match)
-            scene.CreateObject("Match").AddComponent<Snare.Game.Snakes.MatchDriver>().roundSeconds = options.RoundSeconds;
-        if (options.ModePanel) scene.CreateObject("Mode panel").AddComponent<Snare.Game.Ui.ModePanelDriver>();
-        if (options.TutorialAutopilot) Snare.Game.Tutorial.TutorialAutopilot.Add(scene);
+            scene.CreateObject("Match").AddComponent<MatchDriver>().roundSeconds = options.RoundSeconds;
+        if (options.ModePanel) scene.CreateObject("Mode panel").AddComponent<ModePanelDriver>();
+        if (options.TutorialAutopilot) TutorialAutopilot.Add(scene);
         // Outside practice the autopilot plays the player's matches through the menus as they come, ungrown.
         if (options.Autopilot && !options.Match)
-            scene.CreateObject("Autopilot").AddComponent<Snare.Game.Snakes.PracticeAutopilot>().growsFirst = false;
+            scene.CreateObject("Autopilot").AddComponent<PracticeAutopilot>().growsFirst = false;
         if (options.Arena is { } arena) ArenaPreview.Add(scene, arena, options.ArenaView);
     }
 }

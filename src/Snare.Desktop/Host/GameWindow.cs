@@ -5,7 +5,7 @@ using Snare.Desktop.Text;
 using Snare.Desktop.Ui;
 using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
-using Snare.Engine.Hosting;
+using Snare.Game.Launch;
 
 namespace Snare.Desktop.Host;
 

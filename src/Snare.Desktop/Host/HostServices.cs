@@ -1,7 +1,7 @@
 using Snare.Engine.Diagnostics;
-using Snare.Engine.Hosting;
 using Snare.Engine.Randomness;
 using Snare.Engine.Storage;
+using Snare.Game.Launch;
 
 namespace Snare.Desktop.Host;
 

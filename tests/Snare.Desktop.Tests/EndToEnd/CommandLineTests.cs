@@ -1,4 +1,4 @@
-using Snare.Engine.Hosting;
+using Snare.Game.Launch;
 
 namespace Snare.Desktop.Tests.EndToEnd;
 

@@ -8,6 +8,7 @@ using Snare.Engine.Ui;
 using Snare.Game;
 using Snare.Game.Config;
 using Snare.Game.Director;
+using Snare.Game.Launch;
 using Snare.Game.Platform;
 using Snare.Game.Snakes;
 using Image = Snare.Engine.Ui.Image;

@@ -1,6 +1,7 @@
 using System.Text;
 using Brindlecap.Security;
 using Snare.Game.Config;
+using Snare.Game.Launch;
 using Snare.Game.Platform;
 
 namespace Snare.Game.Tests.Config;

@@ -4,6 +4,7 @@ using Snare.Engine.Mathematics;
 using Snare.Engine.Rendering;
 using Snare.Game.Content.Prefabs;
 using Snare.Game.Director;
+using Snare.Game.Launch;
 using Snare.Game.Levels;
 using Snare.Game.Snakes;
 using Snare.Game.Tests.Director;

@@ -1,6 +1,7 @@
 using Snare.Engine.Core;
 using Snare.Engine.Randomness;
 using Snare.Game.Director;
+using Snare.Game.Launch;
 using Snare.Game.Save;
 
 namespace Snare.Game.Tests.Director;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Game.Director;
+using Snare.Game.Launch;
 using Snare.Game.Levels;
 using Snare.Game.Save;
 using Snare.Game.Skins;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Snare.Game.Director;
 
-namespace Snare.Game.Ai;
+namespace Snare.Game.Launch;
 
 /// <summary>The kinds of match the balance simulation plays.</summary>
 public enum SimulationMode

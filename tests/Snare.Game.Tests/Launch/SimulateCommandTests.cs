@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Snare.Game.Ai;
+using Snare.Game.Launch;
 using Snare.Game.Tests.Director;
 
-namespace Snare.Game.Tests.Ai;
+namespace Snare.Game.Tests.Launch;
 
 public sealed class SimulateCommandTests
 {

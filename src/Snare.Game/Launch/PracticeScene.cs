@@ -1,6 +1,6 @@
 using Snare.Engine.Core;
 
-namespace Snare.Game.Snakes;
+namespace Snare.Game.Launch;
 
 /// <summary>
 /// The practice start: the whole game world, but instead of the menus the player's snake is put straight onto an

@@ -2,7 +2,7 @@ using Snare.Engine.Core;
 using Snare.Game.Director;
 using Snare.Game.Save;
 
-namespace Snare.Game.Snakes;
+namespace Snare.Game.Launch;
 
 /// <summary>
 /// A developer start for watching and measuring a full match: after the director's first frame it skips the menus

@@ -1,7 +1,8 @@
 using Snare.Game.Director;
+using Snare.Game.Launch;
 using Snare.Game.Tests.Director;
 
-namespace Snare.Game.Tests.Snakes;
+namespace Snare.Game.Tests.Launch;
 
 using Snare.Game.Snakes;
 

@@ -3,11 +3,12 @@ using Snare.Engine.Core;
 using Snare.Engine.Input;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
+using Snare.Game.Launch;
 using Snare.Game.Snakes;
 using Snare.Game.Tests.Director;
 using Snare.Game.Ui;
 
-namespace Snare.Game.Tests.Snakes;
+namespace Snare.Game.Tests.Launch;
 
 public sealed class PracticeSceneTests : IDisposable
 {

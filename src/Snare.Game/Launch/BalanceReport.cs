@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Snare.Game.Ai;
+namespace Snare.Game.Launch;
 
 /// <summary>
 /// The table a designer tunes from: where the player finished and how often it won, how far the rounds went, each

@@ -2,9 +2,10 @@ using System.Text;
 using System.Text.Json;
 using Brindlecap.Security;
 using Snare.Engine.Storage;
+using Snare.Game.Config;
 using Snare.Game.Platform;
 
-namespace Snare.Game.Config;
+namespace Snare.Game.Launch;
 
 /// <summary>
 /// The publisher's verb for remote configuration records: "snare config encrypt FILE" prints the encrypted form

@@ -1,8 +1,9 @@
 using Snare.Engine.Core;
 using Snare.Game.Director;
 using Snare.Game.Save;
+using Snare.Game.Ui;
 
-namespace Snare.Game.Ui;
+namespace Snare.Game.Launch;
 
 /// <summary>
 /// A developer start for looking at and measuring the mode selection: the tutorial counts as done for this run, so

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Snare.Engine.Hosting;
+namespace Snare.Game.Launch;
 
 /// <summary>The options the game was started with; <see cref="Parse"/> reads them from the command line.</summary>
 public sealed record LaunchOptions

@@ -1,6 +1,6 @@
-using Snare.Engine.Hosting;
+using Snare.Game.Launch;
 
-namespace Snare.Engine.Tests.Hosting;
+namespace Snare.Game.Tests.Launch;
 
 public sealed class LaunchOptionsTests
 {

@@ -1,8 +1,10 @@
 using Brindlecap.Security;
 using Snare.Game.Config;
+using Snare.Game.Launch;
 using Snare.Game.Platform;
+using Snare.Game.Tests.Config;
 
-namespace Snare.Game.Tests.Config;
+namespace Snare.Game.Tests.Launch;
 
 [Collection(ProcessWideCollection.Name)]
 public sealed class ConfigCommandTests : IDisposable

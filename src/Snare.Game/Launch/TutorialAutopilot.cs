@@ -3,7 +3,7 @@ using Snare.Engine.Core;
 using Snare.Game.Director;
 using Snare.Game.Snakes;
 
-namespace Snare.Game.Tutorial;
+namespace Snare.Game.Launch;
 
 /// <summary>
 /// A developer's stand-in for the player's steering finger in the tutorial (the hidden --tutorial-autopilot): while

@@ -1,6 +1,7 @@
 using Snare.Engine.Core;
 using Snare.Engine.Randomness;
 using Snare.Engine.Storage;
+using Snare.Game.Ai;
 using Snare.Game.Config;
 using Snare.Game.Director;
 using Snare.Game.Platform;
@@ -8,7 +9,7 @@ using Snare.Game.Save;
 using Snare.Game.Snakes;
 using Snare.Game.Ui;
 
-namespace Snare.Game.Ai;
+namespace Snare.Game.Launch;
 
 /// <summary>
 /// Plays one whole match headless in a scene of its own, as fast as the machine allows: the real start-up, round

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Snare.Engine.Core;
+using Snare.Game.Launch;
 using Snare.Game.Snakes;
 using Snare.Game.Tests.Director;
 
-namespace Snare.Game.Tests.Snakes;
+namespace Snare.Game.Tests.Launch;
 
 public sealed class PracticeAutopilotTests
 {

@@ -1,4 +1,4 @@
-namespace Snare.Game.Ai;
+namespace Snare.Game.Launch;
 
 /// <summary>The handicap role an AI snake played in one round.</summary>
 public enum HandicapRole

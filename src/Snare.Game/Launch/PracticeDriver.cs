@@ -3,7 +3,7 @@ using Snare.Engine.Input;
 using Snare.Game.Director;
 using Snare.Game.Save;
 
-namespace Snare.Game.Snakes;
+namespace Snare.Game.Launch;
 
 /// <summary>
 /// Runs the practice round: after the director's first frame it swaps the menus for the round's HUD, puts the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Snare.Game.Ai;
+namespace Snare.Game.Launch;
 
 /// <summary>
 /// The designer's verb "snare simulate": plays whole matches headless, as fast as the machine allows, and prints

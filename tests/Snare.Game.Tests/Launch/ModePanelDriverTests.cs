@@ -1,8 +1,9 @@
 using Snare.Game.Director;
+using Snare.Game.Launch;
 using Snare.Game.Tests.Director;
 using Snare.Game.Ui;
 
-namespace Snare.Game.Tests.Ui;
+namespace Snare.Game.Tests.Launch;
 
 public sealed class ModePanelDriverTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Snare.Engine.Hosting;
+namespace Snare.Game.Launch;
 
 /// <summary>The outcome of reading the command line: either options to start with, or an error to show the user.</summary>
 public sealed class LaunchParseResult

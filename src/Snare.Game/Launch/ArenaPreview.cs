@@ -6,7 +6,7 @@ using Snare.Game.Director;
 using Snare.Game.Snakes;
 using Snare.Game.Ui;
 
-namespace Snare.Game.Content.Arenas;
+namespace Snare.Game.Launch;
 
 /// <summary>
 /// A developer's look at one arena without playing: after the director's first frame it clears the menus and holds

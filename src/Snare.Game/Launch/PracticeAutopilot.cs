@@ -3,8 +3,9 @@ using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Game.Director;
 using Snare.Game.Levels;
+using Snare.Game.Snakes;
 
-namespace Snare.Game.Snakes;
+namespace Snare.Game.Launch;
 
 /// <summary>
 /// Steers the practice snake by itself, for watching the eating without a hand on the controls: it picks the
