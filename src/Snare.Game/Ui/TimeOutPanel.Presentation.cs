@@ -1,12 +1,8 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Snare.Engine.Core;
-using Snare.Engine.Timing;
 using Snare.Engine.Tweening;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
-using Snare.Game.Levels;
 using Snare.Game.Platform;
 using Snare.Game.Save;
 
@@ -14,70 +10,52 @@ namespace Snare.Game.Ui;
 
 public sealed partial class TimeOutPanel
 {
-    static readonly WaitForSecondsRealtime MenuButtonHold = new(0.5f);
-    static readonly WaitForSecondsRealtime NextButtonsHold = new(1.5f);
-
     /// <summary>Puts every element in its start state and writes the texts of the result that just ended.</summary>
     public void PrepareForAnim()
     {
+        ResetElements();
         // Runs whenever the panel is shown, also before the director exists (the panel stack, its tests): the
         // elements are then reset and no result is written.
         var g = GameManager.Instance;
-        panelSequence.Kill();
-        snakeSequence.Kill();
-
-        SetX(buttonsRectTransform, leaderboardAnchoredPosOffset);
-        buttonsObject?.SetActive(false);
-        SetY(bannerShineRectTransform, bannerShineMaxAnchoredPosY);
-        SetY(BannerRect, bannerFirstAnchoredPosY);
-        SetY(leaderboardParentRectTransform, 0f);
-        // Every result starts with the tip off screen: a solo run after a series would otherwise still show the
-        // series' "rounds left before the duels" tip where the last round left it.
-        SetY(tipBannerRectTransform, tipBannerMaxAnchoredPosY);
-        Hide(bannerLevelText);
-        Hide(completedText);
-        isFailedOnClassic = false;
-        bannerObject?.SetActive(false);
-        hiddenBannerObject?.SetActive(false);
-        if (snakeRectTransform != null) snakeRectTransform.AnchoredPosition = snakeFirstAnchoredPos;
-        timerObject?.SetActive(false);
-        shineSpeed = ShineMaxSpeed;
-        if (bannerShineObject != null)
-        {
-            bannerShineObject.SetActive(true);
-            bannerShineObject.Transform.LocalScale = Vector3.Zero;
-        }
-        CloseCurrentParticle();
-        particleImageObject?.SetActive(false);
-        retryFreeModeButton?.GameObject.SetActive(false);
-        leaderboard?.GameObject.SetActive(true);
-        if (eliminatedText != null) eliminatedText.Transform.LocalScale = Vector3.Zero;
-        SetInteractable(menuButton, true);
-        SetInteractable(giveUpButton, true);
-        SetInteractable(nextLevelButton, true);
-        claimBadgeRectTransform?.GameObject.SetActive(false);
         if (g == null) return;
+        if (g.gameType == GameManager.GameType.FREE_MODE) WriteSoloResult(g);
+        else WriteRoundResult(g);
+    }
 
-        if (g.gameType == GameManager.GameType.FREE_MODE)
-        {
-            retryFreeModeButton?.GameObject.SetActive(false);
-            leaderboard?.GameObject.SetActive(false);
-            SetText(bannerLevelText, FreeModeBanner(g.player?.totalFreeModePercentage ?? 0f));
-            SetText(completedText, "摧毁!");
-            versusWinsIconObject?.SetActive(false);
-            versusIconObject?.SetActive(false);
-            nextLevelButtonsObject?.SetActive(false);
-            menuButtonsObject?.SetActive(true);
-            g.SendDeadEventsForSoloMode();
-            return;
-        }
+    // A solo run: the share eaten, no standings, the menu buttons.
+    void WriteSoloResult(GameManager g)
+    {
+        retryFreeModeButton?.GameObject.SetActive(false);
+        leaderboard?.GameObject.SetActive(false);
+        SetText(bannerLevelText, FreeModeBanner(g.player?.totalFreeModePercentage ?? 0f));
+        SetText(completedText, "摧毁!");
+        versusWinsIconObject?.SetActive(false);
+        versusIconObject?.SetActive(false);
+        nextLevelButtonsObject?.SetActive(false);
+        menuButtonsObject?.SetActive(true);
+        g.SendDeadEventsForSoloMode();
+    }
 
+    // A series round or a one-level match: the slots of the standings, the banner, the next-step buttons.
+    void WriteRoundResult(GameManager g)
+    {
         DisableEmptyLeaderboardPosition(g.snakeList.Count);
         SetY(particleImageObject?.GetComponent<RectTransform>(), safeAreaTopPadding);
         if (claimBadgeRectTransform != null) claimBadgeRectTransform.AnchoredPosition = claimBadgeButtonFirstAnchoredPos;
         if (trophyImage != null) trophyImage.Transform.LocalScale = Vector3.Zero;
         isShowingClaimReward = false;
 
+        WriteRoundBanner(g);
+        WriteNextLevelButton(g);
+        WriteButtonChoice(g);
+
+        if (trophyImage != null) trophyImage.Alpha = 0f;
+        if (eliminatedText != null) eliminatedText.Alpha = 0f;
+    }
+
+    // The place or the round number, and the verdict with its effect.
+    void WriteRoundBanner(GameManager g)
+    {
         var p = g.playerPlacement;
         if (g.gameType == GameManager.GameType.ONE_LEVEL_MODE)
         {
@@ -110,7 +88,11 @@ public sealed partial class TimeOutPanel
                 particleImageObject?.SetActive(true);
             }
         }
+    }
 
+    // The next-step button: another elimination round, the first duel or the next duel.
+    void WriteNextLevelButton(GameManager g)
+    {
         var n = g.gameConfig.levelConfigList.Count;
         var c = g.currentLevelCount;
         if (n < c)
@@ -132,10 +114,14 @@ public sealed partial class TimeOutPanel
             SetX(giveUpButton?.RectTransform, giveUpClassicAnchoredPosX);
             SetX(nextLevelButton?.RectTransform, nextLevelClassicAnchoredPosX);
         }
+    }
 
+    // Going on (the player got through) or back to the menu; a match that ends here reports the snakes' ends.
+    void WriteButtonChoice(GameManager g)
+    {
         var player = g.player;
         // With duels switched off the last elimination round leads nowhere further.
-        if (c >= n && !g.gameConfig.isVersusModeEnabled && player != null) player.isSkippedLevel = false;
+        if (g.currentLevelCount >= g.gameConfig.levelConfigList.Count && !g.gameConfig.isVersusModeEnabled && player != null) player.isSkippedLevel = false;
         var versusIcon = versusWinsIconObject?.GetComponent<RectTransform>();
         if (player?.isSkippedLevel == true)
         {
@@ -150,9 +136,6 @@ public sealed partial class TimeOutPanel
             g.SendDeadEventsForElimination();
             SetX(versusIcon, versusIconMainMenuAnchoredPosX);
         }
-
-        if (trophyImage != null) trophyImage.Alpha = 0f;
-        if (eliminatedText != null) eliminatedText.Alpha = 0f;
     }
 
     /// <summary>The banner of a one-level match for place <paramref name="p"/> (1 = first).</summary>
@@ -170,8 +153,6 @@ public sealed partial class TimeOutPanel
     /// <summary>The tip of a series round with <paramref name="left"/> elimination rounds still to go before the duels.</summary>
     public static string DuelTip(int left) =>
         string.Format(CultureInfo.InvariantCulture, "{0} {1} 对抗模式!", left, left < 2 ? "Level" : "级");
-
-    static bool IsPlayerInEliminatedPlace(GameManager g) => g.listedIds.Count - g.eliminatedSnakeCount < g.playerPlacement;
 
     /// <summary>Plays the entrance: the snake's sweep and the shine, then the banner lines, then the rows or the solo finish.</summary>
     public void StartPanelAnim()
@@ -231,73 +212,8 @@ public sealed partial class TimeOutPanel
     void FinishFreeMode(GameManager g)
     {
         if (g.GetUnlockedSkin() != null) g.CheckAndShowSkinUnlocked(true);
-        if (ShouldAskForRating(g))
-        {
-            isShowingRatePopup = true;
-            SetInteractable(menuButton, false);
-            UIManager.Instance?.ShowPanel(Panel.Type.Rate, isPopup: true);
-            StartRoutine(HoldButtons(MenuButtonHold, menuButton, null));
-            MarkRatingAsked();
-        }
+        if (ShouldAskForRating(g)) OpenRatingPanel();
         SlideButtonsIn();
-    }
-
-    bool ShouldAskForRating(GameManager g) =>
-        g.playCount >= g.gameConfig.ratePopupShowPlayCount && !g.isRated && GamePreferences.Store.GetInt(RatePopUpShowedKey, 0) == 0;
-
-    static void MarkRatingAsked() => GamePreferences.Store.SetInt(RatePopUpShowedKey, 1);
-
-    IEnumerator HoldButtons(WaitForSecondsRealtime hold, Button? first, Button? second)
-    {
-        yield return hold;
-        SetInteractable(first, true);
-        SetInteractable(second, true);
-    }
-
-    // One row per listed snake from the last place up, then the trophy, the player's marker and the verdict caption.
-    void BuildLeaderboard(GameManager g)
-    {
-        levelCompletedLeaderboardItemList.Clear();
-        var pools = PoolManager.Required;
-        var ids = g.listedIds;
-        var built = 0;
-        for (var i = ids.Count - 1; i >= 0; i--)
-        {
-            var snake = g.FindSnake(ids[i]);
-            if (snake == null || i >= leaderboardPositionArray.Length) continue;
-            var go = pools.Spawn(GameManager.LevelCompletedLeaderboardItemPoolName, leaderboardPositionArray[i].Transform);
-            var row = go?.GetComponent<LevelCompletedLeaderboardItem>();
-            if (row == null) continue;
-            levelCompletedLeaderboardItemList.Add(row);
-            row.SetProperties(snake, i, built < g.eliminatedSnakeCount);
-            built++;
-        }
-
-        var c = this.TweenSequence();
-        panelSequence = c;
-        if (trophyImage != null)
-        {
-            c.Append(trophyImage.Transform.TweenScale(imageScaleUpValue, scaleUpAnimTime))
-                .Join(trophyImage.TweenFade(1f, scaleDownAnimTime))
-                .Append(trophyImage.Transform.TweenScale(1f, scaleDownAnimTime));
-        }
-        else c.AppendInterval(scaleUpAnimTime + scaleDownAnimTime);
-        c.AppendInterval(0.01f).AppendCallback(MarkPlayerRow);
-        if (IsPlayerInEliminatedPlace(g) && eliminatedText != null)
-        {
-            c.Join(eliminatedText.Transform.TweenScale(textScaleUpValue, scaleUpAnimTime))
-                .Join(eliminatedText.TweenFade(1f, scaleDownAnimTime))
-                .Join(eliminatedText.Transform.TweenScale(1f, scaleDownAnimTime).SetDelay(0.3f));
-        }
-        c.OnComplete(DecideAfterResults);
-        g.CheckEliminatedSnake();
-    }
-
-    void MarkPlayerRow()
-    {
-        var playerId = GameManager.Instance?.player?.id;
-        foreach (var row in levelCompletedLeaderboardItemList)
-            if (row.snakeId == playerId) row.SetActivePlayerIndicator(true);
     }
 
     void DecideAfterResults()
@@ -330,17 +246,6 @@ public sealed partial class TimeOutPanel
         else AskForRating(giveUpButton, nextLevelButton, NextButtonsHold);
 
         if (!isShowingSpecialOfferOrSkinUnlocked) ContinuePanelSequence();
-    }
-
-    // After a series round or a one-level match the request is only noted, and the buttons are held back for a
-    // moment: the rating panel itself opens only after a solo run, where nothing else waits on the screen.
-    void AskForRating(Button? first, Button? second, WaitForSecondsRealtime hold)
-    {
-        isShowingRatePopup = true;
-        SetInteractable(first, false);
-        SetInteractable(second, false);
-        StartRoutine(HoldButtons(hold, first, second));
-        MarkRatingAsked();
     }
 
     /// <summary>Slides the buttons in; an offer or a skin announcement that held the results back calls this when it is done.</summary>
@@ -405,38 +310,6 @@ public sealed partial class TimeOutPanel
         }
         var top = openedParticles.Pop();
         (top == ParticleType.Star ? starParticle : rainParticle)?.SetActive(true);
-    }
-
-    /// <summary>Sends every results row back to its pool; the list is rebuilt with the next results.</summary>
-    public void DeleteAllLevelCompletedLeaderboardItems()
-    {
-        var pools = PoolManager.Required;
-        foreach (var row in levelCompletedLeaderboardItemList)
-            if (!row.IsDestroyed && row.GameObject.ActiveSelf) pools.Despawn(GameManager.LevelCompletedLeaderboardItemPoolName, row.GameObject);
-    }
-
-    /// <summary>One slot per snake of the match, narrow for six or more; the rows pop their own skulls.</summary>
-    public void DisableEmptyLeaderboardPosition(int aliveSnakeCount)
-    {
-        SetActiveAllLeaderboardPositioItems(false);
-        var n = Math.Min(aliveSnakeCount, leaderboardPositionRectTransformArray.Length);
-        if (n <= 0) return;
-        var width = GamePanel.SlotWidth(n);
-        var height = leaderboardPositionRectTransformArray[0].SizeDelta.Y;
-        for (var i = 0; i < n; i++)
-        {
-            var slot = leaderboardPositionRectTransformArray[i];
-            slot.SizeDelta = new Vector2(width, height);
-            slot.AnchoredPosition = new Vector2((i - (n - 1) / 2f) * (width + 8f), slot.AnchoredPosition.Y);
-            slot.GameObject.SetActive(true);
-        }
-    }
-
-    /// <summary>Every slot on or off; every skull but the first slot's off.</summary>
-    public void SetActiveAllLeaderboardPositioItems(bool isActive)
-    {
-        foreach (var slot in leaderboardPositionArray) slot.GameObject.SetActive(isActive);
-        for (var i = 1; i < leaderboardSkullRectTransformArray.Length; i++) leaderboardSkullRectTransformArray[i].GameObject.SetActive(false);
     }
 
     RectTransform? BannerRect => bannerObject?.GetComponent<RectTransform>();
