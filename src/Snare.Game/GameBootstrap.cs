@@ -59,13 +59,15 @@ public static class GameBootstrap
         stage.SetActive(false);
 
         var save = scene.CreateObject("SaveManager").AddComponent<SaveManager>();
-        scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-        var ui = PanelLayout.Build(scene);
+        var sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        sound.switchedOn = () => save.state.isActiveSound;
+        var ui = PanelLayout.Build(scene, sound);
         ui.GameObject.SetActive(true);
 
         var directorObject = scene.CreateObject("GameManager");
         directorObject.SetActive(false);
         var director = directorObject.AddComponent<GameManager>();
+        director.sound = sound;
         Configure(director, arenas, ui);
         director.gameCamera = gameCamera;
         director.firstSceneCamera = firstCamera;

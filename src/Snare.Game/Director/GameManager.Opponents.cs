@@ -137,6 +137,7 @@ public sealed partial class GameManager
         var go = PoolManager.Instance?.Spawn(SnakePoolName, spawnPosition, spawnRotation);
         var snake = go?.GetComponentInChildren<Snake>();
         if (snake == null) Log.Warning("the snake pool is empty; the match goes on with fewer opponents");
+        else snake.sound = sound;
         return snake;
     }
 

@@ -71,7 +71,7 @@ public sealed partial class GameManager
         while (respawnTimer > 0f)
         {
             respawnTimer -= Scene.Time.DeltaTime;
-            Platform.SoundManager.Instance?.TickCountdown(respawnTimer + Scene.Time.DeltaTime, respawnTimer);
+            sound.TickCountdown(respawnTimer + Scene.Time.DeltaTime, respawnTimer);
             yield return null;
         }
         panel?.CloseControlsInfo();
@@ -99,7 +99,7 @@ public sealed partial class GameManager
     {
         if (gameState != GameState.GAME || roundTimer <= 0f) return;
         roundTimer -= deltaTime;
-        Platform.SoundManager.Instance?.TickRoundClock(roundTimer + deltaTime, roundTimer);
+        sound.TickRoundClock(roundTimer + deltaTime, roundTimer);
         var player = this.player!;
         switch (gameType)
         {

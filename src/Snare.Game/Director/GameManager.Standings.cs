@@ -7,6 +7,11 @@ namespace Snare.Game.Director;
 
 public sealed partial class GameManager
 {
+    StandingsView? standingsView;
+
+    /// <summary>The standings as the screens and sounds read them.</summary>
+    public StandingsView Standings => standingsView ??= new StandingsView(this);
+
     /// <summary>Each frame: the standings while a match exists, the round clock while it runs, then the back key.</summary>
     protected override void Update()
     {

@@ -54,6 +54,9 @@ public sealed partial class GameManager : Behaviour
     public TutorialLines? tutorialLines;
     public float backButtonCooldown;
 
+    /// <summary>The sound; the bootstrap hands it over before the director is switched on.</summary>
+    public SoundManager sound = null!;
+
     // Run-time state.
     public PlayerController? playerController;
     public GameState gameState;
@@ -125,6 +128,7 @@ public sealed partial class GameManager : Behaviour
     protected override void Awake()
     {
         if (!place.Claim(this)) return;
+        HandedOver.Check(sound, "The match director (GameManager)", "the sound (SoundManager)");
         RunStartUp();
     }
 

@@ -2,15 +2,14 @@ using System.Numerics;
 using Snare.Engine.Audio;
 using Snare.Engine.Core;
 using Snare.Engine.Ui;
-using Snare.Game.Director;
-using Snare.Game.Save;
 
 namespace Snare.Game.Platform;
 
 /// <summary>
 /// The game's sound effects, one operation a moment: each plays one clip at a set place and volume through the
 /// scene's audio output, when the player has sound on. The game calls these where the moments happen; only the
-/// player's own catches make a sound, so eight snakes feeding at once do not drown each other out.
+/// player's own catches make a sound, so eight snakes feeding at once do not drown each other out. Every scene the
+/// game builds has one, handed to what plays sounds when it is made; it is silent while its switch is off.
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
@@ -35,12 +34,13 @@ public sealed class SoundManager : Behaviour
     /// <summary>The round clock ticks through its last seconds, this many of them.</summary>
     public const float LastSecondsTicked = 5f;
 
-    static readonly SceneSingleton<SoundManager> place = new();
-
-    /// <summary>The sound manager of the current scene, or null in a scene built without one.</summary>
-    public static SoundManager? Instance => place.Instance;
-
     public float effectsVolume = 0.8f;
+
+    /// <summary>
+    /// The player's sound switch, read at every sound; the bootstrap points it at the save. Until then the sound
+    /// plays (the developer views have no save).
+    /// </summary>
+    public Func<bool> switchedOn = static () => true;
 
     int eatenFrame = -1;
     int eatenThisFrame;
@@ -48,7 +48,6 @@ public sealed class SoundManager : Behaviour
 
     protected override void Awake()
     {
-        if (!place.Claim(this)) return;
         onPressed = _ => Play(ButtonPress, ListenerPosition, 0.6f, 1f);
         Scene.Ui.Pressed += onPressed;
     }
@@ -56,11 +55,7 @@ public sealed class SoundManager : Behaviour
     protected override void OnDestroy()
     {
         if (onPressed != null) Scene.Ui.Pressed -= onPressed;
-        place.Release(this);
     }
-
-    /// <summary>Whether the player has sound on; a scene without a save plays (the developer views, tests).</summary>
-    public static bool SoundOn => SaveManager.Instance is not { } save || save.state.isActiveSound;
 
     /// <summary>The player's loop closed around <paramref name="head"/>.</summary>
     public void PlayLoopClosed(Vector3 head) => Play(LoopClosed, head, 0.8f, 1f);
@@ -113,18 +108,8 @@ public sealed class SoundManager : Behaviour
     /// <summary>A time warning of the round clock showed.</summary>
     public void PlayTimeWarning() => Play(TimeWarning, ListenerPosition, 0.8f, 1f);
 
-    /// <summary>
-    /// The results came up: a fanfare when the player won or goes on (a solo run always ends in its tally, a
-    /// one-level match on the podium, an elimination round above the places that drop out), else the loss.
-    /// </summary>
-    public void PlayResults(GameManager director) => Play(PlayerWon(director) ? RoundWon : RoundLost, ListenerPosition, 0.9f, 1f);
-
-    static bool PlayerWon(GameManager g) => g.gameType switch
-    {
-        GameManager.GameType.FREE_MODE => true,
-        GameManager.GameType.ONE_LEVEL_MODE => g.playerPlacement <= 3,
-        _ => g.playerPlacement <= g.listedIds.Count - g.eliminatedSnakeCount,
-    };
+    /// <summary>The results came up: a fanfare when the player won or goes on, else the loss.</summary>
+    public void PlayResults(bool playerWon) => Play(playerWon ? RoundWon : RoundLost, ListenerPosition, 0.9f, 1f);
 
     /// <summary>Something new is the player's: a skin or a badge.</summary>
     public void PlayUnlock() => Play(Unlock, ListenerPosition, 0.9f, 1f);
@@ -134,7 +119,7 @@ public sealed class SoundManager : Behaviour
 
     void Play(AudioClip clip, Vector3 position, float volume, float pitch)
     {
-        if (!SoundOn) return;
+        if (!switchedOn()) return;
         Scene.Audio.Play(clip, position, volume * effectsVolume, pitch);
     }
 }

@@ -163,7 +163,7 @@ public sealed partial class Snake
 
         if (IsPlayer) GameManager.Required.cameraController?.ChangeZoom(currentLevel);
         if (levelCount > 0) PulseLevelUp();
-        if (IsPlayer && levelCount > 0) Platform.SoundManager.Instance?.PlayLevelUp(thisTransform.Position);
+        if (IsPlayer && levelCount > 0) sound?.PlayLevelUp(thisTransform.Position);
         SetGapOverTime();
     }
 

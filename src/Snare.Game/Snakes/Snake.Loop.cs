@@ -360,7 +360,7 @@ public sealed partial class Snake
         meshCollider.GameObject.SetActive(true);
         // A ghost's loop is only shown; it eats nothing.
         meshCollider.Enabled = !isGhost;
-        if (IsPlayer) Platform.SoundManager.Instance?.PlayLoopClosed(head);
+        if (IsPlayer) sound?.PlayLoopClosed(head);
         DisableMeshCollider();
     }
 

@@ -113,7 +113,7 @@ public sealed partial class Snake
         }
         else ShowScorePopUp(director, popUpScores[i]);
         director.Vibrate(HapticType.LightImpact);
-        SoundManager.Instance?.PlayPopUp(i);
+        sound?.PlayPopUp(i);
     }
 
     /// <summary>

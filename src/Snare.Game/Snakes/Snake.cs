@@ -70,6 +70,12 @@ public sealed partial class Snake : Behaviour
     public readonly string alphaString = Material.AlphaProperty;
     public int fakeBodyPartCount;
 
+    /// <summary>
+    /// The sound, handed over with the snake when it joins a match (the player's when it is made). Only the player's
+    /// snake makes sounds; a snake no director dealt (a test's own) has none and stays silent.
+    /// </summary>
+    public Platform.SoundManager? sound;
+
     Routine? badgeRoutine;
 
     /// <summary>Whether this is the player's snake (the one steered by touch and keys).</summary>

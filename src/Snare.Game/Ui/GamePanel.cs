@@ -144,7 +144,7 @@ public sealed class GamePanel : Panel
         var badge = earnedBadgeObject.Transform;
         badge.LocalScale = Vector3.Zero;
         earnedBadgeObject.SetActive(true);
-        Platform.SoundManager.Instance?.PlayUnlock();
+        sound.PlayUnlock();
         var quests = director.gameConfig.badgeQuestList;
         var index = director.lastEarnedBadgeIndex;
         if (earnedBadgeImage != null && index >= 0 && index < quests.Count) earnedBadgeImage.Sprite = quests[index].badgeUISprite;
@@ -218,7 +218,7 @@ public sealed class GamePanel : Panel
 
     void ShowWarningIcon()
     {
-        Platform.SoundManager.Instance?.PlayTimeWarning();
+        sound.PlayTimeWarning();
         warningTimeImage?.GameObject.SetActive(true);
         timeIconImage?.GameObject.SetActive(false);
         PlayWarningAnimator();

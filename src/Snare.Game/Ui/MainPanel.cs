@@ -103,7 +103,7 @@ public sealed class MainPanel : Panel
         director.canShowEarnedBadge = false;
         badgeContainer.LocalScale = Vector3.Zero;
         earnedBadgeObject.SetActive(true);
-        SoundManager.Instance?.PlayUnlock();
+        sound.PlayUnlock();
         var index = director.lastEarnedBadgeIndex;
         if (earnedBadgeImage != null && index >= 0 && index < quests.Count) earnedBadgeImage.Sprite = quests[index].badgeUISprite;
         hideEarnedBadge ??= () => earnedBadgeObject?.SetActive(false);

@@ -1,4 +1,5 @@
 using Snare.Engine.Core;
+using Snare.Game.Platform;
 
 namespace Snare.Game.Ui;
 
@@ -45,4 +46,7 @@ public class Panel : Behaviour
 
     /// <summary>The dimming backdrop, on exactly while this panel is on top.</summary>
     public GameObject? filterImage;
+
+    /// <summary>The sound, handed over when the panels are built (<see cref="UIManager.HandOver"/>).</summary>
+    public SoundManager sound = null!;
 }

@@ -66,7 +66,7 @@ public sealed class SkinUnlockPanel : Panel
     // The entrance, played on every showing and again for each further skin announced while the panel is up.
     void Present()
     {
-        Platform.SoundManager.Instance?.PlayUnlock();
+        sound.PlayUnlock();
         openSequence.Kill();
         shineSequence.Kill();
         if (tickRoutine != null) StopRoutine(tickRoutine);

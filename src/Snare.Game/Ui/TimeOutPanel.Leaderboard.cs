@@ -8,7 +8,6 @@ namespace Snare.Game.Ui;
 
 public sealed partial class TimeOutPanel
 {
-    static bool IsPlayerInEliminatedPlace(GameManager g) => g.listedIds.Count - g.eliminatedSnakeCount < g.playerPlacement;
 
     // One row per listed snake from the last place up, then the trophy, the player's marker and the verdict caption.
     void BuildLeaderboard(GameManager g)
@@ -39,7 +38,7 @@ public sealed partial class TimeOutPanel
         }
         else c.AppendInterval(scaleUpAnimTime + scaleDownAnimTime);
         c.AppendInterval(0.01f).AppendCallback(MarkPlayerRow);
-        if (IsPlayerInEliminatedPlace(g) && eliminatedText != null)
+        if (g.Standings.PlayerEliminated && eliminatedText != null)
         {
             c.Join(eliminatedText.Transform.TweenScale(textScaleUpValue, scaleUpAnimTime))
                 .Join(eliminatedText.TweenFade(1f, scaleDownAnimTime))

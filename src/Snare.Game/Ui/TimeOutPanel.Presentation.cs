@@ -65,7 +65,7 @@ public sealed partial class TimeOutPanel
         else
         {
             SetText(bannerLevelText, string.Format(CultureInfo.InvariantCulture, "关卡 {0}", g.currentLevelCount));
-            if (IsPlayerInEliminatedPlace(g))
+            if (g.Standings.PlayerEliminated)
             {
                 isFailedOnClassic = true;
                 SetText(completedText, "失败!");

@@ -136,7 +136,8 @@ public sealed partial class TimeOutPanel : Panel
     {
         PrepareForAnim();
         StartPanelAnim();
-        if (GameManager.Instance is { } director) SoundManager.Instance?.PlayResults(director);
+        // Shown without a director (the panel stack's own tests) the results have no round to sound.
+        if (GameManager.Instance is { } director) sound.PlayResults(director.Standings.PlayerWon);
     }
 
     protected override void OnDisable()

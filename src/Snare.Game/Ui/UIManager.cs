@@ -46,6 +46,9 @@ public sealed partial class UIManager : Behaviour
     public Panel? lockUIPanel;
     public Panel? emptyPanel;
 
+    /// <summary>The sound; handed over with every panel when the panels are built (<see cref="HandOver"/>).</summary>
+    public SoundManager sound = null!;
+
     Panel? topPanelOrPopup;
     Stack<Panel> previousPanels = new();
     Panel? currentPanel;
@@ -57,6 +60,18 @@ public sealed partial class UIManager : Behaviour
     {
         previousPanels = new Stack<Panel>();
         if (!place.Claim(this)) return;
+        HandedOver.Check(sound, "The panel manager (UIManager)", "the sound (SoundManager)");
+    }
+
+    /// <summary>Hands the panel manager and every panel what they work with; done once, when the panels are built.</summary>
+    public void HandOver(SoundManager sound)
+    {
+        this.sound = sound;
+        Panel?[] panels = [mainPanel, timeOutPanel, gamePanel, ratePanel, firstPanel, tutorialPanel, revivePanel, skinsPanel,
+            skinUnlockPanel, offerSkinPanel, selectModePanel, startBiggerPanel, screenshotPanel, connectionLostPanel,
+            lockUIPanel, emptyPanel];
+        foreach (var panel in panels)
+            if (panel != null) panel.sound = sound;
     }
 
     protected override void OnDestroy() => place.Release(this);

@@ -75,11 +75,14 @@ public sealed class GameTestEnvironment : IDisposable
     {
         var scene = NewWorld();
         GameLayers.Register();
-        scene.CreateObject("SaveManager").AddComponent<SaveManager>();
-        PanelLayout.Build(scene).GameObject.SetActive(true);
+        var save = scene.CreateObject("SaveManager").AddComponent<SaveManager>();
+        var sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        sound.switchedOn = () => save.state.isActiveSound;
+        PanelLayout.Build(scene, sound).GameObject.SetActive(true);
         var go = scene.CreateObject("GameManager");
         go.SetActive(false);
         var director = go.AddComponent<GameManager>();
+        director.sound = sound;
         // Skin entries are the cards of the skins panel, switched off until the panel is opened.
         var skins = scene.CreateObject("Skins");
         skins.SetActive(false);

@@ -21,7 +21,7 @@ public sealed class SoundAllocationTests : IDisposable
         sound.TickCountdown(2.01f, 1.99f);
         sound.TickRoundClock(3.01f, 2.99f);
         sound.PlayTimeWarning();
-        sound.PlayResults(director);
+        sound.PlayResults(director.Standings.PlayerWon);
         sound.PlayUnlock();
     }
 
@@ -33,7 +33,7 @@ public sealed class SoundAllocationTests : IDisposable
         var world = env.Launch();
         world.Scene.Step(1);
         world.Save.SetActiveSound(soundOn);
-        var sound = SoundManager.Instance!;
+        var sound = world.Director.sound;
         // The first calls may compile; only later ones count.
         for (var i = 0; i < 10; i++) PlayEveryMoment(sound, world.Director, i);
 

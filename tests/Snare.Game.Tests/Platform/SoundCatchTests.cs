@@ -17,7 +17,6 @@ public sealed class SoundCatchTests : IDisposable
 
     public SoundCatchTests()
     {
-        s.Scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         heard = new AudioRecorder(s.Scene);
         s.Scene.Audio = heard;
     }

@@ -14,7 +14,7 @@ public sealed class SoundRoundTests : IDisposable
 
     public SoundRoundTests()
     {
-        director = MatchWorld.Start(env, (scene, _) => scene.CreateObject("SoundManager").AddComponent<SoundManager>());
+        director = MatchWorld.Start(env);
         director.gameConfig.respawnCooldown = 3f;
         heard = new AudioRecorder(director.Scene);
         director.Scene.Audio = heard;

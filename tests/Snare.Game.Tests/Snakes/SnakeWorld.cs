@@ -105,6 +105,7 @@ public sealed class SnakeWorld : IDisposable
         {
             var root = Scene.Instantiate(SnakePrefab.Build(role), null, active: false);
             snake = root.Transform.GetChild(0).GameObject.GetComponent<Snake>()!;
+            snake.sound = Director.sound;
         }
         if (switchOn) snake.parentTransform.GameObject.SetActive(true);
         return snake;

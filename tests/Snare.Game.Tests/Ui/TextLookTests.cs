@@ -3,6 +3,7 @@ using Snare.Engine.Mathematics;
 using Snare.Engine.Ui;
 using Snare.Game.Content.Panels;
 using Snare.Game.Content.Prefabs;
+using Snare.Game.Platform;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Tests.Ui;
@@ -22,7 +23,7 @@ public class TextLookTests
     public void EveryBrightLabelOnEveryPanelHasAnOutlineAndAShadow()
     {
         var scene = new Scene();
-        PanelLayout.Build(scene);
+        PanelLayout.Build(scene, scene.CreateObject("Sound").AddComponent<SoundManager>());
         var canvas = scene.Ui.Canvases[0].GameObject;
 
         var labels = LabelsOf(canvas);
@@ -44,7 +45,7 @@ public class TextLookTests
     public void ButtonCaptionsAreOutlinedInADeepShadeOfTheirButton()
     {
         var scene = new Scene();
-        PanelLayout.Build(scene);
+        PanelLayout.Build(scene, scene.CreateObject("Sound").AddComponent<SoundManager>());
         var canvas = scene.Ui.Canvases[0].GameObject;
 
         var buttons = canvas.GetComponentsInChildren<Button>(includeInactive: true);

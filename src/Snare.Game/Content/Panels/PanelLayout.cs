@@ -2,6 +2,7 @@ using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Ui;
+using Snare.Game.Platform;
 using Snare.Game.Tutorial;
 using Snare.Game.Ui;
 
@@ -20,7 +21,7 @@ public static class PanelLayout
     static readonly Color Secondary = new(0.3f, 0.55f, 0.9f);
 
     /// <summary>Builds the canvas and the panels; the manager is left switched off so the caller decides when it starts.</summary>
-    public static UIManager Build(Scene scene)
+    public static UIManager Build(Scene scene, SoundManager sound)
     {
         var canvas = UiFactory.CreateCanvas(scene, "UI");
         var root = canvas.RectTransform;
@@ -58,6 +59,7 @@ public static class PanelLayout
         ui.lockUIPanel = Make<Panel>(root, "Lock panel", Panel.Type.LockUI, popup: true, background: Color.Clear);
         ui.emptyPanel = Make<Panel>(root, "Empty panel", Panel.Type.Empty, popup: false, background: Color.Clear);
         TextLook.DressAll(canvas.GameObject);
+        ui.HandOver(sound);
         return ui;
     }
 
