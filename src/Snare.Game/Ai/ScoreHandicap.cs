@@ -28,25 +28,25 @@ public static class ScoreHandicap
     }
 
     /// <summary>
-    /// The elimination series' roles for the AI snakes in list order. Every role flag is cleared first: a snake
-    /// from the pool never carries last match's role.
+    /// The elimination series' roles for the AI snakes in list order, with each snake's fail round and each round's
+    /// better-AI setting returned for the director to keep. Every role flag is cleared first: a snake from the pool
+    /// never carries last match's role.
     /// </summary>
-    public static void AssignClassicRoles(GameManager director, IReadOnlyList<Snake> aiSnakes)
+    public static (int[] FailLevelIds, GameManager.BetterAISetting[] BetterAISettingsOfLevels) AssignClassicRoles(
+        GameManager.GameConfigs config, SeededRandom random, IReadOnlyList<Snake> aiSnakes)
     {
-        var random = director.Scene.Random;
-        var config = director.gameConfig;
         var n = aiSnakes.Count;
         var levels = config.levelConfigList.Count;
-        director.failLevelIds = new int[n];
-        director.betterAISettingsOfLevels = new GameManager.BetterAISetting[levels];
+        var failLevelIds = new int[n];
+        var betterAISettingsOfLevels = new GameManager.BetterAISetting[levels];
 
         var winners = WinnerCount(n, random);
         for (var j = 0; j < levels; j++)
         {
             var setting = random.Range(0, 3);
             // Two rounds in a row never boost the same way.
-            if (j > 0 && setting == (int)director.betterAISettingsOfLevels[j - 1]) setting = (setting + 1) % 3;
-            director.betterAISettingsOfLevels[j] = (GameManager.BetterAISetting)setting;
+            if (j > 0 && setting == (int)betterAISettingsOfLevels[j - 1]) setting = (setting + 1) % 3;
+            betterAISettingsOfLevels[j] = (GameManager.BetterAISetting)setting;
         }
 
         foreach (var snake in aiSnakes)
@@ -72,9 +72,10 @@ public static class ScoreHandicap
         for (var i = 0; i < n; i++)
         {
             var brain = aiSnakes[i].enemyBrain!;
-            director.failLevelIds[i] = brain.failLevelId;
+            failLevelIds[i] = brain.failLevelId;
             DrawClassicFactors(config, brain, random);
         }
+        return (failLevelIds, betterAISettingsOfLevels);
     }
 
     /// <summary>How many opponents of <paramref name="n"/> win the series' rounds: 2 up to half of them (rounded up).</summary>
@@ -86,16 +87,14 @@ public static class ScoreHandicap
 
     /// <summary>
     /// A one-level match's roles: never a loser by round, up to two better AIs at the head of the list by a drawn
-    /// setting, and the next one the match's single loser.
+    /// setting, and the next one the match's single loser; the fail rounds and the setting are returned as for a series.
     /// </summary>
-    public static void AssignOneLevelRoles(GameManager director, IReadOnlyList<Snake> aiSnakes)
+    public static (int[] FailLevelIds, GameManager.BetterAISetting[] BetterAISettingsOfLevels) AssignOneLevelRoles(
+        GameManager.GameConfigs config, SeededRandom random, IReadOnlyList<Snake> aiSnakes)
     {
-        var random = director.Scene.Random;
-        var config = director.gameConfig;
         var n = aiSnakes.Count;
-        director.failLevelIds = new int[n];
+        var failLevelIds = new int[n];
         var setting = (GameManager.BetterAISetting)random.Range(0, 3);
-        director.betterAISettingsOfLevels = [setting];
 
         foreach (var snake in aiSnakes)
         {
@@ -120,11 +119,12 @@ public static class ScoreHandicap
         for (var i = 0; i < n; i++)
         {
             var brain = aiSnakes[i].enemyBrain!;
-            director.failLevelIds[i] = brain.failLevelId;
+            failLevelIds[i] = brain.failLevelId;
             brain.loserAIScoreFactor = random.Range(config.oneLevelLoserAIMinFactor, config.oneLevelLoserAIMaxFactor);
             brain.winnerAIScoreFactor = random.Range(config.oneLevelWinnerAIMinFactor, config.oneLevelWinnerAIMaxFactor);
             brain.betterAIScoreFactor = random.Range(config.oneLevelBetterAIMinFactor, config.oneLevelBetterAIMaxFactor);
         }
+        return (failLevelIds, [setting]);
     }
 
     /// <summary>The three score factors from the elimination ranges; every later round of a series draws them anew.</summary>
@@ -135,42 +135,45 @@ public static class ScoreHandicap
         brain.betterAIScoreFactor = random.Range(config.betterAIMinFactor, config.betterAIMaxFactor);
     }
 
-    /// <summary>
-    /// The head-to-head opponent: never a loser, and a multiplier that stays at the low end until
-    /// <c>versusAIIncreaseStartLevel</c> rounds and then climbs over <c>totalVersusLevelToReachMaxAI</c> rounds.
-    /// </summary>
-    public static void AssignVersusRole(GameManager director, Brain brain)
+    /// <summary>The head-to-head opponent: never a loser, with the score factor of <see cref="VersusFactor"/>.</summary>
+    public static void AssignVersusRole(GameManager.GameConfigs config, int levelCount, Brain brain, SeededRandom random)
     {
-        var config = director.gameConfig;
         brain.failLevelId = VersusNeverFails;
-        if (director.currentLevelCount < config.versusAIIncreaseStartLevel)
-        {
-            brain.betterAIScoreFactor = config.versusAILowLimitMin;
-            return;
-        }
-        var total = config.totalVersusLevelToReachMaxAI;
-        var k = Math.Clamp(director.currentLevelCount - config.versusAIIncreaseStartLevel, 0, total);
-        var share = total > 0 ? (float)k / total : 1f;
-        var low = config.versusAILowLimitMin + (config.versusAILowLimitMax - config.versusAILowLimitMin) * share;
-        var high = config.versusAIHighLimitMin + (config.versusAIHighLimitMax - config.versusAIHighLimitMin) * share;
-        brain.betterAIScoreFactor = director.Scene.Random.Range(low, high);
+        brain.betterAIScoreFactor = VersusFactor(config, levelCount, random);
     }
 
     /// <summary>
-    /// The head-to-head opponent's starting score, placed from the player's: behind the player by a share of how far
-    /// the player led the last snake out, or a fixed or random step from the player's score. Never below zero.
+    /// The head-to-head opponent's score multiplier in round <paramref name="levelCount"/> of the series: the low end
+    /// until <c>versusAIIncreaseStartLevel</c> rounds, then a draw from a range that climbs over
+    /// <c>totalVersusLevelToReachMaxAI</c> rounds.
     /// </summary>
-    public static int VersusStartScore(GameManager director, int playerScore)
+    public static float VersusFactor(GameManager.GameConfigs config, int levelCount, SeededRandom random)
     {
-        var config = director.gameConfig;
-        var random = director.Scene.Random;
-        var d = director.lastScoreDifference;
+        if (levelCount < config.versusAIIncreaseStartLevel) return config.versusAILowLimitMin;
+        var total = config.totalVersusLevelToReachMaxAI;
+        var k = Math.Clamp(levelCount - config.versusAIIncreaseStartLevel, 0, total);
+        var share = total > 0 ? (float)k / total : 1f;
+        var low = config.versusAILowLimitMin + (config.versusAILowLimitMax - config.versusAILowLimitMin) * share;
+        var high = config.versusAIHighLimitMin + (config.versusAIHighLimitMax - config.versusAIHighLimitMin) * share;
+        return random.Range(low, high);
+    }
+
+    /// <summary>
+    /// The head-to-head opponent's starting score in round <paramref name="levelCount"/>, placed from the player's:
+    /// behind the player by a share of <paramref name="lastScoreDifference"/> (how far the player led the last snake
+    /// out), or a fixed or random step from the player's score. A lead too small for the later tier switches
+    /// <paramref name="randomScoreDiffEnabled"/> on, and random steps are used from then on. Never below zero.
+    /// </summary>
+    public static int VersusStartScore(GameManager.GameConfigs config, SeededRandom random, int playerScore, int levelCount,
+        int lastScoreDifference, ref bool randomScoreDiffEnabled)
+    {
+        var d = lastScoreDifference;
         int score;
         if (!config.adjustScoreInVersusMode)
         {
             score = playerScore + random.Range(config.nonAdjustScoreMin, config.nonAdjustScoreMax);
         }
-        else if (director.currentLevelCount <= config.adjustScoreTier1MaxLevel)
+        else if (levelCount <= config.adjustScoreTier1MaxLevel)
         {
             var c = (int)(config.adjustScoreTier1Rate * d);
             score = c > config.adjustScoreTier1Limit ? playerScore - c : playerScore + config.adjustScoreTier1Score;
@@ -179,7 +182,7 @@ public static class ScoreHandicap
         {
             score = 0;
             var placed = false;
-            if (!director.randomScoreDiffEnabled)
+            if (!randomScoreDiffEnabled)
             {
                 var c = (int)(config.adjustScoreTier2Rate * d);
                 if (c > config.adjustScoreTier2Limit)
@@ -189,7 +192,7 @@ public static class ScoreHandicap
                 }
                 else
                 {
-                    director.randomScoreDiffEnabled = true;
+                    randomScoreDiffEnabled = true;
                 }
             }
             if (!placed) score = playerScore + random.Range(config.adjustScoreTier2MinScore, config.adjustScoreTier2MaxScore);

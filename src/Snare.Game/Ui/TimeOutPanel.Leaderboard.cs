@@ -8,7 +8,6 @@ namespace Snare.Game.Ui;
 
 public sealed partial class TimeOutPanel
 {
-
     // One row per listed snake from the last place up, then the trophy, the player's marker and the verdict caption.
     void BuildLeaderboard(GameManager g)
     {

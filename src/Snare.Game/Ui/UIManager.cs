@@ -46,7 +46,7 @@ public sealed partial class UIManager : Behaviour
     public Panel? lockUIPanel;
     public Panel? emptyPanel;
 
-    /// <summary>The sound; handed over with every panel when the panels are built (<see cref="HandOver"/>).</summary>
+    /// <summary>The sound it hands every panel when the panels are built (<see cref="HandOver"/>); it plays none itself.</summary>
     public SoundManager sound = null!;
 
     Panel? topPanelOrPopup;
@@ -60,7 +60,6 @@ public sealed partial class UIManager : Behaviour
     {
         previousPanels = new Stack<Panel>();
         if (!place.Claim(this)) return;
-        HandedOver.Check(sound, "The panel manager (UIManager)", "the sound (SoundManager)");
     }
 
     /// <summary>Hands the panel manager and every panel what they work with; done once, when the panels are built.</summary>

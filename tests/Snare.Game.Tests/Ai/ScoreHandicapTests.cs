@@ -43,7 +43,7 @@ public sealed class ScoreHandicapTests
             // Last match's roles must not carry over.
             foreach (var snake in snakes) snake.enemyBrain!.isFirstBetter = snake.enemyBrain.isSecondBetter = true;
 
-            ScoreHandicap.AssignClassicRoles(s.Director, snakes);
+            var (failLevelIds, _) = ScoreHandicap.AssignClassicRoles(s.Director.gameConfig, s.Director.Scene.Random, snakes);
 
             var brains = snakes.Select(x => x.enemyBrain!).ToList();
             var losers = brains.Count(b => b.failLevelId < levels);
@@ -53,7 +53,7 @@ public sealed class ScoreHandicapTests
             // Losers drop out in round order, one in each of the first two rounds.
             Assert.Equal(brains.Take(losers).Select(b => b.failLevelId).Order(), brains.Take(losers).Select(b => b.failLevelId));
             Assert.Equal(Enumerable.Range(0, Math.Min(2, losers)), brains.Take(Math.Min(2, losers)).Select(b => b.failLevelId));
-            Assert.Equal(brains.Select(b => b.failLevelId), s.Director.failLevelIds);
+            Assert.Equal(brains.Select(b => b.failLevelId), failLevelIds);
             Assert.Equal([opponents - 1], brains.Select((b, i) => (b, i)).Where(x => x.b.isFirstBetter).Select(x => x.i));
             Assert.Equal([opponents - 2], brains.Select((b, i) => (b, i)).Where(x => x.b.isSecondBetter).Select(x => x.i));
             var config = s.Director.gameConfig;
@@ -71,8 +71,7 @@ public sealed class ScoreHandicapTests
         {
             using var s = new BrainScene(seed);
             s.Director.gameConfig.levelConfigList = [.. Enumerable.Range(0, 8).Select(_ => new GameManager.LevelConfig(8, 100, 40f))];
-            ScoreHandicap.AssignClassicRoles(s.Director, Opponents(s, 7));
-            var rounds = s.Director.betterAISettingsOfLevels;
+            var (_, rounds) = ScoreHandicap.AssignClassicRoles(s.Director.gameConfig, s.Director.Scene.Random, Opponents(s, 7));
             Assert.Equal(8, rounds.Length);
             for (var j = 1; j < rounds.Length; j++) Assert.NotEqual(rounds[j - 1], rounds[j]);
             settings.UnionWith(rounds);
@@ -89,17 +88,17 @@ public sealed class ScoreHandicapTests
             var snakes = Opponents(s, 5);
             foreach (var snake in snakes) snake.enemyBrain!.isSecondBetter = true;
 
-            ScoreHandicap.AssignOneLevelRoles(s.Director, snakes);
+            var (failLevelIds, settings) = ScoreHandicap.AssignOneLevelRoles(s.Director.gameConfig, s.Director.Scene.Random, snakes);
 
             var brains = snakes.Select(x => x.enemyBrain!).ToList();
-            var setting = Assert.Single(s.Director.betterAISettingsOfLevels);
+            var setting = Assert.Single(settings);
             var flagged = setting switch { GameManager.BetterAISetting.NONE => 0, GameManager.BetterAISetting.SINGLE => 1, _ => 2 };
             Assert.Equal(flagged > 0, brains[0].isFirstBetter);
             Assert.Equal(flagged > 1, brains[1].isSecondBetter);
             Assert.Equal(flagged, brains.Count(b => b.isFirstBetter || b.isSecondBetter));
             Assert.Equal([flagged], brains.Select((b, i) => (b, i)).Where(x => x.b.failLevelId == 0).Select(x => x.i));
             Assert.All(brains.Where(b => b.failLevelId != 0), b => Assert.Equal(ScoreHandicap.OneLevelNeverFails, b.failLevelId));
-            Assert.Equal(brains.Select(b => b.failLevelId), s.Director.failLevelIds);
+            Assert.Equal(brains.Select(b => b.failLevelId), failLevelIds);
         }
     }
 
@@ -125,9 +124,16 @@ public sealed class ScoreHandicapTests
     [InlineData(19)]
     public void BeforeTheIncreaseStartsTheVersusOpponentUsesExactlyTheLowestFactor(int levelCount)
     {
+        var config = new GameManager.GameConfigs();
+        Assert.Equal(config.versusAILowLimitMin, ScoreHandicap.VersusFactor(config, levelCount, new SeededRandom(levelCount)));
+    }
+
+    [Fact]
+    public void TheVersusOpponentNeverFailsAndTakesTheVersusFactor()
+    {
         using var s = new BrainScene();
-        s.Director.currentLevelCount = levelCount;
-        ScoreHandicap.AssignVersusRole(s.Director, s.Brain);
+        s.Brain.failLevelId = 0;
+        ScoreHandicap.AssignVersusRole(s.Director.gameConfig, 2, s.Brain, new SeededRandom(1));
         Assert.Equal(s.Director.gameConfig.versusAILowLimitMin, s.Brain.betterAIScoreFactor);
         Assert.Equal(ScoreHandicap.VersusNeverFails, s.Brain.failLevelId);
     }
@@ -138,17 +144,13 @@ public sealed class ScoreHandicapTests
     [InlineData(40, 15)] // capped at the full climb
     public void FromTheIncreaseStartTheVersusFactorClimbsWithTheRounds(int levelCount, int k)
     {
-        using var s = new BrainScene();
-        var c = s.Director.gameConfig;
-        s.Director.currentLevelCount = levelCount;
+        var c = new GameManager.GameConfigs();
+        var random = new SeededRandom(levelCount);
         float n = c.totalVersusLevelToReachMaxAI;
         var low = c.versusAILowLimitMin + (c.versusAILowLimitMax - c.versusAILowLimitMin) / n * k;
         var high = c.versusAIHighLimitMin + (c.versusAIHighLimitMax - c.versusAIHighLimitMin) / n * k;
         for (var i = 0; i < 30; i++)
-        {
-            ScoreHandicap.AssignVersusRole(s.Director, s.Brain);
-            Assert.InRange(s.Brain.betterAIScoreFactor, low - 1e-4f, high + 1e-4f);
-        }
+            Assert.InRange(ScoreHandicap.VersusFactor(c, levelCount, random), low - 1e-4f, high + 1e-4f);
     }
 
     [Theory]
@@ -165,16 +167,12 @@ public sealed class ScoreHandicapTests
     public void TheVersusOpponentStartsPlacedFromThePlayersScore(bool adjust, int levelCount, int player, int lead, bool randomBefore,
         int lowest, int highest, bool randomAfter)
     {
+        var config = new GameManager.GameConfigs { adjustScoreInVersusMode = adjust };
         for (var seed = 1; seed <= 20; seed++)
         {
-            using var s = new BrainScene(seed);
-            s.Director.gameConfig.adjustScoreInVersusMode = adjust;
-            s.Director.currentLevelCount = levelCount;
-            s.Director.lastScoreDifference = lead;
-            s.Director.randomScoreDiffEnabled = randomBefore;
-
-            Assert.InRange(ScoreHandicap.VersusStartScore(s.Director, player), lowest, highest);
-            Assert.Equal(randomAfter, s.Director.randomScoreDiffEnabled);
+            var random = randomBefore;
+            Assert.InRange(ScoreHandicap.VersusStartScore(config, new SeededRandom(seed), player, levelCount, lead, ref random), lowest, highest);
+            Assert.Equal(randomAfter, random);
         }
     }
 }

@@ -1,6 +1,5 @@
 using Snare.Engine.Core;
 using Snare.Game.Director;
-using Snare.Game.Ui;
 
 namespace Snare.Game.Tests.Platform;
 
@@ -13,7 +12,6 @@ public sealed class HandedOverTests
     public static TheoryData<string, string> Components => new()
     {
         { nameof(GameManager), "the sound (SoundManager)" },
-        { nameof(UIManager), "the sound (SoundManager)" },
     };
 
     static void Make(GameObject go, string component)
@@ -21,7 +19,6 @@ public sealed class HandedOverTests
         switch (component)
         {
             case nameof(GameManager): go.AddComponent<GameManager>(); break;
-            case nameof(UIManager): go.AddComponent<UIManager>(); break;
             default: throw new ArgumentOutOfRangeException(nameof(component), component, null);
         }
     }

@@ -1,4 +1,5 @@
 using Snare.Engine.Core;
+using Snare.Game.Platform;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Tests.Ui;
@@ -35,6 +36,7 @@ public sealed class PanelStage
         ui.offerSkinPanel = Make<OfferSkinPanel>(Panel.Type.OfferSkin);
         ui.ratePanel = Make<RatePanel>(Panel.Type.Rate);
         ui.emptyPanel = Make<CountingPanel>(Panel.Type.Empty);
+        ui.HandOver(scene.CreateObject("SoundManager").AddComponent<SoundManager>());
         go.SetActive(true);
         ui.OpenedPanel += opened.Add;
     }
