@@ -31,6 +31,8 @@ public sealed class HostServices
     public static HostServices Start(LaunchOptions options)
     {
         var folder = Snare.Engine.Storage.DataDirectory.Prepare(options.DataDir);
+        // A player's log keeps to what the game did and what went wrong; --verbose adds the debug lines.
+        Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
         Log.OpenFile(Path.Combine(folder, LogFileName));
         Log.Info($"data directory {folder}");
         var seed = SeededRandom.ChooseSeed(options.Seed);

@@ -11,7 +11,10 @@ public static class Log
 {
     static readonly Lock gate = new();
     static StreamWriter? file;
-    static Action<LogLevel, string>[] sinks = [];
+    static Sink[] sinks = [];
+
+    /// <summary>The least serious level written to standard error and the log file: info, unless debug lines are asked for.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     /// <summary>Whether lines are echoed to standard error; on by default.</summary>
     public static bool WriteToStandardError { get; set; } = true;
@@ -21,6 +24,9 @@ public static class Log
 
     /// <summary>Source of the time stamp on each line; tests replace it to get fixed stamps.</summary>
     internal static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+
+    /// <summary>Logs a line that only someone looking into a run wants; written when <see cref="MinimumLevel"/> is debug.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     /// <summary>Logs an ordinary line.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -74,15 +80,17 @@ public static class Log
     }
 
     /// <summary>
-    /// Calls <paramref name="sink"/> with the level and message (without time stamp) of every line logged
-    /// from now until the returned handle is disposed. Used by tests to see what was reported.
+    /// Calls <paramref name="sink"/> with the level and message (without time stamp) of every line logged at
+    /// <paramref name="minimum"/> or above from now until the returned handle is disposed, whatever
+    /// <see cref="MinimumLevel"/> says. Used by tests to see what was reported.
     /// </summary>
-    public static IDisposable AddSink(Action<LogLevel, string> sink)
+    public static IDisposable AddSink(Action<LogLevel, string> sink, LogLevel minimum = LogLevel.Info)
     {
         ArgumentNullException.ThrowIfNull(sink);
+        var entry = new Sink(sink, minimum);
         lock (gate)
-            sinks = [.. sinks, sink];
-        return new SinkHandle(sink);
+            sinks = [.. sinks, entry];
+        return new SinkHandle(entry);
     }
 
     internal static string FormatLine(DateTime time, LogLevel level, string message) =>
@@ -90,6 +98,7 @@ public static class Log
 
     static string LevelName(LogLevel level) => level switch
     {
+        LogLevel.Debug => "debug",
         LogLevel.Info => "info",
         LogLevel.Warning => "warning",
         LogLevel.Error => "error",
@@ -99,20 +108,25 @@ public static class Log
     static void Write(LogLevel level, string message)
     {
         message ??= "";
-        Action<LogLevel, string>[] listeners;
+        Sink[] listeners;
         lock (gate)
         {
-            var line = FormatLine(Clock(), level, message);
-            if (WriteToStandardError)
-                WriteStandardError(line);
-            WriteFileLocked(line);
+            if (level >= MinimumLevel)
+            {
+                var line = FormatLine(Clock(), level, message);
+                if (WriteToStandardError)
+                    WriteStandardError(line);
+                WriteFileLocked(line);
+            }
             listeners = sinks;
         }
 
         // Sinks run outside the lock so one that logs again cannot deadlock or recurse under it.
         foreach (var listener in listeners)
         {
-            try { listener(level, message); }
+            if (level < listener.Minimum)
+                continue;
+            try { listener.Receive(level, message); }
             catch (Exception) { /* a broken sink must not break the caller */ }
         }
     }
@@ -147,7 +161,7 @@ public static class Log
         FilePath = null;
     }
 
-    static void RemoveSink(Action<LogLevel, string> sink)
+    static void RemoveSink(Sink sink)
     {
         lock (gate)
         {
@@ -158,7 +172,9 @@ public static class Log
         }
     }
 
-    sealed class SinkHandle(Action<LogLevel, string> sink) : IDisposable
+    sealed record Sink(Action<LogLevel, string> Receive, LogLevel Minimum);
+
+    sealed class SinkHandle(Sink sink) : IDisposable
     {
         bool disposed;
 

@@ -20,6 +20,7 @@ public sealed record LaunchOptions
           --screenshot PATH    Save a PNG of the last frame to PATH, then exit.
           --frames N           Run N frames, then exit (60 when --screenshot is given).
           --report             On exit, print frames per second, frame times, draw calls and triangles.
+          --verbose            Also write the game's debug lines to the log.
           --practice           Start straight into a practice round.
           --width W            Window width in pixels (540).
           --height H           Window height in pixels (960).
@@ -47,6 +48,9 @@ public sealed record LaunchOptions
 
     /// <summary>Print the run's frame statistics on exit (--report).</summary>
     public bool Report { get; init; }
+
+    /// <summary>--verbose: the log also gets the debug lines, which a player's log leaves out.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>The window's starting width in pixels.</summary>
     public int Width { get; init; } = DefaultWidth;
@@ -117,6 +121,9 @@ public sealed record LaunchOptions
                     break;
                 case "--report":
                     options = options with { Report = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--autopilot":
                     options = options with { Autopilot = true };
@@ -197,7 +204,7 @@ public sealed record LaunchOptions
     static bool TakesValue(string name) =>
         name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height" or "--arena" or "--arena-view" or "--round-seconds";
 
-    static bool IsFlag(string name) => name is "--practice" or "--report" or "--autopilot" or "--tutorial-autopilot" or "--match" or "--mode-panel";
+    static bool IsFlag(string name) => name is "--practice" or "--report" or "--verbose" or "--autopilot" or "--tutorial-autopilot" or "--match" or "--mode-panel";
 
     static bool TryPositive(string? text, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= max;

@@ -21,7 +21,7 @@ public sealed class FirstPanel : Panel
     /// <summary>The start button.</summary>
     public void OnPlayButton()
     {
-        Log.Info("点击了开始按钮");
+        Log.Debug("点击了开始按钮");
         GameManager.Required.StartTutorial();
     }
 

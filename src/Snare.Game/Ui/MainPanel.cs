@@ -141,21 +141,21 @@ public sealed class MainPanel : Panel
 
     public void OnPlayButton()
     {
-        Log.Info("PlayGame============");
+        Log.Debug("PlayGame============");
         GameManager.Required.chooseColorObjects?.SetActive(false);
         UIManager.Required.ShowPanel(Type.SelectModeSelect);
     }
 
     public void OnChangeSkinButton()
     {
-        Log.Info("OpenSkin============");
+        Log.Debug("OpenSkin============");
         UIManager.RequestInterstitial();
         UIManager.Required.ShowPanel(Type.Skins);
     }
 
     public void OnSettingsButton()
     {
-        Log.Info("OpenSetting============");
+        Log.Debug("OpenSetting============");
         UIManager.RequestInterstitial();
         settingsPopup?.SetActive(true);
     }

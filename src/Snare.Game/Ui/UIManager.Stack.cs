@@ -14,12 +14,12 @@ public sealed partial class UIManager
     {
         if (panelType == Panel.Type.TimeOut)
         {
-            Log.Info("ShowTimeOut---------------------");
+            Log.Debug("ShowTimeOut---------------------");
             RequestInterstitial();
         }
         else if (panelType == Panel.Type.Main)
         {
-            Log.Info("ShowMainPanel---------------------");
+            Log.Debug("ShowMainPanel---------------------");
         }
 
         if (removePreviousPanels) previousPanels.Clear();

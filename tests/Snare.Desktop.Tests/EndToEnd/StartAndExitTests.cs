@@ -52,7 +52,7 @@ public class StartAndExitTests
         // button, which ends the edit (saving the name) and starts the tutorial.
         var script = $$"""
             set -m
-            $GAME --data-dir '{{folder.Path}}' --seed 3 &
+            $GAME --data-dir '{{folder.Path}}' --seed 3 --verbose &
             pid=$!
             for i in $(seq 1 300); do
                 grep -q 'first frame' '{{folder.Path}}/{{HostServices.LogFileName}}' 2>/dev/null && break

@@ -15,7 +15,7 @@ public sealed class TutorialWindowTests
         // back after each demonstration, while the hidden autopilot stands in for the steering finger.
         var script = $$"""
             set -m
-            $GAME --data-dir '{{folder.Path}}' --seed 5 --tutorial-autopilot &
+            $GAME --data-dir '{{folder.Path}}' --seed 5 --tutorial-autopilot --verbose &
             pid=$!
             log='{{folder.Path}}/{{HostServices.LogFileName}}'
             for i in $(seq 1 300); do

@@ -11,12 +11,14 @@ public sealed class LogTests : IDisposable
     public void Dispose()
     {
         Log.CloseFile();
+        Log.MinimumLevel = LogLevel.Info;
         folder.Dispose();
     }
 
     static string Unique(string text) => $"{text} {Guid.NewGuid():N}";
 
     [Theory]
+    [InlineData(LogLevel.Debug, "2026-12-22 21:50:01.123 [debug] ready")]
     [InlineData(LogLevel.Info, "2026-12-22 21:50:01.123 [info] ready")]
     [InlineData(LogLevel.Warning, "2026-12-22 21:50:01.123 [warning] ready")]
     [InlineData(LogLevel.Error, "2026-12-22 21:50:01.123 [error] ready")]
@@ -46,6 +48,37 @@ public sealed class LogTests : IDisposable
         Assert.Contains((LogLevel.Warning, warning), capture.Lines);
         Assert.Contains((LogLevel.Error, error), capture.Lines);
         Assert.DoesNotContain(capture.Lines, l => l.Message == late);
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Info, false)]
+    [InlineData(LogLevel.Debug, true)]
+    public void DebugLinesReachTheFileOnlyWhenAskedFor(LogLevel minimum, bool debugWritten)
+    {
+        var path = Path.Combine(folder.Path, "snare.log");
+        var debug = Unique("ShowMainPanel");
+        var info = Unique("data directory");
+        var warning = Unique("skin missing");
+        var plain = new LogCapture();
+        var detailed = new List<(LogLevel, string)>();
+        using var detailedSink = Log.AddSink((level, message) => { lock (detailed) detailed.Add((level, message)); }, LogLevel.Debug);
+
+        Log.MinimumLevel = minimum;
+        Assert.True(Log.OpenFile(path));
+        Log.Debug(debug);
+        Log.Info(info);
+        Log.Warning(warning);
+        Log.CloseFile();
+        plain.Dispose();
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(debugWritten, lines.Any(l => l.EndsWith($"[debug] {debug}", StringComparison.Ordinal)));
+        Assert.Single(lines, l => l.EndsWith($"[info] {info}", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.EndsWith($"[warning] {warning}", StringComparison.Ordinal));
+        // A sink sees what it asked for, whatever the file keeps: by default from info up, or every line.
+        Assert.DoesNotContain(plain.Lines, l => l.Message == debug);
+        Assert.Contains((LogLevel.Warning, warning), plain.Lines);
+        lock (detailed) Assert.Contains((LogLevel.Debug, debug), detailed);
     }
 
     [Fact]

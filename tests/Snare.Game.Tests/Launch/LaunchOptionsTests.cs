@@ -60,6 +60,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--round-seconds=2.5 --match", "RoundSeconds", "2.5")]
     [InlineData("--mode-panel", "ModePanel", "True")]
     [InlineData("--frames 10", "ModePanel", "False")]
+    [InlineData("--verbose", "Verbose", "True")]
+    [InlineData("--frames 10", "Verbose", "False")]
     public void OptionsSetTheirValues(string commandLine, string property, string expected)
     {
         var options = Parsed(commandLine);
@@ -98,7 +100,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (var option in new[] { "--help", "-h", "--seed", "--data-dir", "--screenshot", "--frames", "--practice", "--report", "--width", "--height" })
+        foreach (var option in new[] { "--help", "-h", "--seed", "--data-dir", "--screenshot", "--frames", "--practice", "--report", "--verbose", "--width", "--height" })
             Assert.Contains(option, LaunchOptions.Usage);
     }
 
@@ -123,6 +125,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--height 12.5", "--height needs a whole number of pixels")]
     [InlineData("--practice=yes", "--practice does not take a value")]
     [InlineData("--report=1", "--report does not take a value")]
+    [InlineData("--verbose=yes", "--verbose does not take a value")]
     [InlineData("--arena", "--arena needs a value")]
     [InlineData("--arena two", "--arena needs an arena number of -1 or more, not 'two'")]
     [InlineData("--arena -2", "--arena needs an arena number of -1 or more, not '-2'")]
