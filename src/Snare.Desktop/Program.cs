@@ -3,6 +3,7 @@ using Snare.Desktop.Audio;
 using Snare.Desktop.Host;
 using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
+using Snare.Engine.Storage;
 using Snare.Game;
 using Snare.Game.Launch;
 using Snare.Game.Platform;
@@ -16,6 +17,9 @@ public static class Program
 
     /// <summary>Exit code when the window cannot be opened or the game stops on an error.</summary>
     public const int FailureExitCode = 1;
+
+    /// <summary>Exit code when another game already runs on the same data folder; nothing was changed.</summary>
+    public const int AlreadyRunningExitCode = 3;
 
     public static int Main(string[] args)
     {
@@ -49,6 +53,12 @@ public static class Program
         try
         {
             services = HostServices.Start(options);
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"snare: {e.Message}; close it first, or start this one with another --data-dir.");
+            AlreadyRunningNotice.Show(options, e.Folder);
+            return AlreadyRunningExitCode;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

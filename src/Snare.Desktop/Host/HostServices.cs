@@ -10,8 +10,11 @@ public sealed class HostServices
 {
     public const string LogFileName = "snare.log";
 
-    HostServices(LaunchOptions options, string dataDirectory, PreferenceStore preferences, SeededRandom random)
+    readonly DataFolderLock folderLock;
+
+    HostServices(LaunchOptions options, string dataDirectory, DataFolderLock folderLock, PreferenceStore preferences, SeededRandom random)
     {
+        this.folderLock = folderLock;
         Options = options;
         DataDirectory = dataDirectory;
         Preferences = preferences;
@@ -27,17 +30,38 @@ public sealed class HostServices
 
     public SeededRandom Random { get; }
 
-    /// <summary>Prepares the data folder, opens the log there, loads the preferences and seeds the random source.</summary>
+    /// <summary>Room a start asks of the data folder's disk: the preferences with a few hundred skins and their next copy.</summary>
+    const int StartProbeBytes = 64 * 1024;
+
+    /// <summary>
+    /// Makes the data folder and takes its lock, then checks that the folder can hold the preferences, opens the
+    /// log there (keeping the last run's as snare.log.1), loads the preferences and seeds the random source.
+    /// Throws <see cref="DataFolderInUseException"/> when another game holds the folder, having changed nothing
+    /// in it, and <see cref="IOException"/> saying why when the folder cannot be used.
+    /// </summary>
     public static HostServices Start(LaunchOptions options)
     {
-        var folder = Snare.Engine.Storage.DataDirectory.Prepare(options.DataDir);
+        var folder = Snare.Engine.Storage.DataDirectory.Create(options.DataDir);
+        var folderLock = DataFolderLock.Take(folder);
+        try
+        {
+            Snare.Engine.Storage.DataDirectory.EnsureWritable(folder, StartProbeBytes);
+            if (PreferenceStore.ProblemWithPlace(folder) is { } problem)
+                throw new IOException(problem);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
         // A player's log keeps to what the game did and what went wrong; --verbose adds the debug lines.
         Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
+        // Only the lock's holder turns the log over, so a second start cannot move the first one's log away.
         Log.OpenFile(Path.Combine(folder, LogFileName));
         Log.Info($"data directory {folder}");
         var seed = SeededRandom.ChooseSeed(options.Seed);
         Log.Info($"random seed {seed}");
-        return new HostServices(options, folder, new PreferenceStore(folder), new SeededRandom(seed));
+        return new HostServices(options, folder, folderLock, new PreferenceStore(folder), new SeededRandom(seed));
     }
 
     int shutDown;
@@ -59,5 +83,6 @@ public sealed class HostServices
         }
         Log.Info($"exit {exitCode}: {summary}");
         Log.CloseFile();
+        folderLock.Dispose();
     }
 }

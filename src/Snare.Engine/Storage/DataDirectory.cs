@@ -20,27 +20,88 @@ public static class DataDirectory
     /// </summary>
     public static string Prepare(string? dataDirOption, Func<string, string?> environment)
     {
-        var path = Resolve(dataDirOption, environment);
-        if (File.Exists(path))
-            throw new IOException($"{path} is a file, not a folder");
-        Directory.CreateDirectory(path);
+        var path = Create(dataDirOption, environment);
         EnsureWritable(path);
         return path;
     }
 
-    /// <summary>Writes and removes a small file in <paramref name="folder"/>; throws <see cref="IOException"/> naming the folder and the reason when it cannot.</summary>
-    public static void EnsureWritable(string folder)
+    /// <summary>Resolves the folder from the process's real environment and creates it, writing nothing in it.</summary>
+    public static string Create(string? dataDirOption) => Create(dataDirOption, Environment.GetEnvironmentVariable);
+
+    /// <summary>
+    /// Resolves the folder and creates it (with its parents) but writes nothing inside, so a caller can take the
+    /// folder's lock before anything else. Throws <see cref="IOException"/> naming what stands in the way: a
+    /// file where the folder or one of its parents should be, or a link to nothing.
+    /// </summary>
+    public static string Create(string? dataDirOption, Func<string, string?> environment)
     {
+        var path = Resolve(dataDirOption, environment);
+        if (ObstacleAt(path) is { } obstacle)
+            throw new IOException(obstacle);
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException($"{path} cannot be created ({e.Message})", e);
+        }
+        return path;
+    }
+
+    /// <summary>
+    /// Writes and removes a small file in <paramref name="folder"/>, <paramref name="probeBytes"/> long and flushed to
+    /// disk, so a full disk shows too; throws <see cref="IOException"/> naming the folder and the reason when it cannot.
+    /// </summary>
+    public static void EnsureWritable(string folder, int probeBytes = 0)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(probeBytes);
         var probe = Path.Combine(folder, ".snare-write-check-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            if (probeBytes > 0)
             {
+                stream.Write(new byte[probeBytes]);
+                stream.Flush(flushToDisk: true);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new IOException($"{folder} is not writable ({e.Message})", e);
+        }
+    }
+
+    // What keeps a folder from being made at path, or null: the path itself or a parent being a file or a link to
+    // nothing. The nearest existing parent decides; a missing parent is simply made.
+    static string? ObstacleAt(string path)
+    {
+        for (var at = path; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (Directory.Exists(at))
+                return null;
+            var entry = new FileInfo(at);
+            if (entry.LinkTarget is { } target && !LinkLeadsSomewhere(entry))
+                return at == path
+                    ? $"{path} is a link to {target}, which does not exist"
+                    : $"{at} is a link to {target}, which does not exist, so {path} cannot be made";
+            if (entry.Exists)
+                return at == path
+                    ? $"{path} is a file, not a folder"
+                    : $"{at} is a file, so no folder {path} can be made inside it";
+        }
+        return null;
+    }
+
+    static bool LinkLeadsSomewhere(FileInfo link)
+    {
+        try
+        {
+            return link.ResolveLinkTarget(returnFinalTarget: true)?.Exists ?? false;
+        }
+        catch (IOException)
+        {
+            return false; // a loop of links leads nowhere either
         }
     }
 

@@ -129,9 +129,23 @@ public sealed class PreferenceStore
         }
     }
 
+    volatile string? saveProblem;
+    volatile int failingSpells;
+    int failedSaves;
+
+    /// <summary>Why the last save failed ("No space left on device"), or null while saving works.</summary>
+    public string? SaveProblem => saveProblem;
+
     /// <summary>
-    /// Writes the store to disk if anything changed. Returns false, after logging why, when the write failed;
-    /// the changes then stay pending for the next call.
+    /// How many times saving has started to fail, counting once from a working save (or the start) to the next
+    /// working one however many saves failed in between; a notice that watches it shows once for each.
+    /// </summary>
+    public int FailingSpells => failingSpells;
+
+    /// <summary>
+    /// Writes the store to disk if anything changed. Returns false when the write failed; the changes then stay
+    /// in memory for the next call. The first failure of a spell logs one line with the reason, and the save
+    /// that works again logs one more; the failures between them are counted, not logged.
     /// </summary>
     public bool Save()
     {
@@ -147,13 +161,35 @@ public sealed class PreferenceStore
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    Log.Exception(e, $"saving preferences to {FilePath} failed; changes are kept for the next save");
+                    failedSaves++;
+                    if (saveProblem == null)
+                    {
+                        failingSpells++;
+                        Log.Error($"could not save the preferences to {FilePath} ({e.Message}); the progress is kept in memory and saved at the next chance");
+                    }
+                    saveProblem = e.Message;
                     return false;
+                }
+                if (saveProblem != null)
+                {
+                    Log.Info($"saved the preferences to {FilePath} again, after {failedSaves} failed attempt{(failedSaves == 1 ? "" : "s")}");
+                    saveProblem = null;
+                    failedSaves = 0;
                 }
             }
             dirty = false;
             return true;
         }
+    }
+
+    /// <summary>
+    /// What keeps the store file in <paramref name="folder"/> from ever being saved, found without writing, or null:
+    /// a folder (or a link to one) where the file should be.
+    /// </summary>
+    public static string? ProblemWithPlace(string folder, string fileName = DefaultFileName)
+    {
+        var path = Path.GetFullPath(Path.Combine(folder, fileName));
+        return Directory.Exists(path) ? $"{path} is a folder where the preferences file should be, so nothing could be saved; move it away" : null;
     }
 
     bool TryGet<T>(string key, out T? value)

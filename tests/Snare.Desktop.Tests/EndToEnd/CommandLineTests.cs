@@ -55,15 +55,20 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("/proc", "is not writable")]
-    [InlineData("plain-file", "is a file, not a folder")]
+    [InlineData("/proc", "/proc is not writable")]
+    [InlineData("plain-file", "plain-file is a file, not a folder")]
+    [InlineData("plain-file/data", "plain-file is a file, so no folder")]
+    [InlineData("dangling-link", "dangling-link is a link to")]
+    [InlineData("prefs-is-a-folder", "prefs.json is a folder where the preferences file should be")]
     public void ADataFolderTheGameCannotWriteToIsRefusedAtStart(string dataDir, string reason)
     {
         using var folder = new TemporaryFolder();
         if (!dataDir.StartsWith('/'))
         {
+            File.WriteAllText(Path.Combine(folder.Path, "plain-file"), "x");
+            File.CreateSymbolicLink(Path.Combine(folder.Path, "dangling-link"), Path.Combine(folder.Path, "gone"));
+            Directory.CreateDirectory(Path.Combine(folder.Path, "prefs-is-a-folder", "prefs.json"));
             dataDir = Path.Combine(folder.Path, dataDir);
-            File.WriteAllText(dataDir, "x");
         }
 
         var result = DesktopProcess.Run(["--data-dir", dataDir], underXvfb: false, new Dictionary<string, string> { ["DISPLAY"] = "" });
@@ -72,5 +77,9 @@ public class CommandLineTests
         Assert.Contains("cannot use the data directory", result.Error);
         Assert.Contains(reason, result.Error);
         Assert.DoesNotContain("   at ", result.Error);
+        Assert.DoesNotContain("Could not find a part of the path", result.Error);
+        // Refused before the log was opened: the folder holds only its lock file besides.
+        if (dataDir.EndsWith("prefs-is-a-folder", StringComparison.Ordinal))
+            Assert.Equal(["prefs.json", "snare.lock"], Directory.GetFileSystemEntries(dataDir).Select(Path.GetFileName).Order());
     }
 }

@@ -48,4 +48,36 @@ public sealed class DataDirectoryTests
         Assert.Equal(wanted, prepared);
         Assert.True(Directory.Exists(wanted));
     }
+
+    [Theory]
+    // what stands at "blocker", where the data folder is asked for, what the refusal says
+    [InlineData("file", "blocker", "{blocker} is a file, not a folder")]
+    [InlineData("file", "blocker/data", "{blocker} is a file, so no folder {wanted} can be made inside it")]
+    [InlineData("dangling link", "blocker", "{blocker} is a link to {temp}/gone, which does not exist")]
+    [InlineData("dangling link", "blocker/data", "{blocker} is a link to {temp}/gone, which does not exist, so {wanted} cannot be made")]
+    [InlineData("link to a file", "blocker", "{blocker} is a file, not a folder")]
+    public void AFolderThatCannotBeMadeIsRefusedNamingWhatStandsInTheWay(string blocker, string wantedUnderTemp, string message)
+    {
+        using var temp = new TempFolder();
+        var blockerPath = Path.Combine(temp.Path, "blocker");
+        switch (blocker)
+        {
+            case "file":
+                File.WriteAllText(blockerPath, "x");
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(blockerPath, Path.Combine(temp.Path, "gone"));
+                break;
+            default:
+                File.WriteAllText(Path.Combine(temp.Path, "target"), "x");
+                File.CreateSymbolicLink(blockerPath, Path.Combine(temp.Path, "target"));
+                break;
+        }
+        var wanted = Path.Combine(temp.Path, wantedUnderTemp);
+
+        var refused = Assert.Throws<IOException>(() => DataDirectory.Create(wanted, _ => null));
+
+        Assert.Equal(message.Replace("{blocker}", blockerPath).Replace("{wanted}", wanted).Replace("{temp}", temp.Path), refused.Message);
+        Assert.Equal(["blocker", .. blocker == "link to a file" ? new[] { "target" } : []], temp.FileNames());
+    }
 }

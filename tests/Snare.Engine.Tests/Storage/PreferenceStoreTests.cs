@@ -174,6 +174,59 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASpellOfFailedSavesLogsOneLineKeepsTheChangesAndTheNextSaveThatCanWritesThem()
+    {
+        var store = new PreferenceStore(folder.Path);
+        store.SetInt("PlayCount", 1);
+        Assert.True(store.Save());
+        // A folder where the file should be: every write fails at its rename, as on a disk gone read-only.
+        File.Delete(StorePath);
+        Directory.CreateDirectory(StorePath);
+        using var capture = new LogCapture();
+
+        for (var i = 2; i <= 6; i++)
+        {
+            store.SetInt("PlayCount", i);
+            Assert.False(store.Save());
+        }
+
+        // Other tests log side by side; this store's lines name its file.
+        var failure = Assert.Single(capture.Lines, l => l.Message.Contains(StorePath));
+        Assert.Equal(LogLevel.Error, failure.Level);
+        Assert.Contains($"could not save the preferences to {StorePath} (", failure.Message);
+        Assert.DoesNotContain("Exception", failure.Message);
+        Assert.DoesNotContain("\n", failure.Message);
+        Assert.Equal(1, store.FailingSpells);
+        Assert.NotNull(store.SaveProblem);
+        Assert.Equal(6, store.GetInt("PlayCount"));
+
+        Directory.Delete(StorePath);
+        Assert.True(store.Save());
+        Assert.Equal(6, new PreferenceStore(folder.Path).GetInt("PlayCount"));
+        Assert.Null(store.SaveProblem);
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Info && l.Message.Contains(StorePath) && l.Message.Contains("again, after 5 failed attempts"));
+
+        // A later failure is a new spell, told once again.
+        store.BeforeReplace = _ => throw new IOException("No space left on device");
+        store.SetInt("PlayCount", 7);
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.Equal(2, store.FailingSpells);
+        Assert.Equal("No space left on device", store.SaveProblem);
+        Assert.Equal(2, capture.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains(StorePath)));
+    }
+
+    [Fact]
+    public void AFolderWhereTheFileShouldBeIsFoundWithoutWriting()
+    {
+        Assert.Null(PreferenceStore.ProblemWithPlace(folder.Path));
+        Directory.CreateDirectory(StorePath);
+
+        Assert.Equal($"{StorePath} is a folder where the preferences file should be, so nothing could be saved; move it away", PreferenceStore.ProblemWithPlace(folder.Path));
+        Assert.Equal([], folder.FileNames());
+    }
+
+    [Fact]
     public void TemporaryFilesLeftByACrashAreRemovedOnOpen()
     {
         var leftover = StorePath + ".tmp-0123456789abcdef";
