@@ -56,7 +56,6 @@ public sealed partial class SkinController : Behaviour
     {
         selectedImage?.SetActive(false);
         unlockedSkinImage?.GameObject.SetActive(false);
-        lockedSkinImage?.SetActive(false);
 
         var save = SaveManager.Instance;
         if (isDefaultSkin)
@@ -70,13 +69,12 @@ public sealed partial class SkinController : Behaviour
             else save.AddSkinStatus(UUID, true);
         }
 
-        if (isLocked)
-        {
-            lockedSkinImage?.SetActive(true);
-            lockImage?.SetActive(true);
-            backgroundLockFilter?.SetActive(true);
-            return;
-        }
+        // Every overlay is set both ways: a card is built locked, and one unlocked in an earlier run must lose its
+        // padlock here, not only when it is unlocked or selected in this one.
+        lockedSkinImage?.SetActive(isLocked);
+        lockImage?.SetActive(isLocked);
+        backgroundLockFilter?.SetActive(isLocked);
+        if (isLocked) return;
         unlockedSkinImage?.GameObject.SetActive(true);
         if (save != null && string.Equals(UUID, save.state.selectedSkinUUID, StringComparison.Ordinal))
             selectedImage?.SetActive(true);

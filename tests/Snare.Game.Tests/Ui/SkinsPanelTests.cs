@@ -225,6 +225,31 @@ public sealed class SkinsPanelTests : IDisposable
     }
 
     [Fact]
+    public void ASkinUnlockedInAnEarlierRunShowsNoPadlockAfterARelaunchAndALockedOneStillDoes()
+    {
+        world.Save.SetSkinIsLocked(LevelSkin, false);
+        OpenPanel();
+        Settle(LevelSkin);
+        Assert.False(Shown(Skin(LevelSkin).lockImage));
+
+        var again = env.Launch();
+        again.Scene.Step(1);
+        PointerDriver.Tap(again.Scene, again.Ui.mainPanel!.changeSkinButton!.RectTransform);
+        again.Scene.Step(2);
+        foreach (var (uuid, locked) in new[] { (LevelSkin, false), (VideoSkin, true), (DefaultSkin, false) })
+        {
+            var card = again.Director.FindSkin(uuid)!;
+            again.Ui.skinsPanel!.scrollSnap!.JumpToPage(again.Director.skinsList.IndexOf(card));
+            again.Scene.Step(1);
+            Assert.Equal(locked, card.isLocked);
+            Assert.Equal(locked, Shown(card.lockImage));
+            Assert.Equal(locked, Shown(card.backgroundLockFilter));
+            Assert.Equal(locked, Shown(card.lockedSkinImage));
+            Assert.Equal(!locked, Shown(card.unlockedSkinImage));
+        }
+    }
+
+    [Fact]
     public void ASelectionNamingNoSkinFallsBackToTheFirstPagesSkin()
     {
         world.Save.SetSelectedSkinUUID("skin-gone");
