@@ -1,11 +1,15 @@
+using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Save;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Skins;
 
-public sealed partial class SkinController
+public sealed partial class SkinController : IPointerClickHandler
 {
+    /// <summary>A tap on the card; the skins panel answers it (a drag on the card still turns the pages).</summary>
+    public void OnPointerClick(PointerEventData eventData) => UIManager.Instance?.skinsPanel?.OnCardClicked(this);
+
     /// <summary>Makes this the player's skin, remembers the choice and dresses the player's snake in it.</summary>
     public void SelectSkin()
     {

@@ -105,6 +105,7 @@ public sealed partial class SkinsPanel : Panel
     {
         StopRoutine(goToPageRoutine);
         goToPageRoutine = null;
+        StopShake();
         if (GameManager.Instance is { } director) ShowPreview(director, false);
     }
 

@@ -250,6 +250,40 @@ public sealed class SkinsPanelTests : IDisposable
     }
 
     [Fact]
+    public void ATapOnTheLockedCardInViewShakesItAndBringsItsConditionBackWhileAnUnlockedCardStaysStill()
+    {
+        world.Save.SetSkinIsLocked(LevelSkin, false);
+        OpenPanel();
+        Settle(VideoSkin);
+        var card = Skin(VideoSkin).parentForViewScale!.GameObject.GetComponent<RectTransform>()!;
+        Panel.descriptionPanel!.SetActive(false);
+
+        PointerDriver.Tap(Scene, card);
+        Assert.True(Panel.cardShakeSequence.IsActive);
+        Assert.True(Shown(Panel.descriptionPanel));
+        Assert.Equal(Skin(VideoSkin).description, Panel.descriptionText!.Text);
+        var swing = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            Scene.Step(1);
+            swing = MathF.Max(swing, MathF.Abs(card.AnchoredPosition.X));
+        }
+        Assert.InRange(swing, SkinsPanel.ShakeDistance * 0.5f, SkinsPanel.ShakeDistance + 0.01f);
+        Assert.Equal(0f, card.AnchoredPosition.X, 3);
+        Assert.Equal(IndexOf(VideoSkin), List.CurrentPage);
+
+        // An unlocked card does not shake; a drag across a card still turns the page.
+        Settle(LevelSkin);
+        var unlocked = Skin(LevelSkin).parentForViewScale!.GameObject.GetComponent<RectTransform>()!;
+        PointerDriver.Tap(Scene, unlocked);
+        Assert.False(Panel.cardShakeSequence.IsActive);
+        Assert.False(Shown(Panel.descriptionPanel));
+        PointerDriver.Drag(Scene, unlocked.ScreenCenter, unlocked.ScreenCenter - new Vector2(List.RectTransform.GetScreenRect().width * 0.8f, 0f));
+        Scene.StepSeconds(1f);
+        Assert.Equal(IndexOf(LevelSkin) + 1, List.CurrentPage);
+    }
+
+    [Fact]
     public void ASelectionNamingNoSkinFallsBackToTheFirstPagesSkin()
     {
         world.Save.SetSelectedSkinUUID("skin-gone");

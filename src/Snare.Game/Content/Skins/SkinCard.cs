@@ -27,6 +27,8 @@ public static class SkinCard
         var round = SpriteFactory.RoundedRectangle(96, 96, 36);
 
         skin.backgroundImage = Picture(card, "Background", Color.Lerp(entry.Body, Color.White, 0.15f), round, Size, 0f);
+        // The card's face takes taps (a locked card answers them); drags still go on to the page list beneath.
+        skin.backgroundImage.RaycastTarget = true;
         Picture(card, "Tile", new Color(0.97f, 0.97f, 0.99f), round, new Vector2(380f, 380f), PictureY);
 
         var art = IconArt.Card(entry.CardShape, entry.Body, entry.Name + " card");
@@ -51,7 +53,7 @@ public static class SkinCard
         skin.selectedImage = selected.GameObject;
     }
 
-    // Card parts only decorate: the page list beneath takes the drags.
+    // The other card parts only decorate.
     static Image Picture(RectTransform card, string name, Color colour, Sprite sprite, Vector2 size, float y)
     {
         var image = UiFactory.CreateImage(card, name, colour, sprite, size);
