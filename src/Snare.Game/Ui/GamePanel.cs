@@ -23,6 +23,13 @@ public sealed class GamePanel : Panel
     /// <summary>The warning animator's state that fills the time icons in and pulses the warning.</summary>
     public const string WarningStateName = "Warning";
 
+    /// <summary>
+    /// Seconds the alarm stands in for the clock after the 60 and 30 second warnings; the 10 second warning keeps it
+    /// to the end of the round.
+    /// </summary>
+    public const float WarningShowSeconds = 3f;
+    public const float LastWarningSeconds = 10f;
+
     public Image? timerBackgroundImage;
     public Image? timerSkullBackgroundImage;
     public Image? warningTimeImage;
@@ -69,6 +76,8 @@ public sealed class GamePanel : Panel
     public readonly float classicTimerSoloModeAnchoredPosY = -100f;
 
     Animator? warningAnimator;
+    // The time left at which the alarm gives way to the clock again; below zero while the clock shows.
+    float warningEndsAt = -1f;
     Tween controlsTween;
     Tween tipBannerTween;
     Sequence badgeSequence;
@@ -105,10 +114,12 @@ public sealed class GamePanel : Panel
         {
             classicModeObjects?.SetActive(true);
             freeModeObjects?.SetActive(false);
-            if (director != null) SetTimerText(director.GetCurrentLevelRoundTime());
+            // Only the bar: the warnings are armed for this round below, and one the last round left armed is not due.
+            if (director != null) FillTimeBar(director.GetCurrentLevelRoundTime());
         }
 
         (can60sShow, can30sShow, can10sShow) = WarningFlags(r);
+        ShowClock();
 
         SetFill(warningTimeImage, 0f);
         SetFill(timeIconImage, 0f);
@@ -211,18 +222,28 @@ public sealed class GamePanel : Panel
 
     void ShowTimeIcon()
     {
-        warningTimeImage?.GameObject.SetActive(false);
-        timeIconImage?.GameObject.SetActive(true);
+        ShowClock();
         PlayWarningAnimator();
     }
 
-    void ShowWarningIcon()
+    void ShowClock()
+    {
+        warningEndsAt = -1f;
+        warningTimeImage?.GameObject.SetActive(false);
+        timeIconImage?.GameObject.SetActive(true);
+    }
+
+    void ShowWarningIcon(float time)
     {
         sound.PlayTimeWarning();
+        warningEndsAt = time < LastWarningSeconds ? 0f : Math.Max(0f, time - WarningShowSeconds);
         warningTimeImage?.GameObject.SetActive(true);
         timeIconImage?.GameObject.SetActive(false);
         PlayWarningAnimator();
     }
+
+    /// <summary>Whether the alarm shows in place of the clock: only while a warning is due.</summary>
+    public bool IsWarningShown => warningTimeImage?.GameObject.ActiveSelf == true;
 
     // Told to play while it plays, the animator carries on; once done, it plays its state again from the start.
     void PlayWarningAnimator()
@@ -252,27 +273,37 @@ public sealed class GamePanel : Panel
     /// <summary>The time left: the bar shrinks, the first warning due shows once, and the last five seconds pulse.</summary>
     public void SetTimerText(float time)
     {
-        var total = GameManager.Instance?.GetCurrentLevelRoundTime() ?? 0f;
-        var share = total > 0f ? Math.Clamp(time / total, 0f, 1f) : 0f;
-        if (timerFillImage != null) timerFillImage.FillAmount = share;
-        if (freeModeFillImage != null) freeModeFillImage.FillAmount = share;
+        FillTimeBar(time);
 
         if (time < 60f && can60sShow)
         {
             can60sShow = false;
-            ShowWarningIcon();
+            ShowWarningIcon(time);
         }
         else if (time < 30f && can30sShow)
         {
             can30sShow = false;
-            ShowWarningIcon();
+            ShowWarningIcon(time);
         }
         else if (time < 10f && can10sShow)
         {
             can10sShow = false;
-            ShowWarningIcon();
+            ShowWarningIcon(time);
+        }
+        else if (warningEndsAt > 0f && time <= warningEndsAt)
+        {
+            // The warning has been given: the clock comes back until the next one is due.
+            ShowClock();
         }
         if (time is > 0f and < 5f) PlayWarningAnimator();
+    }
+
+    void FillTimeBar(float time)
+    {
+        var total = GameManager.Instance?.GetCurrentLevelRoundTime() ?? 0f;
+        var share = total > 0f ? Math.Clamp(time / total, 0f, 1f) : 0f;
+        if (timerFillImage != null) timerFillImage.FillAmount = share;
+        if (freeModeFillImage != null) freeModeFillImage.FillAmount = share;
     }
 
     /// <summary>Tints the elimination timer for the snake in last place; the same snake again changes nothing.</summary>

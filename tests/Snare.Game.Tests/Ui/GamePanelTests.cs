@@ -94,6 +94,42 @@ public sealed class GamePanelTests : IDisposable
         Assert.InRange(shown[1], 9.5f, 10f);
     }
 
+    [Theory]
+    [InlineData(70f)]
+    [InlineData(45f)]
+    public void TheAlarmStandsInForTheClockOnlyWhileAWarningIsDue(float roundTime)
+    {
+        var director = MatchWorld.Start(env);
+        director.gameConfig.levelConfigList[0] = new GameManager.LevelConfig(director.gameConfig.levelConfigList[0].playerCount, 100, roundTime);
+        // A round that ended early leaves its warnings armed; they must not fire at the next round's start.
+        (Panel.can60sShow, Panel.can30sShow, Panel.can10sShow) = (true, true, true);
+        director.ClickedPlayButton("MainMenu", 0);
+        Assert.False(Panel.IsWarningShown);
+        MatchWorld.RunCountdown(director);
+
+        // Each stretch of frames with the alarm up, as the time left when it came and when it went.
+        var shown = new List<(float From, float To)>();
+        var step = 1f / 60f;
+        while (director.gameState == GameManager.GameState.GAME && director.roundTimer > step)
+        {
+            director.Scene.Step(1);
+            if (!Panel.IsWarningShown) continue;
+            if (shown.Count > 0 && shown[^1].To - director.roundTimer < step * 1.5f) shown[^1] = (shown[^1].From, director.roundTimer);
+            else shown.Add((director.roundTimer, director.roundTimer));
+        }
+
+        var due = new List<(float From, float To)>();
+        foreach (var at in new[] { 60f, 30f })
+            if (roundTime > at) due.Add((at, at - GamePanel.WarningShowSeconds));
+        due.Add((GamePanel.LastWarningSeconds, 0f));
+        Assert.Equal(due.Count, shown.Count);
+        for (var i = 0; i < due.Count; i++)
+        {
+            Assert.InRange(shown[i].From, due[i].From - 2f * step, due[i].From);
+            Assert.InRange(shown[i].To, due[i].To - 2f * step, due[i].To + 2f * step);
+        }
+    }
+
     [Fact]
     public void TheEliminationTimerIgnoresTheSameSnakeAndStartsOverForANewOne()
     {
