@@ -96,6 +96,7 @@ public sealed partial class GameManager
     {
         FillAvailableSkins(player, save);
         FillAvailableColours(player, save);
+        StartMatchColours(player);
         Shuffle(avaliableSkinList!);
         Shuffle(avaliableSnakePropertiesIndexList!);
 
@@ -117,7 +118,7 @@ public sealed partial class GameManager
             if (snake.enemyBrain != null) DrawMultipleTargetingChance(snake.enemyBrain, snake.id);
             snake.SetName(DrawName());
             nextId++;
-            DressOpponent(snake);
+            DressOpponent(snake, count - 1 - i);
             snakeList.Add(snake);
             CreateSnakeArrowIndicator(snake);
             CreateInGameLeaderboardItem(snake, i);
@@ -142,25 +143,6 @@ public sealed partial class GameManager
     }
 
     string DrawName() => pNames.Count == 0 ? "AI" : pNames[Scene.Random.Range(0, pNames.Count)];
-
-    // Three opponents in four wear a catalogue skin while any is free; the rest wear the default skin, each in a
-    // colour of its own until the colours run out, when the last colour is worn again.
-    void DressOpponent(Snake snake)
-    {
-        var skins = avaliableSkinList!;
-        var colours = avaliableSnakePropertiesIndexList!;
-        var r = Scene.Random.Range(0, 100);
-        if (r >= 25 && skins.Count > 0)
-        {
-            snake.SetSnakeSkin(skins[0], 0);
-            skins.RemoveAt(0);
-            return;
-        }
-        if (defaultSkin == null) return;
-        var colour = colours.Count > 0 ? colours[0] : 0;
-        if (colours.Count >= 2) colours.RemoveAt(0);
-        snake.SetSnakeSkin(defaultSkin, colour);
-    }
 
     void FillAvailableSkins(Snake player, SaveManager save)
     {
@@ -210,7 +192,9 @@ public sealed partial class GameManager
         snake.SetName(DrawName());
 
         FillAvailableSkins(player, save);
-        // Drawing until a skin other than the selected one comes up is a uniform draw among those skins.
+        StartMatchColours(player);
+        // Drawing until a skin other than the selected one comes up is a uniform draw among those skins; those
+        // that would look like the player's snake are already out.
         var candidates = avaliableSkinList!.FindAll(s => !string.Equals(s.UUID, save.state.selectedSkinUUID, StringComparison.Ordinal));
         if (candidates.Count > 0) snake.SetSnakeSkin(candidates[Scene.Random.Range(0, candidates.Count)], 0);
         else if (defaultSkin != null) snake.SetSnakeSkin(defaultSkin, 0);
