@@ -122,7 +122,7 @@ public sealed partial class TimeOutPanel : Panel
     {
         if (nextLevelButton != null) nextLevelButton.Clicked += OnNextLevelButton;
         if (menuButton != null) menuButton.Clicked += OnMenuButton;
-        if (giveUpButton != null) giveUpButton.Clicked += OnGiveUpButton;
+        if (giveUpButton != null) giveUpButton.Clicked += OnGiveUpPressed;
         if (retryFreeModeButton != null) retryFreeModeButton.Clicked += OnRetryButton;
         if (leaderboardPositionRectTransformArray.Length == 0) leaderboardPositionRectTransformArray = leaderboardPositionArray;
         if (claimBadgeRectTransform != null) claimBadgeButtonFirstAnchoredPos = claimBadgeRectTransform.AnchoredPosition;
@@ -134,6 +134,7 @@ public sealed partial class TimeOutPanel : Panel
 
     protected override void OnEnable()
     {
+        ResetGiveUpButton();
         PrepareForAnim();
         StartPanelAnim();
         // Shown without a director (the panel stack's own tests) the results have no round to sound.
@@ -142,6 +143,7 @@ public sealed partial class TimeOutPanel : Panel
 
     protected override void OnDisable()
     {
+        ResetGiveUpButton();
         panelSequence.Kill();
         snakeSequence.Kill();
     }
@@ -174,6 +176,7 @@ public sealed partial class TimeOutPanel : Panel
         GameManager.Required.GameOver(resetZoom: true, canShowInterstitial: true);
     }
 
+    /// <summary>Gives up the series at once; the button's press asks first (<see cref="OnGiveUpPressed"/>).</summary>
     public void OnGiveUpButton()
     {
         panelSequence.Kill();

@@ -72,6 +72,35 @@ public sealed class TimeOutPanelTests : IDisposable
     }
 
     [Fact]
+    public void GivingUpAsksOnceAndASecondTapWithinTheWaitEndsTheSeries()
+    {
+        var director = MatchWorld.Start(env);
+        director.ClickedPlayButton("MainMenu", 0);
+        MatchWorld.PlayRoundWithScores(director, ScoresForPlace(1, director.snakeList.Count));
+        director.Scene.StepSeconds(TimeOutPanel.RowsDelay + TimeOutPanel.ButtonsDelay + 1.5f);
+        var button = Results.giveUpButton!;
+        var caption = button.GetComponentInChildren<Snare.Engine.Ui.Label>()!;
+        Assert.Equal("放弃", caption.Text);
+
+        // One tap asks; left alone, the button comes back to rest and the series stays.
+        Snare.Engine.Ui.PointerDriver.Tap(director.Scene, button.RectTransform);
+        Assert.Equal(TimeOutPanel.GiveUpConfirmCaption, caption.Text);
+        Assert.Equal(Panel.Type.TimeOut, GameTestEnvironment.Ui.GetTopPanelOrPopupType());
+        director.Scene.StepSeconds(TimeOutPanel.GiveUpConfirmSeconds + 0.1f);
+        Assert.Equal("放弃", caption.Text);
+        Assert.False(Results.IsConfirmingGiveUp);
+        Assert.Equal(Panel.Type.TimeOut, GameTestEnvironment.Ui.GetTopPanelOrPopupType());
+
+        // Asked again, a second tap gives up.
+        Snare.Engine.Ui.PointerDriver.Tap(director.Scene, button.RectTransform);
+        director.Scene.StepSeconds(1f);
+        Snare.Engine.Ui.PointerDriver.Tap(director.Scene, button.RectTransform);
+        director.Scene.Step(2);
+        Assert.Equal(Panel.Type.Main, GameTestEnvironment.Ui.GetTopPanelOrPopupType());
+        Assert.Equal("放弃", caption.Text);
+    }
+
+    [Fact]
     public void ASoloRunAfterASeriesShowsNoTipAboutTheDuels()
     {
         var director = MatchWorld.Start(env);
