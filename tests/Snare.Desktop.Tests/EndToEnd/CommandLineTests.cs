@@ -1,4 +1,5 @@
 using Snare.Game.Launch;
+using Snare.Testing;
 
 namespace Snare.Desktop.Tests.EndToEnd;
 
@@ -29,7 +30,7 @@ public class CommandLineTests
     [Fact]
     public void WithoutADisplayTheGameSaysSoInsteadOfCrashing()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var result = DesktopProcess.Run(["--data-dir", folder.Path], underXvfb: false, new Dictionary<string, string> { ["DISPLAY"] = "" });
         Assert.True(result.ExitCode == 1, result.ToString());
         Assert.Contains("cannot open a window: no display", result.Error);
@@ -40,7 +41,7 @@ public class CommandLineTests
     [InlineData("a-folder", "is a folder")]
     public void AScreenshotPathThatCannotBeWrittenIsRefusedBeforeAnyFrame(string shape, string reason)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, "plain-file");
         File.WriteAllText(file, "x");
         var target = shape == "under-a-file" ? Path.Combine(file, "shot.png") : folder.Path;
@@ -62,7 +63,7 @@ public class CommandLineTests
     [InlineData("prefs-is-a-folder", "prefs.json is a folder where the preferences file should be")]
     public void ADataFolderTheGameCannotWriteToIsRefusedAtStart(string dataDir, string reason)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         if (!dataDir.StartsWith('/'))
         {
             File.WriteAllText(Path.Combine(folder.Path, "plain-file"), "x");

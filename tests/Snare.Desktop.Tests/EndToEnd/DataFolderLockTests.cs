@@ -1,4 +1,5 @@
 using Snare.Desktop.Host;
+using Snare.Testing;
 
 namespace Snare.Desktop.Tests.EndToEnd;
 
@@ -11,7 +12,7 @@ public class DataFolderLockTests
     [Fact]
     public void ASecondGameOnTheFolderExitsWithItsCodeTouchingNothingAndAKilledHoldersLockIsGone()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var data = Path.Combine(folder.Path, "data");
         var work = folder.Path;
         // The first game runs in the menu (which writes nothing more once it is up); the second starts on the same

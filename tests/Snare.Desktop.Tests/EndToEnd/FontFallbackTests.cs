@@ -1,4 +1,5 @@
 using Snare.Desktop.Host;
+using Snare.Testing;
 
 namespace Snare.Desktop.Tests.EndToEnd;
 
@@ -8,7 +9,7 @@ public class FontFallbackTests
     [Fact]
     public void WithoutAChineseFontTheGameStillRunsAndNamesThePackageToInstall()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         // A fontconfig setup that knows no fonts at all, as on a machine without any font packages.
         var config = Path.Combine(folder.Path, "fonts.conf");
         File.WriteAllText(config,

@@ -1,4 +1,5 @@
 using Snare.Desktop.Host;
+using Snare.Testing;
 
 namespace Snare.Desktop.Tests.EndToEnd;
 
@@ -6,7 +7,7 @@ namespace Snare.Desktop.Tests.EndToEnd;
 public sealed class ScreenshotRun : IDisposable
 {
     const int Frames = 30;
-    readonly TemporaryFolder folder = new();
+    readonly TempFolder folder = new();
 
     public ScreenshotRun()
     {

@@ -1,11 +1,12 @@
 using Snare.Desktop.Host;
+using Snare.Testing;
 
 namespace Snare.Desktop.Tests.EndToEnd;
 
 [Collection(WindowedRuns.Name)]
 public class StartAndExitTests
 {
-    static string LogOf(TemporaryFolder folder, string name = "") =>
+    static string LogOf(TempFolder folder, string name = "") =>
         File.ReadAllText(Path.Combine(folder.Path, name, HostServices.LogFileName));
 
     [Theory]
@@ -13,7 +14,7 @@ public class StartAndExitTests
     [InlineData("INT", "SIGINT")]
     public void ASignalEndsThePlayingGameLikeAQuit(string signal, string named)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         // The game starts with the signal's default disposition: a background job of a shell without job control
         // inherits an ignored SIGINT, and so does everything under a runner that was itself started that way
         // (a shell cannot undo a signal ignored when it started), and an ignored SIGINT is rightly left ignored.
@@ -46,7 +47,7 @@ public class StartAndExitTests
     public void QuickClicksAndQuickBackspaceTapsInTheRealWindowAllArrive()
     {
         Assert.True(DesktopProcess.FindOnPath("xdotool") != null, "xdotool is not installed; ./test installs it.");
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         // On the first-launch panel: a back-to-back click into the name field, six letters, three Backspace taps a
         // few milliseconds apart (each press and release inside one frame), then a back-to-back click on the start
         // button, which ends the edit (saving the name) and starts the tutorial.
@@ -89,7 +90,7 @@ public class StartAndExitTests
     [InlineData(":937", "cannot open a window: cannot connect to the X display ':937'")]
     public void AWindowThatCannotOpenGivesOneErrorLineAnExitLineAndCodeOne(string display, string error)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var result = DesktopProcess.Run(["--data-dir", folder.Path], underXvfb: false, new Dictionary<string, string> { ["DISPLAY"] = display });
 
         Assert.True(result.ExitCode == 1, result.ToString());
@@ -102,7 +103,7 @@ public class StartAndExitTests
     [Fact]
     public void ADisplayWithoutOpenGlGivesOneErrorLineAnExitLineAndCodeOne()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         // A virtual screen with its GL extension switched off: the window library cannot make a GL window there.
         var result = DesktopProcess.RunScriptUnderXvfb(
             $"$GAME --data-dir '{folder.Path}' --frames 3; echo \"exit code $?\"", serverOptions: "-extension GLX");
@@ -117,7 +118,7 @@ public class StartAndExitTests
     public void ManyWindowsStartedSideBySideAllOpenOrSaySoWithoutCrashing()
     {
         const int Games = 12;
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var script = $$"""
             for i in $(seq 1 {{Games}}); do
                 ( $GAME --data-dir '{{folder.Path}}'/$i --frames 3 >/dev/null 2>&1; echo "game $i exit $?" ) &

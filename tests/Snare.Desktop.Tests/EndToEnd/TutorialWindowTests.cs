@@ -1,16 +1,17 @@
 using Snare.Desktop.Host;
+using Snare.Testing;
 
 namespace Snare.Desktop.Tests.EndToEnd;
 
 public sealed class TutorialWindowTests
 {
-    static string LogOf(TemporaryFolder folder) => File.ReadAllText(Path.Combine(folder.Path, HostServices.LogFileName));
+    static string LogOf(TempFolder folder) => File.ReadAllText(Path.Combine(folder.Path, HostServices.LogFileName));
 
     [Fact]
     public void ANewPlayerNamesTheSnakeTapsThroughTheTutorialAndTheFirstMatchStarts()
     {
         Assert.True(DesktopProcess.FindOnPath("xdotool") != null, "xdotool is not installed; ./test installs it.");
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         // The first panel by clicks and typing; then a tap every half second, as a player would tap to take the snake
         // back after each demonstration, while the hidden autopilot stands in for the steering finger.
         var script = $$"""

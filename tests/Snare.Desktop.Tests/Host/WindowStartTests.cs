@@ -1,5 +1,5 @@
 using Snare.Desktop.Host;
-using Snare.Desktop.Tests.EndToEnd;
+using Snare.Testing;
 
 namespace Snare.Desktop.Tests.Host;
 
@@ -37,7 +37,7 @@ public class WindowStartTests
         0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x7F, 0, 0, 0, 0, 64, 0, 56, 0, 0, 0, 64, 0, 9, 0, 0, 0 })]
     public void ADamagedOrShortLibraryFileGivesNoSymbolsAndNoException(byte[] content)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "lib.so");
         File.WriteAllBytes(path, content);
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Snare.Desktop.Tests.EndToEnd;
+using Snare.Testing;
 
 namespace Snare.Desktop.Tests.Scripts;
 
@@ -13,7 +14,7 @@ public class CallerFolderTests
 {
     sealed class FakeCheckout : IDisposable
     {
-        readonly TemporaryFolder folder = new();
+        readonly TempFolder folder = new();
 
         public FakeCheckout()
         {

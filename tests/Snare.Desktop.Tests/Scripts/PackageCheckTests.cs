@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Snare.Desktop.Tests.EndToEnd;
+using Snare.Testing;
 
 namespace Snare.Desktop.Tests.Scripts;
 
@@ -11,7 +11,7 @@ public class PackageCheckTests
 {
     sealed class FakeSystem : IDisposable
     {
-        readonly TemporaryFolder folder = new();
+        readonly TempFolder folder = new();
 
         public FakeSystem(string missing, int uid, bool passwordlessSudo)
         {

@@ -1,5 +1,5 @@
 using Snare.Engine.Diagnostics;
-using Snare.Engine.Tests.Storage;
+using Snare.Testing;
 
 namespace Snare.Engine.Tests.Diagnostics;
 

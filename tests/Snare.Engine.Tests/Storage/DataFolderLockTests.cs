@@ -1,4 +1,5 @@
 using Snare.Engine.Storage;
+using Snare.Testing;
 
 namespace Snare.Engine.Tests.Storage;
 

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Snare.Engine.Storage;
 using Snare.Engine.Tests.Diagnostics;
+using Snare.Testing;
 
 namespace Snare.Engine.Tests.Storage;
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Snare.Engine.Diagnostics;
 using Snare.Engine.Storage;
 using Snare.Engine.Tests.Diagnostics;
+using Snare.Testing;
 
 namespace Snare.Engine.Tests.Storage;
 

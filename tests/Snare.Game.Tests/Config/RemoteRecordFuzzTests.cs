@@ -3,6 +3,7 @@ using Brindlecap.Security;
 using Snare.Game.Config;
 using Snare.Game.Launch;
 using Snare.Game.Platform;
+using Snare.Testing;
 
 namespace Snare.Game.Tests.Config;
 

@@ -2,6 +2,7 @@ using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
 using Snare.Game.Config;
 using Snare.Game.Tests.Platform;
+using Snare.Testing;
 
 namespace Snare.Game.Tests.Config;
 

@@ -2,7 +2,7 @@ using Brindlecap.Security;
 using Snare.Game.Config;
 using Snare.Game.Launch;
 using Snare.Game.Platform;
-using Snare.Game.Tests.Config;
+using Snare.Testing;
 
 namespace Snare.Game.Tests.Launch;
 

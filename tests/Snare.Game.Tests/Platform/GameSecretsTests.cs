@@ -1,5 +1,6 @@
 using Snare.Engine.Diagnostics;
 using Snare.Game.Platform;
+using Snare.Testing;
 
 namespace Snare.Game.Tests.Platform;
 
@@ -9,14 +10,13 @@ public sealed class GameSecretsTests : IDisposable
     const string FileKey = "settings-file-key-32-characters!";
     const string VariableKey = "environment-key-of-32-characters";
 
-    readonly string folder = Path.Combine(Path.GetTempPath(), "snare-secrets-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder temp = new();
     readonly Dictionary<string, string> environment = new();
     readonly List<string> warnings = new();
     readonly IDisposable sink;
 
     public GameSecretsTests()
     {
-        Directory.CreateDirectory(folder);
         sink = Log.AddSink((level, message) => { if (level == LogLevel.Warning) warnings.Add(message); });
     }
 
@@ -24,12 +24,12 @@ public sealed class GameSecretsTests : IDisposable
     {
         sink.Dispose();
         GameSecrets.UseDefaults();
-        Directory.Delete(folder, recursive: true);
+        temp.Dispose();
     }
 
-    void Load() => GameSecrets.Load(folder, name => environment.GetValueOrDefault(name));
+    void Load() => GameSecrets.Load(temp.Path, name => environment.GetValueOrDefault(name));
 
-    string SettingsPath => Path.Combine(folder, GameSecrets.SettingsFileName);
+    string SettingsPath => Path.Combine(temp.Path, GameSecrets.SettingsFileName);
 
     // Written readable by its owner only, as a file of secrets should be.
     void WriteSettings(string json) => WriteSettings(System.Text.Encoding.UTF8.GetBytes(json));

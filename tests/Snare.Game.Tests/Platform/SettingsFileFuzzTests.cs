@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Snare.Engine.Diagnostics;
 using Snare.Game.Platform;
+using Snare.Testing;
 
 namespace Snare.Game.Tests.Platform;
 
@@ -16,14 +17,12 @@ public sealed class SettingsFileFuzzTests : IDisposable
     const string Password = "玩家的-password-9";
     const string Key = "settings-file-key-32-characters!";
 
-    readonly string folder = Path.Combine(Path.GetTempPath(), "snare-settings-fuzz-" + Guid.NewGuid().ToString("N"));
-
-    public SettingsFileFuzzTests() => Directory.CreateDirectory(folder);
+    readonly TempFolder temp = new();
 
     public void Dispose()
     {
         GameSecrets.UseDefaults();
-        Directory.Delete(folder, recursive: true);
+        temp.Dispose();
     }
 
     static readonly byte[][] insertions =
@@ -36,7 +35,7 @@ public sealed class SettingsFileFuzzTests : IDisposable
     public void NoDamagedSettingsFileStopsTheLoadOrLosesAWholeSecret()
     {
         var original = Encoding.UTF8.GetBytes($"{{\n  \"savePassword\": \"{Password}\",\n  \"configKey\": \"{Key}\"\n}}\n");
-        var path = Path.Combine(folder, GameSecrets.SettingsFileName);
+        var path = Path.Combine(temp.Path, GameSecrets.SettingsFileName);
         var random = new Random(1225);
         var failed = 0;
         var lost = 0;
@@ -51,7 +50,7 @@ public sealed class SettingsFileFuzzTests : IDisposable
             if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             try
             {
-                GameSecrets.Load(folder, _ => null);
+                GameSecrets.Load(temp.Path, _ => null);
             }
             catch (Exception e)
             {
