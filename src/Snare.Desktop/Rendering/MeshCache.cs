@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Snare.Engine.Rendering.Mesh;
 
@@ -7,62 +6,45 @@ namespace Snare.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the game's meshes: uploaded on first draw, uploaded again (the old copy freed) when the mesh's
-/// version moves on, and released when not drawn for a while. The book-keeping for a mesh is kept in the
-/// table itself, so a mesh that comes back into view after its copy was released costs nothing on the heap.
+/// version moves on, and released when not drawn for a while (<see cref="GpuCopies{TKey, TEntry}"/>).
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    const int ReleaseAfterFrames = 600;
-
-    struct Entry
+    struct Entry : IGpuCopy
     {
         public Mesh Gpu;
         public bool Uploaded;
         public int Version;
-        public int LastUsed;
+        public int LastUsed { get; set; }
+
+        public readonly void Release()
+        {
+            if (Uploaded) Unload(Gpu);
+        }
     }
 
-    readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineMesh> stale = new(64);
-    int frame;
+    readonly GpuCopies<EngineMesh, Entry> copies = new();
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>; false when the mesh has no triangles to draw.</summary>
     public bool TryGet(EngineMesh mesh, out Mesh gpu)
     {
-        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, mesh, out var known);
+        ref var e = ref copies.FindOrAdd(mesh, out var known);
         if (!known) e = new Entry { Version = mesh.Version - 1 };
         if (e.Version != mesh.Version)
         {
-            if (e.Uploaded) Unload(e.Gpu);
+            e.Release();
             e.Uploaded = mesh.IndexCount > 0;
             e.Gpu = e.Uploaded ? Upload(mesh) : default;
             e.Version = mesh.Version;
         }
-        e.LastUsed = frame;
+        e.LastUsed = copies.Frame;
         gpu = e.Gpu;
         return e.Uploaded;
     }
 
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 60 != 0) return;
-        foreach (var (mesh, e) in entries)
-            if (frame - e.LastUsed > ReleaseAfterFrames) stale.Add(mesh);
-        foreach (var mesh in stale)
-        {
-            if (entries[mesh].Uploaded) Unload(entries[mesh].Gpu);
-            entries.Remove(mesh);
-        }
-        stale.Clear();
-    }
+    public void EndFrame() => copies.EndFrame();
 
-    public void Dispose()
-    {
-        foreach (var e in entries.Values)
-            if (e.Uploaded) Unload(e.Gpu);
-        entries.Clear();
-    }
+    public void Dispose() => copies.Dispose();
 
     static Mesh Upload(EngineMesh source)
     {

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineTexture = Snare.Engine.Rendering.Texture2D;
 
@@ -7,37 +6,33 @@ namespace Snare.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the game's textures, uploaded on first use and again when a texture's version moves on.
-/// Textures not drawn for a while are released. Any drawing layer may keep one of its own. The book-keeping
-/// for a texture is kept in the table itself, so a panel opened again after its textures were released costs
-/// nothing on the heap.
+/// Textures not drawn for a while are released (<see cref="GpuCopies{TKey, TEntry}"/>). Any drawing layer may
+/// keep one of its own.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
-    const int ReleaseAfterFrames = 600;
-
-    struct Entry
+    struct Entry : IGpuCopy
     {
         public Texture2D Gpu;
         public int Version;
         public bool Smooth;
-        public int LastUsed;
+        public int LastUsed { get; set; }
+
+        public readonly void Release() => Rlgl.UnloadTexture(Gpu.Id);
     }
 
-    readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineTexture> stale = new(64);
-    int frame;
+    readonly GpuCopies<EngineTexture, Entry> copies = new();
 
     /// <summary>The GPU texture for <paramref name="texture"/>, uploaded or refreshed as needed.</summary>
     public Texture2D Get(EngineTexture texture)
     {
-        ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(entries, texture);
+        ref var e = ref copies.Find(texture);
         if (Unsafe.IsNullRef(ref e))
         {
             // Uploaded before it is entered, so a failed upload leaves no half-made entry behind.
             var added = new Entry { Gpu = Upload(texture), Version = texture.Version };
             ApplyFilter(ref added, texture.Smooth);
-            entries.Add(texture, added);
-            e = ref CollectionsMarshal.GetValueRefOrNullRef(entries, texture);
+            e = ref copies.Add(texture, added);
         }
         else if (e.Version != texture.Version)
         {
@@ -45,30 +40,14 @@ public sealed unsafe class TextureCache : IDisposable
             e.Version = texture.Version;
         }
         if (e.Smooth != texture.Smooth) ApplyFilter(ref e, texture.Smooth);
-        e.LastUsed = frame;
+        e.LastUsed = copies.Frame;
         return e.Gpu;
     }
 
     /// <summary>Call once per drawn frame: releases textures that have not been drawn for a while.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 60 != 0) return;
-        foreach (var (texture, e) in entries)
-            if (frame - e.LastUsed > ReleaseAfterFrames) stale.Add(texture);
-        foreach (var texture in stale)
-        {
-            Rlgl.UnloadTexture(entries[texture].Gpu.Id);
-            entries.Remove(texture);
-        }
-        stale.Clear();
-    }
+    public void EndFrame() => copies.EndFrame();
 
-    public void Dispose()
-    {
-        foreach (var e in entries.Values) Rlgl.UnloadTexture(e.Gpu.Id);
-        entries.Clear();
-    }
+    public void Dispose() => copies.Dispose();
 
     static Texture2D Upload(EngineTexture texture)
     {
