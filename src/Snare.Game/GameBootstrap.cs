@@ -68,6 +68,7 @@ public static class GameBootstrap
         directorObject.SetActive(false);
         var director = directorObject.AddComponent<GameManager>();
         director.sound = sound;
+        save.catalogue = director;
         Configure(director, arenas, ui);
         director.gameCamera = gameCamera;
         director.firstSceneCamera = firstCamera;

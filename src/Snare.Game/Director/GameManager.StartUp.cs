@@ -71,6 +71,9 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>How many badge quests the configuration offers.</summary>
+    public int BadgeQuestCount => gameConfig.badgeQuestList.Count;
+
     /// <summary>The catalogue skin with exactly this identifier, or null.</summary>
     public SkinController? FindSkin(string? skinUUID)
     {

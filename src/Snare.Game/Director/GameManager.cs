@@ -6,6 +6,7 @@ using Snare.Engine.Ui;
 using Snare.Game.Config;
 using Snare.Game.Content.Arenas;
 using Snare.Game.Platform;
+using Snare.Game.Save;
 using Snare.Game.Skins;
 using Snare.Game.Snakes;
 using Snare.Game.Tutorial;
@@ -18,7 +19,7 @@ namespace Snare.Game.Director;
 /// the timers and the standings. Its creation reads the save and derives the arena tables; its first frame
 /// opens the menus.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour, ISaveCatalogue
 {
     static readonly SceneSingleton<GameManager> place = new();
 

@@ -1,13 +1,17 @@
-using Snare.Game.Director;
 using Snare.Game.Skins;
 
 namespace Snare.Game.Save;
 
-// The operations that compare the save with the director's catalogue of badges and skins.
+// The operations that compare the save with the catalogue of badges and skins.
 public sealed partial class SaveManager
 {
-    // The save manager loads before the director exists and also runs alone (its tests): no catalogue, no quests.
-    static int BadgeQuestCount => GameManager.Instance?.gameConfig.badgeQuestList.Count ?? 0;
+    /// <summary>
+    /// The badges and skins the save is compared with, handed over by whoever builds the scene. The save loads
+    /// before the director exists and also runs alone (its tests): until then there are no quests and no skins.
+    /// </summary>
+    public ISaveCatalogue? catalogue;
+
+    int BadgeQuestCount => catalogue?.BadgeQuestCount ?? 0;
 
     /// <summary>Moves the offered badge quest on to the next one not yet earned, wrapping past the end.</summary>
     public void NextBadgeQuest() => NextBadgeQuest(BadgeQuestCount);
@@ -37,7 +41,7 @@ public sealed partial class SaveManager
         return candidates.Count == 0 ? null : candidates[Scene.Random.Range(0, candidates.Count)];
     }
 
-    // Without a director there is no catalogue, so no saved skin counts as one to unlock.
-    static SkinController? LockedWithoutAdvertisement(SaveState.SkinStatus status) =>
-        status.isLocked && GameManager.Instance?.FindSkin(status.UUID) is { IsAdvertisementSkin: false } skin ? skin : null;
+    // Without a catalogue no saved skin counts as one to unlock.
+    SkinController? LockedWithoutAdvertisement(SaveState.SkinStatus status) =>
+        status.isLocked && catalogue?.FindSkin(status.UUID) is { IsAdvertisementSkin: false } skin ? skin : null;
 }

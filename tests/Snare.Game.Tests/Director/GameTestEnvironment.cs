@@ -83,6 +83,7 @@ public sealed class GameTestEnvironment : IDisposable
         go.SetActive(false);
         var director = go.AddComponent<GameManager>();
         director.sound = sound;
+        save.catalogue = director;
         // Skin entries are the cards of the skins panel, switched off until the panel is opened.
         var skins = scene.CreateObject("Skins");
         skins.SetActive(false);

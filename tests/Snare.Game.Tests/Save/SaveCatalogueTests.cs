@@ -1,5 +1,7 @@
 using Snare.Engine.Core;
 using Snare.Game.Director;
+using Snare.Game.Save;
+using Snare.Game.Skins;
 
 namespace Snare.Game.Tests.Save;
 
@@ -54,6 +56,29 @@ public sealed class SaveCatalogueTests : IDisposable
 
         Assert.True(save.IsAllSkinsUnlocked());
         Assert.Null(save.GetRandomLockedSkinController());
+    }
+
+    sealed class TwoQuests : ISaveCatalogue
+    {
+        public int BadgeQuestCount => 2;
+        public SkinController? FindSkin(string? skinUUID) => null;
+    }
+
+    [Fact]
+    public void ASaveWithoutADirectorComparesWithTheCatalogueItIsHanded()
+    {
+        var save = world.Launch();
+        Assert.Null(save.catalogue);
+        // Nothing to compare with: no quests to earn, and no saved skin is one to unlock.
+        Assert.True(save.IsUnlockedAllBadges());
+        save.AddSkinStatus("locked skin", isLocked: true);
+        Assert.True(save.IsAllSkinsUnlocked());
+
+        save.catalogue = new TwoQuests();
+
+        Assert.False(save.IsUnlockedAllBadges());
+        save.UnlockedBadge(1);
+        Assert.True(save.IsUnlockedAllBadges());
     }
 
     [Fact]
