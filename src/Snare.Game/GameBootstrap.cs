@@ -77,6 +77,7 @@ public static class GameBootstrap
         SkinBuilder.Build(scene, director.skinsParent!);
         var player = SnakeSetup.AddPlayer(scene, director);
         directorObject.SetActive(true);
+        Connect(director, ui, sound);
 
         // The camera measures its offset from the player's snake when it is made, so it follows from the start.
         gameCamera.GameObject.SetActive(false);
@@ -94,6 +95,17 @@ public static class GameBootstrap
         ArenaActivation.Add(scene, [.. arenas.Levels, .. arenas.FreeModeLevels]);
 
         return new GameWorld(scene, director, ui, save, skinPool, cameraController, arenas);
+    }
+
+    /// <summary>
+    /// Makes the panels and the sound follow the director's notifications; done once, right after the director's
+    /// creation, before its first frame opens the menus.
+    /// </summary>
+    public static void Connect(GameManager director, UIManager ui, SoundManager sound)
+    {
+        ui.Follow(director);
+        director.CountdownTicked += sound.TickCountdown;
+        director.RoundClockTicked += sound.TickRoundClock;
     }
 
     static void Configure(GameManager director, ArenaCatalogue.World arenas, UIManager ui)

@@ -1,7 +1,6 @@
 using Snare.Engine.Diagnostics;
 using Snare.Game.Platform;
 using Snare.Game.Save;
-using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
 
@@ -24,7 +23,7 @@ public sealed partial class GameManager
         if (!CanStart(startGameType)) return;
         gameState = GameState.PAUSED;
 
-        UIManager.Required.timeOutPanel?.DeleteAllLevelCompletedLeaderboardItems();
+        RoundStarting?.Invoke();
         eliminatedSnakeCount = EliminationsFor(startGameType);
         foreach (var row in leaderboardItemList) row.UpdateBar();
         ChooseArena(levelId, startGameType);
@@ -76,7 +75,7 @@ public sealed partial class GameManager
         }
 
         foreach (var row in leaderboardItemList) row.SetParentToIdleLeaderboard();
-        UIManager.Required.gamePanel?.DisableEmptyLeaderboardPosition(snakeList.Count);
+        SnakesPlaced?.Invoke(snakeList.Count);
         PrepareRound();
 
         if (cameraController != null)
@@ -114,7 +113,7 @@ public sealed partial class GameManager
         ActivatePlayer();
         snakeList.Add(player!);
         foreach (var renderer in currentLevel.hiddenMeshRendererList) renderer.Enabled = false;
-        UIManager.Required.ShowPanel(Panel.Type.Game, removePreviousPanels: true);
+        PracticeStarted?.Invoke();
         roundTimer = 0f;
         playerController?.EnableInput();
         gameState = GameState.GAME;
@@ -158,7 +157,7 @@ public sealed partial class GameManager
     {
         playerController?.Stop();
         playerController?.DisableInput();
-        UIManager.Required.gamePanel?.CloseInGameUI();
+        RoundPrepared?.Invoke();
     }
 
     int EliminationsFor(StartGameType type)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Snare.Game.Platform;
 using Snare.Game.Save;
-using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
 
@@ -78,7 +77,7 @@ public sealed partial class GameManager
             tutorialLines.CustomStart();
             (tutorialLines.Transform.Parent ?? tutorialLines.Transform).GameObject.SetActive(true);
         }
-        UIManager.Required.ShowPanel(Panel.Type.Tutorial);
+        TutorialStarted?.Invoke();
     }
 
     /// <summary>Freezes a running round or the tutorial (targets eaten in the tutorial, offers).</summary>

@@ -5,7 +5,6 @@ using Snare.Game.Levels;
 using Snare.Game.Save;
 using Snare.Game.Skins;
 using Snare.Game.Snakes;
-using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
 
@@ -25,7 +24,7 @@ public sealed partial class GameManager
     int OpponentsToSpawn()
     {
         var wanted = GetSpawnHumanCount();
-        var slots = UIManager.Required.gamePanel?.leaderboardPositionArray.Length ?? int.MaxValue;
+        var slots = rowSlots?.Length ?? int.MaxValue;
         var pool = PoolManager.Instance?.GetObjectPool(SnakePoolName)?.passiveObjectsDictionary.Count ?? 0;
         var limit = Math.Min(Math.Min(currentLevel!.spawnPoints.Length - 2, slots - 1), pool);
         if (wanted <= limit) return Math.Max(0, wanted);
@@ -62,9 +61,8 @@ public sealed partial class GameManager
 
     public void CreateSnakeArrowIndicator(Snake snake)
     {
-        var parent = UIManager.Required.gamePanel?.snakeArrowIndicators;
-        var go = PoolManager.Instance?.Spawn(SnakeArrowIndicatorPoolName, parent?.Transform);
-        var arrow = go?.GetComponent<SnakeArrowIndicator>();
+        var go = PoolManager.Instance?.Spawn(SnakeArrowIndicatorPoolName, arrowParent);
+        var arrow = go?.GetComponent<ISnakeMarker>();
         if (arrow == null) return;
         go!.Transform.LocalScale = Vector3.One;
         snakeArrowIndicatorList.Add(arrow);
@@ -73,10 +71,10 @@ public sealed partial class GameManager
 
     public void CreateInGameLeaderboardItem(Snake snake, int index)
     {
-        var slots = UIManager.Required.gamePanel?.leaderboardPositionArray;
+        var slots = rowSlots;
         var parent = slots != null && index >= 0 && index < slots.Length ? slots[index] : null;
-        var go = PoolManager.Instance?.Spawn(InGameLeaderboardItemPoolName, parent?.Transform);
-        var row = go?.GetComponent<InGameLeaderboardItem>();
+        var go = PoolManager.Instance?.Spawn(InGameLeaderboardItemPoolName, parent);
+        var row = go?.GetComponent<IStandingsRow>();
         if (row == null) return;
         go!.Transform.LocalScale = Vector3.One;
         leaderboardItemList.Add(row);
@@ -129,7 +127,7 @@ public sealed partial class GameManager
         else AssignOneLevelRoles();
 
         snakeList.Insert(0, player);
-        var slots = UIManager.Required.gamePanel?.leaderboardPositionArray.Length ?? 1;
+        var slots = rowSlots?.Length ?? 1;
         CreateInGameLeaderboardItem(player, slots - 1);
     }
 

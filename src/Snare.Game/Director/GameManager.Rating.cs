@@ -1,6 +1,5 @@
 using Snare.Game.Platform;
 using Snare.Game.Save;
-using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
 
@@ -14,13 +13,13 @@ public sealed partial class GameManager
     {
         GamePreferences.Store.SetInt(GameRatedKey, 1);
         isRated = true;
-        if (showNativePopup) UIManager.Instance?.ReturnToPreviousPanel();
+        if (showNativePopup) RatingRequestClosed?.Invoke();
     }
 
     /// <summary>The rating request was closed without rating; it counts only for this launch.</summary>
     public void CloseRatePopup()
     {
         isRated = false;
-        UIManager.Instance?.ReturnToPreviousPanel();
+        RatingRequestClosed?.Invoke();
     }
 }

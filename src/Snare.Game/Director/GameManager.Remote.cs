@@ -1,5 +1,4 @@
 using Snare.Game.Config;
-using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
 
@@ -119,6 +118,6 @@ public sealed partial class GameManager
     public void UpdateRateButtonFromRemote()
     {
         gameConfig.isActiveRateMainMenu = remoteConfigManager.gameConfigData.isActiveRateMainMenu;
-        UIManager.Required.mainPanel?.SetActiveRateButton(gameConfig.isActiveRateMainMenu);
+        RateButtonSwitched?.Invoke(gameConfig.isActiveRateMainMenu);
     }
 }

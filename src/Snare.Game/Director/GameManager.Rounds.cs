@@ -4,7 +4,6 @@ using Snare.Engine.Timing;
 using Snare.Game.Levels;
 using Snare.Game.Save;
 using Snare.Game.Snakes;
-using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
 
@@ -51,7 +50,7 @@ public sealed partial class GameManager
     public IEnumerator ReviveForFreeModeStarter()
     {
         if (player != null) player.isStartingFromRevive = true;
-        UIManager.Required.gamePanel?.CloseInGameUI();
+        RoundPrepared?.Invoke();
         roundTimer = gameConfig.freeModeExtraTime;
         foreach (var step in CountDown()) yield return step;
         playerController?.GoForward();
@@ -63,19 +62,15 @@ public sealed partial class GameManager
     // round's elements and the player's input. The steps are frames to wait.
     IEnumerable<object?> CountDown()
     {
-        var ui = UIManager.Required;
-        ui.ShowPanel(Panel.Type.Game);
-        var panel = ui.gamePanel;
-        panel?.OpenControlsInfo();
+        CountdownStarted?.Invoke();
         respawnTimer = gameConfig.respawnCooldown;
         while (respawnTimer > 0f)
         {
             respawnTimer -= Scene.Time.DeltaTime;
-            sound.TickCountdown(respawnTimer + Scene.Time.DeltaTime, respawnTimer);
+            CountdownTicked?.Invoke(respawnTimer + Scene.Time.DeltaTime, respawnTimer);
             yield return null;
         }
-        panel?.CloseControlsInfo();
-        panel?.OpenInGameUI();
+        CountdownEnded?.Invoke();
         playerController?.EnableInput();
         if (player != null) player.isSkippedLevel = false;
     }
@@ -98,8 +93,8 @@ public sealed partial class GameManager
     void RunRoundClock(float deltaTime)
     {
         if (gameState != GameState.GAME || roundTimer <= 0f) return;
+        var before = roundTimer;
         roundTimer -= deltaTime;
-        sound.TickRoundClock(roundTimer + deltaTime, roundTimer);
         var player = this.player!;
         switch (gameType)
         {
@@ -150,7 +145,7 @@ public sealed partial class GameManager
                 }
                 break;
         }
-        UIManager.Required.gamePanel?.SetTimerText(roundTimer);
+        RoundClockTicked?.Invoke(before, roundTimer);
     }
 
     // The HUD's timer takes the colour of the snake that would drop out now.
@@ -158,8 +153,7 @@ public sealed partial class GameManager
     {
         var last = listedIds.Count > 0 ? FindSnake(listedIds[^1]) : null;
         last ??= player;
-        var colours = InGameLeaderboardItem.ColoursOf(last);
-        UIManager.Required.gamePanel?.SetClassicTimerNameTextAndColor(last.snakeName, colours?.leaderboardFrontColor ?? default, last.id);
+        LastPlaceChecked?.Invoke(last);
     }
 
     /// <summary>Ends the round after which the player is out, a solo run or a one-level match, and shows the results.</summary>
@@ -186,7 +180,7 @@ public sealed partial class GameManager
             gameState = GameState.TIME_OUT;
             foreach (var snake in snakeList) snake.OnGameStopped();
         }
-        UIManager.Required.ShowPanel(Panel.Type.TimeOut);
+        RoundEnded?.Invoke();
     }
 
     /// <summary>Ends an elimination or duel round the player survived; the results then offer the next round.</summary>
@@ -210,7 +204,7 @@ public sealed partial class GameManager
                 : snake.id == lastId ? Snake.DieReason.ELIMINATED : Snake.DieReason.NEXT_LEVEL;
             snake.OnGameEnded(false, reason);
         }
-        UIManager.Required.ShowPanel(Panel.Type.TimeOut);
+        RoundEnded?.Invoke();
     }
 
     /// <summary>The results panel's next button.</summary>
@@ -274,11 +268,7 @@ public sealed partial class GameManager
             pools.Despawn(InGameLeaderboardItemPoolName, row.GameObject);
         leaderboardItemList.Clear();
 
-        var ui = UIManager.Required;
-        // The match's own screens are nothing a back action should return to, so the menu starts a fresh stack;
-        // otherwise every match would leave its panels behind on it.
-        ui.ShowPanel(Panel.Type.Main, removePreviousPanels: true);
-        ui.timeOutPanel?.DeleteAllLevelCompletedLeaderboardItems();
+        MatchEnded?.Invoke();
         CheckAndInitializeNotification();
     }
 

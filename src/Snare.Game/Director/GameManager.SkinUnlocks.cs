@@ -1,6 +1,5 @@
 using Snare.Game.Save;
 using Snare.Game.Skins;
-using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
 
@@ -37,33 +36,22 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Unlocks and announces at most one newly earned skin. With nothing (left) to announce, the announcement closes
-    /// and whatever waited on it goes on: the results slide their buttons in, and a round held on the empty screen
-    /// moves on to the next round or ends the match. From the menus nothing else happens.
+    /// Unlocks and announces at most one newly earned skin (<see cref="SkinUnlocked"/>). With nothing (left) to
+    /// announce, the announcement closes and whatever waited on it goes on (<see cref="SkinAnnouncementsDone"/>):
+    /// the results slide their buttons in, and a round held on the empty screen moves on to the next round or ends
+    /// the match. From the menus nothing else happens.
     /// </summary>
     public void CheckAndShowSkinUnlocked(bool isPopup)
     {
-        var ui = UIManager.Required;
         var skin = GetUnlockedSkin();
         if (skin != null)
         {
-            ui.skinUnlockPanel?.SetSkin(skin, false);
-            if (ui.GetTopPanelOrPopupType() != Panel.Type.SkinUnlock) ui.ShowPanel(Panel.Type.SkinUnlock, isPopup);
             UnlockSkin(skin);
-            ui.mainPanel?.SetChooseSkinSnake(skin);
-            ui.skinsPanel?.SetSelectedSkinOnUI();
+            SkinUnlocked?.Invoke(skin, isPopup);
         }
         else
         {
-            if (ui.timeOutPanel != null) ui.timeOutPanel.isShowingSpecialOfferOrSkinUnlocked = false;
-            if (ui.GetTopPanelOrPopupType() == Panel.Type.SkinUnlock) ui.ReturnToPreviousPanel();
-            var top = ui.GetTopPanelOrPopupType();
-            if (top == Panel.Type.TimeOut && gameType != GameType.FREE_MODE) ui.timeOutPanel?.ContinuePanelSequence();
-            else if (top == Panel.Type.Empty)
-            {
-                if (gameType == GameType.CLASSIC) NextLevel();
-                else GameOver(true, false);
-            }
+            SkinAnnouncementsDone?.Invoke();
         }
         lastSkinUnlockIsPopup = isPopup;
     }

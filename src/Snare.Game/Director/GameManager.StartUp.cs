@@ -4,7 +4,6 @@ using Snare.Game.Platform;
 using Snare.Game.Save;
 using Snare.Game.Skins;
 using Snare.Game.Snakes;
-using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
 
@@ -41,7 +40,6 @@ public sealed partial class GameManager
         if (save.state.nextBadgeQuestIndex >= gameConfig.badgeQuestList.Count) save.NextBadgeQuest();
 
         SubscribeRemoteConfig();
-        ApplyAdvertisementButtonFaces();
         BuildSkinList(save);
         CountOpenedDay(save);
         save.UnlockedBadge(0);
@@ -93,15 +91,6 @@ public sealed partial class GameManager
         }
     }
 
-    void ApplyAdvertisementButtonFaces()
-    {
-        var ui = UIManager.Required;
-        ui.skinsPanel?.SetAdvertisementButtonFaces(watchAdAndroidSprite, tryAndroidSprite);
-        ui.offerSkinPanel?.SetWatchButtonFace(watchAndroidSprite);
-        ui.revivePanel?.SetWatchButtonFace(watchAndroidSprite);
-        ui.startBiggerPanel?.SetWatchButtonFace(watchAndroidSprite);
-    }
-
     void RunFirstFrame()
     {
         AppendNickNames(GameResources.LoadText(NickNamesResource), pNames);
@@ -112,12 +101,10 @@ public sealed partial class GameManager
 
         isRated = GamePreferences.Store.GetInt(GameRatedKey, 0) != 0;
 
-        var ui = UIManager.Required;
-        ui.skinsPanel?.SetDefaultSkinSnakeProperties();
         gameState = GameState.MENU;
 
-        Panel.Type panelToShow;
-        if (!SaveManager.Required.state.isTutorialFinished)
+        var firstLaunch = !SaveManager.Required.state.isTutorialFinished;
+        if (firstLaunch)
         {
             gameCamera?.GameObject.SetActive(false);
             if (firstSceneCamera != null)
@@ -127,13 +114,8 @@ public sealed partial class GameManager
                     .TweenMove(FirstSceneCameraDestination, FirstSceneCameraMoveSeconds)
                     .SetEase(Ease.Linear);
             }
-            panelToShow = Panel.Type.First;
         }
-        else
-        {
-            panelToShow = Panel.Type.Main;
-        }
-        ui.ShowPanel(panelToShow);
+        MenusOpened?.Invoke(firstLaunch);
 
         CheckAndShowSkinUnlocked(false);
         backButtonTimer = backButtonCooldown;

@@ -10,7 +10,6 @@ using Snare.Game.Save;
 using Snare.Game.Skins;
 using Snare.Game.Snakes;
 using Snare.Game.Tutorial;
-using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
 
@@ -88,8 +87,8 @@ public sealed partial class GameManager : Behaviour, ISaveCatalogue
     public List<string> pNames = new();
     public List<int> listedIds = new();
     public List<int> listedScores = new();
-    public List<SnakeArrowIndicator> snakeArrowIndicatorList = new();
-    public List<InGameLeaderboardItem> leaderboardItemList = new();
+    public List<ISnakeMarker> snakeArrowIndicatorList = new();
+    public List<IStandingsRow> leaderboardItemList = new();
     public Vector3 spawnPosition;
     public Quaternion spawnRotation = Quaternion.Identity;
     public int playerSpawnIndex;

@@ -59,7 +59,7 @@ public sealed partial class Snake
                 var arrows = director.snakeArrowIndicatorList;
                 for (var i = 0; i < arrows.Count; i++)
                 {
-                    if (arrows[i].mySnake?.id != id) continue;
+                    if (arrows[i].MarkedSnake?.id != id) continue;
                     pools.Despawn(GameManager.SnakeArrowIndicatorPoolName, arrows[i].GameObject);
                     arrows.RemoveAt(i);
                     break;
@@ -67,7 +67,7 @@ public sealed partial class Snake
                 var rows = director.leaderboardItemList;
                 for (var i = 0; i < rows.Count; i++)
                 {
-                    if (rows[i].mySnake?.id != id) continue;
+                    if (rows[i].MarkedSnake?.id != id) continue;
                     pools.Despawn(GameManager.InGameLeaderboardItemPoolName, rows[i].GameObject);
                     rows.RemoveAt(i);
                     break;

@@ -14,7 +14,7 @@ namespace Snare.Game.Ui;
 /// round runs it shows the snake's short score, slides into the slot of its current place and lets its bar sink
 /// the further the snake trails the leader.
 /// </summary>
-public sealed class InGameLeaderboardItem : Behaviour
+public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
 {
     public const int maxFontSize = 62;
     public const int minFontSize = 42;
@@ -31,6 +31,8 @@ public sealed class InGameLeaderboardItem : Behaviour
     public Image? hiddenBarImage;
     public GameObject? playerIndicatorObject;
     public Snake? mySnake;
+
+    Snake? ISnakeMarker.MarkedSnake => mySnake;
     public Transform? thisTransform;
     public RectTransform? thisRectTransform;
     public RectTransform? skullIconRectTransform;

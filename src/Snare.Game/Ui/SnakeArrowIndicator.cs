@@ -12,7 +12,7 @@ namespace Snare.Game.Ui;
 /// is off screen during play, and it leads the standings or roams near the player, the arrow sits where it left
 /// the view, points at it, takes its colour and wears the crown of its place in the top three.
 /// </summary>
-public sealed class SnakeArrowIndicator : Behaviour
+public sealed class SnakeArrowIndicator : Behaviour, ISnakeMarker
 {
     public const float viewportOffset = 90f;
 
@@ -20,6 +20,8 @@ public sealed class SnakeArrowIndicator : Behaviour
     public Sprite? silverCrownSprite;
     public Sprite? bronzeCrownSprite;
     public Snake? mySnake;
+
+    Snake? ISnakeMarker.MarkedSnake => mySnake;
     public RectTransform? thisRectTransform;
     public Image? thisImage;
     public RectTransform? crownRectTransform;

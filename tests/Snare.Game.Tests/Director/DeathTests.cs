@@ -34,8 +34,8 @@ public sealed class DeathTests : IDisposable
         Assert.Equal(freeParts + bodyParts, parts.passiveObjectsDictionary.Count);
         Assert.False(snake.parentTransform.GameObject.ActiveSelf);
         Assert.Equal(keeps, director.snakeList.Contains(snake));
-        Assert.Equal(keeps, director.snakeArrowIndicatorList.Exists(a => a.mySnake == snake));
-        Assert.Equal(keeps, director.leaderboardItemList.Exists(r => r.mySnake == snake));
+        Assert.Equal(keeps, director.Arrows().Exists(a => a.mySnake == snake));
+        Assert.Equal(keeps, director.Rows().Exists(r => r.mySnake == snake));
         var snakes = PoolManager.Instance.GetObjectPool(GameManager.SnakePoolName)!;
         Assert.Equal(!keeps, snakes.passiveObjectsDictionary.ContainsValue(snake.parentTransform.GameObject));
     }

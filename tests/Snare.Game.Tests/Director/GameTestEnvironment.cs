@@ -78,7 +78,8 @@ public sealed class GameTestEnvironment : IDisposable
         var save = scene.CreateObject("SaveManager").AddComponent<SaveManager>();
         var sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         sound.switchedOn = () => save.state.isActiveSound;
-        PanelLayout.Build(scene, sound).GameObject.SetActive(true);
+        var ui = PanelLayout.Build(scene, sound);
+        ui.GameObject.SetActive(true);
         var go = scene.CreateObject("GameManager");
         go.SetActive(false);
         var director = go.AddComponent<GameManager>();
@@ -91,6 +92,7 @@ public sealed class GameTestEnvironment : IDisposable
         configure(scene, director);
         if (withMatch) SnakeSetup.AddPlayer(scene, director);
         go.SetActive(true);
+        GameBootstrap.Connect(director, ui, sound);
         if (withMatch)
         {
             var pools = scene.CreateObject("PoolManager");

@@ -58,8 +58,8 @@ public sealed class MatchStartTests : IDisposable
         Assert.All(opponents, s => Assert.Contains(points, p => p.Position == s.parentTransform.Position));
         Assert.Equal(Enumerable.Range(0, 8), director.snakeList.Select(s => s.id).Order());
         Assert.Same(player, director.snakeList[0]);
-        Assert.Equal(7, director.snakeArrowIndicatorList.Count);
-        Assert.Equal(8, director.leaderboardItemList.Count);
+        Assert.Equal(7, director.Arrows().Count);
+        Assert.Equal(8, director.Rows().Count);
         Assert.Equal(GameManager.GameState.PAUSED, director.gameState);
         Assert.True(director.playerController!.isInputDisabled);
     }
@@ -71,9 +71,9 @@ public sealed class MatchStartTests : IDisposable
 
         director.ClickedPlayButton("MainMenu", 0);
 
-        Assert.All(director.snakeArrowIndicatorList, a =>
+        Assert.All(director.Arrows(), a =>
             Assert.Equal(Snare.Game.Ui.InGameLeaderboardItem.ColoursOf(a.mySnake!)!.targetEatMaterial.Color, a.GetComponent<Snare.Engine.Ui.Image>()!.Color));
-        Assert.All(director.leaderboardItemList, r =>
+        Assert.All(director.Rows(), r =>
             Assert.Equal(Snare.Game.Ui.InGameLeaderboardItem.ColoursOf(r.mySnake!)!.leaderboardFrontColor, r.barFrontImage!.Color));
     }
 

@@ -70,8 +70,8 @@ public sealed class StandingsTests : IDisposable
         Assert.All(leaving, s => Assert.Equal(Snake.DieReason.GAME_FINISHED, s.dieReason));
         Assert.All(leaving, s => Assert.False(s.parentTransform.GameObject.ActiveSelf));
         Assert.Equal(500 - 50, director.lastScoreDifference);
-        Assert.DoesNotContain(director.snakeArrowIndicatorList, a => leaving.Contains(a.mySnake));
-        Assert.DoesNotContain(director.leaderboardItemList, r => leaving.Contains(r.mySnake));
+        Assert.DoesNotContain(director.Arrows(), a => leaving.Contains(a.mySnake));
+        Assert.DoesNotContain(director.Rows(), r => leaving.Contains(r.mySnake));
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed class LeaderboardRowTests : IDisposable
         director.Scene.StepSeconds(1f);
 
         var slots = GameTestEnvironment.Ui.gamePanel!.leaderboardPositionArray;
-        foreach (var row in director.leaderboardItemList)
+        foreach (var row in director.Rows())
         {
             var place = director.listedIds.IndexOf(row.mySnake!.id);
             Assert.Same(slots[place].Transform, row.Transform.Parent);
@@ -94,8 +94,8 @@ public sealed class LeaderboardRowTests : IDisposable
             Assert.Equal(Vector2.Zero, row.thisRectTransform!.OffsetMin);
         }
         // Only the player's row carries the marker.
-        Assert.Single(director.leaderboardItemList, r => r.playerIndicatorObject!.ActiveSelf);
-        Assert.True(director.leaderboardItemList.Single(r => r.playerIndicatorObject!.ActiveSelf).mySnake!.IsPlayer);
+        Assert.Single(director.Rows(), r => r.playerIndicatorObject!.ActiveSelf);
+        Assert.True(director.Rows().Single(r => r.playerIndicatorObject!.ActiveSelf).mySnake!.IsPlayer);
     }
 
     [Fact]
@@ -110,8 +110,8 @@ public sealed class LeaderboardRowTests : IDisposable
         director.Scene.Step(1);
 
         var slots = GameTestEnvironment.Ui.gamePanel!.leaderboardPositionArray;
-        Assert.True(director.leaderboardItemList.Count > 1);
-        foreach (var row in director.leaderboardItemList)
+        Assert.True(director.Rows().Count > 1);
+        foreach (var row in director.Rows())
         {
             var place = director.listedIds.IndexOf(row.mySnake!.id);
             Assert.Same(slots[place].Transform, row.Transform.Parent);
@@ -141,7 +141,7 @@ public sealed class LeaderboardRowTests : IDisposable
 
         director.Scene.StepSeconds(2f);
 
-        var trailing = director.leaderboardItemList.Single(r => r.mySnake!.IsPlayer);
+        var trailing = director.Rows().Single(r => r.mySnake!.IsPlayer);
         Assert.Equal(1, trailing.placementId);
         Assert.True(trailing.skullIconRectTransform!.GameObject.ActiveSelf);
         var columnTop = -trailing.barRectTransform!.AnchoredPosition.Y;
@@ -149,7 +149,7 @@ public sealed class LeaderboardRowTests : IDisposable
         Assert.Equal(InGameLeaderboardItem.lastItemAnchoredPos.Y / 2f, columnTop, 1);
         Assert.Equal(columnTop - InGameLeaderboardItem.SkullClearance, scoreFoot, 1);
         // The leader's score keeps its place.
-        var leader = director.leaderboardItemList.Single(r => r.placementId == 0);
+        var leader = director.Rows().Single(r => r.placementId == 0);
         Assert.Equal(0f, -leader.scoreRectTransform!.AnchoredPosition.Y, 1);
     }
 }

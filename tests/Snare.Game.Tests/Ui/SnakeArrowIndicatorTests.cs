@@ -67,7 +67,7 @@ public sealed class SnakeArrowIndicatorTests : IDisposable
         opponent.score = 10_000 - place * 100;
         MoveBeside(director, opponent, 800f);
         Assert.Equal(place, director.listedIds.IndexOf(opponent.id));
-        return (director, director.snakeArrowIndicatorList.Single(a => a.mySnake == opponent));
+        return (director, director.Arrows().Single(a => a.mySnake == opponent));
     }
 
     // Puts the snake beside the player, dx to the right, and lets a frame of play place the arrows.

@@ -1,0 +1,87 @@
+using Snare.Game.Director;
+using Snare.Game.Skins;
+
+namespace Snare.Game.Ui;
+
+// How the panels follow the match: the director tells what happened, the panels show it.
+public sealed partial class UIManager
+{
+    /// <summary>
+    /// Hands the director the HUD's places for its arrows and standings rows, puts the advertisement faces on the
+    /// offer buttons and subscribes the panels to the director's notifications. Called once, when the game is put
+    /// together, after the director's creation and before its first frame.
+    /// </summary>
+    public void Follow(GameManager director)
+    {
+        if (gamePanel != null)
+        {
+            director.arrowParent = gamePanel.snakeArrowIndicators?.Transform;
+            director.rowSlots = Array.ConvertAll(gamePanel.leaderboardPositionArray, slot => slot.Transform);
+        }
+        skinsPanel?.SetAdvertisementButtonFaces(director.watchAdAndroidSprite, director.tryAndroidSprite);
+        offerSkinPanel?.SetWatchButtonFace(director.watchAndroidSprite);
+        revivePanel?.SetWatchButtonFace(director.watchAndroidSprite);
+        startBiggerPanel?.SetWatchButtonFace(director.watchAndroidSprite);
+
+        director.MenusOpened += firstLaunch =>
+        {
+            skinsPanel?.SetDefaultSkinSnakeProperties();
+            ShowPanel(firstLaunch ? Panel.Type.First : Panel.Type.Main);
+        };
+        director.TutorialStarted += () => ShowPanel(Panel.Type.Tutorial);
+        director.PracticeStarted += () => ShowPanel(Panel.Type.Game, removePreviousPanels: true);
+        director.RoundStarting += () => timeOutPanel?.DeleteAllLevelCompletedLeaderboardItems();
+        director.SnakesPlaced += count => gamePanel?.DisableEmptyLeaderboardPosition(count);
+        director.RoundPrepared += () => gamePanel?.CloseInGameUI();
+        director.CountdownStarted += () =>
+        {
+            ShowPanel(Panel.Type.Game);
+            gamePanel?.OpenControlsInfo();
+        };
+        director.CountdownEnded += () =>
+        {
+            gamePanel?.CloseControlsInfo();
+            gamePanel?.OpenInGameUI();
+        };
+        director.RoundClockTicked += (_, left) => gamePanel?.SetTimerText(left);
+        director.LastPlaceChecked += last =>
+        {
+            var colours = InGameLeaderboardItem.ColoursOf(last);
+            gamePanel?.SetClassicTimerNameTextAndColor(last.snakeName, colours?.leaderboardFrontColor ?? default, last.id);
+        };
+        director.RoundEnded += () => ShowPanel(Panel.Type.TimeOut);
+        director.MatchEnded += () =>
+        {
+            // The match's own screens are nothing a back action should return to, so the menu starts a fresh
+            // stack; otherwise every match would leave its panels behind on it.
+            ShowPanel(Panel.Type.Main, removePreviousPanels: true);
+            timeOutPanel?.DeleteAllLevelCompletedLeaderboardItems();
+        };
+        director.SkinUnlocked += AnnounceSkin;
+        director.SkinAnnouncementsDone += () => EndSkinAnnouncements(director);
+        director.RatingRequestClosed += () => ReturnToPreviousPanel();
+        director.RateButtonSwitched += on => mainPanel?.SetActiveRateButton(on);
+    }
+
+    void AnnounceSkin(SkinController skin, bool isPopup)
+    {
+        skinUnlockPanel?.SetSkin(skin, false);
+        if (GetTopPanelOrPopupType() != Panel.Type.SkinUnlock) ShowPanel(Panel.Type.SkinUnlock, isPopup);
+        mainPanel?.SetChooseSkinSnake(skin);
+        skinsPanel?.SetSelectedSkinOnUI();
+    }
+
+    // The results slide their buttons in; a round held on the empty screen goes on to the next round or ends.
+    void EndSkinAnnouncements(GameManager director)
+    {
+        if (timeOutPanel != null) timeOutPanel.isShowingSpecialOfferOrSkinUnlocked = false;
+        if (GetTopPanelOrPopupType() == Panel.Type.SkinUnlock) ReturnToPreviousPanel();
+        var top = GetTopPanelOrPopupType();
+        if (top == Panel.Type.TimeOut && director.gameType != GameManager.GameType.FREE_MODE) timeOutPanel?.ContinuePanelSequence();
+        else if (top == Panel.Type.Empty)
+        {
+            if (director.gameType == GameManager.GameType.CLASSIC) director.NextLevel();
+            else director.GameOver(true, false);
+        }
+    }
+}
