@@ -1,32 +1,33 @@
 using Raylib_cs;
+using Snare.Engine.Storage;
 
 namespace Snare.Desktop.Host;
 
-/// <summary>Saves what has been drawn so far this frame as a PNG file.</summary>
+/// <summary>Saves what has been drawn so far this frame as a PNG file, never harming what was at the path.</summary>
 public static class ScreenCapture
 {
     /// <summary>
-    /// Call between drawing and EndDrawing: queued draws are flushed, the back buffer is read and written
-    /// to exactly <paramref name="path"/> (raylib's own screenshot call would drop the folder).
+    /// Call between drawing and EndDrawing: queued draws are flushed, the back buffer is read, encoded as PNG
+    /// and written to exactly <paramref name="path"/> through <see cref="SafeFile"/>: only a regular file or a new
+    /// path is written, by rename once the image is complete and flushed, so a failure leaves the old file as it
+    /// was. False, with the reason, when the image could not be saved.
     /// </summary>
-    public static bool SavePng(string path, out string problem)
+    public static unsafe bool SavePng(string path, out string problem)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        byte* encoded = null;
         try
         {
-            var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            if (File.Exists(full)) File.Delete(full);
-            // raylib picks the format from the extension, so any other name is written as .png and renamed.
-            var target = full.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? full : full + ".tmp.png";
-            if (!Raylib.ExportImage(image, target) || !File.Exists(target))
+            var size = 0;
+            fixed (byte* type = ".png\0"u8)
+                encoded = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (encoded == null || size <= 0)
             {
-                problem = "the image could not be written there";
+                problem = "the image could not be encoded as PNG";
                 return false;
             }
-            if (target != full) File.Move(target, full, overwrite: true);
+            SafeFile.Replace(path, new ReadOnlySpan<byte>(encoded, size));
             problem = "";
             return true;
         }
@@ -37,33 +38,27 @@ public static class ScreenCapture
         }
         finally
         {
+            if (encoded != null) Raylib.MemFree(encoded);
             Raylib.UnloadImage(image);
         }
     }
 
     /// <summary>
-    /// Checks before the first frame that a screenshot can be written to <paramref name="path"/>: its folder is
-    /// created and written to once. Returns null when it can, else the reason, fit for the command line.
+    /// Checks before the first frame that a screenshot can be written to <paramref name="path"/>: it is a regular
+    /// file or a new path (not a folder, device, pipe or link), and its folder is made and written to once.
+    /// Returns null when it can, else the reason, fit for the command line.
     /// </summary>
     public static string? CheckTarget(string path)
     {
         try
         {
-            var full = Path.GetFullPath(path);
-            if (Directory.Exists(full))
-                return $"{full} is a folder";
-            var folder = Path.GetDirectoryName(full);
+            if (SafeFile.ProblemWithTarget(path) is { } problem)
+                return problem;
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (string.IsNullOrEmpty(folder))
                 return null;
-            for (var ancestor = folder; !string.IsNullOrEmpty(ancestor); ancestor = Path.GetDirectoryName(ancestor))
-            {
-                if (File.Exists(ancestor))
-                    return $"{ancestor} is a file, not a folder";
-                if (Directory.Exists(ancestor))
-                    break;
-            }
             Directory.CreateDirectory(folder);
-            Snare.Engine.Storage.DataDirectory.EnsureWritable(folder);
+            DataDirectory.EnsureWritable(folder);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
