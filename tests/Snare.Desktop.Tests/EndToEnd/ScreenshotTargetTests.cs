@@ -1,3 +1,4 @@
+using Snare.Testing;
 using System.Diagnostics;
 
 namespace Snare.Desktop.Tests.EndToEnd;
@@ -17,7 +18,7 @@ public class ScreenshotTargetTests
     [InlineData("full disk", 1, "could not save the screenshot")]
     public void NothingAtThePathChangesAndTheExitIsNotZero(string target, int exitCode, string reason)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var data = Path.Combine(folder.Path, "data");
         var old = Path.Combine(folder.Path, "old.png");
         File.WriteAllBytes(old, [1, 2, 3, 4]);

@@ -1,3 +1,4 @@
+using Snare.Testing;
 using Snare.Engine.Storage;
 
 namespace Snare.Engine.Tests.Storage;
