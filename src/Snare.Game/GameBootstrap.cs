@@ -4,6 +4,7 @@ using Snare.Engine.Mathematics;
 using Snare.Engine.Physics;
 using Snare.Engine.Rendering;
 using Snare.Engine.Storage;
+using Snare.Game.Ads;
 using Snare.Game.Config;
 using Snare.Game.Content;
 using Snare.Game.Content.Arenas;
@@ -44,9 +45,10 @@ public static class GameBootstrap
 
     /// <summary>
     /// Builds the whole game into an empty scene; its first frame opens the first-launch panel or the menu. The
-    /// object pools and the player's snake come with it, so a match can start from the menus.
+    /// object pools and the player's snake come with it, so a match can start from the menus. The ads bridge works
+    /// with <paramref name="ads"/>'s plug-in and switch server; with none (the default) it is switched off.
     /// </summary>
-    public static GameWorld Build(Scene scene)
+    public static GameWorld Build(Scene scene, AdsSettings? ads = null)
     {
         GameLayers.Register();
         SnakeSetup.ConfigurePhysics(scene.Physics);
@@ -59,6 +61,7 @@ public static class GameBootstrap
         stage.SetActive(false);
 
         var save = scene.CreateObject("SaveManager").AddComponent<SaveManager>();
+        var bridge = BuildAdsBridge(scene, ads ?? AdsSettings.None);
         var sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         sound.switchedOn = () => save.state.isActiveSound;
         var ui = PanelLayout.Build(scene, sound);
@@ -94,7 +97,16 @@ public static class GameBootstrap
         // on: the director switches it on and starts its guide in its own order.
         ArenaActivation.Add(scene, [.. arenas.Levels, .. arenas.FreeModeLevels]);
 
-        return new GameWorld(scene, director, ui, save, skinPool, cameraController, arenas);
+        return new GameWorld(scene, director, ui, save, skinPool, cameraController, arenas, bridge);
+    }
+
+    // The switch server is asked once a launch, when one is set; its answer arrives a few frames later.
+    static AdsManagerInfo BuildAdsBridge(Scene scene, AdsSettings ads)
+    {
+        var switchServer = ads.CreateSwitchServer();
+        var bridge = AdsManagerInfo.Create(scene, ads.CreatePlugin(), switchServer);
+        if (switchServer != null) bridge.RequestServer();
+        return bridge;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Snare.Engine.Core;
+using Snare.Game.Ads;
 using Snare.Game.Content.Arenas;
 using Snare.Game.Director;
 using Snare.Game.Save;
@@ -15,4 +16,5 @@ public sealed record GameWorld(
     SaveManager Save,
     SkinPoolManager SkinPool,
     CameraController CameraController,
-    ArenaCatalogue.World Arenas);
+    ArenaCatalogue.World Arenas,
+    AdsManagerInfo Ads);

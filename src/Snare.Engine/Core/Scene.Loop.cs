@@ -6,7 +6,7 @@ public sealed partial class Scene
 
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> seconds: the due fixed steps (step hooks, then physics
-    /// and its reports), frame hooks, timed routines, tweens, late hooks, end-of-frame routines and the
+    /// and its reports), what other threads posted (<see cref="MainThread"/>), frame hooks, timed routines, tweens, late hooks, end-of-frame routines and the
     /// destroys that were asked for. The host draws after this returns.
     /// </summary>
     public void Frame(float unscaledDelta)
@@ -30,6 +30,7 @@ public sealed partial class Scene
         }
 
         DispatchUiEvents();
+        if (!MainThread.IsEmpty) MainThread.RunPending(reportPostedFailure);
         RunUpdates();
         Routines.ResumeFrame();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);

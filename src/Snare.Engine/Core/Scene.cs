@@ -26,6 +26,7 @@ public sealed partial class Scene
         Input = new InputState();
         Screen = new Screen();
         Routines = new RoutineRunner(this);
+        reportPostedFailure = ReportHookException;
         Tweens = new TweenManager();
         // A failing tween callback is reported like a failing hook: thrown in tests, logged by the host.
         Tweens.CallbackFailed += ReportHookException;
@@ -46,6 +47,14 @@ public sealed partial class Scene
     /// <summary>The scene's one random source; the host seeds it from --seed or the clock.</summary>
     public SeededRandom Random { get; set; } = new(1);
     internal RoutineRunner Routines { get; }
+
+    /// <summary>
+    /// Work other threads hand to this scene's thread; each frame runs what was posted before its frame hooks, with
+    /// the scene current (the ads plug-in's answers arrive this way).
+    /// </summary>
+    public MainThreadQueue MainThread { get; } = new();
+
+    readonly Action<Exception, string> reportPostedFailure;
 
     /// <summary>When set, an exception thrown by a hook escapes the frame; otherwise it is reported and the frame goes on.</summary>
     public bool RethrowHookExceptions { get; set; } = true;

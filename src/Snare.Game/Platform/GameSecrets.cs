@@ -28,6 +28,12 @@ public static class GameSecrets
     /// <summary>The AES-256 key string of the remote configuration records (32 ASCII characters).</summary>
     public static string ConfigKey { get; internal set; } = DefaultConfigKey;
 
+    /// <summary>
+    /// The settings file's values other than the two secrets (the ads plug-in, the switch server), as the last
+    /// <see cref="Load(string?, Func{string, string?})"/> read them; text values only.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> OtherSettings { get; private set; } = new Dictionary<string, string>();
+
     /// <summary>Reads both secrets from the process environment and the settings file in <paramref name="dataDirectory"/>.</summary>
     public static void Load(string? dataDirectory) => Load(dataDirectory, Environment.GetEnvironmentVariable);
 
@@ -39,6 +45,8 @@ public static class GameSecrets
     {
         ArgumentNullException.ThrowIfNull(environment);
         var file = ReadSettingsFile(dataDirectory);
+        OtherSettings = file.Where(e => e.Key is not (SavePasswordSetting or ConfigKeySetting))
+            .ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal);
         SavePassword = Choose(SavePasswordVariable, SavePasswordSetting, environment, file, IsUsablePassword, DefaultSavePassword);
         ConfigKey = Choose(ConfigKeyVariable, ConfigKeySetting, environment, file, IsUsableConfigKey, DefaultConfigKey);
     }
