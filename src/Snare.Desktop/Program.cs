@@ -5,6 +5,7 @@ using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
 using Snare.Engine.Storage;
 using Snare.Game;
+using Snare.Game.Ads;
 using Snare.Game.Launch;
 using Snare.Game.Platform;
 
@@ -123,12 +124,14 @@ public static class Program
     static void Build(Scene scene, LaunchOptions options, HostServices services)
     {
         GameBootstrap.UseServices(services.Preferences, services.DataDirectory);
+        // The option was checked when it was read; without it the settings file may name a plug-in.
+        var ads = AdsSettings.FromLaunch(AdsPluginCommand.Parse(options.AdsPlugin, out _));
         if (options.Practice)
         {
             PracticeScene.Build(scene, options.Autopilot);
             return;
         }
-        GameBootstrap.Build(scene);
+        GameBootstrap.Build(scene, ads);
         if (options.Match)
             scene.CreateObject("Match").AddComponent<MatchDriver>().roundSeconds = options.RoundSeconds;
         if (options.ModePanel) scene.CreateObject("Mode panel").AddComponent<ModePanelDriver>();

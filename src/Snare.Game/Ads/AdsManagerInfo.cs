@@ -92,7 +92,7 @@ public sealed partial class AdsManagerInfo : Behaviour
     protected override void Update()
     {
         if (awaitingAnswerSince is { } since && Scene.Time.RealtimeSinceStartup - since > answerTimeout)
-            GiveUpPlugin($"did not answer for {answerTimeout:0} seconds");
+            GiveUpPlugin($"did not answer for {answerTimeout:0.#} s");
     }
 
     protected override void OnApplicationQuit() => ClosePlugin();

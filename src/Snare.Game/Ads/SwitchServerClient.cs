@@ -98,7 +98,7 @@ public sealed class SwitchServerClient
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {
-            return SwitchServerReply.Failed($"the switch server did not answer within {timeout.TotalSeconds:0.#} seconds");
+            return SwitchServerReply.Failed($"the switch server did not answer within {timeout.TotalSeconds:0.#} s");
         }
         catch (HttpRequestException e)
         {

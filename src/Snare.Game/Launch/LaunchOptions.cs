@@ -24,6 +24,7 @@ public sealed record LaunchOptions
           --practice           Start straight into a practice round.
           --width W            Window width in pixels (540).
           --height H           Window height in pixels (960).
+          --ads-plugin CMD     Run the ads plug-in program CMD (a program and its words, no shell).
 
         Options that take a value also accept --name=value.
         """;
@@ -57,6 +58,9 @@ public sealed record LaunchOptions
 
     /// <summary>The window's starting height in pixels.</summary>
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>--ads-plugin CMD: the ads plug-in's program and its words, or null for the settings file's (or none).</summary>
+    public string? AdsPlugin { get; init; }
 
     // Developer views, left out of the usage text: a player has no use for them.
 
@@ -151,6 +155,11 @@ public sealed record LaunchOptions
                 case "--arena-view":
                     options = options with { ArenaView = value! };
                     break;
+                case "--ads-plugin":
+                    if (Snare.Game.Ads.AdsPluginCommand.Parse(value, out var pluginProblem) == null)
+                        return LaunchParseResult.Failure($"--ads-plugin: {pluginProblem}.");
+                    options = options with { AdsPlugin = value };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = value };
                     break;
@@ -202,7 +211,8 @@ public sealed record LaunchOptions
     }
 
     static bool TakesValue(string name) =>
-        name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height" or "--arena" or "--arena-view" or "--round-seconds";
+        name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height" or "--arena" or "--arena-view" or "--round-seconds"
+            or "--ads-plugin";
 
     static bool IsFlag(string name) => name is "--practice" or "--report" or "--verbose" or "--autopilot" or "--tutorial-autopilot" or "--match" or "--mode-panel";
 

@@ -288,7 +288,7 @@ public sealed class AdsManagerInfoTests : IDisposable
         Assert.False(ads.isOpen);
         Assert.Null(ads.onRewardedSuccessful);
         Assert.True(plugin.disposed);
-        Assert.Contains(log, l => l.Contains("did not answer for 2 seconds"));
+        Assert.Contains(log, l => l.Contains("did not answer for 2 s"));
         Assert.Equal(0, called);
     }
 

@@ -117,7 +117,7 @@ public sealed class AdsPluginProcessTests : IDisposable
 
         Assert.False(bridge.isOpen);
         Assert.Equal(0, rewarded);
-        Assert.Contains(log, l => l.Contains("did not answer for 1 seconds"));
+        Assert.Contains(log, l => l.Contains("did not answer for 1 s"));
     }
 
     [Fact]

@@ -26,6 +26,10 @@ public sealed class SwitchServerClientTests : IDisposable
     SwitchServerClient Client(TimeSpan? timeout = null) =>
         new(http, SwitchServerClient.AddressFrom(server.Address.ToString(), out _)!, timeout);
 
+    // A slow answer meets a short timeout; the others get the game's own, so a busy machine cannot time them out.
+    static TimeSpan TimeoutFor(LoopbackHttpsServer.Reply reply) =>
+        reply.Delay > TimeSpan.Zero ? TimeSpan.FromSeconds(1.5) : SwitchServerClient.DefaultTimeout;
+
     static async Task<SwitchServerReply> Within(Task<SwitchServerReply> request) => await request.WaitAsync(Patience);
 
     [Fact]
@@ -54,7 +58,7 @@ public sealed class SwitchServerClientTests : IDisposable
         { "an oversized answer", new(200, new byte[100_000], TimeSpan.Zero), "larger than 16384 bytes" },
         { "an oversized answer without a length", new(200, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new string('x', 40_000))), TimeSpan.Zero, WithLength: false), "larger than 16384 bytes" },
         { "an answer that is not text", new(200, [0x22, 0xff, 0xfe, 0x22], TimeSpan.Zero), "not UTF-8" },
-        { "a slow answer", LoopbackHttpsServer.Text("\"{}\"") with { Delay = TimeSpan.FromSeconds(30) }, "did not answer within 0.5 seconds" },
+        { "a slow answer", LoopbackHttpsServer.Text("\"{}\"") with { Delay = TimeSpan.FromSeconds(60) }, "did not answer within 1.5 s" },
     };
 
     [Theory]
@@ -63,7 +67,7 @@ public sealed class SwitchServerClientTests : IDisposable
     {
         server.Answer = () => reply;
 
-        var result = await Within(Client(TimeSpan.FromSeconds(0.5)).RequestAsync());
+        var result = await Within(Client(TimeoutFor(reply)).RequestAsync());
 
         Assert.True(result.Answer == null, what);
         Assert.Contains(why, result.Problem);
@@ -85,10 +89,10 @@ public sealed class SwitchServerClientTests : IDisposable
     static string SwitchesOf(Const.Switches s) =>
         $"adShow={s.adShow} banner={s.permanent_banner} exit={s.forceToExit} rate={s.table_screen_rate} auto={s.autoVedio}";
 
-    (Scene Scene, AdsManagerInfo Ads) Bridge()
+    (Scene Scene, AdsManagerInfo Ads) Bridge(TimeSpan timeout)
     {
         var scene = new Scene();
-        return (scene, AdsManagerInfo.Create(scene, plugin: null, Client(TimeSpan.FromSeconds(0.5))));
+        return (scene, AdsManagerInfo.Create(scene, plugin: null, Client(timeout)));
     }
 
     static void StepUntilDone(Scene scene, Snare.Engine.Timing.Routine routine)
@@ -107,7 +111,7 @@ public sealed class SwitchServerClientTests : IDisposable
     {
         var lines = new List<string>();
         using var _ = ThisThreadLog.Listen((_, line) => lines.Add(line));
-        var (scene, ads) = Bridge();
+        var (scene, ads) = Bridge(SwitchServerClient.DefaultTimeout);
 
         StepUntilDone(scene, ads.RequestServer()!);
 
@@ -122,7 +126,7 @@ public sealed class SwitchServerClientTests : IDisposable
         var lines = new List<string>();
         using var _ = ThisThreadLog.Listen((_, line) => lines.Add(line));
         server.Answer = () => reply;
-        var (scene, ads) = Bridge();
+        var (scene, ads) = Bridge(TimeoutFor(reply));
         var switches = Const.For(scene);
         switches.permanent_banner = true;
         switches.table_screen_rate = 7;

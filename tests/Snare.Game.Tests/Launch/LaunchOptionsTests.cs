@@ -59,6 +59,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--match --round-seconds 8", "RoundSeconds", "8")]
     [InlineData("--round-seconds=2.5 --match", "RoundSeconds", "2.5")]
     [InlineData("--mode-panel", "ModePanel", "True")]
+    [InlineData("--ads-plugin /opt/ads/plugin", "AdsPlugin", "/opt/ads/plugin")]
+    [InlineData("--ads-plugin=plugin", "AdsPlugin", "plugin")]
+    [InlineData("--frames 10", "AdsPlugin", "")]
     [InlineData("--frames 10", "ModePanel", "False")]
     [InlineData("--verbose", "Verbose", "True")]
     [InlineData("--frames 10", "Verbose", "False")]
@@ -100,7 +103,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (var option in new[] { "--help", "-h", "--seed", "--data-dir", "--screenshot", "--frames", "--practice", "--report", "--verbose", "--width", "--height" })
+        foreach (var option in new[] { "--help", "-h", "--seed", "--data-dir", "--screenshot", "--frames", "--practice", "--report", "--verbose", "--width", "--height", "--ads-plugin" })
             Assert.Contains(option, LaunchOptions.Usage);
     }
 
@@ -140,6 +143,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--match --practice", "--match starts its own round; leave out --practice and --arena")]
     [InlineData("--mode-panel --match", "--mode-panel opens the menu's mode selection; leave out --match, --practice and --arena")]
     [InlineData("--mode-panel=1", "--mode-panel does not take a value")]
+    [InlineData("--ads-plugin", "--ads-plugin needs a value")]
+    [InlineData("--ads-plugin 'half", "--ads-plugin: the plug-in command has an unclosed ' quote")]
     public void BadCommandLinesGiveAClearError(string commandLine, string expected)
     {
         var result = LaunchOptions.Parse(Split(commandLine));
