@@ -40,7 +40,11 @@ public sealed class SwitchServerClientTests : IDisposable
         Assert.Null(reply.Problem);
         Assert.Equal(SwitchServerAnswer.NoChange with
         {
-            AdShow = true, PermanentBanner = false, ForceToExit = true, TableScreenRate = 30, AutoVedio = true,
+            AdShow = true,
+            PermanentBanner = false,
+            ForceToExit = true,
+            TableScreenRate = 30,
+            AutoVedio = true,
         }, reply.Answer);
         var request = Assert.Single(server.Requests);
         Assert.Equal("POST", request.Method);
