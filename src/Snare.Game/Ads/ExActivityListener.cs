@@ -44,7 +44,7 @@ public sealed class ExActivityListener
             Interlocked.Decrement(ref waiting);
             Interlocked.Exchange(ref dropped, 0);
             if (!bridge.Hears(this)) return;
-            Log.Info("ads plug-in: " + NativeMessage.ForLog(ss));
+            Log.Debug("ads plug-in: " + NativeMessage.ForLog(ss));
             bridge.ReceiveJavaMessage(ss);
         });
     }

@@ -1,5 +1,5 @@
 using Snare.Game.Ads;
-using Snare.Game.Tests.Config;
+using Snare.Testing;
 using Snare.Game.Tests.Director;
 
 namespace Snare.Game.Tests.Ads;

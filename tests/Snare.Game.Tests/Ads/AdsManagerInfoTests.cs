@@ -12,7 +12,7 @@ public sealed class AdsManagerInfoTests : IDisposable
     readonly List<string> log = new();
     readonly IDisposable listening;
 
-    public AdsManagerInfoTests() => listening = ThisThreadLog.Listen((_, line) => log.Add(line));
+    public AdsManagerInfoTests() => listening = ThisThreadLog.Listen((_, line) => log.Add(line), LogLevel.Debug);
 
     public void Dispose() => listening.Dispose();
 

@@ -1,4 +1,5 @@
 using Snare.Engine.Core;
+using Snare.Engine.Diagnostics;
 using Snare.Game.Ads;
 using Snare.Game.Tests.Platform;
 
@@ -19,7 +20,7 @@ public sealed class AdsPluginProcessTests : IDisposable
     readonly IDisposable listening;
     AdsManagerInfo? ads;
 
-    public AdsPluginProcessTests() => listening = ThisThreadLog.Listen((_, line) => log.Add(line));
+    public AdsPluginProcessTests() => listening = ThisThreadLog.Listen((_, line) => log.Add(line), LogLevel.Debug);
 
     public void Dispose()
     {

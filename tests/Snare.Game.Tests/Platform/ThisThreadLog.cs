@@ -8,12 +8,12 @@ namespace Snare.Game.Tests.Platform;
 /// </summary>
 public static class ThisThreadLog
 {
-    public static IDisposable Listen(Action<LogLevel, string> sink)
+    public static IDisposable Listen(Action<LogLevel, string> sink, LogLevel minimum = LogLevel.Info)
     {
         var thread = Environment.CurrentManagedThreadId;
         return Log.AddSink((level, message) =>
         {
             if (Environment.CurrentManagedThreadId == thread) sink(level, message);
-        });
+        }, minimum);
     }
 }
