@@ -1,6 +1,6 @@
 using Snare.Game.Ads;
-using Snare.Testing;
 using Snare.Game.Tests.Director;
+using Snare.Testing;
 
 namespace Snare.Game.Tests.Ads;
 
