@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Physics;
+using Snare.Game.Director;
 using Snare.Game.Levels;
 
 namespace Snare.Game.Ai;
@@ -17,9 +18,21 @@ public sealed partial class Brain
     /// <summary>The chance that a grown snake bumping into a large object nobody watches simply eats it.</summary>
     public const float BigObjectEatChance = 0.1f;
 
-    // Only this brain's own waypoint counts; the head's other touches are the snake's business.
+    /// <summary>Touches of the same object this soon after the first are the same meeting, not a new one.</summary>
+    public const float SameObjectSeconds = 1f;
+
+    Target? lastObjectMet;
+    float lastObjectMetAt = float.NegativeInfinity;
+
+    // The head trigger tells the brain (on the head's body) what the head runs over: this brain's own waypoint, and
+    // the objects, which heads glide through instead of bumping into.
     protected override void OnTriggerEnter(Collider other)
     {
+        if (other.CompareTag(Target.TargetTag))
+        {
+            MeetObject(other);
+            return;
+        }
         if (pointTrigger == null || other != pointTrigger) return;
         pointTrigger.Enabled = false;
         if (currentPoint == null) return;
@@ -49,6 +62,19 @@ public sealed partial class Brain
                 TurnFromEdge(new Vector3(-MathF.Abs(direction.X), 0f, direction.Z));
                 break;
         }
+    }
+
+    // An object is met once as the head runs over it, however many of its pieces the head touches on the way.
+    void MeetObject(Collider piece)
+    {
+        if (ownerSnake.isDead || GameManager.Instance is not { gameState: GameManager.GameState.GAME }) return;
+        var target = piece.GetComponent<Target>() ?? piece.GameObject.GetComponentInParent<Target>();
+        if (target == null) return;
+        var now = Scene.Time.Time;
+        if (target == lastObjectMet && now - lastObjectMetAt < SameObjectSeconds) return;
+        lastObjectMet = target;
+        lastObjectMetAt = now;
+        HitObject(target);
     }
 
     // A large object of several pieces cannot be circled: turn away from it, and perhaps eat it when nobody looks.

@@ -97,6 +97,8 @@ public sealed partial class Brain : Behaviour
         state = AIState.Idle;
         if (rgbd != null) rgbd.Velocity = Vector3.Zero;
         ResetTargeting(false);
+        stillSpot = headTransform.Position;
+        stillTimer = 0f;
         randomScoreRoutine = StartRoutine(RandomScoreRoutine());
     }
 
@@ -162,6 +164,7 @@ public sealed partial class Brain : Behaviour
 
         targetingTimer += dt;
         if (currentTarget != null && (currentTarget.isEaten || targetingTimer >= targetingDuration)) GiveUp();
+        WatchForStandingStill(dt);
     }
 
     // Lets go of the target (awarding it when nobody watches) and wanders a moment before the next search.

@@ -162,7 +162,8 @@ public static class ScoreHandicap
     /// The head-to-head opponent's starting score in round <paramref name="levelCount"/>, placed from the player's:
     /// behind the player by a share of <paramref name="lastScoreDifference"/> (how far the player led the last snake
     /// out), or a fixed or random step from the player's score. A lead too small for the later tier switches
-    /// <paramref name="randomScoreDiffEnabled"/> on, and random steps are used from then on. Never below zero.
+    /// <paramref name="randomScoreDiffEnabled"/> on, and random steps are used from then on. Below zero where that is
+    /// where the step lands.
     /// </summary>
     public static int VersusStartScore(GameManager.GameConfigs config, SeededRandom random, int playerScore, int levelCount,
         int lastScoreDifference, ref bool randomScoreDiffEnabled)
@@ -197,7 +198,7 @@ public static class ScoreHandicap
             }
             if (!placed) score = playerScore + random.Range(config.adjustScoreTier2MinScore, config.adjustScoreTier2MaxScore);
         }
-        // A score is never negative on the board, however far behind the rule places the opponent.
-        return Math.Max(0, score);
+        // Below zero too: a start behind a player who has little is the handicap working, and the board shows it.
+        return score;
     }
 }

@@ -19,7 +19,7 @@ public static class BalanceReport
     {
         var text = new StringBuilder();
         var matches = result.Matches;
-        Line(text, $"{Name(result.Mode)}: {matches.Count} matches from seed {result.Seed} on {result.Jobs} threads");
+        Line(text, $"{Name(result.Mode)}: {matches.Count} matches from seed {result.Seed} on {result.Jobs} threads, the player steered by the {Name(result.Player)}");
         if (matches.Count == 0)
         {
             Line(text, "  no match finished");
@@ -36,7 +36,9 @@ public static class BalanceReport
         {
             Placements(text, matches);
             Line(text, $"  win rate           {Percent(matches.Count(m => m.Won), matches.Count)}");
+            Outcomes(text, result.Mode, matches);
             Rounds(text, matches);
+            Contest(text, matches);
             RoleTable(text, matches);
         }
         Eating(text, matches);
@@ -49,6 +51,36 @@ public static class BalanceReport
         var cells = matches.GroupBy(m => m.Placement).OrderBy(g => g.Key)
             .Select(g => $"{Ordinal(g.Key)} {Percent(g.Count(), matches.Count)}");
         Line(text, "  player placement   " + string.Join("  ", cells));
+    }
+
+    // What a player takes from a match: a place in the top three and a win, and in a series how often the duels come.
+    static void Outcomes(StringBuilder text, SimulationMode mode, List<MatchRecord> matches)
+    {
+        if (mode == SimulationMode.OneLevel)
+        {
+            Line(text, $"  top three: {Share(matches.Count(m => m.Placement is >= 1 and <= 3), matches.Count)}");
+            Line(text, $"  wins: {Share(matches.Count(m => m.Placement == 1), matches.Count)}");
+            return;
+        }
+        var first = matches.Where(m => m.Rounds.Count > 0).Select(m => m.Rounds[0].PlayerPlacement).ToList();
+        var cells = first.GroupBy(p => p).OrderBy(g => g.Key).Select(g => $"{Ordinal(g.Key)} {Percent(g.Count(), first.Count)}");
+        Line(text, "  round 1 placement  " + string.Join("  ", cells));
+        Line(text, $"  top three: {Share(first.Count(p => p is >= 1 and <= 3), matches.Count)} (round 1)");
+        Line(text, $"  wins: {Share(matches.Count(m => m.Rounds.Exists(r => r.IsVersus && r.PlayerSurvived)), matches.Count)} (won a duel)");
+        Line(text, $"  reaching the duels: {Share(matches.Count(m => m.Rounds.Exists(r => r.IsVersus)), matches.Count)}");
+    }
+
+    // Whether the rounds stay a contest: the most any round's leader had over the next snake, and the longest an
+    // opponent stood still.
+    static void Contest(StringBuilder text, List<MatchRecord> matches)
+    {
+        var rounds = matches.SelectMany(m => m.Rounds).GroupBy(r => (r.Number, r.IsVersus)).OrderBy(g => g.Key.Number)
+            .Select(g => $"{(g.Key.IsVersus ? "duel" : "round")} {g.Key.Number} {Fixed(g.Max(r => (double)r.LeaderToSecond()))}");
+        Line(text, "  leader/second max  " + string.Join("  ", rounds));
+        var all = matches.SelectMany(m => m.Rounds).ToList();
+        if (all.Count == 0) return;
+        var still = all.MaxBy(r => r.LongestOpponentStill)!;
+        Line(text, $"  longest still      {Fixed(still.LongestOpponentStill)} s (an opponent in {(still.IsVersus ? "duel" : "round")} {still.Number})");
     }
 
     // How far the series went: of all matches, how many reached each round and how many came through it.
@@ -114,6 +146,8 @@ public static class BalanceReport
         _ => "free",
     };
 
+    public static string Name(PlayerModel player) => player == PlayerModel.Novice ? "novice" : "autopilot";
+
     static string RoleName(HandicapRole role) => role switch
     {
         HandicapRole.LoserBefore => "loser before fail",
@@ -145,6 +179,8 @@ public static class BalanceReport
     };
 
     static string Percent(int part, int whole) => whole == 0 ? "-" : (100.0 * part / whole).ToString("0", Invariant) + "%";
+
+    static string Share(int part, int whole) => whole == 0 ? "-" : (100.0 * part / whole).ToString("0", Invariant) + " %";
 
     static string Fixed(double v) => v.ToString("0.0", Invariant);
 

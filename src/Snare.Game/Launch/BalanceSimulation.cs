@@ -17,6 +17,7 @@ public sealed class SimulationResult
     public required SimulationMode Mode { get; init; }
     public required long Seed { get; init; }
     public required int Jobs { get; init; }
+    public PlayerModel Player { get; init; }
     public List<MatchRecord> Matches { get; } = new();
     public double SimulatedSeconds { get; set; }
     public double WallSeconds { get; set; }
@@ -32,8 +33,9 @@ public static class BalanceSimulation
 {
     /// <param name="tune">Changes each match's configuration after its remote records are applied.</param>
     /// <param name="versusRounds">How many head-to-head rounds a series the player comes through goes on for.</param>
+    /// <param name="player">Who steers the player's snake.</param>
     public static SimulationResult Run(SimulationMode mode, int matches, long seed, int jobs,
-        Action<GameManager.GameConfigs>? tune = null, int versusRounds = MatchRun.DefaultVersusRounds)
+        Action<GameManager.GameConfigs>? tune = null, int versusRounds = MatchRun.DefaultVersusRounds, PlayerModel player = PlayerModel.Autopilot)
     {
         var records = new MatchRecord?[matches];
         var seconds = new double[matches];
@@ -41,7 +43,7 @@ public static class BalanceSimulation
         var clock = Stopwatch.StartNew();
         Parallel.For(0, matches, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
         {
-            var run = new MatchRun(mode, seed + i, tune, versusRounds);
+            var run = new MatchRun(mode, seed + i, tune, versusRounds, player);
             try
             {
                 records[i] = run.Run();
@@ -54,7 +56,7 @@ public static class BalanceSimulation
         });
         clock.Stop();
 
-        var result = new SimulationResult { Mode = mode, Seed = seed, Jobs = jobs, WallSeconds = clock.Elapsed.TotalSeconds };
+        var result = new SimulationResult { Mode = mode, Seed = seed, Jobs = jobs, Player = player, WallSeconds = clock.Elapsed.TotalSeconds };
         for (var i = 0; i < matches; i++)
         {
             result.SimulatedSeconds += seconds[i];

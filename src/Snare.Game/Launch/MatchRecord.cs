@@ -36,6 +36,28 @@ public sealed class RoundRecord
     public int ArenaObjects;
     public int ArenaEaten;
     public List<OpponentRecord> OpponentRecords = new();
+    /// <summary>The longest an opponent's head stood still without a break, in seconds.</summary>
+    public float LongestOpponentStill;
+
+    /// <summary>The round's leader's score over the next snake's (a second at 10 or less counts as 10).</summary>
+    public float LeaderToSecond()
+    {
+        int first = PlayerScore, second = int.MinValue;
+        foreach (var o in OpponentRecords)
+        {
+            if (o.Score > first)
+            {
+                second = first;
+                first = o.Score;
+            }
+            else if (o.Score > second)
+            {
+                second = o.Score;
+            }
+        }
+        if (second == int.MinValue) return 1f;
+        return first / (float)Math.Max(second, 10);
+    }
 }
 
 /// <summary>What one simulated match came to.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Randomness;
 using Snare.Engine.Storage;
@@ -11,9 +12,18 @@ using Snare.Game.Ui;
 
 namespace Snare.Game.Launch;
 
+/// <summary>Who steers the player's snake in a simulated match.</summary>
+public enum PlayerModel
+{
+    /// <summary>The practice autopilot: grows the snake first and loops with a steady hand.</summary>
+    Autopilot,
+    /// <summary>A first-timer: the snake as it is, a late and unsteady hand, pauses, loops that sometimes miss.</summary>
+    Novice,
+}
+
 /// <summary>
 /// Plays one whole match headless in a scene of its own, as fast as the machine allows: the real start-up, round
-/// clock, standings, brains and handicap, with the practice autopilot steering the player and the results panel's
+/// clock, standings, brains and handicap, with the practice autopilot (steady or as a novice) steering the player and the results panel's
 /// next button pressed after every round the player survives. It watches every frame of play to count loops and
 /// eats, and reads each round on its last frame of play.
 /// </summary>
@@ -32,6 +42,9 @@ public sealed class MatchRun
     readonly long seed;
     readonly Action<GameManager.GameConfigs>? tune;
     readonly int versusRoundsPlayed;
+    readonly PlayerModel playerModel;
+    readonly Dictionary<Snake, float> stillSeconds = new();
+    readonly Dictionary<Snake, Vector3> lastHeads = new();
     readonly Dictionary<Snake, bool> loopWasOpen = new();
     readonly Dictionary<Snake, int> loops = new();
     RoundRecord? round;
@@ -39,8 +52,11 @@ public sealed class MatchRun
 
     /// <param name="tune">Changes the configuration after the remote records are applied (shorter rounds for a quick look).</param>
     /// <param name="versusRounds">How many head-to-head rounds a series the player comes through goes on for.</param>
-    public MatchRun(SimulationMode mode, long seed, Action<GameManager.GameConfigs>? tune = null, int versusRounds = DefaultVersusRounds)
+    /// <param name="player">Who steers the player's snake.</param>
+    public MatchRun(SimulationMode mode, long seed, Action<GameManager.GameConfigs>? tune = null, int versusRounds = DefaultVersusRounds,
+        PlayerModel player = PlayerModel.Autopilot)
     {
+        playerModel = player;
         this.mode = mode;
         this.seed = seed;
         this.tune = tune;
@@ -97,7 +113,9 @@ public sealed class MatchRun
                 // A fresh autopilot each round grows the player's snake again to its ring.
                 if (autopilot != null) scene.DestroyImmediate(autopilot);
                 autopilot = scene.CreateObject("Simulated player");
-                autopilot.AddComponent<PracticeAutopilot>();
+                var steering = autopilot.AddComponent<PracticeAutopilot>();
+                // Each round's hand follows from the match's seed and the round, so a match replays exactly.
+                if (playerModel == PlayerModel.Novice) PracticeAutopilot.Novice(steering, unchecked(seed * 1000 + director.currentLevelCount));
                 BeginRound(director);
             }
             if (playing) Watch(director);
@@ -146,6 +164,8 @@ public sealed class MatchRun
     {
         loopWasOpen.Clear();
         loops.Clear();
+        stillSeconds.Clear();
+        lastHeads.Clear();
         round = new RoundRecord { Number = director.currentLevelCount, IsVersus = director.IsVersusMode() };
         playerEatenAtStart = director.player?.eatenObjectCount ?? 0;
     }
@@ -181,10 +201,25 @@ public sealed class MatchRun
         foreach (var snake in director.snakeList)
         {
             if (snake.enemyBrain is not { } brain || !snake.parentTransform.GameObject.ActiveInHierarchy) continue;
+            WatchStill(snake, r);
             r.Opponents++;
             r.OpponentLoops += loops.GetValueOrDefault(snake);
             r.OpponentRecords.Add(new OpponentRecord(RoleOf(director, brain, out var limit), snake.score, limit));
         }
+    }
+
+    /// <summary>A head that covers less than this a second stands still.</summary>
+    public const float StillSpeed = 0.5f;
+
+    // How long each opponent's head has stood still without a break; the round keeps the longest.
+    void WatchStill(Snake snake, RoundRecord r)
+    {
+        var head = snake.thisTransform.Position;
+        var moved = lastHeads.TryGetValue(snake, out var last) ? Vector3.Distance(head, last) : float.PositiveInfinity;
+        lastHeads[snake] = head;
+        var still = moved < StillSpeed * FrameSeconds && !snake.isDead ? stillSeconds.GetValueOrDefault(snake) + FrameSeconds : 0f;
+        stillSeconds[snake] = still;
+        r.LongestOpponentStill = MathF.Max(r.LongestOpponentStill, still);
     }
 
     RoundRecord EndRound(GameManager director, MatchRecord record)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
+using Snare.Engine.Randomness;
 using Snare.Game.Director;
 using Snare.Game.Levels;
 using Snare.Game.Snakes;
@@ -12,7 +13,8 @@ namespace Snare.Game.Launch;
 /// nearest uneaten object that fits well inside a loop, with a ring clear of the walls and of other objects where it
 /// can, heads for the ring and circles it a little shorter than the body, so the head runs over the body and the
 /// loop closes round the object. It first grows the snake until that ring is a few metres across, swerves round
-/// what it bumps into and moves on from an object it cannot get round.
+/// what it bumps into and moves on from an object it cannot get round. As a novice (<see cref="Novice"/>) it plays
+/// the snake at the size it has, through a first-timer's hand, and now and then steers a ring too wide to close.
 /// </summary>
 public sealed class PracticeAutopilot : Behaviour
 {
@@ -31,6 +33,18 @@ public sealed class PracticeAutopilot : Behaviour
     /// <summary>Whether the snake is grown to <see cref="StartRadius"/> before its first loop; off, it loops at the size it has.</summary>
     public bool growsFirst = true;
 
+    /// <summary>A first-timer's hand between what the autopilot means and the stick, or null for a steady hand.</summary>
+    public NoviceHands? hands;
+
+    /// <summary>The share of rings steered too wide for the head to meet the body, so the loop misses.</summary>
+    public float missChance;
+
+    /// <summary>How much longer than the body a missed ring is, at most.</summary>
+    public const float MostMissShare = 1.35f;
+
+    /// <summary>The share of rings a novice steers too wide.</summary>
+    public const float NoviceMissChance = 0.3f;
+
     public Target? goal;
     public Vector3 goalCentre;
     // The first step picks an object at once.
@@ -41,6 +55,22 @@ public sealed class PracticeAutopilot : Behaviour
     readonly List<(Target Target, Vector3 Middle, float Reach)> objects = new();
     Vector3 lastHead;
     bool grown;
+    SeededRandom? slips;
+    float ringShare = RingShare;
+
+    /// <summary>
+    /// Makes <paramref name="autopilot"/> play as a new player would: the snake at the size it has, a hand that reacts
+    /// late, aims a little off and lets go now and then, and rings that sometimes miss; all of it follows from
+    /// <paramref name="seed"/>.
+    /// </summary>
+    public static PracticeAutopilot Novice(PracticeAutopilot autopilot, long seed)
+    {
+        autopilot.growsFirst = false;
+        autopilot.hands = new NoviceHands(seed);
+        autopilot.missChance = NoviceMissChance;
+        autopilot.slips = new SeededRandom(unchecked(seed * 31 + 17));
+        return autopilot;
+    }
 
     protected override void FixedUpdate()
     {
@@ -55,7 +85,7 @@ public sealed class PracticeAutopilot : Behaviour
         if (!grown && growsFirst) Grow(snake);
 
         var head = snake.thisTransform.Position;
-        var radius = RingRadius(snake);
+        var radius = RingRadius(snake) * ringShare / RingShare;
         var dt = Scene.Time.DeltaTime;
         goalSeconds += dt;
         // An object on the ring stops the head: swerve outwards round it, the ring stays where it is.
@@ -66,20 +96,26 @@ public sealed class PracticeAutopilot : Behaviour
         if (goal == null ? goalSeconds > GiveUpSeconds : goal.isEaten || goalSeconds > GiveUpSeconds)
         {
             if (goal is { isEaten: false }) givenUp.Add(goal);
+            ringShare = slips != null && slips.Value < missChance ? slips.Range(1.1f, MostMissShare) : RingShare;
+            radius = RingRadius(snake) * ringShare / RingShare;
             goal = Nearest(level, head, radius, snake.thisTransform.LocalScale.X);
             // With nothing left that fits, circle on the spot for a while.
             if (goal == null) goalCentre = head + snake.headParent.Forward * radius;
             goalSeconds = 0f;
         }
 
-        var direction = AroundRing(head, goalCentre, radius);
+        // A hand that acts late steers for where the head will be by then, as a player draws a circle ahead of the
+        // snake; only what it did not see coming (a new object, a bump) arrives late.
+        var aimFrom = hands == null ? head : Anticipate(head, snake.headParent.Forward, goalCentre, radius, snake.movementSpeed * hands.ReactionSeconds);
+        var direction = AroundRing(aimFrom, goalCentre, radius);
         if (detourSeconds > 0f)
         {
             detourSeconds -= dt;
             var outward = new Vector3(head.X - goalCentre.X, 0f, head.Z - goalCentre.Z);
             direction = MathUtil.NormalizedOrZero(direction + 1.5f * MathUtil.NormalizedOrZero(outward));
         }
-        InputHandler.SetScriptedSteering(Scene, new Vector2(direction.X, direction.Z));
+        var stick = new Vector2(direction.X, direction.Z);
+        InputHandler.SetScriptedSteering(Scene, hands?.Steer(stick, dt) ?? stick);
     }
 
     // Switched off, the autopilot lets go of the stick.
@@ -91,6 +127,20 @@ public sealed class PracticeAutopilot : Behaviour
         var level = snake.tempLevel;
         var spacing = level.snakeBodyGap * level.firstSpeed * snake.thisTransform.LocalScale.X;
         return RingShare * snake.bodyParts.Count * spacing / MathF.Tau;
+    }
+
+    /// <summary>
+    /// Where a head at <paramref name="head"/> heading <paramref name="forward"/> will be after <paramref name="travel"/>
+    /// metres: on or near the ring it goes on round it, anticlockwise seen from above; further out, straight on.
+    /// </summary>
+    public static Vector3 Anticipate(Vector3 head, Vector3 forward, Vector3 centre, float radius, float travel)
+    {
+        var fromCentre = new Vector3(head.X - centre.X, 0f, head.Z - centre.Z);
+        var distance = fromCentre.Length();
+        if (distance > 1.3f * radius || distance < 1e-3f) return head + MathUtil.NormalizedOrZero(new Vector3(forward.X, 0f, forward.Z)) * travel;
+        var (sin, cos) = MathF.SinCos(travel / distance);
+        var turned = new Vector3(fromCentre.X * cos - fromCentre.Z * sin, 0f, fromCentre.X * sin + fromCentre.Z * cos);
+        return new Vector3(centre.X + turned.X, head.Y, centre.Z + turned.Z);
     }
 
     /// <summary>

@@ -14,11 +14,16 @@ public static class SimulateCommand
 
     public const string Usage =
         """
-        Usage: snare simulate [--mode classic|one-level|free] [--matches N] [--seed S] [--jobs J]
+        Usage: snare simulate [--mode classic|one-level|free] [--player autopilot|novice]
+                              [--matches N] [--seed S] [--jobs J]
 
           Plays N whole matches (default 20) of each mode asked for (default: all
-          three) headless, the player steered by the practice autopilot, and prints
-          the placements, rounds, handicap roles, eating rates and arena shares.
+          three) headless and prints the placements, top-three and win shares, how
+          often a series reaches the duels, rounds, handicap roles, each round's
+          biggest lead over the second snake, the longest an opponent stood still,
+          eating rates and arena shares. The player is steered by the practice
+          autopilot (default), or as a first-timer would: late, unsteady, with
+          pauses and loops that sometimes miss (novice).
           Match i plays with seed S + i (default S = 1); J threads (default: the
           machine's cores) play side by side. Exits 1, naming the seed, when a
           match fails.
@@ -43,7 +48,7 @@ public static class SimulateCommand
 
         foreach (var mode in options.Modes)
         {
-            var result = BalanceSimulation.Run(mode, options.Matches, options.Seed, options.Jobs);
+            var result = BalanceSimulation.Run(mode, options.Matches, options.Seed, options.Jobs, player: options.Player);
             output.Write(BalanceReport.Format(result));
             output.Flush();
             if (result.Failure is { } failure)
@@ -56,7 +61,7 @@ public static class SimulateCommand
     }
 
     /// <summary>The verb's settings.</summary>
-    public sealed record Options(SimulationMode[] Modes, int Matches, long Seed, int Jobs);
+    public sealed record Options(SimulationMode[] Modes, int Matches, long Seed, int Jobs, PlayerModel Player = PlayerModel.Autopilot);
 
     public static bool TryParse(string[] args, out Options options, out string problem)
     {
@@ -64,14 +69,15 @@ public static class SimulateCommand
         var matches = 20;
         var seed = 1L;
         var jobs = Environment.ProcessorCount;
-        options = new Options(modes, matches, seed, jobs);
+        var player = PlayerModel.Autopilot;
+        options = new Options(modes, matches, seed, jobs, player);
         problem = "";
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
             var eq = arg.IndexOf('=');
             var name = eq > 0 ? arg[..eq] : arg;
-            if (name is not ("--mode" or "--matches" or "--seed" or "--jobs"))
+            if (name is not ("--mode" or "--player" or "--matches" or "--seed" or "--jobs"))
             {
                 problem = $"unknown option '{arg}'";
                 return false;
@@ -99,6 +105,20 @@ public static class SimulateCommand
                     }
                     modes = [mode.Value];
                     break;
+                case "--player":
+                    PlayerModel? model = value switch
+                    {
+                        "autopilot" => PlayerModel.Autopilot,
+                        "novice" => PlayerModel.Novice,
+                        _ => null,
+                    };
+                    if (model == null)
+                    {
+                        problem = $"unknown player '{value}' (autopilot or novice)";
+                        return false;
+                    }
+                    player = model.Value;
+                    break;
                 case "--matches":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out matches) || matches < 1)
                     {
@@ -122,7 +142,7 @@ public static class SimulateCommand
                     break;
             }
         }
-        options = new Options(modes, matches, seed, jobs);
+        options = new Options(modes, matches, seed, jobs, player);
         return true;
     }
 }

@@ -157,13 +157,16 @@ public sealed class ScoreHandicapTests
     // Tier 1: far behind a clear leader by three quarters of the lead, else a fixed 5000 behind.
     [InlineData(true, 10, 50000, 10000, false, 42500, 42500, false)]
     [InlineData(true, 10, 50000, 4000, false, 45000, 45000, false)]
-    [InlineData(true, 20, 3000, 100, false, 0, 0, false)] // never below zero
+    // The step behind holds below zero too: the opponent starts behind a player who has little.
+    [InlineData(true, 20, 3000, 100, false, -2000, -2000, false)]
     // Tier 2: behind by 40 % of a large lead; a small lead switches to random offsets for the rest of the match.
     [InlineData(true, 21, 50000, 30000, false, 38000, 38000, false)]
     [InlineData(true, 21, 50000, 20000, false, 45000, 54999, true)]
     [InlineData(true, 21, 50000, 30000, true, 45000, 54999, true)]
+    [InlineData(true, 21, 1000, 30000, true, -4000, 5999, true)]
     // Without the adjust rules: a random offset either way.
     [InlineData(false, 10, 50000, 30000, false, 45000, 54999, false)]
+    [InlineData(false, 10, 0, 30000, false, -5000, 4999, false)]
     public void TheVersusOpponentStartsPlacedFromThePlayersScore(bool adjust, int levelCount, int player, int lead, bool randomBefore,
         int lowest, int highest, bool randomAfter)
     {

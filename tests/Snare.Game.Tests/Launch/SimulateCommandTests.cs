@@ -31,7 +31,8 @@ public sealed class SimulateCommandTests
 
         var lines = BalanceReport.Format(result).Split('\n');
         Assert.StartsWith("classic: 2 matches from seed 5 on 2 threads", lines[0]);
-        string[] rows = ["player placement", "win rate", "round ", "round 1", "role ", "loser before fail", "loser at/after", "winner",
+        string[] rows = ["player placement", "win rate", "round 1 placement", "top three: ", "wins: ", "reaching the duels: ",
+            "leader/second max  round 1 ", "longest still", "round ", "round 1", "role ", "loser before fail", "loser at/after", "winner",
             "better", "versus", "per minute", "each AI", "player ", "arena eaten", "speed"];
         foreach (var row in rows) Assert.Contains(lines, l => l.StartsWith("  " + row, StringComparison.Ordinal));
         Assert.Matches(@"simulated s per wall s$", lines.Last(l => l.Length > 0));
@@ -57,6 +58,43 @@ public sealed class SimulateCommandTests
     }
 
     [Fact]
+    public void ANoviceMatchReplaysExactlyAndItsReportSaysWhereTheNovicePlaced()
+    {
+        static SimulationResult Novice(int jobs) => BalanceSimulation.Run(SimulationMode.OneLevel, matches: 2, seed: 3, jobs: jobs,
+            tune: config => config.oneLevelModeRoundTime = 8f, player: PlayerModel.Novice);
+        var first = Novice(jobs: 1);
+        var again = Novice(jobs: 2);
+
+        static string Text(SimulationResult r) => JsonSerializer.Serialize(r.Matches.OrderBy(m => m.Seed), new JsonSerializerOptions { IncludeFields = true });
+        Assert.Null(first.Failure);
+        Assert.Equal(Text(first), Text(again));
+        // The novice plays differently from the steady autopilot on the same seeds.
+        var steady = BalanceSimulation.Run(SimulationMode.OneLevel, matches: 2, seed: 3, jobs: 2, tune: config => config.oneLevelModeRoundTime = 8f);
+        Assert.NotEqual(Text(first), Text(steady));
+
+        var lines = BalanceReport.Format(first).Split('\n');
+        Assert.EndsWith("the player steered by the novice", lines[0]);
+        var top = first.Matches.Count(m => m.Placement <= 3) * 50;
+        var wins = first.Matches.Count(m => m.Placement == 1) * 50;
+        Assert.Contains($"  top three: {top} %", lines);
+        Assert.Contains($"  wins: {wins} %", lines);
+        Assert.Contains(lines, l => l.StartsWith("  longest still ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // The leader over the next snake, the player included; a second of 10 or less counts as 10.
+    [InlineData(1000, new[] { 500, 200 }, 2f)]
+    [InlineData(300, new[] { 900, 600 }, 1.5f)]
+    [InlineData(100, new[] { 0 }, 10f)]
+    [InlineData(100, new int[0], 1f)]
+    public void ARoundsLeadIsTheLeadersScoreOverTheNextOne(int player, int[] opponents, float ratio)
+    {
+        var round = new RoundRecord { PlayerScore = player };
+        foreach (var score in opponents) round.OpponentRecords.Add(new OpponentRecord(HandicapRole.Winner, score, 0));
+        Assert.Equal(ratio, round.LeaderToSecond(), 3);
+    }
+
+    [Fact]
     public void AMatchThatThrowsIsNamedByTheFirstSeedInOrder()
     {
         using var environment = new GameTestEnvironment();
@@ -74,6 +112,7 @@ public sealed class SimulateCommandTests
     [InlineData(new string[0], 3, 20, 1L)]
     [InlineData(new[] { "simulate", "--mode", "one-level", "--matches", "5", "--seed", "-7", "--jobs", "3" }, 1, 5, -7L)]
     [InlineData(new[] { "--mode=free", "--matches=2" }, 1, 2, 1L)]
+    [InlineData(new[] { "--player", "novice", "--mode", "classic" }, 1, 20, 1L)]
     public void TheOptionsChooseModesMatchesSeedAndThreads(string[] args, int modes, int matches, long seed)
     {
         var rest = args.Length > 0 && args[0] == "simulate" ? args[1..] : args;
@@ -82,6 +121,7 @@ public sealed class SimulateCommandTests
         Assert.Equal(matches, options.Matches);
         Assert.Equal(seed, options.Seed);
         Assert.True(options.Jobs >= 1);
+        Assert.Equal(args.Contains("novice") ? PlayerModel.Novice : PlayerModel.Autopilot, options.Player);
     }
 
     [Theory]
@@ -90,6 +130,7 @@ public sealed class SimulateCommandTests
     [InlineData("--jobs", "many", "--jobs wants a whole number from 1")]
     [InlineData("--seed", "", "--seed needs a value")]
     [InlineData("--speed", "2", "unknown option '--speed'")]
+    [InlineData("--player", "expert", "unknown player 'expert' (autopilot or novice)")]
     public void BadOptionsAreNamedAndNothingRuns(string name, string value, string message)
     {
         var output = new StringWriter();
