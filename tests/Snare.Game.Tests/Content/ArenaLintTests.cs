@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snare.Engine.Core;
 using Snare.Engine.Physics;
 using Snare.Engine.Rendering;
@@ -72,6 +73,36 @@ public sealed class ArenaLintTests
             }
         }
         Assert.True(crowded.Count == 0, $"arena \"{name}\" keeps less than {ArenaBuilder.SpawnClearRadius} clear round its spawn points: {string.Join("; ", crowded)}");
+    }
+
+    /// <summary>Seconds of travel at the start speed that a spawn point's way ahead stays free of obstacles.</summary>
+    public const float ClearAheadSeconds = 3f;
+
+    [Theory]
+    [MemberData(nameof(PlayedArenaNames))]
+    public void EverySpawnPointFacesThreeSecondsOfOpenGround(string name)
+    {
+        // A snake left to run from its spawn (its player not yet steering) must not end up pressed against a wall or
+        // an obstacle straight away: its head's width, swept along its facing for three seconds at the start speed.
+        var arena = Arena(name);
+        var reach = arena.firstSpeed * ClearAheadSeconds;
+        var half = arena.firstScale / 2f;
+        var obstacles = ObstacleCollidersOf(arena).Select(c => (c.GameObject.Name, Box: ColliderBounds.Of(c))).ToList();
+        var blocked = new List<string>();
+        foreach (var spawn in arena.spawnPointParent!.Transform.Children)
+        {
+            var forward = spawn.Forward with { Y = 0f };
+            Assert.True(forward.Length() > 0.5f, $"arena \"{name}\": {spawn.GameObject.Name} faces up or down");
+            forward = Vector3.Normalize(forward);
+            var hit = obstacles.FirstOrDefault(o => Enumerable.Range(0, (int)(reach / 0.25f) + 1)
+                .Any(step => ColliderBounds.GroundDistance(o.Box, spawn.Position + forward * (step * 0.25f)) < half));
+            if (hit.Name != null)
+            {
+                var distance = Enumerable.Range(0, (int)(reach / 0.25f) + 1).First(step => ColliderBounds.GroundDistance(hit.Box, spawn.Position + forward * (step * 0.25f)) < half) * 0.25f;
+                blocked.Add($"{spawn.GameObject.Name} runs into \"{hit.Name}\" after {distance:0.0} m");
+            }
+        }
+        Assert.True(blocked.Count == 0, $"arena \"{name}\" (start speed {arena.firstSpeed:0.0}, {reach:0} m in {ClearAheadSeconds} s): {string.Join("; ", blocked)}");
     }
 
     [Theory]

@@ -61,8 +61,19 @@ public sealed partial class ArenaBuilder
     public SeededRandom Random { get; }
 
     /// <summary>
-    /// Spawn points on an ellipse inside the walls, each facing the centre, in child order round the ring. Their
-    /// surroundings are kept clear of objects placed afterwards.
+    /// How far a spawn point's facing is turned off the line to the arena's middle, in degrees: the way ahead passes
+    /// beside whatever stands in the middle (a fountain, an island, a pillar) and runs a long way over open ground
+    /// before it meets a wall, so a snake whose player has not started steering yet keeps going.
+    /// </summary>
+    public const float SpawnTurnDegrees = 30f;
+
+    /// <summary>The stretch ahead of every spawn point that objects placed afterwards keep clear of, in metres.</summary>
+    public const float SpawnRunLength = 15f;
+
+    /// <summary>
+    /// Spawn points on an ellipse inside the walls, in child order round the ring, each facing past the middle by
+    /// <see cref="SpawnTurnDegrees"/>. Their surroundings and the first stretch of the way ahead are kept clear of
+    /// objects placed afterwards.
     /// </summary>
     public void SpawnRing(int count, float fraction = 0.7f)
     {
@@ -72,12 +83,23 @@ public sealed partial class ArenaBuilder
             var local = new Vector3(MathF.Sin(angle) * Width / 2f * fraction, 0f, MathF.Cos(angle) * Depth / 2f * fraction);
             var point = scene.CreateObject($"Spawn {i}", Level.spawnPointParent);
             point.Transform.LocalPosition = local;
-            point.Transform.Rotation = Rotations.LookRotation(-Vector3.Normalize(local), Vector3.UnitY);
-            // The start and the first stretch towards the middle stay free.
-            var ahead = local - Vector3.Normalize(local) * 5f;
+            var forward = SpawnFacing(local);
+            point.Transform.Rotation = Rotations.LookRotation(forward, Vector3.UnitY);
             KeepClear(local.X, local.Z, SpawnClearRadius + 0.5f);
-            KeepClear(ahead.X, ahead.Z, 3f);
+            for (var d = 5f; d <= SpawnRunLength; d += 5f)
+            {
+                var ahead = local + forward * d;
+                KeepClear(ahead.X, ahead.Z, 3f);
+            }
         }
+    }
+
+    /// <summary>The facing of a spawn point at <paramref name="local"/>: towards the middle, turned by <see cref="SpawnTurnDegrees"/>.</summary>
+    public static Vector3 SpawnFacing(Vector3 local)
+    {
+        var inward = -Vector3.Normalize(local with { Y = 0f });
+        var (sin, cos) = MathF.SinCos(SpawnTurnDegrees * MathF.PI / 180f);
+        return new Vector3(inward.X * cos - inward.Z * sin, 0f, inward.X * sin + inward.Z * cos);
     }
 
     /// <summary>Places where the player's snake rests while the menus frame the arena, in arena coordinates.</summary>

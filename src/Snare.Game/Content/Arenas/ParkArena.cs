@@ -14,7 +14,7 @@ namespace Snare.Game.Content.Arenas;
 /// </summary>
 public static class ParkArena
 {
-    /// <summary>The spawn point of the install's first one-level match: a clear run towards the middle.</summary>
+    /// <summary>The spawn point of the install's first one-level match: a long clear run past the fountain.</summary>
     public const int FirstSpawnIndex = 0;
 
     static readonly Color Grass = Paint.Hex("#79b85a");
@@ -31,9 +31,13 @@ public static class ParkArena
         a.FloorStripes(MownStripe, 4f, alongX: true);
         a.NearSide();
         a.SpawnRing(10);
-        // The first match's run from the top of the ring to the fountain stays open.
-        a.KeepClear(0f, 32f, 4f);
-        a.KeepClear(0f, 25f, 3.5f);
+        // The first match's run from the top of the ring, past the fountain, stays open further than any other.
+        var first = new Vector3(0f, 0f, 60f * 0.7f);
+        for (var d = 20f; d <= 40f; d += 5f)
+        {
+            var ahead = first + ArenaBuilder.SpawnFacing(first) * d;
+            a.KeepClear(ahead.X, ahead.Z, 3.5f);
+        }
         a.MenuPositions(new Vector2(-12f, -30f), new Vector2(12f, -27f), new Vector2(26f, -16f), new Vector2(-26f, -14f));
 
         Paths(a);
