@@ -16,6 +16,14 @@ public sealed class CameraController : Behaviour
     /// <summary>Seconds of the round-start glide.</summary>
     public const float HorizontalMoveSeconds = 1.5f;
 
+    /// <summary>
+    /// A round-start glide from farther than this (another arena: they stand hundreds of units apart) cuts to the new
+    /// arena instead of flying over the empty land between, and starts from <see cref="CutZoomOut"/> times the
+    /// framing, so the round opens with a short settle onto the snake.
+    /// </summary>
+    public const float CutDistance = 200f;
+    public const float CutZoomOut = 1.3f;
+
     /// <summary>Seconds of a focus move, there and back.</summary>
     public const float FocusSeconds = 0.5f;
 
@@ -51,13 +59,16 @@ public sealed class CameraController : Behaviour
 
     /// <summary>
     /// The round-start glide to the current zoom over the followed object; following resumes when it ends. A focus
-    /// move never cuts it short.
+    /// move never cuts it short. From another arena the camera first cuts to just above the new one.
     /// </summary>
     public void TweenHorizontalMovement(Action? Callback = null)
     {
         isTweeningMovement = true;
         _currentOffset = _initialOffset * offsetFactor;
-        var destination = (Target?.Position ?? Vector3.Zero) + _currentOffset;
+        var target = Target?.Position ?? Vector3.Zero;
+        var destination = target + _currentOffset;
+        if (Vector3.Distance(Transform.Position, destination) > CutDistance)
+            Transform.Position = target + _currentOffset * CutZoomOut;
         Transform.TweenMove(destination, HorizontalMoveSeconds)
             .SetEase(Ease.InOutSine)
             .OnComplete(() =>

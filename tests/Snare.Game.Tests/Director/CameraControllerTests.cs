@@ -103,6 +103,27 @@ public sealed class CameraControllerTests : IDisposable
     }
 
     [Fact]
+    public void ARoundOnAnotherArenaOpensOverItInsteadOfFlyingThere()
+    {
+        camera.offsetFactor = 1.3f;
+        followed.Position = new Vector3(900f, 0f, 0f);
+        var destination = followed.Position + BaseOffset * 1.3f;
+        var done = 0;
+        camera.TweenHorizontalMovement(() => done++);
+
+        // From the first frame on, the camera looks down on the new arena from close to its round framing.
+        var farthest = 0f;
+        for (var i = 0; i < 76; i++)
+        {
+            world.StepFrames(1);
+            farthest = MathF.Max(farthest, Vector3.Distance(destination, camera.Transform.Position));
+        }
+        Assert.InRange(farthest, 0f, (BaseOffset * 1.3f).Length() * (CameraController.CutZoomOut - 1f) + 1e-3f);
+        Assert.Equal(1, done);
+        Near(destination, camera.Transform.Position);
+    }
+
+    [Fact]
     public void AFocusReplacesTheFocusStillRunningButNotTheRoundStartGlide()
     {
         world.Director.gameState = GameManager.GameState.GAME;
