@@ -173,6 +173,8 @@ public static class SnakePrefab
         var rect = go.AddComponent(new RectTransform());
         var canvas = go.AddComponent<Canvas>();
         canvas.SortingOrder = -10;
+        // Where snakes crowd together, a label and its badge fade out as one.
+        go.AddComponent<FadeGroup>();
         holder = go.AddComponent<HeadOverlay>();
         holder.anchor = snake.Transform;
         holder.localOffset = localOffset;
