@@ -46,6 +46,7 @@ internal sealed class MatchWorld
             root.Transform.Position = spawn.Position;
             root.Transform.Rotation = spawn.Rotation;
             var extra = root.Transform.GetChild(0).GameObject.GetComponent<Snake>()!;
+            Director.Deal(extra);
             root.SetActive(true);
             extra.id = Director.nextId++;
             extra.SetSnakeSkin(Director.defaultSkin!, 0);

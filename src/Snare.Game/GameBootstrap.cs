@@ -71,6 +71,7 @@ public static class GameBootstrap
         directorObject.SetActive(false);
         var director = directorObject.AddComponent<GameManager>();
         director.sound = sound;
+        director.save = save;
         save.catalogue = director;
         Configure(director, arenas, ui);
         director.gameCamera = gameCamera;
@@ -90,7 +91,7 @@ public static class GameBootstrap
         director.cameraController = cameraController;
 
         var skinPool = scene.CreateObject("SkinPoolManager").AddComponent<SkinPoolManager>();
-        BuildPools(scene, director);
+        director.UsePools(BuildPools(scene, director));
         SnakeSetup.AddInput(scene);
         scene.CreateObject("Remote settings").AddComponent<RemoteSettingsPoller>();
         // Made last, so its late update sees where the camera ended up this frame. The small tutorial area stays
@@ -149,14 +150,15 @@ public static class GameBootstrap
         director.backButtonCooldown = 2f;
     }
 
-    static void BuildPools(Scene scene, GameManager director)
+    static PoolManager BuildPools(Scene scene, GameManager director)
     {
         var go = scene.CreateObject("PoolManager");
         go.SetActive(false);
-        var pools = go.AddComponent<PoolManager>().pools;
-        SnakeSetup.AddPools(pools, director.gameConfig);
-        HudPrefabs.AddPools(pools, director.gameConfig);
+        var manager = go.AddComponent<PoolManager>();
+        SnakeSetup.AddPools(manager.pools, director.gameConfig);
+        HudPrefabs.AddPools(manager.pools, director.gameConfig);
         go.SetActive(true);
+        return manager;
     }
 
     static Camera BuildCamera(Scene scene, string name, Vector3 position, Quaternion rotation, bool active)

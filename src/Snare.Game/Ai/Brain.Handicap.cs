@@ -19,7 +19,6 @@ public sealed partial class Brain
     /// </summary>
     public int CalculateNewEatScore(float eatScore)
     {
-        var director = GameManager.Required;
         var config = director.gameConfig;
         var levels = config.levelConfigList;
         var cur = GetCurrentFailLevelId();
@@ -49,7 +48,7 @@ public sealed partial class Brain
     }
 
     /// <summary>The index of the classic level being played (0 for the first round).</summary>
-    public int GetCurrentFailLevelId() => GameManager.Required.currentLevelCount - 1;
+    public int GetCurrentFailLevelId() => director.currentLevelCount - 1;
 
     bool IsBetterThisRound(GameManager director, int cur)
     {
@@ -63,12 +62,11 @@ public sealed partial class Brain
     // limit so it reaches it by the end of its fail level, everyone else gets about one object's worth a step.
     IEnumerator RandomScoreRoutine()
     {
-        while (GameManager.Instance is not { gameState: GameManager.GameState.GAME }) yield return null;
+        while (director.gameState != GameManager.GameState.GAME) yield return null;
         yield return Wait(Scene.Random.Range(2f, 5f));
         while (true)
         {
-            var director = GameManager.Instance;
-            if (director is not { gameState: GameManager.GameState.GAME })
+            if (director.gameState != GameManager.GameState.GAME)
             {
                 yield return Wait(Scene.Random.Range(2f, 5f));
             }

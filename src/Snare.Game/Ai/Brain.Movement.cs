@@ -54,5 +54,5 @@ public sealed partial class Brain
         return d + new Vector3(0.5f * x1, 0f, 0.5f * z2);
     }
 
-    static GameManager.GameConfigs Config => GameManager.Required.gameConfig;
+    GameManager.GameConfigs Config => director.gameConfig;
 }

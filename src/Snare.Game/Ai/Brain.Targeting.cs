@@ -23,7 +23,6 @@ public sealed partial class Brain
         ResetTargeting(true);
         targetColliders.Clear();
         Array.Clear(overlappedColliders);
-        var director = GameManager.Required;
 
         var head = HeadPosition;
         var count = Scene.Physics.OverlapSphere(head, SearchRadius, overlappedColliders, director.targetLayer);
@@ -237,7 +236,6 @@ public sealed partial class Brain
     /// </summary>
     public void MultipleTargeting()
     {
-        var director = GameManager.Required;
         if (currentTarget == null) return;
         var config = director.gameConfig;
         if (director.GetCurrentLevelRoundTime() - director.roundTimer <= config.multipleTargetingStartTime) return;

@@ -5,6 +5,7 @@ using Snare.Engine.Physics;
 using Snare.Engine.Timing;
 using Snare.Game.Director;
 using Snare.Game.Levels;
+using Snare.Game.Platform;
 using Snare.Game.Snakes;
 
 namespace Snare.Game.Ai;
@@ -68,8 +69,12 @@ public sealed partial class Brain : Behaviour
     Transform headTransform = null!;
     Routine? randomScoreRoutine;
 
+    /// <summary>The director of the match, handed over with the brain's snake (<see cref="GameManager.Deal"/>).</summary>
+    public GameManager director = null!;
+
     protected override void Awake()
     {
+        HandedOver.Check(director, "The AI brain (Brain)", "the match director (GameManager)");
         rgbd = GetComponent<PhysicsBody>();
         ownerSnake ??= GetComponent<Snake>()!;
         currentTargetPoints.Clear();
@@ -111,8 +116,7 @@ public sealed partial class Brain : Behaviour
 
     protected override void Update()
     {
-        var director = GameManager.Required;
-        if (!ownerSnake.isDead && director is { gameState: GameManager.GameState.GAME }) Step(Scene.Time.DeltaTime);
+        if (!ownerSnake.isDead && director.gameState == GameManager.GameState.GAME) Step(Scene.Time.DeltaTime);
         lastPosition = headTransform.Position;
     }
 
@@ -194,7 +198,7 @@ public sealed partial class Brain : Behaviour
 
     float DrawRotationSpeedFactor()
     {
-        var config = GameManager.Required.gameConfig;
+        var config = director.gameConfig;
         return Scene.Random.Range(config.rotationSpeedFactorMin, config.rotationSpeedFactorMax);
     }
 

@@ -27,7 +27,7 @@ public sealed partial class GameManager
     /// <summary>The arena whose curves apply now: the tutorial's until the tutorial is finished.</summary>
     public Level GetCurrentLevel()
     {
-        if (SaveManager.Instance is { } save && !save.state.isTutorialFinished) return gameConfig.tutorialLevel;
+        if (!save.state.isTutorialFinished) return gameConfig.tutorialLevel;
         return gameType == GameType.FREE_MODE ? gameConfig.freeModeLevels[currentlevelId] : gameConfig.levels[currentlevelId];
     }
 

@@ -33,8 +33,6 @@ public sealed partial class GameManager
 
         playerSpawnIndex = Scene.Random.Range(0, currentLevel!.spawnPoints.Length);
         PlacePlayerAt(playerSpawnIndex);
-
-        var save = SaveManager.Required;
         if (startGameType == StartGameType.FREE_MODE)
         {
             ActivatePlayer();
@@ -234,7 +232,6 @@ public sealed partial class GameManager
     void DressPlayer()
     {
         var player = this.player!;
-        var save = SaveManager.Required;
         nextId = 0;
         player.id = 0;
         if (isInTrySkinMode && trySkin != null)

@@ -60,8 +60,6 @@ public sealed partial class GameManager
     {
         UsePlayCamera();
         gameState = GameState.TUTORIAL;
-
-        var save = SaveManager.Required;
         if (player != null)
         {
             var skin = FindSkin(save.state.selectedSkinUUID);

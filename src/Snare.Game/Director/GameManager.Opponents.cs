@@ -25,7 +25,7 @@ public sealed partial class GameManager
     {
         var wanted = GetSpawnHumanCount();
         var slots = rowSlots?.Length ?? int.MaxValue;
-        var pool = PoolManager.Instance?.GetObjectPool(SnakePoolName)?.passiveObjectsDictionary.Count ?? 0;
+        var pool = pools?.GetObjectPool(SnakePoolName)?.passiveObjectsDictionary.Count ?? 0;
         var limit = Math.Min(Math.Min(currentLevel!.spawnPoints.Length - 2, slots - 1), pool);
         if (wanted <= limit) return Math.Max(0, wanted);
         Log.Warning($"{wanted} opponents asked for, but the arena, the standings or the snake pool hold {Math.Max(0, limit)}; {Math.Max(0, limit)} play");
@@ -61,7 +61,7 @@ public sealed partial class GameManager
 
     public void CreateSnakeArrowIndicator(Snake snake)
     {
-        var go = PoolManager.Instance?.Spawn(SnakeArrowIndicatorPoolName, arrowParent);
+        var go = pools?.Spawn(SnakeArrowIndicatorPoolName, arrowParent);
         var arrow = go?.GetComponent<ISnakeMarker>();
         if (arrow == null) return;
         go!.Transform.LocalScale = Vector3.One;
@@ -73,7 +73,7 @@ public sealed partial class GameManager
     {
         var slots = rowSlots;
         var parent = slots != null && index >= 0 && index < slots.Length ? slots[index] : null;
-        var go = PoolManager.Instance?.Spawn(InGameLeaderboardItemPoolName, parent);
+        var go = pools?.Spawn(InGameLeaderboardItemPoolName, parent);
         var row = go?.GetComponent<IStandingsRow>();
         if (row == null) return;
         go!.Transform.LocalScale = Vector3.One;
@@ -133,10 +133,9 @@ public sealed partial class GameManager
 
     Snake? TakeOpponent()
     {
-        var go = PoolManager.Instance?.Spawn(SnakePoolName, spawnPosition, spawnRotation);
+        var go = pools?.Spawn(SnakePoolName, spawnPosition, spawnRotation);
         var snake = go?.GetComponentInChildren<Snake>();
         if (snake == null) Log.Warning("the snake pool is empty; the match goes on with fewer opponents");
-        else snake.sound = sound;
         return snake;
     }
 

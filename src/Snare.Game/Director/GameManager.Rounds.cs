@@ -113,7 +113,7 @@ public sealed partial class GameManager
                 {
                     roundTimer = 0f;
                     playerPlacement = playerRank;
-                    if (listedIds.Count > 0 && listedIds[0] == player.id) SaveManager.Required.AddWinInClassicMode();
+                    if (listedIds.Count > 0 && listedIds[0] == player.id) save.AddWinInClassicMode();
                     player.isSkippedLevel = false;
                     StopGame();
                     Vibrate();
@@ -190,7 +190,6 @@ public sealed partial class GameManager
         if (currentLevelCount > gameConfig.levelConfigList.Count)
         {
             tempWinStreak++;
-            var save = SaveManager.Required;
             save.AddWinToTotalWins();
             save.SetBestWinStreak(tempWinStreak);
         }
@@ -260,12 +259,12 @@ public sealed partial class GameManager
             snakeList[i].OnGameEnded(resetZoom, Snake.DieReason.GAME_FINISHED);
         }
 
-        var pools = PoolManager.Required;
+        // Arrows and rows are only ever lent out by the pools.
         foreach (var arrow in snakeArrowIndicatorList)
-            pools.Despawn(SnakeArrowIndicatorPoolName, arrow.GameObject);
+            pools?.Despawn(SnakeArrowIndicatorPoolName, arrow.GameObject);
         snakeArrowIndicatorList.Clear();
         foreach (var row in leaderboardItemList)
-            pools.Despawn(InGameLeaderboardItemPoolName, row.GameObject);
+            pools?.Despawn(InGameLeaderboardItemPoolName, row.GameObject);
         leaderboardItemList.Clear();
 
         MatchEnded?.Invoke();

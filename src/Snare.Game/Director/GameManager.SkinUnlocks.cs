@@ -11,7 +11,6 @@ public sealed partial class GameManager
     /// </summary>
     public SkinController? GetUnlockedSkin()
     {
-        var save = SaveManager.Required;
         var s = save.state;
         foreach (var skin in skinsList)
         {
@@ -62,7 +61,7 @@ public sealed partial class GameManager
         var worn = player?.equippedSkin;
         if (worn != null)
         {
-            var colour = SaveManager.Required.state.defaultSkinColorId;
+            var colour = save.state.defaultSkinColorId;
             if (worn.isDefaultSkin)
             {
                 if (avaliableSnakePropertiesIndexList != null && !avaliableSnakePropertiesIndexList.Contains(colour))

@@ -12,14 +12,14 @@ public sealed partial class GameManager
     /// <summary>Records the YouTube subscription and checks, a moment later, whether it unlocked a skin.</summary>
     public void SubscribeYoutube()
     {
-        SaveManager.Required.SubscribeYoutube();
+        save.SubscribeYoutube();
         CheckAndShowSkinUnlockedWithLatency();
     }
 
     /// <summary>Records the Instagram follow and checks, a moment later, whether it unlocked a skin.</summary>
     public void FollowInstagram()
     {
-        SaveManager.Required.FollowInstagram();
+        save.FollowInstagram();
         CheckAndShowSkinUnlockedWithLatency();
     }
 

@@ -173,7 +173,7 @@ public sealed partial class GameManager
 
     void Quit()
     {
-        SaveManager.Required.Save();
+        save.Save();
         GamePreferences.Store.Save();
         Scene.RequestQuit();
     }

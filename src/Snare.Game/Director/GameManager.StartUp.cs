@@ -36,7 +36,7 @@ public sealed partial class GameManager
         isFirstPlayForClassicMode = prefs.GetInt(IsFirstPlayForClassicModeKey, 0) == 0;
         isNotificationPermissionShown = prefs.GetInt(IsNotificationPermissionShownKey, 0) != 0;
 
-        var save = SaveManager.Required;
+        DealTutorialGhost();
         if (save.state.nextBadgeQuestIndex >= gameConfig.badgeQuestList.Count) save.NextBadgeQuest();
 
         SubscribeRemoteConfig();
@@ -103,7 +103,7 @@ public sealed partial class GameManager
 
         gameState = GameState.MENU;
 
-        var firstLaunch = !SaveManager.Required.state.isTutorialFinished;
+        var firstLaunch = !save.state.isTutorialFinished;
         if (firstLaunch)
         {
             gameCamera?.GameObject.SetActive(false);

@@ -5,7 +5,7 @@ namespace Snare.Game.Director;
 
 public sealed partial class GameManager
 {
-    static bool VibrationOn => SaveManager.Required.state.isActiveVibration;
+    bool VibrationOn => save.state.isActiveVibration;
 
     /// <summary>The default vibration (the end of a round), when the player has vibration on.</summary>
     public void Vibrate()

@@ -5,6 +5,7 @@ using Snare.Engine.Rendering;
 using Snare.Engine.Ui;
 using Snare.Game.Config;
 using Snare.Game.Content.Arenas;
+using Snare.Game.Levels;
 using Snare.Game.Platform;
 using Snare.Game.Save;
 using Snare.Game.Skins;
@@ -54,8 +55,17 @@ public sealed partial class GameManager : Behaviour, ISaveCatalogue
     public TutorialLines? tutorialLines;
     public float backButtonCooldown;
 
-    /// <summary>The sound; the bootstrap hands it over before the director is switched on.</summary>
+    /// <summary>The sound and the save; the bootstrap hands them over before the director is switched on.</summary>
     public SoundManager sound = null!;
+
+    /// <inheritdoc cref="sound"/>
+    public SaveManager save = null!;
+
+    /// <summary>
+    /// The object pools of a match, handed over by the bootstrap with the pools. A director built for the menus
+    /// alone (their tests) has none and starts no match.
+    /// </summary>
+    public PoolManager? pools;
 
     // Run-time state.
     public PlayerController? playerController;
@@ -129,6 +139,7 @@ public sealed partial class GameManager : Behaviour, ISaveCatalogue
     {
         if (!place.Claim(this)) return;
         HandedOver.Check(sound, "The match director (GameManager)", "the sound (SoundManager)");
+        HandedOver.Check(save, "The match director (GameManager)", "the save (SaveManager)");
         RunStartUp();
     }
 

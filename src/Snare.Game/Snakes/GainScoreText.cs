@@ -24,6 +24,9 @@ public sealed class GainScoreText : Behaviour
     /// <summary>How fast a text moves up to make room for a newer one below it, in canvas units a second.</summary>
     public const float MakeRoomSpeed = 1500f;
 
+    /// <summary>Where it goes back to once it has faded: handed over by the snake that shows it, with each showing.</summary>
+    public PoolManager? pools;
+
     Label? label;
     RectTransform? rect;
     float risenY;
@@ -70,7 +73,7 @@ public sealed class GainScoreText : Behaviour
         };
         getAlpha ??= () => label!.Alpha;
         setAlpha ??= a => label!.Alpha = a;
-        goHome ??= () => PoolManager.Instance?.Despawn(GameManager.GainScoreTextPoolName, GameObject);
+        goHome ??= () => pools?.Despawn(GameManager.GainScoreTextPoolName, GameObject);
 
         var tweens = Scene.Tweens;
         label.TweenSequence()

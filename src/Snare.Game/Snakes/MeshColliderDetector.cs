@@ -21,7 +21,7 @@ public sealed class MeshColliderDetector : Behaviour
         ownerSnake.AddEatScore(collidedTarget.eatScore, false, false);
         var skin = ownerSnake.equippedSkin;
         collidedTarget.Despawn(skin != null ? skin.properties : FallbackColours, true);
-        if (ownerSnake.IsPlayer) ownerSnake.sound?.PlayEaten(collidedTarget.Transform.Position, collidedTarget.eatScore);
+        if (ownerSnake.IsPlayer) ownerSnake.sound.PlayEaten(collidedTarget.Transform.Position, collidedTarget.eatScore);
     }
 
     // Every snake in play wears a skin; one that somehow has none still eats, in a plain look.

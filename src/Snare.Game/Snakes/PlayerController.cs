@@ -43,7 +43,7 @@ public sealed class PlayerController : Behaviour
 
     protected override void FixedUpdate()
     {
-        var director = GameManager.Required;
+        var director = playerSnake.director;
         var head = Transform;
 
         if (director.gameState is GameManager.GameState.GAME or GameManager.GameState.TUTORIAL && !playerSnake.isDead)

@@ -30,7 +30,6 @@ public sealed partial class Snake
     /// </summary>
     public void AddEatScore(float eatScore, bool snakeKill = false, bool isExtraScore = false)
     {
-        var director = GameManager.Required;
         if (!snakeKill) eatenObjectCount++;
 
         var e = (int)MathF.Round(ScoreFactorOfRound(director) * eatScore, MidpointRounding.ToEven);
@@ -161,9 +160,9 @@ public sealed partial class Snake
 
         CreateNewBodyParts(bodyParts.Count, levelCount - fakeBodyPartCount, fakeBodyPartCount);
 
-        if (IsPlayer) GameManager.Required.cameraController?.ChangeZoom(currentLevel);
+        if (IsPlayer) director.cameraController?.ChangeZoom(currentLevel);
         if (levelCount > 0) PulseLevelUp();
-        if (IsPlayer && levelCount > 0) sound?.PlayLevelUp(thisTransform.Position);
+        if (IsPlayer && levelCount > 0) sound.PlayLevelUp(thisTransform.Position);
         SetGapOverTime();
     }
 
@@ -175,7 +174,7 @@ public sealed partial class Snake
         SetMovementSpeed();
         if (eatenObjectCount < 1) return;
 
-        var config = GameManager.Required.gameConfig;
+        var config = director.gameConfig;
         var v = movementSpeed;
         var maxCount = config.maxEatenObjectCountForAcceleration;
         var n = Math.Min(eatenObjectCount, maxCount);
@@ -192,7 +191,7 @@ public sealed partial class Snake
             .Append(tweens.To(speedGetter, speedSetter, v, duration - rise));
 
         boostTrail ??= BoostTrail.Attach(this);
-        var properties = equippedSkin != null ? ColourRecordFor(equippedSkin, defaultSkinPropertyIndex, GameManager.Instance) : null;
+        var properties = equippedSkin != null ? ColourRecordFor(equippedSkin, defaultSkinPropertyIndex, director) : null;
         boostTrail.Dress(properties?.explosionLightParticle ?? Snare.Engine.Mathematics.Color.White, thisTransform.LocalScale.X);
         boostTrail.Follow();
     }

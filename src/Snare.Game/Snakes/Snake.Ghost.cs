@@ -12,7 +12,7 @@ public sealed partial class Snake
     public void GhostReset()
     {
         ReturnBodyParts();
-        currentLevel = GameManager.Required.player?.currentLevel ?? currentLevel;
+        currentLevel = director.player?.currentLevel ?? currentLevel;
         SetScale();
         CreateNewBodyParts(0, currentLevel, 0);
         headTriggerCollider.Enabled = true;
@@ -29,10 +29,10 @@ public sealed partial class Snake
     {
         ghostTarget?.EatWithGhost();
         headTriggerCollider.Enabled = false;
-        var tutorial = GameManager.Required.tutorialLines;
+        var tutorial = director.tutorialLines;
         if (tutorial == null) return;
         tutorial.loopStartFinishCounter++;
-        var finished = SaveManager.Required.state.isTutorialFinished;
+        var finished = save.state.isTutorialFinished;
         if (tutorial.loopStartFinishCounter == 1 && !finished) tutorial.targetIndicator?.GameObject.SetActive(true);
     }
 

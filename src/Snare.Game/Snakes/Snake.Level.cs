@@ -54,8 +54,7 @@ public sealed partial class Snake
         }
     }
 
-    static bool IsPlaying() =>
-        GameManager.Instance is { gameState: GameManager.GameState.GAME or GameManager.GameState.TUTORIAL };
+    bool IsPlaying() => director.gameState is GameManager.GameState.GAME or GameManager.GameState.TUTORIAL;
 
     /// <summary>
     /// Adds <paramref name="normalBodyPartCount"/> regular parts and up to ten fake ones at the tail, each starting just
@@ -63,7 +62,6 @@ public sealed partial class Snake
     /// </summary>
     public void CreateNewBodyParts(int orderIndex, int normalBodyPartCount, int fakeBodyPartCount)
     {
-        var pools = PoolManager.Required;
         var count = normalBodyPartCount + Math.Min(fakeBodyPartCount, MaxFakeBodyParts);
         var headPosition = thisTransform.LocalPosition;
         var behind = headPosition - headParent.Forward * thisTransform.LocalScale.X / 0.9f;
@@ -89,6 +87,6 @@ public sealed partial class Snake
     {
         bodyParts.RemoveAt(bodyPartIndex);
         for (var i = bodyPartIndex; i < bodyParts.Count; i++) bodyParts[i].myOrder--;
-        PoolManager.Instance?.Despawn(GameManager.BodyPartPoolName, bodyPartObject);
+        pools.Despawn(GameManager.BodyPartPoolName, bodyPartObject);
     }
 }

@@ -15,7 +15,6 @@ public sealed partial class Snake
     /// <summary>The director ends the snake's round; the player's snake goes back to a menu view first when asked.</summary>
     public void OnGameEnded(bool resetZoom, DieReason dieReason)
     {
-        var director = GameManager.Required;
         if (IsPlayer && resetZoom)
         {
             thisTransform.Position = director.GetRandomCameraMenuPos(GameManager.MenuLevelIndex);
@@ -27,7 +26,6 @@ public sealed partial class Snake
     /// <summary>Takes the snake down: its body back to the pool, its loop gone, then respawning or switched off.</summary>
     public void Die(bool canRespawn, DieReason dieReason)
     {
-        var director = GameManager.Required;
         isDead = true;
         // The opponent's name is free to draw again; names are drawn without being taken out, so it is added only
         // when missing, and the player's own name never becomes an opponent's.
@@ -54,7 +52,6 @@ public sealed partial class Snake
             director.listedIds.Remove(id);
             if (!IsPlayer)
             {
-                var pools = PoolManager.Required;
                 pools.Despawn(GameManager.SnakePoolName, parentTransform.GameObject);
                 var arrows = director.snakeArrowIndicatorList;
                 for (var i = 0; i < arrows.Count; i++)
@@ -80,7 +77,6 @@ public sealed partial class Snake
 
     void ReturnBodyParts()
     {
-        var pools = PoolManager.Required;
         foreach (var part in bodyParts) pools.Despawn(GameManager.BodyPartPoolName, part.GameObject);
         bodyParts.Clear();
     }
@@ -88,7 +84,7 @@ public sealed partial class Snake
     /// <summary>At time-out (or in the tutorial) the snake stops where it is.</summary>
     public void OnGameStopped()
     {
-        var state = GameManager.Required.gameState;
+        var state = director.gameState;
         if (state is not (GameManager.GameState.TIME_OUT or GameManager.GameState.TUTORIAL)) return;
         movementSpeed = 0f;
         if (pController != null) pController.OnGameStopped();
@@ -99,7 +95,6 @@ public sealed partial class Snake
     IEnumerator Respawn()
     {
         for (var i = 0; i < thisTransform.ChildCount; i++) thisTransform.GetChild(i).GameObject.SetActive(false);
-        var director = GameManager.Required;
         respawnTimer = director.gameConfig.respawnCooldown;
         if (pController != null) pController.Stop();
         else enemyBrain?.Stop();
@@ -138,18 +133,16 @@ public sealed partial class Snake
 
     public void SaveFreeModePlayerValues()
     {
-        var save = SaveManager.Required;
         save.SetBestFreeModePercentage(totalFreeModePercentage);
         save.SetLastFreeModePercentage(totalFreeModePercentage);
     }
 
     public void SaveClassicModePlayerValues(int level)
     {
-        var save = SaveManager.Required;
         save.SetBestLevel(level);
         save.SetLastScore(score);
         save.SetBestScore(score);
-        if (level <= GameManager.Required.gameConfig.levels.Length)
+        if (level <= director.gameConfig.levels.Length)
             save.SetBestEatenObjectCountInLevel(eatenObjectCount, level - 1);
     }
 

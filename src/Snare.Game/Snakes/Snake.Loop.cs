@@ -118,7 +118,7 @@ public sealed partial class Snake
             if (buffer[i] == null) break;
             buffer[i] = null;
         }
-        var layer = GameManager.Instance is { } director ? director.snakeBodyLayer.value : LayerMask.Everything;
+        var layer = director.snakeBodyLayer.value;
         colliderArrayLength = Scene.Physics.OverlapSphere(crossing, CrossingRadiusFactor * thisTransform.LocalScale.X, buffer, layer);
         if (buffer.Length < 2 || buffer[1] == null) return false;
 
@@ -360,7 +360,7 @@ public sealed partial class Snake
         meshCollider.GameObject.SetActive(true);
         // A ghost's loop is only shown; it eats nothing.
         meshCollider.Enabled = !isGhost;
-        if (IsPlayer) sound?.PlayLoopClosed(head);
+        if (IsPlayer) sound.PlayLoopClosed(head);
         DisableMeshCollider();
     }
 
@@ -377,12 +377,12 @@ public sealed partial class Snake
     // The loop's collider may shove an object before its eat counts; the eat puts it back in the pose saved here.
     void SaveTargetPoses()
     {
-        if (SaveManager.Required.state.isTutorialFinished)
+        if (save.state.isTutorialFinished)
         {
             foreach (var target in tempLevel.targetArray)
                 if (!target.isEaten && target.meshRenderer is { IsVisible: true }) target.OnDrawMesh();
         }
-        else GameManager.Required.tutorialLines?.SaveTargetTransforms();
+        else director.tutorialLines?.SaveTargetTransforms();
     }
 
     // The fade: the loop stays opaque a moment, fades out and switches its object off at the end.
@@ -396,7 +396,7 @@ public sealed partial class Snake
         alphaSetter ??= value => alpha = value;
         writeLoopAlpha ??= () => LoopMaterial.SetFloat(alphaString, alpha);
         hideLoop ??= () => meshCollider.GameObject.SetActive(false);
-        var fadeTime = GameManager.Required.gameConfig.meshFadeOutTime;
+        var fadeTime = director.gameConfig.meshFadeOutTime;
         meshTween = Scene.Tweens.To(alphaGetter, alphaSetter, 0f, fadeTime)
             .SetDelay(LoopFadeDelay)
             .SetTarget(this)

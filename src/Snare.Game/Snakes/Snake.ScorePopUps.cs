@@ -72,7 +72,7 @@ public sealed partial class Snake
         {
             if (shown < 0)
             {
-                director = GameManager.Required;
+                director = snake.director;
                 caught = snake.PreparePopUps();
                 count = snake.popUpScores.Count;
                 shown = 0;
@@ -113,7 +113,7 @@ public sealed partial class Snake
         }
         else ShowScorePopUp(director, popUpScores[i]);
         director.Vibrate(HapticType.LightImpact);
-        sound?.PlayPopUp(i);
+        sound.PlayPopUp(i);
     }
 
     /// <summary>
@@ -159,15 +159,16 @@ public sealed partial class Snake
     {
         var parent = UIManager.Required.gamePanel?.gainScoreParent;
         if (parent == null) return;
-        var obj = PoolManager.Instance?.Spawn(GameManager.GainScoreTextPoolName, parent.Transform);
+        var obj = pools.Spawn(GameManager.GainScoreTextPoolName, parent.Transform);
         if (obj == null) return;
         if (obj.GetComponent<Label>() == null)
         {
-            PoolManager.Required.Despawn(GameManager.GainScoreTextPoolName, obj);
+            pools.Despawn(GameManager.GainScoreTextPoolName, obj);
             return;
         }
         var popUp = obj.GetComponent<GainScoreText>() ?? obj.AddComponent<GainScoreText>();
         MakeRoomFor(parent.Transform, popUp, fontSize);
+        popUp.pools = pools;
         popUp.Play(text, fontSize, new Vector2(gainScoreFirstPos.X, gainScoreFirstPos.Y), whiteTransparentColor, rise);
     }
 

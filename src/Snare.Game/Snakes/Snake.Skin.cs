@@ -37,7 +37,6 @@ public sealed partial class Snake
             headModel.LocalRotation = Quaternion.Identity;
         }
 
-        var director = GameManager.Instance;
         var properties = ColourRecordFor(skinController, defaultSkinPropertyIndex, director);
         if (skinController.isDefaultSkin && headModel is { ChildCount: > 0 }
             && headModel.GetChild(0).GameObject.GetComponent<MeshRenderer>() is { } modelRenderer)
@@ -45,7 +44,7 @@ public sealed partial class Snake
 
         // Every snake fades its own loop, so each gets its own copy of the loop material.
         meshColliderMaterial = new Material(properties.meshColliderMaterial);
-        var fadeTime = director?.gameConfig.meshFadeOutTime ?? 0f;
+        var fadeTime = director.gameConfig.meshFadeOutTime;
         meshColliderMaterial.SetFloat(FadeSpeedProperty, fadeTime > 0f ? 1f / fadeTime : 0f);
         meshColliderRenderer.Material = meshColliderMaterial;
 
@@ -79,8 +78,7 @@ public sealed partial class Snake
     {
         yield return null;
         var badge = badgeSpriteRenderer;
-        var quests = GameManager.Required.gameConfig.badgeQuestList;
-        var save = SaveManager.Required;
+        var quests = director.gameConfig.badgeQuestList;
         if (badge == null) yield break;
         if (quests == null || quests.Count == 0 || !save.state.isTutorialFinished)
         {
@@ -105,7 +103,7 @@ public sealed partial class Snake
     {
         var random = Scene.Random;
         var r = random.Range(0, 10);
-        var lower = r < 7 ? 0 : Math.Min(GameManager.Required.currentLevelCount, 15);
+        var lower = r < 7 ? 0 : Math.Min(director.currentLevelCount, 15);
         // With fewer quests than that bound the draw keeps to the last badge instead of running off the list.
         lower = Math.Min(lower, questCount - 1);
         return random.Range(lower, questCount);

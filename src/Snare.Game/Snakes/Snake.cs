@@ -8,6 +8,8 @@ using Snare.Engine.Ui;
 using Snare.Game.Ai;
 using Snare.Game.Director;
 using Snare.Game.Levels;
+using Snare.Game.Platform;
+using Snare.Game.Save;
 using Snare.Game.Skins;
 
 namespace Snare.Game.Snakes;
@@ -71,10 +73,20 @@ public sealed partial class Snake : Behaviour
     public int fakeBodyPartCount;
 
     /// <summary>
-    /// The sound, handed over with the snake when it joins a match (the player's when it is made). Only the player's
-    /// snake makes sounds; a snake no director dealt (a test's own) has none and stays silent.
+    /// What the snake works with, handed over by the director before the snake is first switched on
+    /// (<see cref="GameManager.Deal"/>): the director, the pools its body parts and pop-ups come from, the save
+    /// and the sound (only the player's snake makes sounds).
     /// </summary>
-    public Platform.SoundManager? sound;
+    public GameManager director = null!;
+
+    /// <inheritdoc cref="director"/>
+    public PoolManager pools = null!;
+
+    /// <inheritdoc cref="director"/>
+    public SaveManager save = null!;
+
+    /// <inheritdoc cref="director"/>
+    public SoundManager sound = null!;
 
     Routine? badgeRoutine;
 
@@ -83,6 +95,8 @@ public sealed partial class Snake : Behaviour
 
     protected override void Awake()
     {
+        HandedOver.Check(director, "The snake (Snake)", "the match director (GameManager)");
+        HandedOver.Check(pools, "The snake (Snake)", "the pool manager (PoolManager)");
         thisTransform = Transform;
         pController = GetComponent<PlayerController>();
         enemyBrain = GetComponent<Brain>();
@@ -110,7 +124,6 @@ public sealed partial class Snake : Behaviour
     // it, and the speed before the gap time that is derived from it.
     void ResetValues(DieReason reason)
     {
-        var director = GameManager.Required;
 
         eatCoroutine = null;
         currentGapTime = 0f;
@@ -194,12 +207,10 @@ public sealed partial class Snake : Behaviour
     {
     }
 
-    static SkinController? FindDefaultSkin()
+    SkinController? FindDefaultSkin()
     {
-        // The player's snake is built, and wakes, before the director does, so there may be no catalogue yet.
-        var skins = GameManager.Instance?.skinsList;
-        if (skins == null) return null;
-        foreach (var skin in skins)
+        // A snake may wake before the director has built its catalogue; the list is empty then.
+        foreach (var skin in director.skinsList)
             if (skin.isDefaultSkin) return skin;
         return null;
     }

@@ -80,7 +80,7 @@ public sealed class SnakeBody : Behaviour
     /// <summary>One physics step of <paramref name="snakeDeltaTime"/> seconds.</summary>
     public void CustomFixedUpdate(float snakeDeltaTime)
     {
-        if (!mySnake.isGhost && GameManager.Instance is not { gameState: GameManager.GameState.GAME or GameManager.GameState.TUTORIAL })
+        if (!mySnake.isGhost && mySnake.director.gameState is not (GameManager.GameState.GAME or GameManager.GameState.TUTORIAL))
             return;
 
         gapTime += snakeDeltaTime;

@@ -84,6 +84,7 @@ public sealed class GameTestEnvironment : IDisposable
         go.SetActive(false);
         var director = go.AddComponent<GameManager>();
         director.sound = sound;
+        director.save = save;
         save.catalogue = director;
         // Skin entries are the cards of the skins panel, switched off until the panel is opened.
         var skins = scene.CreateObject("Skins");
@@ -97,10 +98,11 @@ public sealed class GameTestEnvironment : IDisposable
         {
             var pools = scene.CreateObject("PoolManager");
             pools.SetActive(false);
-            var list = pools.AddComponent<PoolManager>().pools;
-            SnakeSetup.AddPools(list, director.gameConfig);
-            HudPrefabs.AddPools(list, director.gameConfig);
+            var manager = pools.AddComponent<PoolManager>();
+            SnakeSetup.AddPools(manager.pools, director.gameConfig);
+            HudPrefabs.AddPools(manager.pools, director.gameConfig);
             pools.SetActive(true);
+            director.UsePools(manager);
         }
         return director;
     }

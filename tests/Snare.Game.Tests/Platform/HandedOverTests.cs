@@ -1,5 +1,7 @@
 using Snare.Engine.Core;
+using Snare.Game.Ai;
 using Snare.Game.Director;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Tests.Platform;
 
@@ -12,6 +14,8 @@ public sealed class HandedOverTests
     public static TheoryData<string, string> Components => new()
     {
         { nameof(GameManager), "the sound (SoundManager)" },
+        { nameof(Snake), "the match director (GameManager)" },
+        { nameof(Brain), "the match director (GameManager)" },
     };
 
     static void Make(GameObject go, string component)
@@ -19,6 +23,8 @@ public sealed class HandedOverTests
         switch (component)
         {
             case nameof(GameManager): go.AddComponent<GameManager>(); break;
+            case nameof(Snake): go.AddComponent<Snake>(); break;
+            case nameof(Brain): go.AddComponent<Brain>(); break;
             default: throw new ArgumentOutOfRangeException(nameof(component), component, null);
         }
     }
@@ -32,7 +38,6 @@ public sealed class HandedOverTests
 
         var failure = Assert.Throws<HookException>(() => Make(go, component));
 
-        Assert.Contains(component, failure.Message);
-        Assert.Contains(missing, failure.Message);
+        Assert.Contains($"({component}) was made without {missing}", failure.InnerException!.Message);
     }
 }

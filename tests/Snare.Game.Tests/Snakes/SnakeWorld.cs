@@ -45,6 +45,7 @@ public sealed class SnakeWorld : IDisposable
         Pools = poolObject.AddComponent<PoolManager>();
         Pools.pools.Add(new PoolManager.ObjectPool(GameManager.BodyPartPoolName, BodyPartPrefab.Build(), bodyPartPoolSize));
         poolObject.SetActive(true);
+        Director.UsePools(Pools);
 
         // The director's first frame opens the menus; the tests then play a round.
         StepFrames(1);
@@ -105,7 +106,7 @@ public sealed class SnakeWorld : IDisposable
         {
             var root = Scene.Instantiate(SnakePrefab.Build(role), null, active: false);
             snake = root.Transform.GetChild(0).GameObject.GetComponent<Snake>()!;
-            snake.sound = Director.sound;
+            Director.Deal(snake);
         }
         if (switchOn) snake.parentTransform.GameObject.SetActive(true);
         return snake;

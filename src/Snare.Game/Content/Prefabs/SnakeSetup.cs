@@ -53,7 +53,7 @@ public static class SnakeSetup
         var root = scene.Instantiate(SnakePrefab.Build(SnakeRole.Player), null, active: false);
         var snake = root.Transform.GetChild(0).GameObject.GetComponent<Snake>()!;
         director.player = snake;
-        snake.sound = director.sound;
+        director.Deal(snake);
         director.playerController = snake.GetComponent<PlayerController>();
         return snake;
     }
