@@ -89,27 +89,28 @@ public static class Program
             if (window == null)
             {
                 reason = "no window";
-                return exitCode;
             }
-            using var speakers = Speakers.Open(scene, SoundManager.Clips);
-            Build(scene, options, services);
-            ReleaseLoadingGarbage();
-            exitCode = window.Run();
-            reason = window.EndReason;
-            return exitCode;
+            else
+            {
+                using var speakers = Speakers.Open(scene, SoundManager.Clips);
+                Build(scene, options, services);
+                ReleaseLoadingGarbage();
+                exitCode = window.Run();
+                reason = window.EndReason;
+            }
         }
         catch (Exception e)
         {
             Log.Exception(e, "the game stopped");
             exitCode = FailureExitCode;
-            return exitCode;
         }
         finally
         {
             var statistics = window?.Summary();
             window?.Dispose();
-            services.Shutdown(exitCode, statistics == null ? reason : $"{reason}; {statistics}");
+            exitCode = services.Shutdown(exitCode, statistics == null ? reason : $"{reason}; {statistics}");
         }
+        return exitCode;
     }
 
     // Building the arenas and packing the glyphs leave tens of megabytes behind, much of it in large arrays the

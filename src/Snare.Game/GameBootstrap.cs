@@ -66,6 +66,7 @@ public static class GameBootstrap
         sound.switchedOn = () => save.state.isActiveSound;
         var ui = PanelLayout.Build(scene, sound);
         ui.GameObject.SetActive(true);
+        SaveProblemNotice.Build(scene);
 
         var directorObject = scene.CreateObject("GameManager");
         directorObject.SetActive(false);

@@ -68,14 +68,20 @@ public sealed class HostServices
 
     /// <summary>
     /// Writes unsaved preferences, logs the exit line ("exit 0: window closed; 1200 frames …") and closes the
-    /// log. Only the first call counts: the normal end and the process-exit safety net may both call it.
+    /// log; returns the exit code to leave with: <paramref name="exitCode"/>, or 1 when it was 0 but this last
+    /// save failed too, so a run whose progress was lost never ends as a success. Only the first call counts:
+    /// the normal end and the process-exit safety net may both call it.
     /// </summary>
-    public void Shutdown(int exitCode, string summary)
+    public int Shutdown(int exitCode, string summary)
     {
-        if (Interlocked.Exchange(ref shutDown, 1) != 0) return;
+        if (Interlocked.Exchange(ref shutDown, 1) != 0) return exitCode;
         try
         {
-            Preferences.Save();
+            if (!Preferences.Save())
+            {
+                Log.Error($"the progress of this run since its last good save is lost: the preferences could not be saved before the exit either ({Preferences.SaveProblem})");
+                if (exitCode == 0) exitCode = Program.FailureExitCode;
+            }
         }
         catch (Exception e)
         {
@@ -84,5 +90,6 @@ public sealed class HostServices
         Log.Info($"exit {exitCode}: {summary}");
         Log.CloseFile();
         folderLock.Dispose();
+        return exitCode;
     }
 }
