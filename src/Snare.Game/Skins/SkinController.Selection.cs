@@ -10,7 +10,10 @@ public sealed partial class SkinController : IPointerClickHandler
     /// <summary>A tap on the card; the skins panel answers it (a drag on the card still turns the pages).</summary>
     public void OnPointerClick(PointerEventData eventData) => UIManager.Instance?.skinsPanel?.OnCardClicked(this);
 
-    /// <summary>Makes this the player's skin, remembers the choice and dresses the player's snake in it.</summary>
+    /// <summary>
+    /// Makes this the player's skin: remembers the choice, marks the card and dresses the player's snake, the
+    /// preview on the menus, in it.
+    /// </summary>
     public void SelectSkin()
     {
         var save = SaveManager.Required;
@@ -20,10 +23,7 @@ public sealed partial class SkinController : IPointerClickHandler
         lockedSkinImage?.SetActive(false);
         lockImage?.SetActive(false);
         backgroundLockFilter?.SetActive(false);
-
-        var director = GameManager.Required;
-        var selected = director.FindSkin(save.state.selectedSkinUUID);
-        if (selected != null) director.player?.SetSnakeSkin(selected, save.state.defaultSkinColorId);
+        GameManager.Required.player?.SetSnakeSkin(this, save.state.defaultSkinColorId);
     }
 
     public void DeselectSkin() => selectedImage?.SetActive(false);
@@ -33,7 +33,7 @@ public sealed partial class SkinController : IPointerClickHandler
     {
         SaveManager.Required.SetSkinIsLocked(UUID, false);
         isLocked = false;
-        UIManager.Required.skinsPanel?.SelectSkin(UUID);
+        UIManager.Required.skinsPanel?.SelectSkin(this);
     }
 
     /// <summary>The card in view is shown at full size, the others slightly smaller.</summary>

@@ -71,12 +71,24 @@ public sealed partial class SkinsPanel
         if (descriptionText != null) descriptionText.Text = skin.description;
     }
 
-    /// <summary>Deselects every skin, then selects the one with that identifier (which saves it as the player's choice).</summary>
+    /// <summary>Deselects every card, then hands <paramref name="chosen"/> to the one operation that saves it and dresses the preview.</summary>
+    public void SelectSkin(SkinController chosen)
+    {
+        foreach (var skin in GameManager.Required.skinsList) skin.DeselectSkin();
+        chosen.SelectSkin();
+        ShowSelectState();
+    }
+
+    /// <summary>The same for a skin known by its identifier; one the catalogue does not hold leaves every card deselected.</summary>
     public void SelectSkin(string skinUUID)
     {
         var director = GameManager.Required;
+        if (director.FindSkin(skinUUID) is { } chosen)
+        {
+            SelectSkin(chosen);
+            return;
+        }
         foreach (var skin in director.skinsList) skin.DeselectSkin();
-        director.FindSkin(skinUUID)?.SelectSkin();
         ShowSelectState();
     }
 
@@ -87,16 +99,11 @@ public sealed partial class SkinsPanel
         var skins = director.skinsList;
         if (skins.Count == 0) return;
         var saved = SaveManager.Required.state.selectedSkinUUID ?? "";
-        var i = skins.FindIndex(s => string.Equals(s.UUID, saved, StringComparison.Ordinal));
-        if (i < 0)
-        {
-            i = 0;
-            saved = skins[0].UUID;
-        }
+        var i = Math.Max(0, skins.FindIndex(s => string.Equals(s.UUID, saved, StringComparison.Ordinal)));
 
         if (scrollSnap != null) scrollSnap.StartingPage = i;
         ViewSkin(i);
-        SelectSkin(saved);
+        SelectSkin(skins[i]);
 
         if (!GameObject.ActiveInHierarchy) return;
         StopRoutine(goToPageRoutine);

@@ -158,7 +158,7 @@ public sealed partial class SkinsPanel : Panel
 
     public void OnSelectButton()
     {
-        if (lastViewedSkin != null) SelectSkin(lastViewedSkin.UUID);
+        if (lastViewedSkin != null) SelectSkin(lastViewedSkin);
     }
 
     public void OnInstagramButton() => GameManager.Required.FollowInstagram();
