@@ -42,6 +42,55 @@ public sealed class RemoteConfigManager
 
     string Key => securityKey ?? GameSecrets.ConfigKey;
 
+    RemoteSettings? followed;
+    RemoteConfigAsset? gameAsset, aiAsset, versusAsset, levelAsset;
+    Action? generalUpdated;
+
+    /// <summary>
+    /// Takes each record from <paramref name="service"/>, or from the build's default in its asset while the service
+    /// has none, and from then on takes every new value the service announces. A record without an asset keeps the
+    /// one held. <paramref name="onGeneralUpdated"/> runs after a change of the general settings, whose rate flag
+    /// alone reaches the configuration after the first match start.
+    /// </summary>
+    public void Follow(RemoteSettings service, RemoteConfigAsset? game, RemoteConfigAsset? ai, RemoteConfigAsset? versus, RemoteConfigAsset? level, Action? onGeneralUpdated)
+    {
+        StopFollowing();
+        (gameAsset, aiAsset, versusAsset, levelAsset, generalUpdated) = (game, ai, versus, level, onGeneralUpdated);
+        GameConfigEncryptedString = Initial(service, game);
+        AIConfigEncryptedString = Initial(service, ai);
+        AIVersusConfigEncryptedString = Initial(service, versus);
+        LevelConfigEncryptedString = Initial(service, level);
+        service.Updated += OnServiceUpdated;
+        followed = service;
+    }
+
+    /// <summary>Stops taking the service's new values; the records held stay.</summary>
+    public void StopFollowing()
+    {
+        if (followed != null) followed.Updated -= OnServiceUpdated;
+        followed = null;
+    }
+
+    void OnServiceUpdated()
+    {
+        var service = followed ?? RemoteSettings.Current;
+        if (gameAsset != null)
+        {
+            GameConfigEncryptedString = service.GetString(gameAsset.remoteSettingsKey);
+            generalUpdated?.Invoke();
+        }
+        if (aiAsset != null) AIConfigEncryptedString = service.GetString(aiAsset.remoteSettingsKey);
+        if (versusAsset != null) AIVersusConfigEncryptedString = service.GetString(versusAsset.remoteSettingsKey);
+        if (levelAsset != null) LevelConfigEncryptedString = service.GetString(levelAsset.remoteSettingsKey);
+    }
+
+    static string Initial(RemoteSettings service, RemoteConfigAsset? asset)
+    {
+        if (asset == null) return "";
+        var value = service.HasKey(asset.remoteSettingsKey) ? service.GetString(asset.remoteSettingsKey) : "";
+        return string.IsNullOrEmpty(value) ? asset.defaultSettings : value;
+    }
+
     T Read<T>(string? encrypted, T held, string kind) where T : class
     {
         var record = RemoteRecordReader.Read(encrypted, Key, held, out var problem, out var corrections);

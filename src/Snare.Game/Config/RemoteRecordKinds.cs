@@ -1,4 +1,4 @@
-using System.Reflection;
+using Snare.Game.Director;
 
 namespace Snare.Game.Config;
 
@@ -13,8 +13,8 @@ internal static class RemoteRecordKinds
     {
         public string Name { get; } = name;
 
-        public IReadOnlySet<string> Keys { get; } = record.GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
+        /// <summary>The record's keys, as the configuration takes them (<see cref="RemoteFields"/>).</summary>
+        public IReadOnlySet<string> Keys { get; } = RemoteFields.For(record).Keys;
 
         /// <summary>
         /// Parses the document as the game does and returns the keys it ignores, nested ones with their place, and

@@ -9,7 +9,7 @@ public sealed partial class GameManager
     /// </summary>
     /// <remarks>
     /// Four groups below are replaced at the first match start of a run by the remote records
-    /// (<see cref="UpdateRemoteConfig"/>): from then on the record's value is the one in force, whatever is written
+    /// (<see cref="UpdateRemoteConfig"/>, through the pairs of <see cref="RemoteFields"/>): from then on the record's value is the one in force, whatever is written
     /// here. Several of these initial values differ from the records' own (the AI's random-score ceiling, the
     /// head-to-head ramp); they hold only on the menus before the first match.
     /// </remarks>

@@ -26,7 +26,7 @@ public static class ContentConfigs
         records.AIConfigEncryptedString = RemoteConfigDefaults.AI().defaultSettings;
         records.AIVersusConfigEncryptedString = RemoteConfigDefaults.AIVersus().defaultSettings;
         records.LevelConfigEncryptedString = RemoteConfigDefaults.Level().defaultSettings;
-        GameManager.CopyRemoteRecords(records, config);
+        RemoteFields.Copy(records, config);
         return config;
     }
 

@@ -1,9 +1,13 @@
+using System.Text.Json;
+using Brindlecap.Security;
 using Snare.Engine.Core;
+using Snare.Game.Config;
 using Snare.Game.Content;
 using Snare.Game.Content.Badges;
 using Snare.Game.Content.Colours;
 using Snare.Game.Content.Skins;
 using Snare.Game.Director;
+using Snare.Game.Platform;
 
 namespace Snare.Game.Tests.Content;
 
@@ -49,6 +53,29 @@ public sealed class ContentLintTests
             ("head-to-head high limit", config.versusAIHighLimitMin, config.versusAIHighLimitMax),
         })
             Assert.True(min <= max, $"the {range} range runs from {min} down to {max}");
+    }
+
+    [Fact]
+    public void TheBuildsRecordsCarryEveryKeyTheConfigurationTakesFromThem()
+    {
+        // A key missing from a build's record would play the record class's initial value, which the configuration
+        // does not show anywhere; every value played from a record is written in the record.
+        var documents = new (Type Record, string Encrypted)[]
+        {
+            (typeof(GameConfig), RemoteConfigDefaults.GameSettings),
+            (typeof(AIConfig), RemoteConfigDefaults.AISettings),
+            (typeof(AIVersusConfig), RemoteConfigDefaults.AIVersusSettings),
+            (typeof(LevelConfig), RemoteConfigDefaults.LevelSettings),
+        };
+        Assert.Equal(RemoteFields.All.Select(r => r.Type), documents.Select(d => d.Record));
+        foreach (var (record, encrypted) in documents)
+        {
+            var json = BrindlecapSecurity.DecryptStringAES(encrypted, GameSecrets.DefaultConfigKey);
+            using var document = JsonDocument.Parse(json);
+            var keys = document.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+            var missing = RemoteFields.For(record).Keys.Where(k => !keys.Contains(k)).Order(StringComparer.Ordinal);
+            Assert.True(!missing.Any(), $"the build's {record.Name} record has no {string.Join(", ", missing)}");
+        }
     }
 
     [Fact]
