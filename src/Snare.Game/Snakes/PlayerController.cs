@@ -28,11 +28,24 @@ public sealed class PlayerController : Behaviour
     public int sceneryArrayCount;
     public readonly SceneryFade[] sceneryArray = new SceneryFade[SeeThroughCapacity];
 
+    /// <summary>How far ahead of the head, beyond one step's travel, a wall turns it along itself.</summary>
+    public const float WallLookAhead = 0.25f;
+
+    /// <summary>How far along a wall the head looks each way to choose a side when it meets the wall head-on.</summary>
+    public const float WallSideLook = 12f;
+
+    readonly RaycastHit[] wallHits = new RaycastHit[4];
+    int wallMask;
+
     protected override void Awake()
     {
         body = GetComponent<PhysicsBody>()!;
         playerSnake ??= GetComponent<Snake>()!;
+        wallMask = LayerMask.GetMask(WallLayerName);
     }
+
+    /// <summary>The layer of the arena's walls and fixed obstacles, which the head slides along.</summary>
+    public const string WallLayerName = "Obstacle";
 
     protected override void OnEnable()
     {
@@ -52,6 +65,7 @@ public sealed class PlayerController : Behaviour
             if (input != Vector3.Zero) lastDirection = Vector3.Normalize(input);
             // With input off the head keeps going where physics sends it: straight on, or along a wall it slid onto.
             if (isInputDisabled) lastDirection = MathUtil.NormalizedOrZero(body.Velocity);
+            lastDirection = AlongWalls(head.Position, MathUtil.NormalizedOrZero(lastDirection), Scene.Time.FixedDeltaTime);
             body.Velocity = MathUtil.NormalizedOrZero(lastDirection) * playerSnake.movementSpeed;
             playerSnake.headParent.LookAt(head.Position + lastDirection);
         }
@@ -62,6 +76,66 @@ public sealed class PlayerController : Behaviour
             return;
         }
         SeeThrough(director, head);
+    }
+
+    /// <summary>
+    /// The direction the head can go when it means to go <paramref name="direction"/>: unchanged in the open; along
+    /// the wall (or fixed obstacle) just ahead otherwise, as a head that physics deflects, keeping the side the
+    /// steering leans to; met head-on, the way the head already runs along it, or else the side with more room. In a corner it turns along the second
+    /// wall, away from the first. The head keeps its speed, so its body never gathers up behind a stopped head.
+    /// </summary>
+    Vector3 AlongWalls(Vector3 position, Vector3 direction, float dt)
+    {
+        if (direction == Vector3.Zero || wallMask == 0) return direction;
+        var halfExtents = Transform.LocalScale / 2f;
+        var reach = playerSnake.movementSpeed * dt + WallLookAhead;
+        var firstNormal = Vector3.Zero;
+        for (var turn = 0; turn < 2; turn++)
+        {
+            if (!WallAhead(position, halfExtents, direction, reach, out var normal)) return direction;
+            var along = direction - normal * Vector3.Dot(direction, normal);
+            if (along.LengthSquared() < 0.04f)
+            {
+                // Head-on: along the wall towards the side with more room; in a corner, away from the first wall.
+                var side = new Vector3(normal.Z, 0f, -normal.X);
+                // A head already running along this wall keeps its way; otherwise the side with more room.
+                var lean = Vector3.Dot(MathUtil.NormalizedOrZero(body.Velocity), side);
+                along = turn == 1 ? firstNormal - normal * Vector3.Dot(firstNormal, normal)
+                    : MathF.Abs(lean) > 0.3f ? side * MathF.Sign(lean)
+                    : Room(position, halfExtents, side) >= Room(position, halfExtents, -side) ? side : -side;
+                if (along.LengthSquared() < 1e-6f) along = normal;
+            }
+            firstNormal = normal;
+            direction = Vector3.Normalize(along);
+        }
+        return direction;
+    }
+
+    // The nearest wall within reach that the direction runs into, and its outward normal on the ground.
+    bool WallAhead(Vector3 position, Vector3 halfExtents, Vector3 direction, float reach, out Vector3 normal)
+    {
+        normal = Vector3.Zero;
+        var hits = Scene.Physics.BoxCast(position, halfExtents, direction, wallHits, Quaternion.Identity, reach, wallMask);
+        for (var i = 0; i < hits; i++)
+        {
+            if (wallHits[i].collider.IsTrigger) continue;
+            var n = new Vector3(wallHits[i].normal.X, 0f, wallHits[i].normal.Z);
+            if (n.LengthSquared() < 1e-6f) continue;
+            n = Vector3.Normalize(n);
+            if (Vector3.Dot(direction, n) > -0.01f) continue;
+            normal = n;
+            return true;
+        }
+        return false;
+    }
+
+    float Room(Vector3 position, Vector3 halfExtents, Vector3 direction)
+    {
+        var hits = Scene.Physics.BoxCast(position, halfExtents * 0.9f, direction, wallHits, Quaternion.Identity, WallSideLook, wallMask);
+        var room = WallSideLook;
+        for (var i = 0; i < hits; i++)
+            if (!wallHits[i].collider.IsTrigger) room = MathF.Min(room, wallHits[i].distance);
+        return room;
     }
 
     // Objects that stood between the camera and the head last step turn solid again, then whatever stands there now
