@@ -40,6 +40,9 @@ public sealed partial class Snake
     public Tween meshTween;
     public Triangulator tr = new();
 
+    /// <summary>Loops this snake has closed since it was made; the tutorial and the play models watch it change.</summary>
+    public int loopsClosed;
+
     /// <summary>The last loop's triangles, three outline points each; the triangulator keeps them for the next loop.</summary>
     public List<int> indices => tr.indices;
 
@@ -357,6 +360,7 @@ public sealed partial class Snake
 
         SaveTargetPoses();
 
+        loopsClosed++;
         meshCollider.GameObject.SetActive(true);
         // A ghost's loop is only shown; it eats nothing.
         meshCollider.Enabled = !isGhost;
