@@ -31,6 +31,13 @@ public sealed class InputState
     /// <summary>Mouse wheel movement this frame.</summary>
     public float ScrollDelta { get; private set; }
     float rawScroll;
+    bool rawGamepadUsed;
+
+    /// <summary>
+    /// What the player used last: a key going down counts for the keyboard, the pointer pressed or moved for the
+    /// pointer, and <see cref="NoteGamepadUsed"/> for a gamepad. The pointer until anything happens, as on a desktop.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; }
 
     /// <summary>Fingers on the screen this frame: the pointer counts as touch 0 while held and in the frame it is let go.</summary>
     public int TouchCount => touches.Count;
@@ -54,6 +61,9 @@ public sealed class InputState
 
     /// <summary>Adds characters the keyboard typed, in order.</summary>
     public void AddTypedText(string text) => typedRaw.Append(text);
+    /// <summary>Records that a gamepad's stick or button was used since the last frame.</summary>
+    public void NoteGamepadUsed() => rawGamepadUsed = true;
+
     /// <summary>Adds mouse wheel movement.</summary>
     public void AddScroll(float delta) => rawScroll += delta;
 
@@ -67,6 +77,8 @@ public sealed class InputState
         pointerLastFrame = MousePosition;
         pointerDown = rawPointerDown;
         MousePosition = rawPointer;
+
+        NoteDevice();
 
         TypedText = typedRaw.Length == 0 ? "" : typedRaw.ToString();
         typedRaw.Clear();
@@ -83,6 +95,24 @@ public sealed class InputState
                 : TouchPhase.Moved;
             touches.Add(new Touch(0, MousePosition, delta, phase));
         }
+    }
+
+    // The pointer counts when pressed or moved, so a mouse resting beside the keyboard leaves the keyboard in charge.
+    void NoteDevice()
+    {
+        if (rawGamepadUsed)
+        {
+            rawGamepadUsed = false;
+            LastDevice = InputDevice.Gamepad;
+            return;
+        }
+        for (var i = 0; i < held.Length; i++)
+        {
+            if (!held[i] || heldLastFrame[i]) continue;
+            LastDevice = InputDevice.Keyboard;
+            return;
+        }
+        if ((pointerDown && !pointerDownLastFrame) || MousePosition != pointerLastFrame) LastDevice = InputDevice.Pointer;
     }
 
     /// <summary>Whether the key is held this frame.</summary>

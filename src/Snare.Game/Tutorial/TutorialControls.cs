@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snare.Engine.Core;
+using Snare.Engine.Input;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Save;
@@ -9,7 +10,7 @@ namespace Snare.Game.Tutorial;
 
 /// <summary>
 /// The tutorial's touch area, over the whole screen: once the ghost has shown the loop, a tap (or a drag, for a
-/// finger still held from before the pause) hands the snake back to the player.
+/// finger still held from before the pause) hands the snake back to the player; on the keyboard, a steering key does.
 /// </summary>
 public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHandler
 {
@@ -17,6 +18,23 @@ public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHand
     public const float ResumeDragDistance = 150f;
 
     Action? handBack;
+
+    static readonly KeyCode[] steeringKeys =
+        [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.RightArrow];
+
+    // A player on the keys goes on the way the hint says: by pressing one to steer, which then steers at once.
+    protected override void Update()
+    {
+        var lines = Lines;
+        if (lines == null || !lines.isFirstDown || !CanResume(lines)) return;
+        var input = Scene.Input;
+        foreach (var key in steeringKeys)
+        {
+            if (!input.GetKeyDown(key)) continue;
+            StartSnake();
+            return;
+        }
+    }
 
     public void OnPointerDown(PointerEventData eventData)
     {

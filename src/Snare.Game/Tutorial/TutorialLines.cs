@@ -26,6 +26,21 @@ public sealed class TutorialLines : Behaviour
     /// <summary>Game seconds between the end of the tutorial and the start of the first match.</summary>
     public const float MatchStartDelay = 1f;
 
+    /// <summary>Game seconds after a loop closes before it counts as a miss, long enough for its eat to land.</summary>
+    public const float MissCheckDelay = 0.3f;
+
+    /// <summary>A loop counts as a try at the toy when its outline passes this close to it, in metres.</summary>
+    public const float MissReach = 4f;
+
+    /// <summary>A loop of fewer outline points (a kink in a sharp turn) is no try at anything.</summary>
+    public const int MissMinimumPoints = 7;
+
+    /// <summary>Seconds of steering without catching the toy after which its loop is drawn on the ground.</summary>
+    public const float PathAfterSeconds = 12f;
+
+    /// <summary>Misses of one toy after which its loop is drawn on the ground.</summary>
+    public const int PathAfterMisses = 2;
+
     public const string NextObjectTrigger = "NextObject";
     public const string HeadTriggerTag = "HeadTrigger";
 
@@ -48,6 +63,17 @@ public sealed class TutorialLines : Behaviour
     public Snake? ghostSnake;
     public float tutorialTime;
 
+    /// <summary>For each taught toy, the ghost's loop round it marked on the ground (switched off until needed).</summary>
+    public GameObject?[] groundPaths = [];
+    /// <summary>Loops the player closed round the current toy that did not catch it.</summary>
+    public int missCount;
+    /// <summary>The game paused after a miss and the ghost shows the loop again.</summary>
+    public bool isReplayingAfterMiss;
+    /// <summary>Seconds the player has steered since the current toy was taught.</summary>
+    public float steeringSeconds;
+    int loopsSeen;
+    float missCheckAt = float.PositiveInfinity;
+
     Action? showSkipButton;
     Action? startFirstMatch;
 
@@ -64,6 +90,7 @@ public sealed class TutorialLines : Behaviour
         if (pauseCollider != null) pauseCollider.Enabled = true;
 
         currentTargetIndex = 0;
+        ResetHelp();
         ghostSnake = ghostAnimator?.GetComponent<Snake>();
         currentTarget = targetArray.Length > 0 ? targetArray[0] : null;
         if (ghostSnake != null) ghostSnake.ghostTarget = currentTarget;
@@ -107,7 +134,12 @@ public sealed class TutorialLines : Behaviour
     {
         if (!isStarted) return;
         tutorialTime += Scene.Time.DeltaTime;
-        if (currentTarget == null || !currentTarget.isEaten) return;
+        if (currentTarget == null) return;
+        if (!currentTarget.isEaten)
+        {
+            WatchThePlayer();
+            return;
+        }
 
         if (currentTargetIndex >= targetArray.Length - 1)
         {
@@ -121,6 +153,7 @@ public sealed class TutorialLines : Behaviour
         firstTargetEaten = true;
         currentTargetIndex++;
         currentTarget = targetArray[currentTargetIndex];
+        ResetHelp();
 
         // A loop that caught the next target too leaves nothing to show there; the next frame moves on again.
         if (!currentTarget.isEaten)
@@ -155,6 +188,7 @@ public sealed class TutorialLines : Behaviour
         skipButton?.SetActive(false);
         save.FinishTutorial();
         targetIndicator?.GameObject.SetActive(false);
+        foreach (var path in groundPaths) path?.SetActive(false);
         director.playerController?.DisableInput();
         director.playerController?.Stop();
         director.player?.OnGameStopped();
@@ -176,6 +210,75 @@ public sealed class TutorialLines : Behaviour
         director.player?.OnGameEnded(false, Snake.DieReason.GAME_FINISHED);
         Log.Info("the first one-level match starts");
         director.StartGame(0, GameManager.StartGameType.ONE_LEVEL);
+    }
+
+    /// <summary>The ghost's path round the current toy is drawn on the ground.</summary>
+    public bool IsPathShown => currentTargetIndex < groundPaths.Length && groundPaths[currentTargetIndex] is { ActiveSelf: true };
+
+    // While the player steers: a loop round near the toy that closes without catching it is a miss, and the ghost
+    // shows the loop again; a player who keeps missing, or steers a while without catching it, gets the loop drawn on the ground.
+    void WatchThePlayer()
+    {
+        var director = GameManager.Required;
+        if (director.gameState != GameManager.GameState.TUTORIAL || IsFinished) return;
+        if (director.player is not { } player || director.playerController is not { isInputDisabled: false }) return;
+
+        steeringSeconds += Scene.Time.DeltaTime;
+        if (steeringSeconds >= PathAfterSeconds) ShowPath();
+        if (player.loopsClosed != loopsSeen)
+        {
+            loopsSeen = player.loopsClosed;
+            if (IsTryAt(player.vertices2D, currentTarget!.Transform.Position)) missCheckAt = tutorialTime + MissCheckDelay;
+        }
+        if (tutorialTime < missCheckAt) return;
+        missCheckAt = float.PositiveInfinity;
+        ReplayAfterMiss(director);
+    }
+
+    // A real try: a loop of some size whose outline came near the toy. Kinks while turning and loops drawn far away
+    // are only play.
+    static bool IsTryAt(Vector2[] outline, Vector3 toy)
+    {
+        if (outline.Length < MissMinimumPoints) return false;
+        var centre = new Vector2(toy.X, toy.Z);
+        foreach (var point in outline)
+            if (Vector2.Distance(point, centre) <= MissReach) return true;
+        return false;
+    }
+
+    void ReplayAfterMiss(GameManager director)
+    {
+        missCount++;
+        isReplayingAfterMiss = true;
+        if (missCount >= PathAfterMisses) ShowPath();
+        director.cameraController?.FocusToPosition(currentTarget!.Transform.Position, 1f);
+        loopStartFinishCounter = 0;
+        director.playerController?.Stop();
+        director.PauseGame();
+        UIManager.Required.tutorialPanel?.CloseControlsInfo();
+        // The demonstration starts over from its run-up, so the whole loop is seen again.
+        ghost?.SetActive(true);
+        if (ghostAnimator?.CurrentStateName is { } state) ghostAnimator.Play(state);
+        var input = Scene.Input;
+        if (input.GetMouseButton(0)) stoppedDragPosition = input.MousePosition;
+        isFirstDown = true;
+        Log.Info($"tutorial: the loop missed toy {currentTargetIndex + 1}; the ghost shows it again");
+    }
+
+    void ShowPath()
+    {
+        if (currentTargetIndex < groundPaths.Length && groundPaths[currentTargetIndex] is { ActiveSelf: false } path) path.SetActive(true);
+    }
+
+    // A new toy starts with no misses and no path drawn; the player's loops so far are behind it.
+    void ResetHelp()
+    {
+        foreach (var path in groundPaths) path?.SetActive(false);
+        missCount = 0;
+        isReplayingAfterMiss = false;
+        steeringSeconds = 0f;
+        missCheckAt = float.PositiveInfinity;
+        loopsSeen = GameManager.Instance?.player?.loopsClosed ?? 0;
     }
 
     /// <summary>Every taught object not yet eaten saves its pose as a loop is drawn.</summary>

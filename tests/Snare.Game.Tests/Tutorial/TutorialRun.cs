@@ -58,23 +58,29 @@ public sealed class TutorialRun : IDisposable
     /// Holds a finger down and steers clockwise round <paramref name="target"/> until it is eaten: towards a circle a
     /// little wider than the object, then along it, so the head comes round onto its own body.
     /// </summary>
-    public bool LoopRound(Target target, float seconds = 20f)
+    public bool LoopRound(Target target, float seconds = 20f) => LoopRound(() => target.Transform.Position, () => target.isEaten, seconds);
+
+    /// <summary>
+    /// Holds a finger down and steers clockwise round the point <paramref name="centre"/> gives until
+    /// <paramref name="done"/> holds or <paramref name="seconds"/> pass; then lets go.
+    /// </summary>
+    public bool LoopRound(Func<Vector3> centre, Func<bool> done, float seconds = 20f)
     {
-        var centre = ScreenCentre;
-        PointerDriver.Press(Scene, centre, Frame);
+        var screen = ScreenCentre;
+        PointerDriver.Press(Scene, screen, Frame);
         var head = Director.player!.Transform;
-        for (var t = 0f; t < seconds && !target.isEaten; t += Frame)
+        for (var t = 0f; t < seconds && !done(); t += Frame)
         {
-            var offset = head.Position - target.Transform.Position;
+            var offset = head.Position - centre();
             var d = new Vector2(offset.X, offset.Z);
             var distance = d.Length();
             var outward = distance > 0.01f ? d / distance : Vector2.UnitX;
             var tangent = new Vector2(outward.Y, -outward.X);
             var steer = Vector2.Normalize(tangent + outward * Math.Clamp((LoopRadius - distance) * 0.8f, -1.5f, 1.5f));
-            PointerDriver.MoveTo(Scene, centre + steer * 100f, Frame);
+            PointerDriver.MoveTo(Scene, screen + steer * 100f, Frame);
         }
-        PointerDriver.Release(Scene, centre, Frame);
-        return target.isEaten;
+        PointerDriver.Release(Scene, screen, Frame);
+        return done();
     }
 
     public const float LoopRadius = 2.6f;

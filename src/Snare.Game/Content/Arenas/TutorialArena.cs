@@ -36,7 +36,9 @@ public static class TutorialArena
     static readonly Color Lawn = Paint.Hex("#7cc25e");
     static readonly Color LawnStripe = Paint.Hex("#88cb69");
     static readonly Color Gravel = Paint.Hex("#e8d9b0");
-    static readonly Color Fence = Paint.Hex("#f2e3c4");
+    // The lawn's edge is a dark wooden fence with white pickets along its top, so it stands out from the light gravel
+    // and the lawn wherever the camera looks along it.
+    static readonly Color Fence = Palette.Walnut;
 
     public static (GameManager.Level Level, TutorialLines Lines) Build(Scene scene, Vector3 centre)
     {
@@ -65,6 +67,7 @@ public static class TutorialArena
         Indicator(scene, a, lines);
         Dress(a);
         TutorialGhost.Build(scene, a.Root.Transform, lines, 6f);
+        TutorialGhost.BuildGroundPaths(scene, a.Root.Transform, lines);
         return (a.Level, lines);
     }
 
@@ -129,6 +132,12 @@ public static class TutorialArena
             a.Scenery(Plants.Tree(z % 18f == 0f ? Palette.Leaf : Palette.DarkLeaf, 1.1f), -halfW - 5f, z);
             a.Scenery(Plants.Tree(Palette.Leaf, 1f), halfW + 5f, z + 4f);
         }
+        var wallTop = ArenaBuilder.WallHeight;
+        var outside = ArenaBuilder.WallThickness / 2f;
+        a.Scenery(Backdrops.Fence(Palette.White, Width + 2f * ArenaBuilder.WallThickness), 0f, halfD + outside, 0f, wallTop);
+        a.Scenery(Backdrops.Fence(Palette.White, Width + 2f * ArenaBuilder.WallThickness), 0f, -halfD - outside, 0f, wallTop);
+        a.Scenery(Backdrops.Fence(Palette.White, Depth), -halfW - outside, 0f, 90f, wallTop);
+        a.Scenery(Backdrops.Fence(Palette.White, Depth), halfW + outside, 0f, 90f, wallTop);
         a.Scenery(Backdrops.House(Palette.Cream, Palette.Terracotta, 14f), 0f, halfD + 10f, 180f);
         a.Scenery(Plants.Bush(Palette.Leaf), -6f, halfD + 4f);
         a.Scenery(Plants.Bush(Palette.DarkLeaf), 7f, halfD + 4f);

@@ -117,6 +117,39 @@ public static class TutorialGhost
         return new GhostPath(start, upper, centre, LoopRadius, upperAngle, lowerAngle, lowerAngle - MathF.PI / 2f);
     }
 
+    /// <summary>Distance between the dashes of a loop drawn on the ground.</summary>
+    public const float PathDashSpacing = 0.8f;
+
+    static readonly Material pathMaterial = Props.Paint.Of(Props.Palette.Yellow);
+
+    /// <summary>
+    /// For each target the ghost's path round it drawn on the ground as a line of dashes pointing the way to go,
+    /// switched off; the tutorial shows one to a player who keeps missing.
+    /// </summary>
+    public static void BuildGroundPaths(Scene scene, Transform areaRoot, TutorialLines lines)
+    {
+        lines.groundPaths = new GameObject?[lines.targetArray.Length];
+        for (var i = 0; i < lines.targetArray.Length; i++)
+        {
+            var target = lines.targetArray[i];
+            var local = target.Transform.LocalPosition;
+            var path = Path(new Vector2(local.X, local.Z));
+            var root = scene.CreateObject($"Ground path {i}", areaRoot);
+            for (var s = 0f; s <= path.CrossingDistance + PathDashSpacing; s += PathDashSpacing)
+            {
+                var (point, direction) = path.At(s);
+                var dash = scene.CreateObject("Dash", root.Transform);
+                dash.Transform.LocalPosition = new Vector3(point.X, 0.05f, point.Y);
+                var yaw = MathF.Atan2(direction.X, direction.Y) * 180f / MathF.PI;
+                dash.Transform.LocalRotation = Rotations.Euler(90f, yaw, 0f);
+                dash.Transform.LocalScale = new Vector3(0.22f, 0.5f, 1f);
+                dash.AddMeshRenderer(Primitives.Quad, pathMaterial);
+            }
+            root.SetActive(false);
+            lines.groundPaths[i] = root;
+        }
+    }
+
     static Material GhostMaterial()
     {
         var material = new Material(Material.StandardShader) { Name = "ghost", Color = new Color(1f, 1f, 1f) };

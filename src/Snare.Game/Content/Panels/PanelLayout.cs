@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snare.Engine.Core;
+using Snare.Engine.Input;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Ui;
 using Snare.Game.Platform;
@@ -88,11 +89,14 @@ public static class PanelLayout
         panel.skipTutorialButton.RectTransform.AnchoredPosition = new Vector2(-150f, -110f);
         panel.skipTutorialButton.GameObject.SetActive(false);
 
+        // The hint's words follow the controls in use (the tutorial's hints); it stands low, or high when the head
+        // is down there.
         var hint = UiFactory.CreateRect(rect, "Controls hint", new Vector2(900f, 200f));
-        hint.AnchoredPosition = new Vector2(0f, -520f);
+        panel.controlsPlaces = [new Vector2(0f, -520f), new Vector2(0f, 380f)];
+        hint.AnchoredPosition = panel.controlsPlaces[0];
         panel.controlsAnimationCanvasGroup = hint.GameObject.AddComponent<FadeGroup>();
         UiFactory.CreateImage(hint, "Backing", new Color(0f, 0f, 0f, 0.35f), SpriteFactory.RoundedRectangle(), new Vector2(860f, 170f)).RaycastTarget = false;
-        Readable(UiFactory.CreateLabel(hint, "Text", "点击屏幕开始，拖动手指转向", 52f, Color.White, new Vector2(840f, 150f)));
+        panel.controlsText = Readable(UiFactory.CreateLabel(hint, "Text", TutorialHints.For(InputDevice.Pointer, afterMiss: false), 52f, Color.White, new Vector2(840f, 150f)));
         hint.GameObject.SetActive(false);
 
         var finish = Readable(UiFactory.CreateLabel(rect, "Finish text", "太棒了！", 130f, Accent, new Vector2(1000f, 220f)));

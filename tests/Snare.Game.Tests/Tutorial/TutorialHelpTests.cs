@@ -1,0 +1,223 @@
+using System.Numerics;
+using Snare.Engine.Input;
+using Snare.Engine.Mathematics;
+using Snare.Engine.Ui;
+using Snare.Game.Director;
+using Snare.Game.Tutorial;
+
+namespace Snare.Game.Tests.Tutorial;
+
+// What the tutorial does for a player who fumbles: a loop beside the toy is shown again, the hint speaks of the
+// controls in hand and keeps off the head, and a player who keeps missing gets the loop drawn on the ground.
+public sealed class TutorialHelpTests : IDisposable
+{
+    readonly TutorialRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    GameManager.GameState State => run.Director.gameState;
+    Label HintText => run.World.Ui.tutorialPanel!.controlsText!;
+    bool HintShown => run.World.Ui.tutorialPanel!.controlsInfo!.ActiveSelf;
+
+    void HandOver()
+    {
+        run.WaitForFirstDemonstration();
+        run.TapScreen();
+        Assert.True(run.StepUntil(() => State == GameManager.GameState.TUTORIAL && !run.Director.playerController!.isInputDisabled, 3f));
+    }
+
+    // A ring just beside the first toy, left of it and then right: it closes near the toy and leaves it out. (A
+    // second ring on the first would never close: the head would ride on its own body all the way round.)
+    bool MissBeside(int misses)
+    {
+        var toy = run.Lines.targetArray[0];
+        var beside = toy.Transform.Position + new Vector3(misses % 2 == 1 ? -4.6f : 4.6f, 0f, 0f);
+        return run.LoopRound(() => beside, () => run.Lines.missCount >= misses || toy.isEaten, 25f);
+    }
+
+    // Loops round the toy, and whenever a loop beside it pauses the game, waits for the hint and taps to go on.
+    bool CatchToy(int index)
+    {
+        var toy = run.Lines.targetArray[index];
+        for (var attempt = 0; attempt < 4 && !toy.isEaten; attempt++)
+        {
+            run.LoopRound(() => toy.Transform.Position, () => toy.isEaten || State == GameManager.GameState.PAUSED, 20f);
+            if (toy.isEaten) break;
+            if (!run.StepUntil(() => HintShown, 10f)) return false;
+            run.TapScreen();
+            run.StepUntil(() => State == GameManager.GameState.TUTORIAL, 1f);
+        }
+        return toy.isEaten;
+    }
+
+    [Fact]
+    public void ALoopBesideTheToyPausesTheGhostShowsItAgainAndTheHintSaysToClick()
+    {
+        HandOver();
+        Assert.True(MissBeside(1), "the loop beside the toy was not taken for a miss");
+        Assert.False(run.Lines.targetArray[0].isEaten);
+        Assert.Equal(GameManager.GameState.PAUSED, State);
+        Assert.True(run.Lines.isReplayingAfterMiss);
+        Assert.Equal(0, run.Lines.loopStartFinishCounter);
+        // The demonstration starts over from its run-up.
+        Assert.True(run.Lines.ghostAnimator!.StateTime < 0.2f);
+
+        // A tap before the ghost has closed its loop again does nothing; once it has, the hint says to click.
+        run.TapScreen();
+        Assert.Equal(GameManager.GameState.PAUSED, State);
+        Assert.True(run.StepUntil(() => HintShown, 10f), "the hint never came back after the miss");
+        run.StepSeconds(0.1f);
+        Assert.Equal(TutorialHints.For(InputDevice.Pointer, afterMiss: true), HintText.Text);
+        run.TapScreen();
+        Assert.True(run.StepUntil(() => State == GameManager.GameState.TUTORIAL, 1f));
+
+        // The player goes on and catches it: the next toy is taught afresh.
+        Assert.True(CatchToy(0));
+        run.StepSeconds(0.1f);
+        Assert.Equal(0, run.Lines.missCount);
+        Assert.False(run.Lines.isReplayingAfterMiss);
+    }
+
+    [Fact]
+    public void KinksAndLoopsFarFromTheToyAreNoMiss()
+    {
+        HandOver();
+        var far = run.Lines.targetArray[0].Transform.Position + new Vector3(9f, 0f, -3f);
+        var loops = run.Director.player!.loopsClosed;
+        run.LoopRound(() => far, () => run.Director.player.loopsClosed >= loops + 1, 20f);
+        run.StepSeconds(0.5f);
+        Assert.True(run.Director.player.loopsClosed >= loops + 1);
+        Assert.Equal(0, run.Lines.missCount);
+        Assert.Equal(GameManager.GameState.TUTORIAL, State);
+    }
+
+    [Fact]
+    public void TheLoopIsDrawnOnTheGroundAfterTwoMissesAndGoesWithTheToy()
+    {
+        var path = run.Lines.groundPaths[0]!;
+        HandOver();
+        Assert.True(MissBeside(1));
+        Assert.False(path.ActiveSelf);
+        Assert.True(run.StepUntil(() => HintShown, 10f));
+        run.TapScreen();
+        Assert.True(run.StepUntil(() => State == GameManager.GameState.TUTORIAL, 1f));
+        Assert.True(MissBeside(2));
+        Assert.True(path.ActiveSelf);
+        Assert.True(run.Lines.IsPathShown);
+
+        Assert.True(run.StepUntil(() => HintShown, 10f));
+        run.TapScreen();
+        Assert.True(CatchToy(0));
+        run.StepSeconds(0.1f);
+        Assert.False(path.ActiveSelf);
+        Assert.False(run.Lines.IsPathShown);
+    }
+
+    [Fact]
+    public void TheLoopIsDrawnOnTheGroundForAPlayerWhoSteersAWhileWithoutLooping()
+    {
+        HandOver();
+        run.StepSeconds(TutorialLines.PathAfterSeconds - 1f);
+        Assert.False(run.Lines.IsPathShown);
+        run.StepSeconds(1.5f);
+        Assert.True(run.Lines.IsPathShown);
+        Assert.Equal(GameManager.GameState.TUTORIAL, State);
+    }
+
+    [Fact]
+    public void TheHintNamesTheControlsLastUsedAndAKeyGoesOnForAKeyboardPlayer()
+    {
+        run.WaitForFirstDemonstration();
+        run.StepSeconds(0.3f);
+        Assert.True(HintShown);
+        Assert.Equal(TutorialHints.For(InputDevice.Pointer, afterMiss: false), HintText.Text);
+
+        // The gamepad's words, once the input layer has seen one.
+        run.Scene.Input.NoteGamepadUsed();
+        run.Scene.Input.BeginFrame();
+        run.StepSeconds(0.1f);
+        Assert.Equal(TutorialHints.For(InputDevice.Gamepad, afterMiss: false), HintText.Text);
+
+        // A steering key both switches the words and hands the snake over, which then steers at once.
+        run.Scene.Input.SetKey(KeyCode.LeftArrow, true);
+        run.Scene.Input.BeginFrame();
+        run.StepSeconds(0.1f);
+        Assert.Equal(TutorialHints.For(InputDevice.Keyboard, afterMiss: false), HintText.Text);
+        Assert.Equal(GameManager.GameState.TUTORIAL, State);
+        Assert.True(run.StepUntil(() => run.Director.playerController!.body.Velocity.X < -1f, 3f), "the held key did not steer");
+        run.Scene.Input.SetKey(KeyCode.LeftArrow, false);
+    }
+
+    // The hint never hides the head: while the ghost shows the first loop and after a miss, in a tall and a wide window.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1080, 1920)]
+    public void TheHintNeverCoversTheHead(int width, int height)
+    {
+        run.Scene.Screen.Resize(width, height);
+        run.WaitForFirstDemonstration();
+        AssertHintClearOfHead("the first demonstration");
+        run.TapScreen();
+        Assert.True(run.StepUntil(() => State == GameManager.GameState.TUTORIAL && !run.Director.playerController!.isInputDisabled, 3f));
+        Assert.True(MissBeside(1));
+        Assert.True(run.StepUntil(() => HintShown, 10f));
+        AssertHintClearOfHead("after a miss");
+    }
+
+    void AssertHintClearOfHead(string when)
+    {
+        var panel = run.World.Ui.tutorialPanel!;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            run.StepSeconds(1f / 60f);
+            if (!HintShown) continue;
+            var hint = panel.controlsAnimationCanvasGroup!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+            var head = panel.HeadOnScreen();
+            Assert.True(head.HasValue, $"{when}: the head is off screen");
+            Assert.False(Overlap(hint, head!.Value), $"{when}: the hint {hint} covers the head {head}");
+        }
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+}
+
+// Wherever the player steers to the lawn's edge, the camera shows the fence in front of the head.
+public sealed class TutorialFenceTests : IDisposable
+{
+    readonly TutorialRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    [Theory]
+    [InlineData("TopEdge", KeyCode.W, 0f, 1f)]
+    [InlineData("LeftEdge", KeyCode.A, -1f, 0f)]
+    [InlineData("RightEdge", KeyCode.D, 1f, 0f)]
+    [InlineData("BottomEdge", KeyCode.S, 0f, -1f)]
+    public void TheFenceShowsWhereTheHeadMeetsTheEdge(string edge, KeyCode key, float x, float z)
+    {
+        run.WaitForFirstDemonstration();
+        run.TapScreen();
+        Assert.True(run.StepUntil(() => !run.Director.playerController!.isInputDisabled, 3f));
+        var into = new Vector3(x, 0f, z);
+        var wall = run.Lines.Transform.Parent!.GameObject.GetComponentsInChildren<Snare.Engine.Rendering.MeshRenderer>()
+            .First(r => r.GameObject.Tag == edge);
+        var head = run.Director.player!.thisTransform;
+        var face = Vector3.Dot(wall.Transform.Position, into) - Vector3.Dot(wall.Transform.LocalScale, Vector3.Abs(into)) / 2f;
+
+        run.Scene.Input.SetKey(key, true);
+        run.Scene.Input.BeginFrame();
+        Assert.True(run.StepUntil(() => face - Vector3.Dot(head.Position, into) < 1.5f, 20f), $"the head never reached the {edge}");
+        run.Scene.Input.SetKey(key, false);
+        run.Scene.Input.BeginFrame();
+        run.StepSeconds(0.5f);
+
+        var camera = run.Scene.MainCamera!;
+        // The fence's face just ahead of where the head is, a little above the ground.
+        var ahead = head.Position + into * (face - Vector3.Dot(head.Position, into));
+        ahead.Y = 1f;
+        var v = camera.WorldToViewportPoint(ahead);
+        Assert.True(v.Z > 0f && v.X is > 0f and < 1f && v.Y is > 0f and < 1f, $"the {edge} in front of the head is off screen at {v}");
+        Assert.True(wall.IsVisible, $"the {edge} is not drawn");
+    }
+}
