@@ -74,5 +74,5 @@ public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHand
     static bool CanResume(TutorialLines lines) =>
         GameManager.Required.gameState == GameManager.GameState.PAUSED
         && !SaveManager.Required.state.isTutorialFinished
-        && lines.loopStartFinishCounter > 0;
+        && (lines.loopStartFinishCounter > 0 || lines.isReplayingAfterMiss);
 }

@@ -67,7 +67,7 @@ public sealed class TutorialLines : Behaviour
     public GameObject?[] groundPaths = [];
     /// <summary>Loops the player closed round the current toy that did not catch it.</summary>
     public int missCount;
-    /// <summary>The game paused after a miss and the ghost shows the loop again.</summary>
+    /// <summary>The game paused after a miss and the ghost shows the loop again; a tap goes on at any moment.</summary>
     public bool isReplayingAfterMiss;
     /// <summary>Seconds the player has steered since the current toy was taught.</summary>
     public float steeringSeconds;
@@ -255,13 +255,14 @@ public sealed class TutorialLines : Behaviour
         loopStartFinishCounter = 0;
         director.playerController?.Stop();
         director.PauseGame();
-        UIManager.Required.tutorialPanel?.CloseControlsInfo();
-        // The demonstration starts over from its run-up, so the whole loop is seen again.
+        // The demonstration starts over from its run-up, so the whole loop is seen again; the hint comes up at once,
+        // for a player who has seen enough may go on straight away.
         ghost?.SetActive(true);
         if (ghostAnimator?.CurrentStateName is { } state) ghostAnimator.Play(state);
         var input = Scene.Input;
         if (input.GetMouseButton(0)) stoppedDragPosition = input.MousePosition;
         isFirstDown = true;
+        UIManager.Required.tutorialPanel?.OpenControlsInfo();
         Log.Info($"tutorial: the loop missed toy {currentTargetIndex + 1}; the ghost shows it again");
     }
 

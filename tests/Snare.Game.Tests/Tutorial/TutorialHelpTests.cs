@@ -51,7 +51,7 @@ public sealed class TutorialHelpTests : IDisposable
     }
 
     [Fact]
-    public void ALoopBesideTheToyPausesTheGhostShowsItAgainAndTheHintSaysToClick()
+    public void ALoopBesideTheToyPausesTheGhostShowsItAgainAndTheHintSaysToClickOn()
     {
         HandOver();
         Assert.True(MissBeside(1), "the loop beside the toy was not taken for a miss");
@@ -62,11 +62,9 @@ public sealed class TutorialHelpTests : IDisposable
         // The demonstration starts over from its run-up.
         Assert.True(run.Lines.ghostAnimator!.StateTime < 0.2f);
 
-        // A tap before the ghost has closed its loop again does nothing; once it has, the hint says to click.
-        run.TapScreen();
-        Assert.Equal(GameManager.GameState.PAUSED, State);
-        Assert.True(run.StepUntil(() => HintShown, 10f), "the hint never came back after the miss");
+        // The hint says at once to click, and a click goes on without waiting for the ghost's loop.
         run.StepSeconds(0.1f);
+        Assert.True(HintShown);
         Assert.Equal(TutorialHints.For(InputDevice.Pointer, afterMiss: true), HintText.Text);
         run.TapScreen();
         Assert.True(run.StepUntil(() => State == GameManager.GameState.TUTORIAL, 1f));
