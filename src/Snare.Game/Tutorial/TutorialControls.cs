@@ -46,7 +46,8 @@ public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHand
     public void OnDrag(PointerEventData eventData)
     {
         var lines = Lines;
-        if (lines == null || !CanResume(lines)) return;
+        // After a miss the player is to watch the loop again: only a new press goes on, not the drag that missed.
+        if (lines == null || !CanResume(lines) || lines.isReplayingAfterMiss) return;
         if (Vector2.Distance(eventData.Position, lines.stoppedDragPosition) > ResumeDragDistance) StartSnake();
     }
 

@@ -76,6 +76,23 @@ public sealed class TutorialHelpTests : IDisposable
         Assert.False(run.Lines.isReplayingAfterMiss);
     }
 
+    // The finger that drew the missed loop is still down: dragging it on must not skip the loop shown again.
+    [Fact]
+    public void AfterAMissOnlyANewPressGoesOnNotTheDragThatMissed()
+    {
+        HandOver();
+        var toy = run.Lines.targetArray[0];
+        var beside = toy.Transform.Position + new Vector3(-4.6f, 0f, 0f);
+        Assert.True(run.LoopRound(() => beside, () => run.Lines.missCount >= 1, 25f, letGo: false));
+        var screen = run.ScreenCentre;
+        PointerDriver.MoveTo(run.Scene, screen + new Vector2(400f, 0f));
+        PointerDriver.MoveTo(run.Scene, screen + new Vector2(-400f, 200f));
+        Assert.Equal(GameManager.GameState.PAUSED, State);
+        PointerDriver.Release(run.Scene, screen);
+        run.TapScreen();
+        Assert.True(run.StepUntil(() => State == GameManager.GameState.TUTORIAL, 1f));
+    }
+
     [Fact]
     public void KinksAndLoopsFarFromTheToyAreNoMiss()
     {

@@ -62,9 +62,9 @@ public sealed class TutorialRun : IDisposable
 
     /// <summary>
     /// Holds a finger down and steers clockwise round the point <paramref name="centre"/> gives until
-    /// <paramref name="done"/> holds or <paramref name="seconds"/> pass; then lets go.
+    /// <paramref name="done"/> holds or <paramref name="seconds"/> pass; then lets go, unless told to hold on.
     /// </summary>
-    public bool LoopRound(Func<Vector3> centre, Func<bool> done, float seconds = 20f)
+    public bool LoopRound(Func<Vector3> centre, Func<bool> done, float seconds = 20f, bool letGo = true)
     {
         var screen = ScreenCentre;
         PointerDriver.Press(Scene, screen, Frame);
@@ -79,7 +79,7 @@ public sealed class TutorialRun : IDisposable
             var steer = Vector2.Normalize(tangent + outward * Math.Clamp((LoopRadius - distance) * 0.8f, -1.5f, 1.5f));
             PointerDriver.MoveTo(Scene, screen + steer * 100f, Frame);
         }
-        PointerDriver.Release(Scene, screen, Frame);
+        if (letGo) PointerDriver.Release(Scene, screen, Frame);
         return done();
     }
 
