@@ -55,6 +55,6 @@ HELP
 }
 
 # What the game needs to open its window and draw its Chinese texts.
-GAME_PACKAGES=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 fontconfig fonts-wqy-microhei)
+GAME_PACKAGES=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 fontconfig fonts-noto-cjk)
 # What the test suite needs besides: a virtual X server for the windowed end-to-end runs, and xdotool to click in them.
 TEST_PACKAGES=(xvfb xauth xdotool "${GAME_PACKAGES[@]}")

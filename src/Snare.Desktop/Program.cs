@@ -43,6 +43,11 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Title);
+            return 0;
+        }
 
         if (options.ScreenshotPath != null && ScreenCapture.CheckTarget(options.ScreenshotPath) is { } unwritable)
         {

@@ -1,6 +1,7 @@
 using Snare.Engine.Diagnostics;
 using Snare.Engine.Randomness;
 using Snare.Engine.Storage;
+using Snare.Game;
 using Snare.Game.Launch;
 
 namespace Snare.Desktop.Host;
@@ -58,6 +59,7 @@ public sealed class HostServices
         Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
         // Only the lock's holder turns the log over, so a second start cannot move the first one's log away.
         Log.OpenFile(Path.Combine(folder, LogFileName));
+        Log.Info(GameVersion.Description);
         Log.Info($"data directory {folder}");
         var seed = SeededRandom.ChooseSeed(options.Seed);
         Log.Info($"random seed {seed}");

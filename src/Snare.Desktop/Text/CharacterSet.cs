@@ -38,6 +38,9 @@ public sealed class CharacterSet
     public static CharacterSet Of(IEnumerable<int> codepoints) =>
         new(Merge(codepoints.Select(c => (c, c)).ToList()));
 
+    /// <summary>The set of the given inclusive ranges, which may overlap or come in any order.</summary>
+    public static CharacterSet OfRanges(IEnumerable<(int First, int Last)> ranges) => new(Merge([.. ranges]));
+
     public bool Contains(int codepoint)
     {
         int lo = 0, hi = ranges.Length - 1;

@@ -64,7 +64,7 @@ public sealed partial class FontAtlas
     {
         try
         {
-            return TrueTypeCollection.ExtractFace(File.ReadAllBytes(face.Path), face.FaceIndex);
+            return TrueTypeCollection.ExtractFace(face.Path, face.FaceIndex);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {

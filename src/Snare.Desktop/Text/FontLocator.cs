@@ -3,19 +3,61 @@ using System.Diagnostics;
 
 namespace Snare.Desktop.Text;
 
-/// <summary>Asks fontconfig which installed faces can draw Chinese, and which one it prefers.</summary>
+/// <summary>
+/// Finds the faces the game's text is drawn with: first the fonts that ship with the game, in the fonts folder
+/// beside its executable, on every system; then, when those are missing, whatever fontconfig says is installed.
+/// </summary>
 public static class FontLocator
 {
     /// <summary>The Debian packages that give the game a font for its Chinese text.</summary>
-    public const string FontPackages = "fonts-wqy-microhei (or fonts-noto-cjk)";
+    public const string FontPackages = "fonts-noto-cjk (or fonts-wqy-microhei)";
+
+    /// <summary>The folder beside the executable that holds the fonts the game ships with.</summary>
+    public const string BundledFolderName = "fonts";
 
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>Where the game's own fonts are: the fonts folder beside the running build.</summary>
+    public static string BundledFolder => Path.Combine(AppContext.BaseDirectory, BundledFolderName);
 
     /// <summary>The face to use, or null with <paramref name="problem"/> saying what to install.</summary>
     public static FontCandidate? Find(out string? problem) => Find(out problem, out _);
 
-    /// <summary>As <see cref="Find(out string?)"/>, with the bold face of the same family when one is installed.</summary>
+    /// <summary>As <see cref="Find(out string?)"/>, with the bold face of the same family when one is there.</summary>
     public static FontCandidate? Find(out string? problem, out FontCandidate? bold)
+    {
+        if (FindBundled(BundledFolder, out bold) is { } bundled)
+        {
+            problem = null;
+            return bundled;
+        }
+        return FindInstalled(out problem, out bold);
+    }
+
+    /// <summary>
+    /// The regular face among the font files in <paramref name="folder"/> and the bold face of its family, or
+    /// null when the folder holds no face that draws the game's text. A family for simplified Chinese ("… SC")
+    /// is preferred: a collection's Japanese and Korean faces cover the same characters with other shapes.
+    /// </summary>
+    public static FontCandidate? FindBundled(string folder, out FontCandidate? bold)
+    {
+        bold = null;
+        if (!Directory.Exists(folder)) return null;
+        var faces = Directory.EnumerateFiles(folder)
+            .Where(f => new FontCandidate(f, 0, "", 0, CharacterSet.Empty).IsLoadableFormat)
+            .Order(StringComparer.Ordinal)
+            .SelectMany(FontFaces.Read)
+            .ToList();
+        var simplified = faces.Where(f => f.Family.EndsWith(" SC", StringComparison.Ordinal)).ToList();
+        var pool = simplified.Count > 0 ? simplified : faces;
+        var preferred = pool.FirstOrDefault(f => f.Weight == FontCandidate.RegularWeight);
+        var best = FontChoice.Best(pool, preferred?.Path, preferred?.FaceIndex ?? 0);
+        if (best != null) bold = FontChoice.BoldOf(pool, best);
+        return best;
+    }
+
+    /// <summary>The installed faces fontconfig lists, as <see cref="Find(out string?, out FontCandidate?)"/> without the game's own.</summary>
+    public static FontCandidate? FindInstalled(out string? problem, out FontCandidate? bold)
     {
         bold = null;
         var listed = Run("fc-list", "-f", FontCandidate.ListFormat, ":lang=zh");

@@ -50,6 +50,63 @@ public static class TrueTypeCollection
         return output;
     }
 
+    /// <summary>
+    /// As <see cref="ExtractFace(byte[], int)"/>, reading only that face's tables from the file rather than the
+    /// whole collection: a collection of several large faces costs no more memory than the face it gives.
+    /// </summary>
+    public static byte[] ExtractFace(string path, int faceIndex)
+    {
+        using var file = File.OpenHandle(path);
+        var length = RandomAccess.GetLength(file);
+        var header = ReadAt(file, 0, 12, length);
+        if (!IsCollection(header)) return File.ReadAllBytes(path);
+        var faceCount = checked((int)BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(8)));
+        if (faceIndex < 0 || faceIndex >= faceCount)
+            throw new InvalidDataException($"The collection holds {faceCount} faces; face {faceIndex} does not exist.");
+
+        var faceOffset = BinaryPrimitives.ReadUInt32BigEndian(ReadAt(file, 12 + 4 * faceIndex, 4, length));
+        var tableCount = BinaryPrimitives.ReadUInt16BigEndian(ReadAt(file, faceOffset + 4, 2, length));
+        var directorySize = OffsetTableSize + TableRecordSize * tableCount;
+        var directory = ReadAt(file, faceOffset, directorySize, length);
+
+        var size = directorySize;
+        for (var i = 0; i < tableCount; i++)
+            size += Align4(checked((int)ReadRecord(directory, i, 12)));
+
+        var output = new byte[size];
+        directory.CopyTo(output, 0);
+        var cursor = directorySize;
+        for (var i = 0; i < tableCount; i++)
+        {
+            var offset = ReadRecord(directory, i, 8);
+            var tableLength = checked((int)ReadRecord(directory, i, 12));
+            if (offset + (long)tableLength > length) throw new InvalidDataException($"A table of face {faceIndex} lies outside the file.");
+            ReadInto(file, offset, output.AsSpan(cursor, tableLength));
+            BinaryPrimitives.WriteUInt32BigEndian(output.AsSpan(OffsetTableSize + TableRecordSize * i + 8), (uint)cursor);
+            cursor += Align4(tableLength);
+        }
+        return output;
+    }
+
+    static byte[] ReadAt(Microsoft.Win32.SafeHandles.SafeFileHandle file, long offset, int count, long fileLength)
+    {
+        if (offset + count > fileLength) throw new InvalidDataException("The font file ends inside its table directory.");
+        var buffer = new byte[count];
+        ReadInto(file, offset, buffer);
+        return buffer;
+    }
+
+    static void ReadInto(Microsoft.Win32.SafeHandles.SafeFileHandle file, long offset, Span<byte> buffer)
+    {
+        var done = 0;
+        while (done < buffer.Length)
+        {
+            var n = RandomAccess.Read(file, buffer[done..], offset + done);
+            if (n <= 0) throw new InvalidDataException("The font file ended early.");
+            done += n;
+        }
+    }
+
     static uint ReadRecord(ReadOnlySpan<byte> directory, int table, int field) =>
         BinaryPrimitives.ReadUInt32BigEndian(directory[(OffsetTableSize + TableRecordSize * table + field)..]);
 

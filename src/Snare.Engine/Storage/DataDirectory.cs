@@ -1,13 +1,31 @@
 namespace Snare.Engine.Storage;
 
+/// <summary>The systems whose own places for an application's data the game knows.</summary>
+public enum DataSystem
+{
+    Linux,
+    Windows,
+    MacOs,
+}
+
 /// <summary>
 /// Finds the folder that holds the player's preferences and the log: the --data-dir option wins, then the
-/// SNARE_DATA_DIR environment variable, then $XDG_DATA_HOME/snare, else ~/.local/share/snare.
+/// SNARE_DATA_DIR environment variable, then the system's own place: %APPDATA%\Snare on Windows,
+/// ~/Library/Application Support/Snare on macOS, $XDG_DATA_HOME/snare or else ~/.local/share/snare elsewhere.
 /// </summary>
 public static class DataDirectory
 {
     public const string EnvironmentVariable = "SNARE_DATA_DIR";
+
+    /// <summary>The folder's name in the XDG data folder.</summary>
     public const string FolderName = "snare";
+
+    /// <summary>The folder's name on Windows and macOS, where application folders are capitalised.</summary>
+    public const string TitleFolderName = "Snare";
+
+    /// <summary>The system the game runs on.</summary>
+    public static DataSystem CurrentSystem =>
+        OperatingSystem.IsWindows() ? DataSystem.Windows : OperatingSystem.IsMacOS() ? DataSystem.MacOs : DataSystem.Linux;
 
     /// <summary>Resolves the folder from the process's real environment and creates it.</summary>
     public static string Prepare(string? dataDirOption) =>
@@ -106,10 +124,18 @@ public static class DataDirectory
     }
 
     /// <summary>
-    /// Works out the full path of the folder without touching the disk. Empty values count as unset, and a
-    /// relative XDG_DATA_HOME is ignored as the XDG convention asks.
+    /// Works out the full path of the folder on the system the game runs on, without touching the disk. Empty
+    /// values count as unset, and a relative XDG_DATA_HOME is ignored as the XDG convention asks.
     /// </summary>
-    public static string Resolve(string? dataDirOption, Func<string, string?> environment)
+    public static string Resolve(string? dataDirOption, Func<string, string?> environment) =>
+        Resolve(dataDirOption, environment, CurrentSystem);
+
+    /// <summary>
+    /// As <see cref="Resolve(string?, Func{string, string?})"/> for <paramref name="system"/>. The option and
+    /// the variable are made absolute; a system's own place is joined with that system's separator and made
+    /// absolute only when it is the running system's, so every system's answer can be worked out on any.
+    /// </summary>
+    public static string Resolve(string? dataDirOption, Func<string, string?> environment, DataSystem system)
     {
         ArgumentNullException.ThrowIfNull(environment);
 
@@ -120,19 +146,48 @@ public static class DataDirectory
         if (!string.IsNullOrWhiteSpace(fromVariable))
             return Path.GetFullPath(fromVariable);
 
-        var xdgDataHome = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
-            return Path.GetFullPath(Path.Combine(xdgDataHome, FolderName));
-
-        return Path.GetFullPath(Path.Combine(HomeDirectory(environment), ".local", "share", FolderName));
+        var place = system switch
+        {
+            DataSystem.Windows => Join('\\', WindowsAppData(environment), TitleFolderName),
+            DataSystem.MacOs => Join('/', HomeDirectory(environment, "HOME"), "Library", "Application Support", TitleFolderName),
+            _ => XdgPlace(environment),
+        };
+        return system == CurrentSystem ? Path.GetFullPath(place) : place;
     }
 
-    static string HomeDirectory(Func<string, string?> environment)
+    static string XdgPlace(Func<string, string?> environment)
     {
-        var home = environment("HOME");
+        var xdgDataHome = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdgDataHome) && xdgDataHome.StartsWith('/'))
+            return Join('/', xdgDataHome, FolderName);
+        return Join('/', HomeDirectory(environment, "HOME"), ".local", "share", FolderName);
+    }
+
+    // %APPDATA% (the roaming application data folder), else the profile's AppData\Roaming.
+    static string WindowsAppData(Func<string, string?> environment)
+    {
+        var appData = environment("APPDATA");
+        if (!string.IsNullOrWhiteSpace(appData))
+            return appData;
+        if (CurrentSystem == DataSystem.Windows && Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData) is { Length: > 0 } roaming)
+            return roaming;
+        return Join('\\', HomeDirectory(environment, "USERPROFILE"), "AppData", "Roaming");
+    }
+
+    static string HomeDirectory(Func<string, string?> environment, string variable)
+    {
+        var home = environment(variable);
         if (!string.IsNullOrWhiteSpace(home))
             return home;
         var profile = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return string.IsNullOrEmpty(profile) ? Directory.GetCurrentDirectory() : profile;
+    }
+
+    static string Join(char separator, string first, params string[] rest)
+    {
+        var path = first;
+        foreach (var part in rest)
+            path = path.Length > 0 && (path[^1] == separator || path[^1] == '/') ? path + part : path + separator + part;
+        return path;
     }
 }

@@ -15,6 +15,7 @@ public sealed record LaunchOptions
         Usage: snare [options]
 
           -h, --help           Show this text and exit.
+          --version            Print the game's version and exit.
           --seed N             Seed the random source with N, to replay a run.
           --data-dir PATH      Keep preferences and the log in PATH.
           --screenshot PATH    Save a PNG of the last frame to PATH, then exit.
@@ -31,6 +32,9 @@ public sealed record LaunchOptions
 
     /// <summary>True when --help or -h was given; the host prints <see cref="Usage"/> and exits.</summary>
     public bool ShowHelp { get; init; }
+
+    /// <summary>True when --version was given; the host prints the version and exits.</summary>
+    public bool ShowVersion { get; init; }
 
     /// <summary>The --seed value, or null to seed from the clock.</summary>
     public long? Seed { get; init; }
@@ -97,6 +101,8 @@ public sealed record LaunchOptions
         // Help wins over everything else, so "snare --bogus --help" still shows the usage.
         if (args.Any(a => a is "--help" or "-h"))
             return LaunchParseResult.Success(new LaunchOptions { ShowHelp = true });
+        if (args.Any(a => a == "--version"))
+            return LaunchParseResult.Success(new LaunchOptions { ShowVersion = true });
 
         var options = new LaunchOptions();
         for (var i = 0; i < args.Count; i++)

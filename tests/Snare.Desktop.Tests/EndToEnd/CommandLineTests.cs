@@ -27,6 +27,24 @@ public class CommandLineTests
         Assert.Equal(LaunchOptions.Usage.Trim(), result.Output.Trim());
     }
 
+    // The one version is set in Directory.Build.props; --version and the log's first line both carry it.
+    [Fact]
+    public void TheVersionSetInTheBuildIsPrintedAndOpensTheLog()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(BuildPaths.RepositoryRoot, "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+        Assert.Matches(@"^\d+\.\d+\.\d+", version);
+
+        var printed = DesktopProcess.Run(["--version"], underXvfb: false, new Dictionary<string, string> { ["DISPLAY"] = "" });
+        Assert.True(printed.ExitCode == 0, printed.ToString());
+        Assert.Equal($"Snare {version}", printed.Output.Trim());
+
+        using var folder = new TemporaryFolder();
+        DesktopProcess.Run(["--data-dir", folder.Path], underXvfb: false, new Dictionary<string, string> { ["DISPLAY"] = "" });
+        var firstLine = File.ReadLines(Path.Combine(folder.Path, Snare.Desktop.Host.HostServices.LogFileName)).First();
+        Assert.Contains($"Snare {version} (", firstLine);
+    }
+
     [Fact]
     public void WithoutADisplayTheGameSaysSoInsteadOfCrashing()
     {

@@ -11,22 +11,24 @@ static class DesktopProcess
     /// <summary>The X server options every windowed run uses: room for the 540 x 960 window.</summary>
     const string ScreenOption = "-screen 0 1280x1024x24";
 
-    public static ProcessResult Run(IEnumerable<string> gameArguments, bool underXvfb, IDictionary<string, string>? environment = null)
+    /// <summary>Runs the game's build (or the copy of it at <paramref name="assembly"/>) with the arguments.</summary>
+    public static ProcessResult Run(IEnumerable<string> gameArguments, bool underXvfb, IDictionary<string, string>? environment = null,
+        string? assembly = null)
     {
-        Assert.True(File.Exists(BuildPaths.DesktopAssembly),
-            $"The desktop build is missing at {BuildPaths.DesktopAssembly}; build Snare.sln first.");
+        assembly ??= BuildPaths.DesktopAssembly;
+        Assert.True(File.Exists(assembly), $"The desktop build is missing at {assembly}; build Snare.sln first.");
 
         ProcessStartInfo info;
         if (underXvfb)
         {
             info = UnderXvfb(ScreenOption);
             info.ArgumentList.Add(Dotnet);
-            info.ArgumentList.Add(BuildPaths.DesktopAssembly);
+            info.ArgumentList.Add(assembly);
         }
         else
         {
             info = new ProcessStartInfo(Dotnet);
-            info.ArgumentList.Add(BuildPaths.DesktopAssembly);
+            info.ArgumentList.Add(assembly);
         }
         foreach (var a in gameArguments) info.ArgumentList.Add(a);
         return Finish(info, environment);
@@ -44,6 +46,24 @@ static class DesktopProcess
         foreach (var a in new[] { "bash", "-c", script }) info.ArgumentList.Add(a);
         info.Environment["GAME"] = $"{Dotnet} {BuildPaths.DesktopAssembly}";
         return Finish(info, environment);
+    }
+
+    /// <summary>
+    /// Copies the game's build folder to <paramref name="target"/>, leaving out the top-level folders named in
+    /// <paramref name="without"/>; returns the copy's assembly, for runs of a build that lacks a part.
+    /// </summary>
+    public static string CopyBuild(string target, params string[] without)
+    {
+        var source = BuildPaths.DesktopBuildFolder;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(source, file);
+            if (without.Any(w => relative.StartsWith(w + Path.DirectorySeparatorChar, StringComparison.Ordinal))) continue;
+            var copy = Path.Combine(target, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        return Path.Combine(target, Path.GetFileName(BuildPaths.DesktopAssembly));
     }
 
     static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

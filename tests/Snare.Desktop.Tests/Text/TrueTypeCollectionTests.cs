@@ -74,4 +74,25 @@ public class TrueTypeCollectionTests
     [Fact]
     public void MissingFaceIsRefused() =>
         Assert.Throws<InvalidDataException>(() => TrueTypeCollection.ExtractFace(BuildCollection(), 2));
+
+    [Fact]
+    public void AFaceReadFromTheFileIsTheSameAsOneTakenFromTheWholeCollection()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            var collection = BuildCollection();
+            File.WriteAllBytes(path, collection);
+            for (var face = 0; face < 2; face++)
+                Assert.Equal(TrueTypeCollection.ExtractFace(collection, face), TrueTypeCollection.ExtractFace(path, face));
+            Assert.Throws<InvalidDataException>(() => TrueTypeCollection.ExtractFace(path, 2));
+
+            File.WriteAllBytes(path, collection[..132]); // face 0's second table is cut off
+            Assert.Throws<InvalidDataException>(() => TrueTypeCollection.ExtractFace(path, 0));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -30,6 +30,35 @@ public sealed class DataDirectoryTests
         Assert.Equal(Path.GetFullPath(expected), resolved);
     }
 
+    [Theory]
+    // system,              option,   SNARE_DATA_DIR, APPDATA,                          expected
+    [InlineData(DataSystem.Windows, null, null, @"C:\Users\p\AppData\Roaming", @"C:\Users\p\AppData\Roaming\Snare")]
+    [InlineData(DataSystem.Windows, null, null, @"D:\Roam\", @"D:\Roam\Snare")]
+    [InlineData(DataSystem.Windows, null, null, null, @"C:\Users\p\AppData\Roaming\Snare")]
+    [InlineData(DataSystem.MacOs, null, null, null, "/Users/p/Library/Application Support/Snare")]
+    [InlineData(DataSystem.Linux, null, null, null, "/home/p/.local/share/snare")]
+    [InlineData(DataSystem.Windows, "/opt/a", "/env/b", @"C:\Roam", "/opt/a")]
+    [InlineData(DataSystem.MacOs, "/opt/a", "/env/b", null, "/opt/a")]
+    [InlineData(DataSystem.Linux, "/opt/a", "/env/b", null, "/opt/a")]
+    [InlineData(DataSystem.Windows, null, "/env/b", @"C:\Roam", "/env/b")]
+    [InlineData(DataSystem.MacOs, null, "/env/b", null, "/env/b")]
+    public void EachSystemHasItsOwnPlaceAndTheOptionWinsOnAll(
+        DataSystem system, string? option, string? snareDataDir, string? appData, string expected)
+    {
+        var home = system switch { DataSystem.Windows => @"C:\Users\p", DataSystem.MacOs => "/Users/p", _ => "/home/p" };
+        var environment = new Dictionary<string, string?>
+        {
+            ["SNARE_DATA_DIR"] = snareDataDir,
+            ["APPDATA"] = appData,
+            [system == DataSystem.Windows ? "USERPROFILE" : "HOME"] = home,
+        };
+
+        var resolved = DataDirectory.Resolve(option, name => environment.GetValueOrDefault(name), system);
+
+        // The option and the variable are made absolute on the system running the test, as the game would there.
+        Assert.Equal(expected.StartsWith('/') ? Path.GetFullPath(expected) : expected, resolved);
+    }
+
     [Fact]
     public void ARelativeOptionIsMadeAbsolute()
     {

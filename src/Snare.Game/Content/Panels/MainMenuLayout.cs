@@ -7,7 +7,7 @@ namespace Snare.Game.Content.Panels;
 
 /// <summary>
 /// The main menu's corners and popups: the settings button (top left) and its popup with the vibration switch,
-/// the equipped badge (top right), the pop-up for a newly earned badge, and the cross-promotion's place.
+/// the equipped badge (top right), the version (bottom right), the pop-up for a newly earned badge, and the cross-promotion's place.
 /// </summary>
 public static class MainMenuLayout
 {
@@ -25,6 +25,12 @@ public static class MainMenuLayout
         panel.badgeImage.RaycastTarget = false;
         panel.badge = badge.GameObject;
         badge.GameObject.SetActive(false);
+
+        // The version in the bottom right corner, small and muted, so a player can name it in a bug report.
+        var version = UiFactory.CreateLabel(rect, "Version", GameVersion.Number, 30f, Muted, new Vector2(300f, 45f));
+        version.Alignment = TextAnchor.LowerRight;
+        version.Wrap = false;
+        Corner(version.RectTransform, new Vector2(1f, 0f), new Vector2(-170f, 40f));
 
         panel.crossPromotion = UiFactory.CreateRect(middle, "Cross promotion", new Vector2(160f, 160f)).GameObject;
         panel.crossPromotion.SetActive(false);
