@@ -6,9 +6,11 @@ namespace Snare.Desktop.Host;
 
 /// <summary>
 /// The few window-library calls that raylib keeps to itself: its library is built with the window library
-/// inside and exports none of it, so the addresses are found from the library's symbol table, checked against
-/// a function it does export. Without them (another build of raylib) the window works as before, only without
-/// the early start and the event recording that need them; <see cref="Problem"/> says why.
+/// inside and exports none of it, so the addresses are found from the library's symbol table (ELF on Linux,
+/// Mach-O on macOS), checked against a function it does export. Windows builds of raylib carry no symbol
+/// table; there the window's own message procedure records the input instead (<see cref="Win32Input"/>).
+/// Without them the window works as before, only without the early start and the event recording that need
+/// them; <see cref="Problem"/> says why.
 /// </summary>
 public static unsafe class Glfw
 {
@@ -38,14 +40,14 @@ public static unsafe class Glfw
 
     static string? Find()
     {
-        if (!OperatingSystem.IsLinux()) return "only looked up on Linux";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return "raylib's library on this system has no symbol table";
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library))
             return "the raylib library could not be loaded";
         if (!NativeLibrary.TryGetExport(library, Anchor, out var anchor)) return $"raylib exports no {Anchor}";
         var path = LibC.LibraryPathOf(anchor);
         if (path == null) return "the raylib library's file could not be found";
 
-        var offsets = ElfSymbols.FindFunctions(path, [.. Names, Anchor]);
+        var offsets = OperatingSystem.IsMacOS() ? MachOSymbols.FindFunctions(path, [.. Names, Anchor]) : ElfSymbols.FindFunctions(path, [.. Names, Anchor]);
         if (!offsets.TryGetValue(Anchor, out var anchorOffset)) return $"{path} has no symbol table";
         var bias = (ulong)anchor - anchorOffset;
         foreach (var name in Names)

@@ -20,7 +20,8 @@ static unsafe class LibC
 
     static nint Load()
     {
-        foreach (var name in new[] { "libc.so.6", "libc" })
+        // glibc on Linux; on macOS the C library is part of libSystem.
+        foreach (var name in new[] { "libc.so.6", "libc", "/usr/lib/libSystem.B.dylib" })
             if (NativeLibrary.TryLoad(name, out var handle)) return handle;
         return 0;
     }

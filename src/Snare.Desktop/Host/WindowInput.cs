@@ -7,9 +7,10 @@ namespace Snare.Desktop.Host;
 
 /// <summary>
 /// Collects the window's presses, releases and typed characters as they happen. With the window library's own
-/// callbacks (set in front of raylib's, which still get every event) nothing is lost between two frames; without
-/// them the events are made up from raylib's once-a-frame state, which misses a press and release that both
-/// fall between two frames.
+/// callbacks (set in front of raylib's, which still get every event; found through raylib's symbol table on
+/// Linux and macOS) or, on Windows, the window's wrapped message procedure, nothing is lost between two frames.
+/// Without either the events are made up from raylib's once-a-frame state, which misses a press and release
+/// that both fall between two frames; one warning says so.
 /// </summary>
 public static unsafe class WindowInput
 {
@@ -28,6 +29,15 @@ public static unsafe class WindowInput
     /// <summary>Puts the recording callbacks in front of raylib's; call once the window is open.</summary>
     public static void Install()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            var problem = Win32Input.Install((nint)Raylib.GetWindowHandle(), queue);
+            if (problem != null)
+                Log.Warning($"input is read once a frame, so a very quick click or key tap can be missed: {problem}");
+            else
+                Recording = true;
+            return;
+        }
         if (!Glfw.Resolve())
         {
             Log.Warning($"input is read once a frame, so a very quick click or key tap can be missed: {Glfw.Problem}");

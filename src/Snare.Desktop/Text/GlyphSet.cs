@@ -33,6 +33,7 @@ public static class GlyphSet
         AddRange(set, 0x2190, 0x2193); // arrows
         foreach (var c in "€™−×÷≤≥≈≠±∞√") set.Add(c);
         AddRange(set, 0x3000, 0x303F); // CJK symbols and punctuation
+        set.ExceptWith([0x3031, 0x3032]); // the vertical repeat marks, taller than a line and only for vertical text
         AddRange(set, 0xFF01, 0xFF5E); // full-width forms
         AddRange(set, 0xFFE0, 0xFFE6);
         set.UnionWith(CodepointsOf(GameGlyphs.Chinese));

@@ -15,6 +15,8 @@ static unsafe class TextureSwizzle
     const int One = 1;
     const int Red = 0x1903;
 
+    static readonly string[] GlLibraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
+
     static bool resolved;
     static delegate* unmanaged<int, int, int*, void> texParameteriv;
 
@@ -26,8 +28,13 @@ static unsafe class TextureSwizzle
             if (!resolved)
             {
                 resolved = true;
-                if (NativeLibrary.TryLoad("libGL.so.1", out var gl) && NativeLibrary.TryGetExport(gl, "glTexParameteriv", out var address))
-                    texParameteriv = (delegate* unmanaged<int, int, int*, void>)address;
+                // The call is as old as OpenGL itself, so each system's own GL library exports it by name.
+                foreach (var name in GlLibraries)
+                    if (NativeLibrary.TryLoad(name, out var gl) && NativeLibrary.TryGetExport(gl, "glTexParameteriv", out var address))
+                    {
+                        texParameteriv = (delegate* unmanaged<int, int, int*, void>)address;
+                        break;
+                    }
             }
             return texParameteriv != null;
         }

@@ -17,17 +17,25 @@ public class WindowStartTests
     public void WindowLibraryErrorsThatMeanNoWindowAreTold(string line, bool fatal) =>
         Assert.Equal(fatal, RaylibLog.IsFatalGlfwError(line));
 
-    [Fact]
-    public void TheRaylibLibraryNamesTheWindowLibraryCallsTheHostNeeds()
+    // The Linux and macOS builds of raylib find the window library's calls through the library's own symbol
+    // table (ELF on Linux, Mach-O on macOS); the Windows one has none and wraps the window's procedure instead.
+    [Theory]
+    [InlineData("linux-x64", "libraylib.so")]
+    [InlineData("osx-arm64", "libraylib.dylib")]
+    [InlineData("osx-x64", "libraylib.dylib")]
+    public void TheRaylibLibraryNamesTheWindowLibraryCallsTheHostNeeds(string system, string file)
     {
-        var library = Path.Combine(BuildPaths.DesktopBuildFolder, "runtimes", "linux-x64", "native", "libraylib.so");
+        var library = Path.Combine(BuildPaths.DesktopBuildFolder, "runtimes", system, "native", file);
         Assert.True(File.Exists(library), $"no raylib library at {library}");
+        string[] names = ["glfwInit", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCharCallback", "InitWindow"];
 
-        var found = ElfSymbols.FindFunctions(library, ["glfwInit", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "InitWindow", "noSuchFunction"]);
+        var found = system.StartsWith("osx", StringComparison.Ordinal)
+            ? MachOSymbols.FindFunctions(library, [.. names, "noSuchFunction"])
+            : ElfSymbols.FindFunctions(library, [.. names, "noSuchFunction"]);
 
-        Assert.Equal(["InitWindow", "glfwInit", "glfwSetKeyCallback", "glfwSetMouseButtonCallback"], found.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(names.Order(StringComparer.Ordinal), found.Keys.Order(StringComparer.Ordinal));
         Assert.All(found.Values, offset => Assert.NotEqual(0UL, offset));
-        Assert.Equal(4, found.Values.Distinct().Count());
+        Assert.Equal(names.Length, found.Values.Distinct().Count());
     }
 
     [Theory]
@@ -43,5 +51,22 @@ public class WindowStartTests
 
         Assert.Empty(ElfSymbols.FindFunctions(path, ["glfwInit"]));
         Assert.Empty(ElfSymbols.FindFunctions(Path.Combine(folder.Path, "missing.so"), ["glfwInit"]));
+        Assert.Empty(MachOSymbols.FindFunctions(path, ["glfwInit"]));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xCF, 0xFA, 0xED, 0xFE })]
+    // A Mach-O header announcing one load command of 0x100 bytes that the file does not hold.
+    [InlineData(new byte[] { 0xCF, 0xFA, 0xED, 0xFE, 0x0C, 0, 0, 1, 0, 0, 0, 0, 6, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 2, 0, 0, 0 })]
+    // One symbol table command (24 bytes) pointing far past the end of the file.
+    [InlineData(new byte[] { 0xCF, 0xFA, 0xED, 0xFE, 0x0C, 0, 0, 1, 0, 0, 0, 0, 6, 0, 0, 0, 1, 0, 0, 0, 24, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0,
+        2, 0, 0, 0, 24, 0, 0, 0, 0, 0, 0, 0x10, 0xFF, 0xFF, 0, 0, 0, 0, 0, 0x20, 0x10, 0, 0, 0 })]
+    public void ADamagedMachOLibraryGivesNoSymbolsAndNoException(byte[] content)
+    {
+        using var folder = new TemporaryFolder();
+        var path = Path.Combine(folder.Path, "lib.dylib");
+        File.WriteAllBytes(path, content);
+
+        Assert.Empty(MachOSymbols.FindFunctions(path, ["glfwInit"]));
     }
 }
