@@ -24,6 +24,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         // The publisher's record tool ("snare config encrypt FILE") answers before any window opens.
         if (args.Length > 0 && args[0] == "config")
             return ConfigCommand.Run(args, Console.Out, Console.Error);

@@ -107,9 +107,25 @@ public sealed partial class GameWindow : IDisposable
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
+        SetIcon();
         WindowInput.Install();
         return new GameWindow(options, scene, quit, FontAtlas.Load()) { appliedVSync = vsync };
     }
+
+    // The game's icon on the window and in the task bar (macOS takes the application bundle's own instead).
+    static unsafe void SetIcon()
+    {
+        using var stream = typeof(GameWindow).Assembly.GetManifestResourceStream(IconResource);
+        if (stream == null) return;
+        var png = new byte[stream.Length];
+        stream.ReadExactly(png);
+        var icon = Raylib.LoadImageFromMemory(".png", png);
+        if (icon.Data == null) return;
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    const string IconResource = "snare.png";
 
     /// <summary>
     /// Runs the scene until the window closes, a quit signal comes or the frame count is reached; returns the

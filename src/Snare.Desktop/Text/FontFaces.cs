@@ -83,6 +83,31 @@ public static class FontFaces
     }
 
     /// <summary>
+    /// The units per em (head) and the ascent and descent (hhea) of a single-face font file's data, or null when
+    /// the data lacks those tables. raylib sizes a face by its ascent to descent, so these say how big its letters come out.
+    /// </summary>
+    public static (int UnitsPerEm, int Ascent, int Descent)? VerticalMetrics(ReadOnlySpan<byte> font)
+    {
+        if (font.Length < 12) return null;
+        int tableCount = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
+        int head = -1, hhea = -1;
+        for (var t = 0; t < tableCount && 12 + 16 * (t + 1) <= font.Length; t++)
+        {
+            var record = font[(12 + 16 * t)..];
+            var tag = BinaryPrimitives.ReadUInt32BigEndian(record);
+            var at = (int)Math.Min(BinaryPrimitives.ReadUInt32BigEndian(record[8..]), int.MaxValue);
+            if (tag == 0x68656164) head = at;      // "head"
+            else if (tag == 0x68686561) hhea = at; // "hhea"
+        }
+        if (head < 0 || hhea < 0 || head + 20 > font.Length || hhea + 8 > font.Length) return null;
+        int unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(font[(head + 18)..]);
+        int ascent = BinaryPrimitives.ReadInt16BigEndian(font[(hhea + 4)..]);
+        int descent = BinaryPrimitives.ReadInt16BigEndian(font[(hhea + 6)..]);
+        if (unitsPerEm == 0 || ascent - descent <= 0) return null;
+        return (unitsPerEm, ascent, descent);
+    }
+
+    /// <summary>
     /// The typographic family (name 16), else the family (name 1), in US English from the Windows Unicode records,
     /// else from the Macintosh Roman ones.
     /// </summary>

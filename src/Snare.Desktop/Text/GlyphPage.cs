@@ -63,12 +63,31 @@ sealed class GlyphPage : IDisposable
         return new GlyphPage(GlyphSheet.Build(sources, font.BaseSize, GlyphSheet.BoldPerPixel), upload: true);
     }
 
+    /// <summary>
+    /// The height from ascent to descent, in em, of the face the game's text sizes were set with. raylib sizes a
+    /// face by that height, so a face with a taller line box (Noto's is 1.448 em) would draw smaller letters at
+    /// the same size; such a face is rasterised larger by the ratio, its baseline kept where it was.
+    /// </summary>
+    public const float ReferenceLineEm = 1.172f;
+
+    /// <summary>The pixel size to rasterise a face at so its letters come out as big as the reference face's at <paramref name="baseSize"/>, and how far that moves raylib's baseline down.</summary>
+    public static (int RasterSize, float BaselineShift) RasterSizeFor(ReadOnlySpan<byte> data, int baseSize)
+    {
+        if (FontFaces.VerticalMetrics(data) is not { } m) return (baseSize, 0f);
+        var lineEm = (m.Ascent - m.Descent) / (float)m.UnitsPerEm;
+        var raster = Math.Max(1, (int)MathF.Round(baseSize * lineEm / ReferenceLineEm));
+        // raylib puts the baseline at the ascent below the glyph box's top, in raster pixels.
+        var shift = (raster - baseSize) * m.Ascent / (float)(m.Ascent - m.Descent);
+        return (raster, shift);
+    }
+
     static unsafe List<GlyphSheet.Source>? Rasterise(byte[] data, int baseSize, int[] codepoints)
     {
+        var (raster, baselineShift) = RasterSizeFor(data, baseSize);
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* wanted = codepoints)
-            glyphs = Raylib.LoadFontData(file, data.Length, baseSize, wanted, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(file, data.Length, raster, wanted, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
         try
         {
@@ -87,7 +106,7 @@ sealed class GlyphPage : IDisposable
                             coverage[y * w + x] = Raylib.GetImageColor(image, x, y).A;
                 if (g.Value == ' ' || g.Value == '\t') (w, h, coverage) = (0, 0, []);
                 var advance = g.AdvanceX != 0 ? g.AdvanceX : w;
-                sources.Add(new GlyphSheet.Source(g.Value, coverage, w, h, g.OffsetX, g.OffsetY, advance));
+                sources.Add(new GlyphSheet.Source(g.Value, coverage, w, h, g.OffsetX, g.OffsetY - baselineShift, advance));
             }
             return sources;
         }

@@ -26,11 +26,11 @@ public static class MainMenuLayout
         panel.badge = badge.GameObject;
         badge.GameObject.SetActive(false);
 
-        // The version in the bottom right corner, small and muted, so a player can name it in a bug report.
-        var version = UiFactory.CreateLabel(rect, "Version", GameVersion.Number, 30f, Muted, new Vector2(300f, 45f));
+        // The version in the bottom right corner, small and half see-through, so a player can name it in a bug report.
+        var version = UiFactory.CreateLabel(rect, "Version", "v" + GameVersion.Number, 36f, new Color(1f, 1f, 1f, 0.85f), new Vector2(300f, 54f));
         version.Alignment = TextAnchor.LowerRight;
         version.Wrap = false;
-        Corner(version.RectTransform, new Vector2(1f, 0f), new Vector2(-170f, 40f));
+        Corner(version.RectTransform, new Vector2(1f, 0f), new Vector2(-180f, 60f));
 
         panel.crossPromotion = UiFactory.CreateRect(middle, "Cross promotion", new Vector2(160f, 160f)).GameObject;
         panel.crossPromotion.SetActive(false);
