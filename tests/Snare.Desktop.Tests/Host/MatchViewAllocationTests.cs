@@ -28,7 +28,7 @@ public sealed class MatchViewAllocationTests : IDisposable
 
     // The system's Chinese font, as the game loads it, but without a window: metrics and quads only.
     readonly FontAtlas font = FontAtlas.LoadWithoutWindow()
-        ?? throw new InvalidOperationException("No Chinese font is installed; install fonts-wqy-microhei.");
+        ?? throw new InvalidOperationException("No Chinese font: install fonts-noto-cjk (./test does) and build again.");
 
     readonly DrawList drawList = new();
     readonly ShadowList shadows = new();

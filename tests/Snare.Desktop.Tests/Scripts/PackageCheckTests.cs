@@ -62,13 +62,13 @@ public class PackageCheckTests
     [Fact]
     public void WithoutRootOrSudoTheMissingPackagesAreNamedAndNothingIsInstalled()
     {
-        using var system = new FakeSystem("xvfb fonts-wqy-microhei", uid: 1000, passwordlessSudo: false);
+        using var system = new FakeSystem("xvfb fonts-noto-cjk", uid: 1000, passwordlessSudo: false);
 
         var (code, error) = system.RunTestScriptPackageStep();
 
         Assert.Equal(1, code);
-        Assert.Contains("missing packages: xvfb fonts-wqy-microhei", error);
-        Assert.Contains("sudo apt-get install xvfb fonts-wqy-microhei", error);
+        Assert.Contains("missing packages: xvfb fonts-noto-cjk", error);
+        Assert.Contains("sudo apt-get install xvfb fonts-noto-cjk", error);
         Assert.Empty(system.AptCalls);
     }
 

@@ -9,7 +9,7 @@ public sealed class FontAtlasTests
     {
         // A player's name may hold any character the font can draw; the atlas reads the face again to add it.
         using var font = FontAtlas.LoadWithoutWindow()
-            ?? throw new InvalidOperationException("No Chinese font is installed; install fonts-wqy-microhei.");
+            ?? throw new InvalidOperationException("No Chinese font: install fonts-noto-cjk (./test does) and build again.");
         var rare = Enumerable.Range(0x4E00, 0x9FFF - 0x4E00).Where(c => font.CanDraw(c) && !font.Contains(c)).Take(2).ToArray();
         Assert.Equal(2, rare.Length);
         var before = font.GlyphCount;

@@ -12,7 +12,7 @@ public sealed class LabelTextTests : IDisposable
 {
     // The system's Chinese font, as the game loads it, but without a window: metrics and quads only.
     readonly FontAtlas font = FontAtlas.LoadWithoutWindow()
-        ?? throw new InvalidOperationException("No Chinese font is installed; install fonts-wqy-microhei.");
+        ?? throw new InvalidOperationException("No Chinese font: install fonts-noto-cjk (./test does) and build again.");
 
     readonly Scene scene = new();
     readonly TextQuads quads = new();
