@@ -39,7 +39,7 @@ public class CommandLineTests
         Assert.True(printed.ExitCode == 0, printed.ToString());
         Assert.Equal($"Snare {version}", printed.Output.Trim());
 
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         DesktopProcess.Run(["--data-dir", folder.Path], underXvfb: false, new Dictionary<string, string> { ["DISPLAY"] = "" });
         var firstLine = File.ReadLines(Path.Combine(folder.Path, Snare.Desktop.Host.HostServices.LogFileName)).First();
         Assert.Contains($"Snare {version} (", firstLine);

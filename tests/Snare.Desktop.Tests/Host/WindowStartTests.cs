@@ -63,7 +63,7 @@ public class WindowStartTests
         2, 0, 0, 0, 24, 0, 0, 0, 0, 0, 0, 0x10, 0xFF, 0xFF, 0, 0, 0, 0, 0, 0x20, 0x10, 0, 0, 0 })]
     public void ADamagedMachOLibraryGivesNoSymbolsAndNoException(byte[] content)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "lib.dylib");
         File.WriteAllBytes(path, content);
 
