@@ -125,7 +125,7 @@ public sealed partial class GameManager
                     roundTimer = 0f;
                     playerPlacement = playerRank;
                     player.SaveClassicModePlayerValues(currentLevelCount);
-                    if (playerPlacement > listedIds.Count - eliminatedSnakeCount)
+                    if (Standings.PlayerEliminated)
                     {
                         player.isSkippedLevel = false;
                         StopGame();

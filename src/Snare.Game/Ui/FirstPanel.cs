@@ -22,9 +22,9 @@ public sealed class FirstPanel : Panel
     public void OnPlayButton()
     {
         Log.Debug("点击了开始按钮");
-        GameManager.Required.StartTutorial();
+        MatchDirector.StartTutorial();
     }
 
     /// <summary>The name field, when editing ends.</summary>
-    public void OnNameEditEnded(string text) => GameManager.Required.SavePlayerName(text);
+    public void OnNameEditEnded(string text) => MatchDirector.SavePlayerName(text);
 }

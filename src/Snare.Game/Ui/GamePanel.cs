@@ -96,7 +96,6 @@ public sealed class GamePanel : Panel
     protected override void OnEnable()
     {
         // The panel is built and can be shown before the director exists (the panel stack, its tests).
-        var director = GameManager.Instance;
         var r = director?.roundTimer ?? 0f;
 
         if (director?.gameType == GameManager.GameType.FREE_MODE)
@@ -169,7 +168,7 @@ public sealed class GamePanel : Panel
     /// <summary>Shows the round's elements for the mode once the countdown is over.</summary>
     public void OpenInGameUI()
     {
-        var director = GameManager.Required;
+        var director = MatchDirector;
         classicTimerObject?.SetActive(false);
         switch (director.gameType)
         {
@@ -198,7 +197,7 @@ public sealed class GamePanel : Panel
     /// <summary>Hides the round's elements; between the rounds of a series the tip banner comes in.</summary>
     public void CloseInGameUI()
     {
-        var director = GameManager.Required;
+        var director = MatchDirector;
         classicTimerObject?.SetActive(false);
         leaderboard?.GameObject.SetActive(false);
         timerTweener.Kill();
@@ -300,7 +299,7 @@ public sealed class GamePanel : Panel
 
     void FillTimeBar(float time)
     {
-        var total = GameManager.Instance?.GetCurrentLevelRoundTime() ?? 0f;
+        var total = director?.GetCurrentLevelRoundTime() ?? 0f;
         var share = total > 0f ? Math.Clamp(time / total, 0f, 1f) : 0f;
         if (timerFillImage != null) timerFillImage.FillAmount = share;
         if (freeModeFillImage != null) freeModeFillImage.FillAmount = share;
@@ -344,7 +343,7 @@ public sealed class GamePanel : Panel
             slot.AnchoredPosition = new Vector2((i - (n - 1) / 2f) * (width + 6f), slot.AnchoredPosition.Y);
             leaderboardPositionArray[i].GameObject.SetActive(true);
         }
-        var eliminated = GameManager.Required.eliminatedSnakeCount;
+        var eliminated = MatchDirector.eliminatedSnakeCount;
         for (var i = n - 1; i >= n - eliminated && i >= 0; i--)
             if (i < leaderboardSkullRectTransformArray.Length) leaderboardSkullRectTransformArray[i].GameObject.SetActive(true);
     }

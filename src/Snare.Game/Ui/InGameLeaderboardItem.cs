@@ -32,6 +32,8 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
     public GameObject? playerIndicatorObject;
     public Snake? mySnake;
 
+    GamePanel? hud;
+
     Snake? ISnakeMarker.MarkedSnake => mySnake;
     public Transform? thisTransform;
     public RectTransform? thisRectTransform;
@@ -79,8 +81,10 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
     public void SetSnake(Snake snake)
     {
         mySnake = snake;
+        // The row hangs in the HUD's slots, and only ever moves between that HUD's slots and its idle board.
+        hud = GetComponentInParent<GamePanel>();
         UpdateBar();
-        var player = GameManager.Required.player;
+        var player = snake.director.player;
         playerIndicatorObject?.SetActive(player != null && snake.id == player.id);
     }
 
@@ -100,7 +104,7 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
     {
         var skin = snake.equippedSkin;
         if (skin == null) return null;
-        var variants = GameManager.Instance?.snakeProperties;
+        var variants = snake.director.snakeProperties;
         if (skin.isDefaultSkin && variants != null && snake.defaultSkinPropertyIndex >= 0 && snake.defaultSkinPropertyIndex < variants.Length)
             return variants[snake.defaultSkinPropertyIndex];
         return skin.properties;
@@ -111,7 +115,7 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
     {
         // The HUD may still be switched off when the match hands the row out, before its creation hook ran.
         thisRectTransform ??= GetComponent<RectTransform>();
-        var panel = UIManager.Required.gamePanel;
+        var panel = hud;
         if (panel?.idleLeaderboardItems == null || thisRectTransform == null) return;
         positionSequence.Kill();
         placed = false;
@@ -122,8 +126,9 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
 
     protected override void Update()
     {
-        var director = GameManager.Required;
-        if (mySnake == null || director.gameState != GameManager.GameState.GAME) return;
+        if (mySnake == null) return;
+        var director = mySnake.director;
+        if (director.gameState != GameManager.GameState.GAME) return;
 
         if (mySnake.score != shownScore && scoreText != null)
         {
@@ -154,8 +159,12 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
     // Moves the bar, the score label and the slot's skull the share t of the way to their targets.
     void PlaceAt(float t)
     {
+        // The bar keeps its own x; its place only moves it up and down.
         if (barRectTransform != null)
-            barRectTransform.AnchoredPosition = Vector2.Lerp(barRectTransform.AnchoredPosition, Down(barAnchoredPos), t);
+        {
+            var bar = barRectTransform.AnchoredPosition;
+            barRectTransform.AnchoredPosition = bar with { Y = float.Lerp(bar.Y, -barAnchoredPos.Y, t) };
+        }
         if (scoreRectTransform != null)
             scoreRectTransform.AnchoredPosition = Vector2.Lerp(scoreRectTransform.AnchoredPosition, Down(ScoreTarget()), t);
         if (placementId > 0 && skullIconRectTransform != null)
@@ -182,40 +191,26 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
     /// </summary>
     public static Vector2 BarTarget(GameManager director, int p, int score, out float scoreY)
     {
-        var scores = director.listedScores;
-        var rounds = director.gameConfig.levelConfigList.Count;
-        if (p == 0)
+        switch (director.Standings.BarPlaceOf(p, score, out var share))
         {
-            scoreY = 0f;
-            return firstItemAnchoredPos;
-        }
-        if (p == director.snakeList.Count - 1)
-        {
-            if (director.currentLevelCount < rounds)
-            {
+            case StandingsView.BarPlace.Top:
+                scoreY = 0f;
+                return firstItemAnchoredPos;
+            case StandingsView.BarPlace.Bottom:
                 scoreY = 145f;
                 return lastItemAnchoredPos;
-            }
-            scoreY = 72.5f;
-            return lastItemAnchoredPos / 2f;
+            case StandingsView.BarPlace.HalfDown:
+                scoreY = 72.5f;
+                return lastItemAnchoredPos / 2f;
+            default:
+                var y = firstItemAnchoredPos.Y + (lastItemAnchoredPos.Y - firstItemAnchoredPos.Y) * share;
+                scoreY = y * 0.5f;
+                return new Vector2(0f, y);
         }
-        if (score <= 0)
-        {
-            scoreY = 145f;
-            return lastItemAnchoredPos;
-        }
-        var spread = (float)(scores[0] - scores[^1]);
-        // Equal first and last scores put everyone level with the leader.
-        var y = spread == 0f
-            ? firstItemAnchoredPos.Y
-            : firstItemAnchoredPos.Y + (lastItemAnchoredPos.Y - firstItemAnchoredPos.Y) / spread * (float)(scores[0] - score);
-        scoreY = y * 0.5f;
-        return new Vector2(0f, y);
     }
 
     /// <summary>The score's font size in place <paramref name="placement"/> of <paramref name="listed"/>: 62 for the leader down to 42 for the last.</summary>
-    public static float FontSizeFor(int placement, int listed) =>
-        listed > 1 ? maxFontSize - (maxFontSize - minFontSize) / (float)(listed - 1) * placement : maxFontSize;
+    public static float FontSizeFor(int placement, int listed) => StandingsView.FontRamp(placement, listed, maxFontSize, minFontSize);
 
     // A long score in a narrow slot is drawn smaller so neighbouring scores never run into each other.
     void FitScore()
@@ -247,7 +242,7 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
     {
         if (placementId == lastPlacementId) return;
         thisRectTransform ??= GetComponent<RectTransform>();
-        var panel = UIManager.Required.gamePanel;
+        var panel = hud;
         var slots = panel?.leaderboardPositionArray;
         if (slots == null || placementId < 0 || placementId >= slots.Length || thisRectTransform == null) return;
         lastPlacementId = placementId;
@@ -256,7 +251,7 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
         var skulls = panel!.leaderboardSkullRectTransformArray;
         if (placementId > 0 && placementId < skulls.Length) skullIconRectTransform = skulls[placementId];
 
-        var size = FontSizeFor(realPlacementId, GameManager.Required.listedIds.Count);
+        var size = FontSizeFor(realPlacementId, mySnake?.director.listedIds.Count ?? 0);
         if (scoreText != null) scoreText.FontSize = size;
         if (scoreShadowText != null) scoreShadowText.FontSize = size;
         FitScore();

@@ -92,7 +92,7 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
         if (nameShadowText != null) nameShadowText.Text = "";
         SetScoreText(snake.score);
 
-        var g = GameManager.Required;
+        var g = snake.director;
         barAnchoredPos = BarTarget(g, placementId, snake.score);
         var scoreY = 0f;
         float markerDepth;
@@ -104,7 +104,8 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
         {
             markerDepth = eliminated ? barAnchoredPos.Y - playerIndicatorOffsetForSkull : barAnchoredPos.Y;
             scoreY = barAnchoredPos.Y * 0.5f;
-            var skulls = UIManager.Instance?.timeOutPanel?.leaderboardSkullRectTransformArray;
+            // The row stands in the results panel's slots; a row shown on its own (its tests) has no skulls.
+            var skulls = GetComponentInParent<TimeOutPanel>()?.leaderboardSkullRectTransformArray;
             if (skulls != null && placementId < skulls.Length)
             {
                 skullIconRectTransform = skulls[placementId];
@@ -177,23 +178,17 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
     }
 
     /// <summary>How far below the top of its slot the column of place <paramref name="placementId"/> ends up: the leader's at the top.</summary>
-    public static Vector2 BarTarget(GameManager g, int placementId, int score)
+    public static Vector2 BarTarget(GameManager g, int placementId, int score) => g.Standings.BarPlaceOf(placementId, score, out var share) switch
     {
-        if (placementId == 0) return Vector2.Zero;
-        if (placementId == g.snakeList.Count - 1)
-            return g.currentLevelCount >= g.gameConfig.levelConfigList.Count ? lastItemAnchoredPos / 2f : lastItemAnchoredPos;
-        if (score <= 0) return lastItemAnchoredPos;
-        var scores = g.listedScores;
-        var spread = (float)(scores[0] - scores[^1]);
-        // Equal first and last scores leave everyone level with the leader.
-        return spread == 0f ? Vector2.Zero : new Vector2(0f, lastItemAnchoredPos.Y / spread * (float)(scores[0] - score));
-    }
+        StandingsView.BarPlace.Top => Vector2.Zero,
+        StandingsView.BarPlace.Bottom => lastItemAnchoredPos,
+        StandingsView.BarPlace.HalfDown => lastItemAnchoredPos / 2f,
+        _ => new Vector2(0f, lastItemAnchoredPos.Y * share),
+    };
 
-    public static float ScoreFontSize(int placement, int listed) =>
-        listed > 1 ? maxScoreFontSize - (maxScoreFontSize - minScoreFontSize) / (float)(listed - 1) * placement : maxScoreFontSize;
+    public static float ScoreFontSize(int placement, int listed) => StandingsView.FontRamp(placement, listed, maxScoreFontSize, minScoreFontSize);
 
-    public static float NameFontSize(int placement, int listed) =>
-        listed > 1 ? maxNameFontSize - (maxNameFontSize - minNameFontSize) / (float)(listed - 1) * placement : maxNameFontSize;
+    public static float NameFontSize(int placement, int listed) => StandingsView.FontRamp(placement, listed, maxNameFontSize, minNameFontSize);
 
     public void SetActivePlayerIndicator(bool isActive) => playerIndicatorObject?.SetActive(isActive);
 

@@ -68,8 +68,6 @@ public sealed class MainPanel : Panel
     protected override void OnEnable()
     {
         // The panel is built and can be shown before the director exists (the panel layout, its tests).
-        var director = GameManager.Instance;
-        var save = SaveManager.Instance;
         if (director == null || save == null) return;
 
         ShowEquippedSkin(director, save);
@@ -142,15 +140,15 @@ public sealed class MainPanel : Panel
     public void OnPlayButton()
     {
         Log.Debug("PlayGame============");
-        GameManager.Required.chooseColorObjects?.SetActive(false);
-        UIManager.Required.ShowPanel(Type.SelectModeSelect);
+        MatchDirector.chooseColorObjects?.SetActive(false);
+        ui.ShowPanel(Type.SelectModeSelect);
     }
 
     public void OnChangeSkinButton()
     {
         Log.Debug("OpenSkin============");
         UIManager.RequestInterstitial();
-        UIManager.Required.ShowPanel(Type.Skins);
+        ui.ShowPanel(Type.Skins);
     }
 
     public void OnSettingsButton()
@@ -162,9 +160,9 @@ public sealed class MainPanel : Panel
 
     public void OnSettingsPopupExitButton() => settingsPopup?.SetActive(false);
 
-    public void OnVibrationChanged(bool isOn) => SaveManager.Instance?.SetActiveVibration(isOn);
+    public void OnVibrationChanged(bool isOn) => PlayerSave.SetActiveVibration(isOn);
 
-    public void OnSoundChanged(bool isOn) => SaveManager.Instance?.SetActiveSound(isOn);
+    public void OnSoundChanged(bool isOn) => PlayerSave.SetActiveSound(isOn);
 
     /// <summary>There are no purchases to restore.</summary>
     public void OnRestoreButton()
@@ -172,5 +170,5 @@ public sealed class MainPanel : Panel
     }
 
     /// <summary>The name field, when editing ends.</summary>
-    public void OnNameEditEnded(string text) => GameManager.Required.SavePlayerName(text);
+    public void OnNameEditEnded(string text) => MatchDirector.SavePlayerName(text);
 }

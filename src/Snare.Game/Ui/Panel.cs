@@ -1,5 +1,7 @@
 using Snare.Engine.Core;
+using Snare.Game.Director;
 using Snare.Game.Platform;
+using Snare.Game.Save;
 
 namespace Snare.Game.Ui;
 
@@ -47,6 +49,28 @@ public class Panel : Behaviour
     /// <summary>The dimming backdrop, on exactly while this panel is on top.</summary>
     public GameObject? filterImage;
 
-    /// <summary>The sound, handed over when the panels are built (<see cref="UIManager.HandOver"/>).</summary>
+    /// <summary>The panel manager and the sound, handed over when the panels are built (<see cref="UIManager.HandOver"/>).</summary>
+    public UIManager ui = null!;
+
+    /// <inheritdoc cref="ui"/>
     public SoundManager sound = null!;
+
+    /// <summary>
+    /// The director and the save, handed over when the panels start following the director
+    /// (<see cref="UIManager.Follow"/>). A panel stack without a match (its own tests) has neither; the panels that
+    /// can do without them say so where they look.
+    /// </summary>
+    public GameManager? director;
+
+    /// <inheritdoc cref="director"/>
+    public SaveManager? save;
+
+    /// <summary>The director, for work that cannot be done without one: throws, naming it, when there is none.</summary>
+    protected GameManager MatchDirector => director ?? throw Missing("the match director (GameManager)");
+
+    /// <summary>The save, for work that cannot be done without one: throws, naming it, when there is none.</summary>
+    protected SaveManager PlayerSave => save ?? throw Missing("the save (SaveManager)");
+
+    InvalidOperationException Missing(string what) =>
+        new($"The {panelType} panel has no {what}: the panels are handed it when they start following the director.");
 }

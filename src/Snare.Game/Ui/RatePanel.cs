@@ -18,17 +18,17 @@ public sealed class RatePanel : Panel
     public void OnRateButton()
     {
         ClearRequest();
-        GameManager.Required.RateGame(showNativePopup: true);
+        MatchDirector.RateGame(showNativePopup: true);
     }
 
     public void OnCloseButton()
     {
         ClearRequest();
-        GameManager.Required.CloseRatePopup();
+        MatchDirector.CloseRatePopup();
     }
 
-    static void ClearRequest()
+    void ClearRequest()
     {
-        if (UIManager.Instance?.timeOutPanel is { } results) results.isShowingRatePopup = false;
+        if (ui.timeOutPanel is { } results) results.isShowingRatePopup = false;
     }
 }

@@ -21,11 +21,11 @@ public sealed class SelectModePanel : Panel
         if (classicButton != null) classicButton.Clicked += OnClassicButton;
     }
 
-    public void OnExitButton() => UIManager.Required.ReturnToPreviousPanel();
+    public void OnExitButton() => ui.ReturnToPreviousPanel();
 
-    public void OnEliminationButton() => GameManager.Required.ClickedPlayButton(From, 0);
+    public void OnEliminationButton() => MatchDirector.ClickedPlayButton(From, 0);
 
-    public void OnSoloRunButton() => GameManager.Required.ClickedPlayButton(From, 1);
+    public void OnSoloRunButton() => MatchDirector.ClickedPlayButton(From, 1);
 
-    public void OnClassicButton() => GameManager.Required.ClickedPlayButton(From, 2);
+    public void OnClassicButton() => MatchDirector.ClickedPlayButton(From, 2);
 }

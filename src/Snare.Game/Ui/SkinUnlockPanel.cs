@@ -76,7 +76,7 @@ public sealed class SkinUnlockPanel : Panel
         var content = parentTransform?.Transform;
         if (shine != null) shine.LocalScale = Vector3.Zero;
         if (content != null) content.LocalScale = Vector3.Zero;
-        var results = UIManager.Instance?.timeOutPanel;
+        var results = ui.timeOutPanel;
         results?.OpenParticle(TimeOutPanel.ParticleType.Star);
         // The results' bars would stand in front of the skin, which is drawn under every panel; they fade out
         // while the announcement shows and go on growing unseen.
@@ -142,9 +142,8 @@ public sealed class SkinUnlockPanel : Panel
             backgroundImage.Sprite = art.Sprite;
             backgroundImage.Color = art.Color;
         }
-        var director = GameManager.Instance;
         director?.chooseColorObjects?.SetActive(true);
-        UIManager.Instance?.mainPanel?.chooseSkin?.SetSnake(skinController);
+        ui.mainPanel?.chooseSkin?.SetSnake(skinController);
         if (isOffer)
         {
             bannerForInfoImage?.SetActive(false);
@@ -164,12 +163,12 @@ public sealed class SkinUnlockPanel : Panel
     public void OnOkButton()
     {
         particleImage?.SetActive(false);
-        var director = GameManager.Required;
+        var director = MatchDirector;
         director.chooseColorObjects?.SetActive(false);
-        UIManager.Instance?.timeOutPanel?.CloseCurrentParticle();
+        ui.timeOutPanel?.CloseCurrentParticle();
         director.CheckAndShowSkinUnlocked(director.lastSkinUnlockIsPopup);
         // A further skin is announced in the same panel, with the whole entrance again.
-        if (GameObject.ActiveSelf && UIManager.Instance?.GetTopPanelOrPopupType() == Panel.Type.SkinUnlock)
+        if (GameObject.ActiveSelf && ui.GetTopPanelOrPopupType() == Panel.Type.SkinUnlock)
         {
             if (hiddenLeaderboard != null) hiddenLeaderboard.Alpha = 1f;
             hiddenLeaderboard = null;
@@ -177,7 +176,7 @@ public sealed class SkinUnlockPanel : Panel
             return;
         }
         // The menu stayed open under the popup, so it does not switch its preview back on by itself.
-        if (UIManager.Instance is { } ui && ui.GetTopPanelOrPopupType() == Panel.Type.Main && Save.SaveManager.Instance is { } save)
+        if (ui.GetTopPanelOrPopupType() == Panel.Type.Main && this.save is { } save)
             ui.mainPanel?.ShowEquippedSkin(director, save);
     }
 }

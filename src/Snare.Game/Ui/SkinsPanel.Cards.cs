@@ -23,7 +23,7 @@ public sealed partial class SkinsPanel
     /// </summary>
     public void OnCardClicked(SkinController card)
     {
-        if (GameManager.Instance is not { } director) return;
+        if (this.director is not { } director) return;
         if (card != lastViewedSkin)
         {
             var page = director.skinsList.IndexOf(card);

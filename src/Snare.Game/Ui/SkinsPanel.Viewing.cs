@@ -12,7 +12,7 @@ public sealed partial class SkinsPanel
     /// <summary>Shows the skin of that page: the cards' sizes, the preview and the buttons that skin offers. Pages outside the catalogue are ignored.</summary>
     public void ViewSkin(int skinIndex)
     {
-        if (GameManager.Instance is not { } director) return;
+        if (this.director is not { } director) return;
         var skins = director.skinsList;
         if (skinIndex < 0 || skinIndex >= skins.Count) return;
 
@@ -55,7 +55,7 @@ public sealed partial class SkinsPanel
 
         ShowSelectState();
         ShowPageMarks(skinIndex, skins.Count);
-        UIManager.Instance?.mainPanel?.SetChooseSkinSnake(viewed);
+        ui.mainPanel?.SetChooseSkinSnake(viewed);
     }
 
     // The unlock condition swells back in each time a locked skin comes into view.
@@ -74,7 +74,7 @@ public sealed partial class SkinsPanel
     /// <summary>Deselects every card, then hands <paramref name="chosen"/> to the one operation that saves it and dresses the preview.</summary>
     public void SelectSkin(SkinController chosen)
     {
-        foreach (var skin in GameManager.Required.skinsList) skin.DeselectSkin();
+        foreach (var skin in MatchDirector.skinsList) skin.DeselectSkin();
         chosen.SelectSkin();
         ShowSelectState();
     }
@@ -82,7 +82,7 @@ public sealed partial class SkinsPanel
     /// <summary>The same for a skin known by its identifier; one the catalogue does not hold leaves every card deselected.</summary>
     public void SelectSkin(string skinUUID)
     {
-        var director = GameManager.Required;
+        var director = MatchDirector;
         if (director.FindSkin(skinUUID) is { } chosen)
         {
             SelectSkin(chosen);
@@ -95,10 +95,10 @@ public sealed partial class SkinsPanel
     /// <summary>Brings the saved selection into view; a selection that names no skin falls back to the first page's skin.</summary>
     public void SetSelectedSkinOnUI()
     {
-        if (GameManager.Instance is not { } director) return;
+        if (this.director is not { } director) return;
         var skins = director.skinsList;
         if (skins.Count == 0) return;
-        var saved = SaveManager.Required.state.selectedSkinUUID ?? "";
+        var saved = PlayerSave.state.selectedSkinUUID ?? "";
         var i = Math.Max(0, skins.FindIndex(s => string.Equals(s.UUID, saved, StringComparison.Ordinal)));
 
         if (scrollSnap != null) scrollSnap.StartingPage = i;
@@ -121,16 +121,16 @@ public sealed partial class SkinsPanel
     /// <summary>Dresses the default skin in the colour set the player chose for it.</summary>
     public void SetDefaultSkinSnakeProperties()
     {
-        var director = GameManager.Required;
+        var director = MatchDirector;
         var sets = director.snakeProperties;
         if (sets.Length == 0) return;
         var skin = director.skinsList.Find(s => s.isDefaultSkin);
-        if (skin != null) skin.properties = sets[ChangeColor.ValidColourId(SaveManager.Required.state.defaultSkinColorId, sets.Length)];
+        if (skin != null) skin.properties = sets[ChangeColor.ValidColourId(PlayerSave.state.defaultSkinColorId, sets.Length)];
     }
 
     /// <summary>Whether the skin in view is the one the player has selected.</summary>
     public bool IsViewedSkinSelected =>
-        lastViewedSkin != null && SaveManager.Instance is { } save
+        lastViewedSkin != null && this.save is { } save
         && string.Equals(lastViewedSkin.UUID, save.state.selectedSkinUUID, StringComparison.Ordinal);
 
     // The select button says "selected" (greyed, with a tick) on the skin already chosen.

@@ -20,7 +20,7 @@ public sealed partial class SkinsPanel
     {
         watchAdCooldownPanel?.SetActive(false);
         watchAdButton?.GameObject.SetActive(false);
-        var save = SaveManager.Required;
+        var save = PlayerSave;
         if (progressText != null)
         {
             progressText.GameObject.SetActive(true);
@@ -39,8 +39,8 @@ public sealed partial class SkinsPanel
     }
 
     /// <summary>When the next video for the skin may be watched: its cooldown after the last one.</summary>
-    public static DateTime NextAdTime(SkinController skin) =>
-        SaveManager.Required.GetSkinLastAdTime(skin.UUID).AddHours(skin.watchAdCooldown);
+    public DateTime NextAdTime(SkinController skin) =>
+        PlayerSave.GetSkinLastAdTime(skin.UUID).AddHours(skin.watchAdCooldown);
 
     /// <summary>The clock "HH : mm : ss" of a remaining span, read as a time of day: hours past a whole day wrap round.</summary>
     public static string FormatCooldown(TimeSpan remaining)
@@ -71,19 +71,18 @@ public sealed partial class SkinsPanel
     /// <summary>Counts one watched video for the skin in view and starts its cooldown; the third one shows its picture; a finished count unlocks it.</summary>
     public void WatchAd_Handler()
     {
-        var ui = UIManager.Required;
         // Whatever the video left over the panel goes; the panel itself stays, so the new count is in view.
         if (ui.GetTopPanelOrPopupType() != Type.Skins) ui.ReturnToPreviousPanel();
         var skin = lastViewedSkin;
         if (skin == null) return;
 
-        var save = SaveManager.Required;
+        var save = PlayerSave;
         var count = save.GetSkinWatchAdCount(skin.UUID) + 1;
         save.SetSkinWatchAdCount(skin.UUID, count);
         save.SetSkinLastAdTime(skin.UUID, GameClock.Now());
         SetWatchAdUI(skin);
         if (save.GetSkinWatchAdCount(skin.UUID) == 3 && unLockImage != null) unLockImage.Sprite = skin.unlockedSkinImage?.Sprite;
-        GameManager.Required.CheckAndShowSkinUnlocked(true);
+        MatchDirector.CheckAndShowSkinUnlocked(true);
     }
 
     /// <summary>Fades in the message that the video failed, holds it three seconds and fades it out.</summary>

@@ -81,7 +81,8 @@ public sealed partial class SkinsPanel : Panel
         if (facebookButton != null) facebookButton.Interactable = false;
         if (twitterButton != null) twitterButton.Interactable = false;
         if (scrollSnap != null) scrollSnap.PageSettled += ViewSkin;
-        if (UIManager.Instance is { } ui) ui.OpenedPanel += OnPanelOpened;
+        // A panel made on its own (its tests) has no manager to follow.
+        if (ui != null) ui.OpenedPanel += OnPanelOpened;
         if (changeColor != null)
         {
             changeColor.skinsPanel = this;
@@ -92,7 +93,7 @@ public sealed partial class SkinsPanel : Panel
     protected override void OnEnable()
     {
         // The panel can be shown before the director exists (the panel layout, its tests): no catalogue to show then.
-        if (GameManager.Instance is not { } director) return;
+        if (this.director is not { } director) return;
         ShowPreview(director, true);
         SetSelectedSkinOnUI();
         changeColor?.SetChangeColorImage();
@@ -106,13 +107,13 @@ public sealed partial class SkinsPanel : Panel
         StopRoutine(goToPageRoutine);
         goToPageRoutine = null;
         StopShake();
-        if (GameManager.Instance is { } director) ShowPreview(director, false);
+        if (this.director is { } director) ShowPreview(director, false);
     }
 
     // A popup over the panel (a skin unlocked, say) is laid out for the menu's framing of the preview.
     void OnPanelOpened(Type panelType)
     {
-        if (GameObject.ActiveInHierarchy && GameManager.Instance is { } director) ShowPreview(director, panelType == Type.Skins);
+        if (GameObject.ActiveInHierarchy && this.director is { } director) ShowPreview(director, panelType == Type.Skins);
     }
 
     // The menu's 3D preview turns the skin in view above the cards, in front of a backdrop of its own.
@@ -126,7 +127,7 @@ public sealed partial class SkinsPanel : Panel
     // The colour switch dresses the default skin's own card.
     void DressColourSwitch(ChangeColor colourSwitch)
     {
-        if (GameManager.Instance is not { } director) return;
+        if (this.director is not { } director) return;
         var defaultSkin = director.skinsList.Find(s => s.isDefaultSkin);
         if (defaultSkin == null) return;
         colourSwitch.defaultSnakeImage ??= defaultSkin.unlockedSkinImage;
@@ -154,18 +155,18 @@ public sealed partial class SkinsPanel : Panel
         if (button?.GetComponent<Image>() is { } image && face != null) image.Sprite = face;
     }
 
-    public void OnExitButton() => UIManager.Required.ReturnToPreviousPanel();
+    public void OnExitButton() => ui.ReturnToPreviousPanel();
 
     public void OnSelectButton()
     {
         if (lastViewedSkin != null) SelectSkin(lastViewedSkin);
     }
 
-    public void OnInstagramButton() => GameManager.Required.FollowInstagram();
+    public void OnInstagramButton() => MatchDirector.FollowInstagram();
 
-    public void OnYoutubeButton() => GameManager.Required.SubscribeYoutube();
+    public void OnYoutubeButton() => MatchDirector.SubscribeYoutube();
 
-    public void OnTryButton() => GameManager.Required.trySkin = lastViewedSkin;
+    public void OnTryButton() => MatchDirector.trySkin = lastViewedSkin;
 
     /// <summary>Asks for a rewarded video; the view counts only once the video reports that it was watched.</summary>
     public void OnWatchAdButton()

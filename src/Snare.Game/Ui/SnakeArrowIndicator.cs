@@ -63,13 +63,12 @@ public sealed class SnakeArrowIndicator : Behaviour, ISnakeMarker
 
     protected override void LateUpdate()
     {
-        var director = GameManager.Required;
-        if (mySnake == null || mySnake.isDead || director.gameState != GameManager.GameState.GAME)
+        if (mySnake == null || mySnake.isDead || mySnake.director.gameState != GameManager.GameState.GAME)
         {
             SetActive(false);
             return;
         }
-        CheckAndUpdate(director);
+        CheckAndUpdate(mySnake.director);
     }
 
     void CheckAndUpdate(GameManager director)

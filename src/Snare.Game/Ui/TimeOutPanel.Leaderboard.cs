@@ -12,14 +12,15 @@ public sealed partial class TimeOutPanel
     void BuildLeaderboard(GameManager g)
     {
         levelCompletedLeaderboardItemList.Clear();
-        var pools = PoolManager.Required;
+        // A director without pools has had no match to show the results of.
+        var pools = g.pools;
         var ids = g.listedIds;
         var built = 0;
         for (var i = ids.Count - 1; i >= 0; i--)
         {
             var snake = g.FindSnake(ids[i]);
             if (snake == null || i >= leaderboardPositionArray.Length) continue;
-            var go = pools.Spawn(GameManager.LevelCompletedLeaderboardItemPoolName, leaderboardPositionArray[i].Transform);
+            var go = pools?.Spawn(GameManager.LevelCompletedLeaderboardItemPoolName, leaderboardPositionArray[i].Transform);
             var row = go?.GetComponent<LevelCompletedLeaderboardItem>();
             if (row == null) continue;
             levelCompletedLeaderboardItemList.Add(row);
@@ -49,7 +50,7 @@ public sealed partial class TimeOutPanel
 
     void MarkPlayerRow()
     {
-        var playerId = GameManager.Instance?.player?.id;
+        var playerId = director?.player?.id;
         foreach (var row in levelCompletedLeaderboardItemList)
             if (row.snakeId == playerId) row.SetActivePlayerIndicator(true);
     }
@@ -57,9 +58,10 @@ public sealed partial class TimeOutPanel
     /// <summary>Sends every results row back to its pool; the list is rebuilt with the next results.</summary>
     public void DeleteAllLevelCompletedLeaderboardItems()
     {
-        var pools = PoolManager.Required;
+        // Results rows are only ever lent out by the match's pools.
+        var pools = MatchDirector.pools;
         foreach (var row in levelCompletedLeaderboardItemList)
-            if (!row.IsDestroyed && row.GameObject.ActiveSelf) pools.Despawn(GameManager.LevelCompletedLeaderboardItemPoolName, row.GameObject);
+            if (!row.IsDestroyed && row.GameObject.ActiveSelf) pools?.Despawn(GameManager.LevelCompletedLeaderboardItemPoolName, row.GameObject);
     }
 
     /// <summary>One slot per snake of the match, narrow for six or more; the rows pop their own skulls.</summary>

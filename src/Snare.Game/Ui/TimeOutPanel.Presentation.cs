@@ -16,7 +16,7 @@ public sealed partial class TimeOutPanel
         ResetElements();
         // Runs whenever the panel is shown, also before the director exists (the panel stack, its tests): the
         // elements are then reset and no result is written.
-        var g = GameManager.Instance;
+        var g = director;
         if (g == null) return;
         if (g.gameType == GameManager.GameType.FREE_MODE) WriteSoloResult(g);
         else WriteRoundResult(g);
@@ -158,7 +158,7 @@ public sealed partial class TimeOutPanel
     public void StartPanelAnim()
     {
         // Shown without a director (the panel stack, its tests) the entrance plays without a round's banner.
-        var g = GameManager.Instance;
+        var g = director;
         snakeSequence = this.TweenSequence();
         if (snakeRectTransform != null) snakeSequence.Append(snakeRectTransform.TweenAnchorPos(snakeLastAnchoredPos, snakeAnimTime));
         else snakeSequence.AppendInterval(snakeAnimTime);
@@ -203,7 +203,7 @@ public sealed partial class TimeOutPanel
         }
         b.OnComplete(() =>
         {
-            var director = GameManager.Required;
+            var director = MatchDirector;
             if (director.gameType == GameManager.GameType.FREE_MODE) FinishFreeMode(director);
             else BuildLeaderboard(director);
         });
@@ -218,7 +218,7 @@ public sealed partial class TimeOutPanel
 
     void DecideAfterResults()
     {
-        var g = GameManager.Required;
+        var g = MatchDirector;
         var announce = g.GetUnlockedSkin() != null;
         if (g.gameType == GameManager.GameType.ONE_LEVEL_MODE)
         {
@@ -252,14 +252,14 @@ public sealed partial class TimeOutPanel
     public void ContinuePanelSequence()
     {
         isShowingSpecialOfferOrSkinUnlocked = false;
-        var g = GameManager.Required;
+        var g = MatchDirector;
         var q = g.gameType switch
         {
             GameManager.GameType.ONE_LEVEL_MODE => g.playerPlacement == 1,
-            GameManager.GameType.CLASSIC => g.playerPlacement <= 3 && !isFailedOnClassic,
+            GameManager.GameType.CLASSIC => g.Standings.PlayerOnPodium && !isFailedOnClassic,
             _ => false,
         };
-        var save = SaveManager.Required;
+        var save = PlayerSave;
         if (save.IsUnlockedAllBadges() || isFailedOnClassic || (!q && !g.canShowClaimReward))
         {
             claimBadgeRectTransform?.GameObject.SetActive(false);

@@ -21,7 +21,7 @@ public sealed partial class TimeOutPanel
     {
         isShowingRatePopup = true;
         SetInteractable(menuButton, false);
-        UIManager.Instance?.ShowPanel(Panel.Type.Rate, isPopup: true);
+        ui.ShowPanel(Panel.Type.Rate, isPopup: true);
         StartRoutine(HoldButtons(MenuButtonHold, menuButton, null));
         MarkRatingAsked();
     }

@@ -138,7 +138,7 @@ public sealed partial class TimeOutPanel : Panel
         PrepareForAnim();
         StartPanelAnim();
         // Shown without a director (the panel stack's own tests) the results have no round to sound.
-        if (GameManager.Instance is { } director) sound.PlayResults(director.Standings.PlayerWon);
+        if (this.director is { } director) sound.PlayResults(director.Standings.PlayerWon);
     }
 
     protected override void OnDisable()
@@ -158,14 +158,14 @@ public sealed partial class TimeOutPanel : Panel
             shine.LocalRotation = Quaternion.Normalize(shine.LocalRotation * turn);
         }
         // A skin announcement raised from the results holds the buttons back until it is gone.
-        if (isShowingSpecialOfferOrSkinUnlocked && UIManager.Instance is { } ui && ui.GetTopPanelOrPopupType() == Panel.Type.TimeOut)
+        if (isShowingSpecialOfferOrSkinUnlocked && ui.GetTopPanelOrPopupType() == Panel.Type.TimeOut)
             ContinuePanelSequence();
     }
 
     public void OnNextLevelButton()
     {
         panelSequence.Kill();
-        var director = GameManager.Required;
+        var director = MatchDirector;
         director.CloseTimeOutPanelForNextLevel();
         director.SkipBadgeQuest();
     }
@@ -173,19 +173,19 @@ public sealed partial class TimeOutPanel : Panel
     public void OnMenuButton()
     {
         panelSequence.Kill();
-        GameManager.Required.GameOver(resetZoom: true, canShowInterstitial: true);
+        MatchDirector.GameOver(resetZoom: true, canShowInterstitial: true);
     }
 
     /// <summary>Gives up the series at once; the button's press asks first (<see cref="OnGiveUpPressed"/>).</summary>
     public void OnGiveUpButton()
     {
         panelSequence.Kill();
-        GameManager.Required.GameOver(resetZoom: true, canShowInterstitial: true);
+        MatchDirector.GameOver(resetZoom: true, canShowInterstitial: true);
     }
 
     public void OnRetryButton()
     {
         panelSequence.Kill();
-        GameManager.Required.RetryFreeMode();
+        MatchDirector.RetryFreeMode();
     }
 }

@@ -40,7 +40,7 @@ public sealed class TutorialPanel : Panel
     }
 
     /// <summary>The skip button: the tutorial ends as skipped.</summary>
-    public void OnSkipButton() => GameManager.Required.tutorialLines?.FinishTutorial(true);
+    public void OnSkipButton() => MatchDirector.tutorialLines?.FinishTutorial(true);
 
     public void ShowTutorialFinishText()
     {

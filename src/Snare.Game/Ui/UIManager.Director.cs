@@ -13,6 +13,12 @@ public sealed partial class UIManager
     /// </summary>
     public void Follow(GameManager director)
     {
+        foreach (var panel in Panels)
+        {
+            if (panel == null) continue;
+            panel.director = director;
+            panel.save = director.save;
+        }
         if (gamePanel != null)
         {
             director.arrowParent = gamePanel.snakeArrowIndicators?.Transform;

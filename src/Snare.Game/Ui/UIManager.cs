@@ -66,12 +66,17 @@ public sealed partial class UIManager : Behaviour
     public void HandOver(SoundManager sound)
     {
         this.sound = sound;
-        Panel?[] panels = [mainPanel, timeOutPanel, gamePanel, ratePanel, firstPanel, tutorialPanel, revivePanel, skinsPanel,
+        foreach (var panel in Panels)
+        {
+            if (panel == null) continue;
+            panel.ui = this;
+            panel.sound = sound;
+        }
+    }
+
+    Panel?[] Panels => [mainPanel, timeOutPanel, gamePanel, ratePanel, firstPanel, tutorialPanel, revivePanel, skinsPanel,
             skinUnlockPanel, offerSkinPanel, selectModePanel, startBiggerPanel, screenshotPanel, connectionLostPanel,
             lockUIPanel, emptyPanel];
-        foreach (var panel in panels)
-            if (panel != null) panel.sound = sound;
-    }
 
     protected override void OnDestroy() => place.Release(this);
 

@@ -158,7 +158,7 @@ public sealed class SceneSingletonTests
         { "skins panel selection", "GameManager" },
         { "default skin colours", "GameManager" },
         { "round elements shown", "GameManager" },
-        { "results rows cleared", "PoolManager" },
+        { "results rows cleared", "GameManager" },
         { "zoom for a level", "GameManager" },
     };
 

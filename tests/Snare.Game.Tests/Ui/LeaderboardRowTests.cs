@@ -122,6 +122,38 @@ public sealed class LeaderboardRowTests : IDisposable
     }
 
     [Fact]
+    public void TheInGameBarMovesOnlyUpAndDownKeepingItsOwnX()
+    {
+        var director = MatchWorld.Start(env);
+        director.ClickedPlayButton("MainMenu", 2);
+        MatchWorld.RunCountdown(director);
+        var rows = director.Rows();
+        foreach (var row in rows) row.barRectTransform!.AnchoredPosition = new Vector2(7f, 0f);
+        director.snakeList[^1].score = 500;
+
+        director.Scene.Step(30);
+
+        Assert.All(rows, row => Assert.Equal(7f, row.barRectTransform!.AnchoredPosition.X));
+        Assert.Contains(rows, row => row.barRectTransform!.AnchoredPosition.Y < -1f);
+    }
+
+    [Theory]
+    // place, score, rounds, current round → where the bar stands, how far down a trailing one
+    [InlineData(0, 300, 5, 1, StandingsView.BarPlace.Top, 0f)]
+    [InlineData(4, 100, 5, 3, StandingsView.BarPlace.Bottom, 0f)]
+    [InlineData(4, 100, 5, 5, StandingsView.BarPlace.HalfDown, 0f)]
+    [InlineData(2, 0, 5, 1, StandingsView.BarPlace.Bottom, 0f)]
+    [InlineData(2, 200, 5, 1, StandingsView.BarPlace.Trailing, 0.5f)]
+    [InlineData(1, 250, 5, 1, StandingsView.BarPlace.Trailing, 0.25f)]
+    public void BothBoardsPlaceABarByOneRule(int place, int score, int rounds, int current, StandingsView.BarPlace expected, float share)
+    {
+        var director = Standings([300, 250, 200, 150, 100], rounds, current);
+
+        Assert.Equal(expected, director.Standings.BarPlaceOf(place, score, out var down));
+        Assert.Equal(share, down, 3);
+    }
+
+    [Fact]
     public void AScoreStandsAboveTheSkullOfItsColumn()
     {
         // In the duels the trailing column stands half as deep as in the series, too short to fit its skull
