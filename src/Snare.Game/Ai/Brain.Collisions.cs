@@ -67,7 +67,7 @@ public sealed partial class Brain
     // An object is met once as the head runs over it, however many of its pieces the head touches on the way.
     void MeetObject(Collider piece)
     {
-        if (ownerSnake.isDead || GameManager.Instance is not { gameState: GameManager.GameState.GAME }) return;
+        if (ownerSnake.isDead || director.gameState != GameManager.GameState.GAME) return;
         var target = piece.GetComponent<Target>() ?? piece.GameObject.GetComponentInParent<Target>();
         if (target == null) return;
         var now = Scene.Time.Time;

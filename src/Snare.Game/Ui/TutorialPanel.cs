@@ -72,7 +72,8 @@ public sealed class TutorialPanel : Panel
     protected override void LateUpdate()
     {
         if (controlsInfo is not { ActiveSelf: true }) return;
-        var lines = GameManager.Instance?.tutorialLines;
+        // Shown on its own (the panel stack's tests) the panel has no director and no tutorial to follow.
+        var lines = director?.tutorialLines;
         var text = TutorialHints.For(Scene.Input.LastDevice, lines?.isReplayingAfterMiss ?? false);
         if (controlsText != null && controlsText.Text != text) controlsText.Text = text;
         PlaceClearOfTheHead();
@@ -111,7 +112,6 @@ public sealed class TutorialPanel : Panel
     /// <summary>The player's snake head's outline on the screen with <see cref="HeadClearance"/> round it, or null.</summary>
     public Rect? HeadOnScreen()
     {
-        var director = GameManager.Instance;
         var camera = director?.gameCamera ?? Scene.MainCamera;
         if (director?.player?.thisTransform is not { } head || camera == null) return null;
         var size = head.LocalScale.X;
