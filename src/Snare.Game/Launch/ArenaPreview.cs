@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Snare.Engine.Core;
+using Snare.Engine.Diagnostics;
 using Snare.Engine.Mathematics;
 using Snare.Game.Director;
 using Snare.Game.Snakes;
@@ -49,12 +50,12 @@ public sealed class ArenaPreview : Behaviour
         switch (parts[0])
         {
             case "menu":
-                var menu = level.cameraMenuPositions[Math.Clamp(Int(parts, 1, 0), 0, level.cameraMenuPositions.Length - 1)];
+                var menu = level.cameraMenuPositions[Pick(Int(parts, 1, 0), level.cameraMenuPositions.Length, "menu position")];
                 PlaceSnake(player, menu.Position, Quaternion.Identity);
                 Follow(menu.Position, level.cameraMenuZoom);
                 return;
             case "spawn":
-                var spawn = level.spawnPoints[Math.Clamp(Int(parts, 1, 0), 0, level.spawnPoints.Length - 1)];
+                var spawn = level.spawnPoints[Pick(Int(parts, 1, 0), level.spawnPoints.Length, "spawn point")];
                 UIManager.Required.ShowPanel(Panel.Type.Empty, removePreviousPanels: true);
                 HideDecorations(level);
                 PlaceSnake(player, spawn.Position, spawn.Rotation);
@@ -115,6 +116,14 @@ public sealed class ArenaPreview : Behaviour
             max = Vector2.Max(max, new Vector2(p.Position.X, p.Position.Z));
         }
         return MathF.Max(max.X - min.X, max.Y - min.Y) / 0.7f;
+    }
+
+    // The asked-for slot, or the arena's last one after a warning naming how many it has.
+    int Pick(int wanted, int count, string what)
+    {
+        if (wanted < count) return wanted;
+        Log.Warning($"--arena-view: arena {arena} has {count} {what}s (0 to {count - 1}), not {wanted}; showing {what} {count - 1}");
+        return count - 1;
     }
 
     static int Int(string[] parts, int index, int fallback) =>

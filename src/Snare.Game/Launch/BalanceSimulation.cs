@@ -37,6 +37,9 @@ public static class BalanceSimulation
     public static SimulationResult Run(SimulationMode mode, int matches, long seed, int jobs,
         Action<GameManager.GameConfigs>? tune = null, int versusRounds = MatchRun.DefaultVersusRounds, PlayerModel player = PlayerModel.Autopilot)
     {
+        // Checked before the arrays of one slot per match are made.
+        ArgumentOutOfRangeException.ThrowIfLessThan(matches, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(matches, SimulateCommand.MaxMatches);
         var records = new MatchRecord?[matches];
         var seconds = new double[matches];
         var errors = new Exception?[matches];

@@ -10,6 +10,16 @@ public sealed record LaunchOptions
     public const int DefaultScreenshotFrames = 60;
     const int MaxWindowSide = 16384;
 
+    /// <summary>The most frames --frames runs: about four and a half hours at 60 frames a second; --report keeps a figure for each.</summary>
+    public const int MaxFrames = 1_000_000;
+
+    /// <summary>How many arenas --arena can name (0 up to this less one; -1 is the tutorial area).</summary>
+    public static int ArenaCount => Snare.Game.Content.Arenas.ArenaCatalogue.Elimination.Length + Snare.Game.Content.Arenas.ArenaCatalogue.FreeMode.Length;
+
+    /// <summary>The farthest --arena-view at:X:Z reaches from an arena's centre, and the largest zoom it takes.</summary>
+    public const float MaxViewOffset = 450f;
+    public const float MaxViewZoom = 50f;
+
     public const string Usage =
         """
         Usage: snare [options]
@@ -154,11 +164,13 @@ public sealed record LaunchOptions
                     options = options with { RoundSeconds = roundSeconds };
                     break;
                 case "--arena":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var arena) || arena < -1)
-                        return LaunchParseResult.Failure($"--arena needs an arena number of -1 or more, not '{value}'.");
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var arena) || arena < -1 || arena >= ArenaCount)
+                        return LaunchParseResult.Failure($"--arena needs an arena number from -1 (the tutorial area) to {ArenaCount - 1}, not '{value}'.");
                     options = options with { Arena = arena };
                     break;
                 case "--arena-view":
+                    if (ArenaViewProblem(value!) is { } viewProblem)
+                        return LaunchParseResult.Failure($"--arena-view {viewProblem}, not '{value}'.");
                     options = options with { ArenaView = value! };
                     break;
                 case "--ads-plugin":
@@ -178,8 +190,8 @@ public sealed record LaunchOptions
                     options = options with { Seed = seed };
                     break;
                 case "--frames":
-                    if (!TryPositive(value, int.MaxValue, out var frames))
-                        return LaunchParseResult.Failure($"--frames needs a whole number of at least 1, not '{value}'.");
+                    if (!TryPositive(value, MaxFrames, out var frames))
+                        return LaunchParseResult.Failure($"--frames needs a whole number of frames from 1 to {MaxFrames}, not '{value}'.");
                     options = options with { Frames = frames };
                     break;
                 case "--width":
@@ -221,6 +233,29 @@ public sealed record LaunchOptions
             or "--ads-plugin";
 
     static bool IsFlag(string name) => name is "--practice" or "--report" or "--verbose" or "--autopilot" or "--tutorial-autopilot" or "--match" or "--mode-panel";
+
+    // What is wrong with an --arena-view value, or null: "overview", "menu:K", "spawn:K", "spawn:K:ZOOM" or
+    // "at:X:Z:ZOOM", K a whole number from 0, X and Z finite and within reach of the arena, ZOOM above 0.
+    static string? ArenaViewProblem(string view)
+    {
+        var parts = view.Split(':');
+        const string Views = "needs overview, menu:K, spawn:K[:ZOOM] or at:X:Z:ZOOM";
+        static bool Index(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var k) && k <= 1000;
+        static bool Number(string text, float min, float max) =>
+            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= min && v <= max;
+        static bool Zoom(string text) => Number(text, float.Epsilon, MaxViewZoom);
+        return parts[0] switch
+        {
+            "overview" when parts.Length == 1 => null,
+            "menu" when parts.Length == 2 => Index(parts[1]) ? null : "menu:K needs K a whole number from 0 to 1000",
+            "spawn" when parts.Length is 2 or 3 => !Index(parts[1]) ? "spawn:K needs K a whole number from 0 to 1000"
+                : parts.Length == 3 && !Zoom(parts[2]) ? $"spawn:K:ZOOM needs a zoom above 0 and up to {MaxViewZoom:0}" : null,
+            "at" when parts.Length == 4 => !Number(parts[1], -MaxViewOffset, MaxViewOffset) || !Number(parts[2], -MaxViewOffset, MaxViewOffset)
+                ? $"at:X:Z:ZOOM needs X and Z numbers from -{MaxViewOffset:0} to {MaxViewOffset:0}"
+                : !Zoom(parts[3]) ? $"at:X:Z:ZOOM needs a zoom above 0 and up to {MaxViewZoom:0}" : null,
+            _ => Views,
+        };
+    }
 
     static bool TryPositive(string? text, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= max;

@@ -12,6 +12,12 @@ public static class SimulateCommand
     public const int Failed = 1;
     public const int UsageError = 2;
 
+    /// <summary>The most matches a mode plays: each keeps its record until the table is printed.</summary>
+    public const int MaxMatches = 100_000;
+
+    /// <summary>The most threads that play side by side; each holds a whole game of its own.</summary>
+    public const int MaxJobs = 256;
+
     public const string Usage =
         """
         Usage: snare simulate [--mode classic|one-level|free] [--player autopilot|novice]
@@ -68,7 +74,7 @@ public static class SimulateCommand
         SimulationMode[] modes = [SimulationMode.Classic, SimulationMode.OneLevel, SimulationMode.Free];
         var matches = 20;
         var seed = 1L;
-        var jobs = Environment.ProcessorCount;
+        var jobs = Math.Min(Environment.ProcessorCount, MaxJobs);
         var player = PlayerModel.Autopilot;
         options = new Options(modes, matches, seed, jobs, player);
         problem = "";
@@ -120,9 +126,9 @@ public static class SimulateCommand
                     player = model.Value;
                     break;
                 case "--matches":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out matches) || matches < 1)
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out matches) || matches < 1 || matches > MaxMatches)
                     {
-                        problem = $"--matches wants a whole number from 1, not '{value}'";
+                        problem = $"--matches wants a whole number from 1 to {MaxMatches}, not '{value}'";
                         return false;
                     }
                     break;
@@ -134,9 +140,9 @@ public static class SimulateCommand
                     }
                     break;
                 default:
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1)
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1 || jobs > MaxJobs)
                     {
-                        problem = $"--jobs wants a whole number from 1, not '{value}'";
+                        problem = $"--jobs wants a whole number from 1 to {MaxJobs}, not '{value}'";
                         return false;
                     }
                     break;
