@@ -3,8 +3,9 @@ namespace Snare.Game.Config;
 /// <summary>
 /// The remote records the build carries: their keys in the remote-settings service and the encrypted documents
 /// used while the service has none. The documents hold the records' initial values, except that the AI record plays
-/// gentler opponents (the winner and better factors, the random score's largest step), so a build keyed
-/// differently from these strings plays the record's initial values. Re-make a document with "snare config encrypt FILE".
+/// gentler opponents (the winner and better factors, the random score's largest step). They are made with the
+/// build's own key and always read with it, whatever key the service's records use. Re-make a document with
+/// "snare config encrypt FILE" while no other key is set.
 /// </summary>
 public static class RemoteConfigDefaults
 {

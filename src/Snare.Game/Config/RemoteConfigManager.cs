@@ -56,10 +56,15 @@ public sealed class RemoteConfigManager
     {
         StopFollowing();
         (gameAsset, aiAsset, versusAsset, levelAsset, generalUpdated) = (game, ai, versus, level, onGeneralUpdated);
-        GameConfigEncryptedString = Initial(service, game);
-        AIConfigEncryptedString = Initial(service, ai);
-        AIVersusConfigEncryptedString = Initial(service, versus);
-        LevelConfigEncryptedString = Initial(service, level);
+        // The build's own documents are read with the key they were made with, whatever key the service's use.
+        var (text, key) = Initial(service, game);
+        gameConfigData = Read(text, gameConfigData, "general settings", key);
+        (text, key) = Initial(service, ai);
+        AIConfigData = Read(text, AIConfigData, "AI factors", key);
+        (text, key) = Initial(service, versus);
+        AIVersusConfigData = Read(text, AIVersusConfigData, "head-to-head settings", key);
+        (text, key) = Initial(service, level);
+        levelConfigData = Read(text, levelConfigData, "round table", key);
         service.Updated += OnServiceUpdated;
         followed = service;
     }
@@ -84,16 +89,17 @@ public sealed class RemoteConfigManager
         if (levelAsset != null) LevelConfigEncryptedString = service.GetString(levelAsset.remoteSettingsKey);
     }
 
-    static string Initial(RemoteSettings service, RemoteConfigAsset? asset)
+    // The service's value with the records' key (null: the one in force), else the build's document with the key it was made with.
+    static (string Text, string? Key) Initial(RemoteSettings service, RemoteConfigAsset? asset)
     {
-        if (asset == null) return "";
+        if (asset == null) return ("", null);
         var value = service.HasKey(asset.remoteSettingsKey) ? service.GetString(asset.remoteSettingsKey) : "";
-        return string.IsNullOrEmpty(value) ? asset.defaultSettings : value;
+        return string.IsNullOrEmpty(value) ? (asset.defaultSettings, asset.defaultSettingsKey) : (value, null);
     }
 
-    T Read<T>(string? encrypted, T held, string kind) where T : class
+    T Read<T>(string? encrypted, T held, string kind, string? key = null) where T : class
     {
-        var record = RemoteRecordReader.Read(encrypted, Key, held, out var problem, out var corrections);
+        var record = RemoteRecordReader.Read(encrypted, key ?? Key, held, out var problem, out var corrections);
         // An empty value is the service having none: the held record stays without a word.
         if (string.IsNullOrEmpty(encrypted))
             return record;

@@ -119,4 +119,37 @@ public sealed class RemoteConfigManagerTests
         Assert.NotSame(initial, manager.gameConfigData);
         Assert.Equal(70f, manager.gameConfigData.freeModeRoundTime);
     }
+
+    [Fact]
+    public void WithAnotherKeyTheBuiltInRecordsStillReadAndOnlyARecordThatReallyFailsIsNamed()
+    {
+        const string PublisherKey = "Publisher/Records:2027-Key#42!ab";
+        var custom = new RemoteConfigManager { securityKey = PublisherKey };
+        var service = new RemoteSettings();
+        var warnings = new List<string>();
+        using var listening = Snare.Game.Tests.Platform.ThisThreadLog.Listen((level, message) =>
+        {
+            if (level >= Snare.Engine.Diagnostics.LogLevel.Warning) warnings.Add(message);
+        });
+
+        custom.Follow(service, RemoteConfigDefaults.Game(), RemoteConfigDefaults.AI(), RemoteConfigDefaults.AIVersus(), RemoteConfigDefaults.Level(), null);
+
+        Assert.Empty(warnings);
+        // The build's gentler opponents, which only its own document carries.
+        Assert.Equal(1f, custom.AIConfigData.AIRnScMaFa);
+        Assert.Equal(1.6f, custom.AIConfigData.beAIMiFa);
+
+        // The service's records are read with the publisher's key: one made with it applies, one made with another is refused by name.
+        service.Deliver(new Dictionary<string, string>
+        {
+            [RemoteConfigDefaults.AIKey] = BrindlecapSecurity.EncryptStringAES("{\"AIRnScMaFa\":2.5}", PublisherKey),
+            [RemoteConfigDefaults.LevelKey] = Encrypt("{\"levelConfigList\":[]}"),
+        });
+        service.Refresh();
+
+        Assert.Equal(2.5f, custom.AIConfigData.AIRnScMaFa);
+        var refused = Assert.Single(warnings);
+        Assert.StartsWith("remote round table record refused (Wrong Decryption Key)", refused);
+        Assert.Equal(RecordText.Of(new LevelConfig()), RecordText.Of(custom.levelConfigData));
+    }
 }
