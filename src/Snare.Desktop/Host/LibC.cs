@@ -8,7 +8,7 @@ static unsafe class LibC
     static readonly nint library = Load();
     static readonly delegate* unmanaged<nint, DlInfo*, int> dladdr = (delegate* unmanaged<nint, DlInfo*, int>)Export("dladdr");
     static readonly delegate* unmanaged<byte*, nuint, sbyte*, sbyte*, int> vsnprintf =
-        (delegate* unmanaged<byte*, nuint, sbyte*, sbyte*, int>)Export("vsnprintf");
+        (delegate* unmanaged<byte*, nuint, sbyte*, sbyte*, int>)(Export("vsnprintf") is not 0 and var found ? found : Export("_vsnprintf"));
 
     struct DlInfo
     {
@@ -20,8 +20,9 @@ static unsafe class LibC
 
     static nint Load()
     {
-        // glibc on Linux; on macOS the C library is part of libSystem.
-        foreach (var name in new[] { "libc.so.6", "libc", "/usr/lib/libSystem.B.dylib" })
+        // glibc on Linux; on macOS the C library is part of libSystem; Windows keeps its old one (with
+        // _vsnprintf, which formats raylib's lines) in msvcrt.dll.
+        foreach (var name in new[] { "libc.so.6", "libc", "/usr/lib/libSystem.B.dylib", "msvcrt.dll" })
             if (NativeLibrary.TryLoad(name, out var handle)) return handle;
         return 0;
     }
