@@ -22,18 +22,39 @@ public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHand
     static readonly KeyCode[] steeringKeys =
         [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.RightArrow];
 
-    // A player on the keys goes on the way the hint says: by pressing one to steer, which then steers at once.
+    bool wasPaused;
+    bool keysHeldSincePause;
+
+    // A player on the keys goes on the way the hint says: by pressing one to steer, which then steers at once. Keys
+    // still held from before the pause (the steering that just missed) must be let go first, as a finger held
+    // from before must move.
     protected override void Update()
     {
+        var input = Scene.Input;
+        var paused = GameManager.Required.gameState == GameManager.GameState.PAUSED;
+        if (paused && !wasPaused) keysHeldSincePause = AnySteeringKeyHeld(input);
+        wasPaused = paused;
+        if (keysHeldSincePause)
+        {
+            keysHeldSincePause = AnySteeringKeyHeld(input);
+            return;
+        }
+
         var lines = Lines;
         if (lines == null || !lines.isFirstDown || !CanResume(lines)) return;
-        var input = Scene.Input;
         foreach (var key in steeringKeys)
         {
             if (!input.GetKeyDown(key)) continue;
             StartSnake();
             return;
         }
+    }
+
+    static bool AnySteeringKeyHeld(InputState input)
+    {
+        foreach (var key in steeringKeys)
+            if (input.GetKey(key)) return true;
+        return false;
     }
 
     public void OnPointerDown(PointerEventData eventData)

@@ -163,6 +163,32 @@ public sealed class TutorialHelpTests : IDisposable
         run.Scene.Input.SetKey(KeyCode.LeftArrow, false);
     }
 
+    // Keys held since the game paused (steering that was going on) must be let go before a key goes on.
+    [Fact]
+    public void KeysHeldFromBeforeThePauseMustBeLetGoBeforeAKeyGoesOn()
+    {
+        var input = run.Scene.Input;
+        input.SetKey(KeyCode.W, true);
+        input.BeginFrame();
+        run.WaitForFirstDemonstration();
+        input.SetKey(KeyCode.D, true);
+        input.BeginFrame();
+        run.StepSeconds(0.2f);
+        Assert.Equal(GameManager.GameState.PAUSED, State);
+
+        input.SetKey(KeyCode.W, false);
+        input.SetKey(KeyCode.D, false);
+        input.BeginFrame();
+        run.StepSeconds(0.1f);
+        Assert.Equal(GameManager.GameState.PAUSED, State);
+        input.SetKey(KeyCode.D, true);
+        input.BeginFrame();
+        run.StepSeconds(0.1f);
+        Assert.Equal(GameManager.GameState.TUTORIAL, State);
+        input.SetKey(KeyCode.D, false);
+        input.BeginFrame();
+    }
+
     // The hint never hides the head: while the ghost shows the first loop and after a miss, in a tall and a wide window.
     [Theory]
     [InlineData(540, 960)]
