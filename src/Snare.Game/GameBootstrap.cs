@@ -88,6 +88,7 @@ public static class GameBootstrap
         gameCamera.GameObject.SetActive(false);
         var cameraController = gameCamera.GameObject.AddComponent<CameraController>();
         cameraController.Target = player.Transform;
+        cameraController.director = director;
         gameCamera.GameObject.SetActive(true);
         director.cameraController = cameraController;
 

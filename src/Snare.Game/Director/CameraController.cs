@@ -28,6 +28,12 @@ public sealed class CameraController : Behaviour
     public const float FocusSeconds = 0.5f;
 
     public Transform? Target;
+
+    /// <summary>
+    /// The director whose configuration and arenas the camera frames, handed over by the bootstrap before the camera
+    /// is switched on. A camera on its own (its tests) has none: it follows without easing and never pauses.
+    /// </summary>
+    public GameManager? director;
     public float offsetFactor;
     public float lerpFactor;
     public Vector3 _initialOffset;
@@ -42,8 +48,7 @@ public sealed class CameraController : Behaviour
     {
         _initialOffset = BaseOffset - (Target?.Position ?? Vector3.Zero);
         offsetFactor = 0.1f;
-        // A camera also frames arenas without a director (its own tests); it then follows without easing.
-        lerpFactor = GameManager.Instance?.gameConfig.cameraLerpFactor ?? 0f;
+        lerpFactor = director?.gameConfig.cameraLerpFactor ?? 0f;
         _currentOffset = _initialOffset * 0.1f;
         newOffset = _currentOffset;
     }
@@ -86,8 +91,7 @@ public sealed class CameraController : Behaviour
         CameraDOMove(pos, FocusSeconds, extraOffsetFactor, () =>
         {
             Callback?.Invoke();
-            // Without a director (a camera on its own) nothing is paused.
-            if (GameManager.Instance?.gameState == GameManager.GameState.PAUSED) isTweeningMovement = true;
+            if (director?.gameState == GameManager.GameState.PAUSED) isTweeningMovement = true;
         });
 
     /// <summary>Moves back to the normal framing of the followed object; following resumes when it arrives.</summary>
@@ -112,7 +116,7 @@ public sealed class CameraController : Behaviour
     /// <summary>The zoom for a snake of that level on the current arena; above the arena's top level it stays at the widest.</summary>
     public void ChangeZoom(int snakeLevel)
     {
-        var director = GameManager.Required;
+        var director = Platform.HandedOver.Require(this.director, "The camera (CameraController)", "the match director (GameManager)");
         tempLevel = director.GetCurrentLevel();
         offsetFactor = tempLevel.minZoom + tempLevel.cameraOffsetFactorIncrease * (Math.Min(snakeLevel, tempLevel.maxLevel) - tempLevel.startLevel);
     }
@@ -120,7 +124,7 @@ public sealed class CameraController : Behaviour
     /// <summary>The menu framing of arena <paramref name="level"/>.</summary>
     public void ResetZoom(int level)
     {
-        var director = GameManager.Required;
+        var director = Platform.HandedOver.Require(this.director, "The camera (CameraController)", "the match director (GameManager)");
         offsetFactor = director.gameConfig.levels[level].cameraMenuZoom;
     }
 }

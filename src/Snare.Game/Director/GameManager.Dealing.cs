@@ -18,10 +18,14 @@ public sealed partial class GameManager
         if (snake.GetComponent<Brain>() is { } brain) brain.director = this;
     }
 
-    // The ghost is made with the arenas, before the director; the director's creation deals it.
+    // The tutorial, its ghost and its objects are made with the arenas, before the director; the director's creation
+    // hands them over.
     void DealTutorialGhost()
     {
-        if (tutorialLines?.ghost?.GetComponentInChildren<Snake>(includeInactive: true) is { } ghost) Deal(ghost);
+        if (tutorialLines == null) return;
+        tutorialLines.director = this;
+        foreach (var target in tutorialLines.targetArray) target.director = this;
+        if (tutorialLines.ghost?.GetComponentInChildren<Snake>(includeInactive: true) is { } ghost) Deal(ghost);
     }
 
     /// <summary>

@@ -37,6 +37,7 @@ public sealed partial class GameManager
         level.spawnPoints = ChildrenOf(level.spawnPointParent);
         level.cameraMenuPositions = ChildrenOf(level.cameraMenuPositionParent);
         level.targetArray = level.levelParent?.GetComponentsInChildren<Target>().ToArray() ?? [];
+        foreach (var target in level.targetArray) target.director = this;
 
         if (countTargetScores)
         {

@@ -31,7 +31,6 @@ public sealed partial class Target
 
         if ((isVisible && meshRenderer is { IsVisible: true }) || isTutorialTarget)
         {
-            var director = GameManager.Instance;
             if (isTutorialTarget && director?.tutorialLines is { } tutorial && tutorial.currentTarget == this)
             {
                 // Each taught object is followed by a pause for the next demonstration.
@@ -70,8 +69,7 @@ public sealed partial class Target
 
     void Burst(GameManager.SnakeProperties snakeProperties, GameManager? director)
     {
-        var pools = PoolManager.Required;
-        var burst = pools.Spawn(GameManager.TargetParticlePoolName);
+        var burst = director?.pools?.Spawn(GameManager.TargetParticlePoolName);
         if (burst == null) return;
 
         // A burst of an earlier eat of this object that is still out goes home first.
@@ -103,7 +101,7 @@ public sealed partial class Target
     void ReturnBurst()
     {
         if (burstObject == null) return;
-        PoolManager.Instance?.Despawn(GameManager.TargetParticlePoolName, burstObject);
+        director?.pools?.Despawn(GameManager.TargetParticlePoolName, burstObject);
         burstObject = null;
     }
 
@@ -125,7 +123,7 @@ public sealed partial class Target
     /// <summary>The tutorial's ghost "eats" the object: it takes the first colour set's eaten look, and stays.</summary>
     public void EatWithGhost()
     {
-        var sets = GameManager.Required.snakeProperties;
+        var sets = director?.snakeProperties;
         if (sets is { Length: > 0 }) Tint(sets[0].targetEatMaterial);
     }
 

@@ -3,6 +3,7 @@ using Snare.Engine.Core;
 using Snare.Engine.Physics;
 using Snare.Engine.Rendering;
 using Snare.Engine.Tweening;
+using Snare.Game.Director;
 
 namespace Snare.Game.Levels;
 
@@ -14,6 +15,12 @@ namespace Snare.Game.Levels;
 public sealed partial class Target : Behaviour
 {
     public const string TargetTag = "Target";
+
+    /// <summary>
+    /// The director, handed over when it takes in the arenas and the tutorial (its creation). A target outside them
+    /// (a test's own) is eaten without a burst or a tutorial pause.
+    /// </summary>
+    public GameManager? director;
 
     public bool canTransparent;
     public float eatScore;

@@ -9,7 +9,12 @@ public static class HandedOver
     /// <summary>Throws, naming <paramref name="component"/> and <paramref name="manager"/>, when <paramref name="value"/> is null.</summary>
     public static void Check(object? value, string component, string manager)
     {
-        if (value == null)
-            throw new InvalidOperationException($"{component} was made without {manager}; whoever makes it hands that over first.");
+        if (value == null) throw Missing(component, manager);
     }
+
+    /// <summary><paramref name="value"/>, for a call that cannot work without it; throws as <see cref="Check"/> when it is null.</summary>
+    public static T Require<T>(T? value, string component, string manager) where T : class => value ?? throw Missing(component, manager);
+
+    static InvalidOperationException Missing(string component, string manager) =>
+        new($"{component} was made without {manager}; whoever makes it hands that over first.");
 }

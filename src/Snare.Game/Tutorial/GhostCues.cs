@@ -1,6 +1,6 @@
 using Snare.Engine.Core;
 using Snare.Game.Director;
-using Snare.Game.Save;
+using Snare.Game.Snakes;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Tutorial;
@@ -13,9 +13,10 @@ public sealed class GhostCues : Behaviour
 {
     public void ShowControlsHint()
     {
-        var director = GameManager.Instance;
+        // The cues sit on the ghost's head, which the director dealt like every snake.
+        var director = GetComponent<Snake>()?.director;
         if (director is not { gameState: GameManager.GameState.PAUSED, tutorialLines: { loopStartFinishCounter: > 0 } }) return;
-        if (SaveManager.Instance is not { state.isTutorialFinished: false }) return;
+        if (director.save.state.isTutorialFinished) return;
         var panel = UIManager.Required.tutorialPanel;
         if (panel?.controlsInfo is { ActiveSelf: true }) return;
         panel?.OpenControlsInfo();

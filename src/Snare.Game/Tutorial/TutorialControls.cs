@@ -3,6 +3,7 @@ using Snare.Engine.Core;
 using Snare.Engine.Input;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
+using Snare.Game.Platform;
 using Snare.Game.Save;
 using Snare.Game.Ui;
 
@@ -75,7 +76,7 @@ public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHand
     /// <summary>Play goes on; once the camera is back on the snake the player steers it.</summary>
     public void StartSnake()
     {
-        var director = GameManager.Required;
+        var director = Director;
         director.ResumeGame(GameManager.GameState.TUTORIAL);
         if (Lines is { } lines) lines.isFirstDown = false;
         handBack ??= HandBack;
@@ -83,18 +84,25 @@ public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHand
         else HandBack();
     }
 
-    static void HandBack()
+    void HandBack()
     {
-        var director = GameManager.Required;
+        var director = Director;
         director.playerController?.EnableInput();
         director.playerController?.GoForward();
-        UIManager.Required.tutorialPanel?.CloseControlsInfo();
+        Panel?.CloseControlsInfo();
     }
 
-    static TutorialLines? Lines => GameManager.Required.tutorialLines;
+    // The touch area lies on the tutorial panel, which is handed the director when the panels start following it.
+    TutorialPanel? Panel => panel ??= GetComponentInParent<TutorialPanel>();
 
-    static bool CanResume(TutorialLines lines) =>
-        GameManager.Required.gameState == GameManager.GameState.PAUSED
-        && !SaveManager.Required.state.isTutorialFinished
+    TutorialPanel? panel;
+
+    GameManager Director => HandedOver.Require(Panel?.director, "The tutorial's touch area (TutorialControls)", "the match director (GameManager)");
+
+    TutorialLines? Lines => Director.tutorialLines;
+
+    bool CanResume(TutorialLines lines) =>
+        Director.gameState == GameManager.GameState.PAUSED
+        && !Director.save.state.isTutorialFinished
         && (lines.loopStartFinishCounter > 0 || lines.isReplayingAfterMiss);
 }

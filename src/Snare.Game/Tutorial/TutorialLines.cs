@@ -49,6 +49,9 @@ public sealed class TutorialLines : Behaviour
     public GameObject? skipButton;
     public Target[] targetArray = [];
     public GameObject? ghost;
+
+    /// <summary>The director, handed over at its creation (the tutorial is made with the arenas, before it).</summary>
+    public GameManager director = null!;
     public Animator? ghostAnimator;
     public Collider? pauseCollider;
     public Target? currentTarget;
@@ -96,7 +99,6 @@ public sealed class TutorialLines : Behaviour
         if (ghostSnake != null) ghostSnake.ghostTarget = currentTarget;
 
         targetIndicatorTween.Kill();
-        var director = GameManager.Required;
         if (director.gameState == GameManager.GameState.TUTORIAL)
         {
             if (targetIndicator != null && currentTarget != null)
@@ -120,7 +122,6 @@ public sealed class TutorialLines : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (IsFinished || !other.CompareTag(HeadTriggerTag) || currentTarget == null) return;
-        var director = GameManager.Required;
         director.cameraController?.FocusToPosition(currentTarget.Transform.Position, 1f);
         if (pauseCollider != null) pauseCollider.Enabled = false;
         loopStartFinishCounter = 0;
@@ -165,7 +166,7 @@ public sealed class TutorialLines : Behaviour
                 targetIndicator.LocalPosition = new Vector3(local.X, HeightOf(currentTarget) + 1f, local.Z);
                 StartBobbing();
             }
-            GameManager.Required.cameraController?.FocusToPosition(currentTarget.Transform.Position, 1.3f);
+            director.cameraController?.FocusToPosition(currentTarget.Transform.Position, 1.3f);
             var input = Scene.Input;
             if (input.GetMouseButton(0)) stoppedDragPosition = input.MousePosition;
             isFirstDown = true;
@@ -182,8 +183,7 @@ public sealed class TutorialLines : Behaviour
     public void FinishTutorial(bool skipped)
     {
         if (IsFinished) return;
-        var save = SaveManager.Required;
-        var director = GameManager.Required;
+        var save = director.save;
         skipButtonTween.Kill();
         skipButton?.SetActive(false);
         save.FinishTutorial();
@@ -205,7 +205,6 @@ public sealed class TutorialLines : Behaviour
 
     void StartFirstMatch()
     {
-        var director = GameManager.Required;
         UIManager.Required.tutorialPanel?.HideTutorialFinishText();
         director.player?.OnGameEnded(false, Snake.DieReason.GAME_FINISHED);
         Log.Info("the first one-level match starts");
@@ -219,7 +218,6 @@ public sealed class TutorialLines : Behaviour
     // shows the loop again; a player who keeps missing, or steers a while without catching it, gets the loop drawn on the ground.
     void WatchThePlayer()
     {
-        var director = GameManager.Required;
         if (director.gameState != GameManager.GameState.TUTORIAL || IsFinished) return;
         if (director.player is not { } player || director.playerController is not { isInputDisabled: false }) return;
 
@@ -279,7 +277,7 @@ public sealed class TutorialLines : Behaviour
         isReplayingAfterMiss = false;
         steeringSeconds = 0f;
         missCheckAt = float.PositiveInfinity;
-        loopsSeen = GameManager.Instance?.player?.loopsClosed ?? 0;
+        loopsSeen = director.player?.loopsClosed ?? 0;
     }
 
     /// <summary>Every taught object not yet eaten saves its pose as a loop is drawn.</summary>
@@ -294,7 +292,7 @@ public sealed class TutorialLines : Behaviour
         targetIndicatorTween = targetIndicator!.TweenLocalMoveY(1f, 0.5f).SetRelative().SetLoops(-1, LoopType.Yoyo);
     }
 
-    static bool IsFinished => SaveManager.Required.state.isTutorialFinished;
+    bool IsFinished => director.save.state.isTutorialFinished;
 
     // How far the object reaches above its own base, over all its visible parts.
     static float HeightOf(Target target)

@@ -65,6 +65,7 @@ public sealed class BrainScene : IDisposable
         go.AddComponent<PhysicsBody>().Constraints = BodyConstraints.FreezeAll;
         var target = go.AddComponent<Target>();
         target.eatScore = 100f;
+        target.director = Director;
         go.SetActive(true);
         target.ActivateColliders();
         return target;

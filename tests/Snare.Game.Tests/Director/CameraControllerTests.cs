@@ -20,6 +20,7 @@ public sealed class CameraControllerTests : IDisposable
         rig.SetActive(false);
         camera = rig.AddComponent<CameraController>();
         camera.Target = followed;
+        camera.director = world.Director;
         rig.SetActive(true);
     }
 

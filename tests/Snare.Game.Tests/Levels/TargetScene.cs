@@ -70,6 +70,7 @@ public sealed class TargetScene : IDisposable
         target.eatScore = eatScore;
         target.canTransparent = canTransparent;
         target.isTutorialTarget = isTutorialTarget;
+        target.director = Director;
         go.SetActive(true);
         return target;
     }

@@ -177,6 +177,7 @@ public sealed class PlayerControllerTests : IDisposable
         go.AddComponent<BoxCollider>();
         var target = go.AddComponent<Target>();
         target.canTransparent = canTransparent;
+        target.director = world.Director;
         target.ActivateColliders();
         return target;
     }
