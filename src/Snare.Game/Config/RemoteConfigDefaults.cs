@@ -3,8 +3,11 @@ namespace Snare.Game.Config;
 /// <summary>
 /// The remote records the build carries: their keys in the remote-settings service and the encrypted documents
 /// used while the service has none. The documents hold the records' initial values, except that the AI record plays
-/// gentler opponents (the winner and better factors, the random score's largest step). They are made with the
-/// build's own key and always read with it, whatever key the service's records use. Re-make a document with
+/// gentler opponents (the winner, better and loser factors, the random score's largest step): in a series winners
+/// play at about the player's pace and a round's boosted opponent at most a quarter above it, so no one runs away
+/// with a round; in a one-level match, the first a new player meets, unwatched eats count for a quarter to 0.6 of
+/// their worth, so a first-timer who loops a little finishes near the top. They are made with the build's own key
+/// and always read with it, whatever key the service's records use. Re-make a document with
 /// "snare config encrypt FILE" while no other key is set.
 /// </summary>
 public static class RemoteConfigDefaults
@@ -23,12 +26,13 @@ public static class RemoteConfigDefaults
         + "9WjSavjqp3Y4QWVJjhuwt79cIQ1GqQy4j5BssGF/OFX8wQBgNn388SzpXSf/i8FBAxz5oAvz3qESOmmejm2u3S8AdXhLpTs0"
         + "FR/qTJZp9Ok=";
 
-    // {"beAIMiFa":1.6,"beAIMaFa":2,"wiAIMiFa":1.15,"wiAIMaFa":1.6,...,"OLBeAIMiFa":1.1,"OLBeAIMaFa":1.4,"OLWiAIMiFa":0.7,"OLWiAIMaFa":1.1,...,"AIRnScMaFa":1,...}
+    // {"beAIMiFa":1.2,"beAIMaFa":1.5,"wiAIMiFa":0.9,"wiAIMaFa":1.3,...,"OLBeAIMiFa":0.45,"OLBeAIMaFa":0.6,"OLWiAIMiFa":0.25,"OLWiAIMaFa":0.4,"OLLosAIMiFa":0.2,"OLLosAIMaFa":0.3,...,"AIRnScMaFa":1,...}
     public const string AISettings =
-        "TBgnfIsQprnicIV0FpirwV23CBpnHs/Tk+E5xGrzfFeZY75IzMoeGXdH+vsahbkZqCkH8vr+TS9twXyu6ecwBjdJzRLuqivh"
-        + "JH9yuZBZtvFBzHSmlCZdn1Pb3BDHbbsHr5jyTnTQJNSoiYPEsFJQ16c8pSnpDcYKNUPIn+R4BVchyC+y/5FaqUh8BCFwxeFy"
-        + "BEZBZhAQK4M+Z0VfiTUvqNG2j0SuCoXmmkl9mvHJvxZ722LbWo1CCmVB/ZPIodiRg9+KBxOkPRxLRmDcRSkxHLG+4x5ARy9l"
-        + "SeeO9XSNlZLZU8ug3D1bDe8dNQKOdLLeg8vzz2nMwxChUO9Oo48qFkS4oFbI2Kc4LO9aDY50tdJsaYevCUz2/UpAuxqZvBb+";
+        "XfPhQVdp619A7TRbPZwAZdek+Zon/zOhf46LVeStWvq/rDPJAMmSLhukEHtAgBzQ2hplvzTPnvw5+06tBjwfZ5SzsD/tRU+b"
+        + "CkuaQsgC5++61ShKfLo5P4x3T+4FZsBdmVZP5W8QYQ8jFc6yQP7rG+ujoInMBo63ih20tAC6kLrirGoyGptfmYGMDTf5YvoE"
+        + "TtA5ZXFpDCakhPvv+hrDIB/hBAXpZ/XskodBqOOTUmkuom+XDxJkgEwSlxE49U0E2Of/2MrXGZjMRbnPOBmkOGJpVytqXd8Z"
+        + "6N8ie7YTp84KZGyLu1scZ0PbhTWZFJuio2Az5dJf8AFIEvq02vBZ+l2AXhbCWDPLcWw4CQstVNxbP0sQSVnA2BRf8K5dCbnf"
+        + "aocYbLIjdKGFnB1Xx2pYGA==";
 
     // {"vsAILowLiMi":1.6,"vsAILowLiMa":3.3,...,"toVsLeToReMaAI":9,"vsAIIncStLe":6,...,"ASInVsMo":false}
     public const string AIVersusSettings =

@@ -39,24 +39,25 @@ public sealed class RoundRecord
     /// <summary>The longest an opponent's head stood still without a break, in seconds.</summary>
     public float LongestOpponentStill;
 
-    /// <summary>The round's leader's score over the next snake's (a second at 10 or less counts as 10).</summary>
+    /// <summary>
+    /// How far the round's best opponent ran away: its score over the next snake's below it, the player included
+    /// (a next score of 10 or less counts as 10); 1 when no snake is below it.
+    /// </summary>
     public float LeaderToSecond()
     {
-        int first = PlayerScore, second = int.MinValue;
-        foreach (var o in OpponentRecords)
-        {
-            if (o.Score > first)
+        var top = int.MinValue;
+        var topIndex = -1;
+        for (var i = 0; i < OpponentRecords.Count; i++)
+            if (OpponentRecords[i].Score > top)
             {
-                second = first;
-                first = o.Score;
+                top = OpponentRecords[i].Score;
+                topIndex = i;
             }
-            else if (o.Score > second)
-            {
-                second = o.Score;
-            }
-        }
-        if (second == int.MinValue) return 1f;
-        return first / (float)Math.Max(second, 10);
+        if (topIndex < 0) return 1f;
+        var next = PlayerScore <= top ? PlayerScore : int.MinValue;
+        for (var i = 0; i < OpponentRecords.Count; i++)
+            if (i != topIndex && OpponentRecords[i].Score <= top) next = Math.Max(next, OpponentRecords[i].Score);
+        return next == int.MinValue ? 1f : top / (float)Math.Max(next, 10);
     }
 }
 

@@ -99,8 +99,14 @@ public sealed class RemoteConfigManagerTests
         {
             (manager.gameConfigData, new GameConfig()),
             // The build plays gentler opponents than the record starts with: winners and better AIs nearer the
-            // player's pace, and random score steps of at most one mean object.
-            (manager.AIConfigData, new AIConfig { beAIMiFa = 1.6f, beAIMaFa = 2f, wiAIMiFa = 1.15f, wiAIMaFa = 1.6f, OLBeAIMiFa = 1.1f, OLBeAIMaFa = 1.4f, OLWiAIMiFa = 0.7f, OLWiAIMaFa = 1.1f, AIRnScMaFa = 1f }),
+            // player's pace, one-level opponents (a new player's first match) well below it, and random score steps
+            // of at most one mean object.
+            (manager.AIConfigData, new AIConfig
+            {
+                beAIMiFa = 1.2f, beAIMaFa = 1.5f, wiAIMiFa = 0.9f, wiAIMaFa = 1.3f,
+                OLBeAIMiFa = 0.45f, OLBeAIMaFa = 0.6f, OLWiAIMiFa = 0.25f, OLWiAIMaFa = 0.4f, OLLosAIMiFa = 0.2f, OLLosAIMaFa = 0.3f,
+                AIRnScMaFa = 1f,
+            }),
             (manager.AIVersusConfigData, new AIVersusConfig()),
             (manager.levelConfigData, new LevelConfig()),
         })

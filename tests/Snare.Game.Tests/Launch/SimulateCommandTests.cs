@@ -82,12 +82,14 @@ public sealed class SimulateCommandTests
     }
 
     [Theory]
-    // The leader over the next snake, the player included; a second of 10 or less counts as 10.
-    [InlineData(1000, new[] { 500, 200 }, 2f)]
+    // The best opponent over the next snake below it, the player included; a next score of 10 or less counts as 10.
     [InlineData(300, new[] { 900, 600 }, 1.5f)]
-    [InlineData(100, new[] { 0 }, 10f)]
+    [InlineData(500, new[] { 1000, 200 }, 2f)]
+    [InlineData(3000, new[] { 1000, 400 }, 2.5f)]
+    [InlineData(0, new[] { 100 }, 10f)]
+    [InlineData(5000, new[] { 100 }, 1f)]
     [InlineData(100, new int[0], 1f)]
-    public void ARoundsLeadIsTheLeadersScoreOverTheNextOne(int player, int[] opponents, float ratio)
+    public void ARoundsRunawayIsTheBestOpponentsScoreOverTheNextOne(int player, int[] opponents, float ratio)
     {
         var round = new RoundRecord { PlayerScore = player };
         foreach (var score in opponents) round.OpponentRecords.Add(new OpponentRecord(HandicapRole.Winner, score, 0));
