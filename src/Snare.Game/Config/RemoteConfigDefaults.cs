@@ -26,13 +26,13 @@ public static class RemoteConfigDefaults
         + "9WjSavjqp3Y4QWVJjhuwt79cIQ1GqQy4j5BssGF/OFX8wQBgNn388SzpXSf/i8FBAxz5oAvz3qESOmmejm2u3S8AdXhLpTs0"
         + "FR/qTJZp9Ok=";
 
-    // {"beAIMiFa":1.2,"beAIMaFa":1.5,"wiAIMiFa":0.9,"wiAIMaFa":1.3,...,"OLBeAIMiFa":0.45,"OLBeAIMaFa":0.6,"OLWiAIMiFa":0.25,"OLWiAIMaFa":0.4,"OLLosAIMiFa":0.2,"OLLosAIMaFa":0.3,...,"AIRnScMaFa":1,...}
+    // {"beAIMiFa":1,"beAIMaFa":1.25,"wiAIMiFa":0.75,"wiAIMaFa":1.05,"losAIMiFa":0.5,"losAIMaFa":0.75,"OLBeAIMiFa":0.45,"OLBeAIMaFa":0.6,"OLWiAIMiFa":0.25,"OLWiAIMaFa":0.4,"OLLosAIMiFa":0.2,"OLLosAIMaFa":0.3,...,"AIRnScMaFa":1,...}
     public const string AISettings =
-        "XfPhQVdp619A7TRbPZwAZdek+Zon/zOhf46LVeStWvq/rDPJAMmSLhukEHtAgBzQ2hplvzTPnvw5+06tBjwfZ5SzsD/tRU+b"
-        + "CkuaQsgC5++61ShKfLo5P4x3T+4FZsBdmVZP5W8QYQ8jFc6yQP7rG+ujoInMBo63ih20tAC6kLrirGoyGptfmYGMDTf5YvoE"
-        + "TtA5ZXFpDCakhPvv+hrDIB/hBAXpZ/XskodBqOOTUmkuom+XDxJkgEwSlxE49U0E2Of/2MrXGZjMRbnPOBmkOGJpVytqXd8Z"
-        + "6N8ie7YTp84KZGyLu1scZ0PbhTWZFJuio2Az5dJf8AFIEvq02vBZ+l2AXhbCWDPLcWw4CQstVNxbP0sQSVnA2BRf8K5dCbnf"
-        + "aocYbLIjdKGFnB1Xx2pYGA==";
+        "kuCgGZvgJE8gt7y2H9SYOmwCDAApjiS36vlnZO989eIxnso3ZR39XJdJsHpkvPOthaEnst+CHYtQ8Se3UWTQED7aNR7bdxaX"
+        + "7OzdTgctv1Hjh/83f7Is4GYJMK3tH1oDIL4/pIWAt+Y4MrNhOdwlgTfYzoyIFH05h5LusNZBiS6EYptBIxrrTQU2eNZHAWEY"
+        + "tkIOZ2VEWZJUVnJl6K+K2SK4eX1bvyLRSraHLHPQyQtbyK4QM4U0UM3hj4pI+NAQpolORdYsaoXmfXAolJbSJFQHvMlBbMZm"
+        + "48XwcuCY0e6FYyroU66VAr/qjIj5xZyDfn70u7RfuaWn9f0xV7eQLA7h0p+ny1aS3i4Bx8oZm1mO1ouLERSK9C+DWX5muaNP"
+        + "xES+Pc3OGmqmQH+5vzIGSw==";
 
     // {"vsAILowLiMi":1.6,"vsAILowLiMa":3.3,...,"toVsLeToReMaAI":9,"vsAIIncStLe":6,...,"ASInVsMo":false}
     public const string AIVersusSettings =

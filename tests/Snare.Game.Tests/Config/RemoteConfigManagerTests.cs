@@ -103,7 +103,7 @@ public sealed class RemoteConfigManagerTests
             // of at most one mean object.
             (manager.AIConfigData, new AIConfig
             {
-                beAIMiFa = 1.2f, beAIMaFa = 1.5f, wiAIMiFa = 0.9f, wiAIMaFa = 1.3f,
+                beAIMiFa = 1f, beAIMaFa = 1.25f, wiAIMiFa = 0.75f, wiAIMaFa = 1.05f, losAIMiFa = 0.5f, losAIMaFa = 0.75f,
                 OLBeAIMiFa = 0.45f, OLBeAIMaFa = 0.6f, OLWiAIMiFa = 0.25f, OLWiAIMaFa = 0.4f, OLLosAIMiFa = 0.2f, OLLosAIMaFa = 0.3f,
                 AIRnScMaFa = 1f,
             }),
