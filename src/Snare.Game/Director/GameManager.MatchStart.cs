@@ -266,6 +266,9 @@ public sealed partial class GameManager
         var point = currentLevel!.spawnPoints[spawnIndex];
         player!.parentTransform.Position = point.Position;
         player.headParent.Rotation = point.Rotation;
+        // The snake sets off the way the point faces until its player steers, not the way it last went (the
+        // tutorial, the menus or the last round leave the controller's heading behind).
+        playerController?.FaceAlong(point.Forward);
     }
 
     void CountPlay()

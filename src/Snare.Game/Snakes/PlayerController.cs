@@ -200,6 +200,13 @@ public sealed class PlayerController : Behaviour
     public void DisableInput() => isInputDisabled = true;
     public void EnableInput() => isInputDisabled = false;
     public void Stop() => body.Velocity = Vector3.Zero;
+
+    /// <summary>Makes <paramref name="forward"/>, laid flat, the heading the snake keeps until it is steered.</summary>
+    public void FaceAlong(Vector3 forward)
+    {
+        var flat = MathUtil.NormalizedOrZero(new Vector3(forward.X, 0f, forward.Z));
+        if (flat != Vector3.Zero) lastDirection = flat;
+    }
     public void OnGameStopped() => body.Velocity = Vector3.Zero;
 
     /// <summary>Sends the head straight along world forward at the snake's speed (a free-mode revive, the tutorial).</summary>

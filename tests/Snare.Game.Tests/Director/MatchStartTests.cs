@@ -65,6 +65,28 @@ public sealed class MatchStartTests : IDisposable
     }
 
     [Fact]
+    public void AfterTheCountdownAnUnsteeredSnakeSetsOffAlongItsPointNotTheWayItLastWent()
+    {
+        var director = MatchWorld.Start(env);
+        // The tutorial or an earlier round leaves the snake switched on, heading somewhere else.
+        director.player!.parentTransform.GameObject.SetActive(true);
+        director.playerController!.lastDirection = -Vector3.UnitX;
+
+        director.ClickedPlayButton("MainMenu", 1);
+        var point = director.currentLevel!.spawnPoints[director.playerSpawnIndex];
+        MatchWorld.RunCountdown(director);
+        var start = director.player.Transform.Position;
+        director.Scene.Step(10);
+
+        var way = director.player.Transform.Position - start;
+        var facing = Vector3.Normalize(point.Forward with { Y = 0f });
+        Assert.True(way.Length() > 1f, "the snake did not move");
+        // The stale heading lies well away from the point's facing; what the snake runs into on the way may bend it a little.
+        Assert.True(Vector3.Dot(-Vector3.UnitX, facing) < 0.5f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(way with { Y = 0f }), facing) > 0.85f, $"it went {way} with its point facing {facing}");
+    }
+
+    [Fact]
     public void EveryOpponentsArrowAndRowWearItsColoursThoughTheHudIsStillHidden()
     {
         var director = MatchWorld.Start(env);
