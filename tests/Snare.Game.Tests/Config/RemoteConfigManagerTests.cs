@@ -143,7 +143,7 @@ public sealed class RemoteConfigManagerTests
         Assert.Empty(warnings);
         // The build's gentler opponents, which only its own document carries.
         Assert.Equal(1f, custom.AIConfigData.AIRnScMaFa);
-        Assert.Equal(1.6f, custom.AIConfigData.beAIMiFa);
+        Assert.Equal(1f, custom.AIConfigData.beAIMiFa);
 
         // The service's records are read with the publisher's key: one made with it applies, one made with another is refused by name.
         service.Deliver(new Dictionary<string, string>
