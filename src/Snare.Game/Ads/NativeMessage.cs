@@ -56,8 +56,9 @@ public static class NativeMessage
             }
             return map;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
+            // ArgumentException: text with a lone surrogate, which has no UTF-8 form to parse.
             return null;
         }
     }
