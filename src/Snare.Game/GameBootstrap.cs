@@ -65,6 +65,7 @@ public static class GameBootstrap
         var sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         sound.switchedOn = () => save.state.isActiveSound;
         var ui = PanelLayout.Build(scene, sound);
+        ui.ads = bridge;
         ui.GameObject.SetActive(true);
         SaveProblemNotice.Build(scene);
 

@@ -35,6 +35,8 @@ public sealed partial class AdsManagerInfo
         awaitingAnswerSince = null;
         if (map.TryGetValue(Const.FLAG, out var flag) && flag == Const.FLAG_TRUE)
             ReceiveVideoReward();
+        else if (onRewardedSuccessful != null)
+            RewardWithheld?.Invoke();
     }
 
     /// <summary>A message of one command, with any further members in order.</summary>

@@ -38,6 +38,12 @@ public sealed partial class AdsManagerInfo : Behaviour
     /// </summary>
     public float answerTimeout = 90f;
 
+    /// <summary>
+    /// The pending request ended without its reward: the plug-in closed it without flag "1" (the callback still stays
+    /// pending until replaced), or the plug-in was lost with it. A screen waiting on the reward goes on without it.
+    /// </summary>
+    public event Action? RewardWithheld;
+
     /// <summary>The switch server's client, or null when no server is set.</summary>
     public SwitchServerClient? switchServer;
 
@@ -121,10 +127,12 @@ public sealed partial class AdsManagerInfo : Behaviour
         Log.Warning(onRewardedSuccessful != null
             ? $"ads plug-in {reason}; its pending request is dropped and the game goes on without it"
             : $"ads plug-in {reason}; the game goes on without it");
+        var hadPending = onRewardedSuccessful != null;
         onRewardedSuccessful = null;
         awaitingAnswerSince = null;
         isOpen = false;
         ClosePlugin();
+        if (hadPending) RewardWithheld?.Invoke();
     }
 
     /// <summary>Whether <paramref name="from"/> is the listener of the plug-in still in use (a dropped one's news is stale).</summary>

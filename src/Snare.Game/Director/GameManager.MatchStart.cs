@@ -22,6 +22,8 @@ public sealed partial class GameManager
         if (gameState == GameState.GAME) return;
         if (!CanStart(startGameType)) return;
         gameState = GameState.PAUSED;
+        // A new match, or a new solo run, has its own second chance to offer.
+        if (startGameType is StartGameType.CLASSIC or StartGameType.FREE_MODE or StartGameType.ONE_LEVEL) isReviveOffered = false;
 
         RoundStarting?.Invoke();
         eliminatedSnakeCount = EliminationsFor(startGameType);

@@ -8,7 +8,8 @@ public sealed partial class GameManager
 {
     /// <summary>
     /// The mode menu's play buttons: 2 starts a one-level match, 1 a solo run, anything else an elimination series.
-    /// <paramref name="from"/> only names the calling screen.
+    /// <paramref name="from"/> only names the calling screen. Every so many one-level matches the bigger start is
+    /// offered first (<see cref="StartBiggerOffered"/>); the offer's panel then starts the match, bigger or not.
     /// </summary>
     public void ClickedPlayButton(string from, int playMode)
     {
@@ -18,6 +19,12 @@ public sealed partial class GameManager
             1 => StartGameType.FREE_MODE,
             _ => StartGameType.CLASSIC,
         };
+        // Without screens to make the offer (a balance simulation) the match starts as asked.
+        if (type == StartGameType.ONE_LEVEL && StartBiggerOffered != null && IsStartBiggerDue())
+        {
+            StartBiggerOffered();
+            return;
+        }
         StartGame(0, type);
     }
 

@@ -53,6 +53,24 @@ public sealed partial class GameManager
     /// <summary>No (further) skin is to be announced: what waited on the announcement goes on.</summary>
     public event Action? SkinAnnouncementsDone;
 
+    /// <summary>
+    /// The player is out of an elimination round, or a solo run's time is up, and may play on for a watched video;
+    /// the results wait until the offer is taken (a revive) or turned down (<see cref="CloseRevive"/>).
+    /// </summary>
+    public event Action? ReviveOffered;
+
+    /// <summary>A one-level match was asked for and the bigger start is offered first; the offer starts the match.</summary>
+    public event Action? StartBiggerOffered;
+
+    /// <summary>A video was watched towards the skin the skins panel shows.</summary>
+    public event Action? SkinAdWatched;
+
+    /// <summary>A video was watched for trying a skin; its one-level match starts right after.</summary>
+    public event Action? SkinTryGranted;
+
+    /// <summary>A video was watched for the offered skin, now unlocked: it is to be announced as won from the offer.</summary>
+    public event Action<SkinController>? OfferedSkinWon;
+
     /// <summary>The request to rate the game closed, rated or not.</summary>
     public event Action? RatingRequestClosed;
 

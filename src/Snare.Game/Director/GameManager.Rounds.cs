@@ -180,7 +180,8 @@ public sealed partial class GameManager
             gameState = GameState.TIME_OUT;
             foreach (var snake in snakeList) snake.OnGameStopped();
         }
-        RoundEnded?.Invoke();
+        // A lost round or a finished run may first offer the second chance; its refusal shows the results.
+        if (!OfferRevive()) RoundEnded?.Invoke();
     }
 
     /// <summary>Ends an elimination or duel round the player survived; the results then offer the next round.</summary>

@@ -3,6 +3,7 @@ using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
 using Snare.Engine.Tweening;
 using Snare.Engine.Ui;
+using Snare.Game.Ads;
 using Snare.Game.Director;
 using Snare.Game.Platform;
 using Snare.Game.Save;
@@ -32,6 +33,11 @@ public sealed class MainPanel : Panel
     public GameObject? badge;
     public Button? restoreIAPButton;
     public Button? settingsPopupExitButton;
+    /// <summary>The settings' privacy button: the plug-in's privacy screen, and the game's own privacy text.</summary>
+    public Button? privacyButton;
+    public GameObject? privacyPopup;
+    public Label? privacyText;
+    public Button? privacyPopupExitButton;
     public Toggle? vibrationToggle;
     public Toggle? soundToggle;
     public Image? badgeImage;
@@ -51,6 +57,8 @@ public sealed class MainPanel : Panel
         if (vibrationToggle != null) vibrationToggle.ValueChanged += OnVibrationChanged;
         if (soundToggle != null) soundToggle.ValueChanged += OnSoundChanged;
         if (restoreIAPButton != null) restoreIAPButton.Clicked += OnRestoreButton;
+        if (privacyButton != null) privacyButton.Clicked += OnPrivacyButton;
+        if (privacyPopupExitButton != null) privacyPopupExitButton.Clicked += OnPrivacyPopupExitButton;
         if (nameInputField != null)
         {
             nameInputField.Text = GamePreferences.Store.GetString(GameManager.PlayerNameKey, "");
@@ -147,18 +155,39 @@ public sealed class MainPanel : Panel
     public void OnChangeSkinButton()
     {
         Log.Debug("OpenSkin============");
-        UIManager.RequestInterstitial();
+        ui.RequestInterstitial();
         ui.ShowPanel(Type.Skins);
     }
 
     public void OnSettingsButton()
     {
         Log.Debug("OpenSetting============");
-        UIManager.RequestInterstitial();
+        ui.RequestInterstitial();
         settingsPopup?.SetActive(true);
     }
 
-    public void OnSettingsPopupExitButton() => settingsPopup?.SetActive(false);
+    public void OnSettingsPopupExitButton()
+    {
+        privacyPopup?.SetActive(false);
+        settingsPopup?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Opens the plug-in's privacy screen (nothing to open without one) and shows the game's own privacy text, since
+    /// a player who presses the button expects to read something.
+    /// </summary>
+    public void OnPrivacyButton()
+    {
+        if (privacyButton?.GetComponent<YinsiClick>() is { } yinsi)
+        {
+            // A menu built without a bridge (the panels' own tests) has no privacy screen to open.
+            yinsi.ads ??= UIManager.Instance?.ads ?? AdsManagerInfo.Instance;
+            if (yinsi.ads != null) yinsi.ClickButton();
+        }
+        privacyPopup?.SetActive(true);
+    }
+
+    public void OnPrivacyPopupExitButton() => privacyPopup?.SetActive(false);
 
     public void OnVibrationChanged(bool isOn) => PlayerSave.SetActiveVibration(isOn);
 

@@ -73,4 +73,7 @@ public class Panel : Behaviour
 
     InvalidOperationException Missing(string what) =>
         new($"The {panelType} panel has no {what}: the panels are handed it when they start following the director.");
+
+    /// <summary>Where the panel asks for advertisements, handed over with the sound.</summary>
+    public AdRequests adverts = null!;
 }

@@ -56,14 +56,7 @@ public sealed partial class SkinsPanel : Panel
     public Sequence descriptionPanelSequence;
     public Sequence failedToLoadSequence;
 
-    /// <summary>
-    /// Plays a rewarded video and runs the action when it was watched to the end. A build with an advertisement
-    /// bridge puts its own player here; without one (the desktop game) a video counts as watched at once.
-    /// </summary>
-    public Action<Action> playAdsVideo = onSuccessful => onSuccessful();
-
     Routine? goToPageRoutine;
-    Action? watchAdHandler;
     SkinPreviewFraming? previewFraming;
 
     protected override void Awake()
@@ -142,7 +135,7 @@ public sealed partial class SkinsPanel : Panel
     }
 
     // A button laid out with an icon beside its caption takes the face there; a plain one takes it as its background.
-    static void SetIcon(Button? button, Sprite? face)
+    internal static void SetIcon(Button? button, Sprite? face)
     {
         if (button == null || face == null) return;
         var icon = button.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
@@ -166,14 +159,15 @@ public sealed partial class SkinsPanel : Panel
 
     public void OnYoutubeButton() => MatchDirector.SubscribeYoutube();
 
-    public void OnTryButton() => MatchDirector.trySkin = lastViewedSkin;
-
-    /// <summary>Asks for a rewarded video; the view counts only once the video reports that it was watched.</summary>
-    public void OnWatchAdButton()
+    /// <summary>Asks for a rewarded video to try the skin in view for one one-level match.</summary>
+    public void OnTryButton()
     {
-        watchAdHandler ??= WatchAd_Handler;
-        playAdsVideo(watchAdHandler);
+        MatchDirector.trySkin = lastViewedSkin;
+        if (lastViewedSkin != null) adverts.Rewarded(GameManager.TrySkinReward);
     }
+
+    /// <summary>Asks for a rewarded video; the view counts only once the video reports that it was watched (<see cref="WatchAd_Handler"/>).</summary>
+    public void OnWatchAdButton() => adverts.Rewarded(GameManager.WatchAdSkinReward);
 
     public void OnPreviousPageButton() => scrollSnap?.PreviousPage();
 

@@ -211,15 +211,32 @@ public sealed partial class TimeOutPanel
 
     void FinishFreeMode(GameManager g)
     {
+        var offered = false;
         if (g.GetUnlockedSkin() != null) g.CheckAndShowSkinUnlocked(true);
-        if (ShouldAskForRating(g)) OpenRatingPanel();
+        else if (offered = g.IsSkinOfferDue()) OfferSkin();
+        // An offer takes this results' turn; the rating is asked another time.
+        if (!offered && ShouldAskForRating(g)) OpenRatingPanel();
         SlideButtonsIn();
+    }
+
+    // A locked skin offered over the results; the buttons wait for the offer to close.
+    void OfferSkin()
+    {
+        isShowingSpecialOfferOrSkinUnlocked = true;
+        ui.ShowPanel(Type.OfferSkin, isPopup: true);
     }
 
     void DecideAfterResults()
     {
         var g = MatchDirector;
         var announce = g.GetUnlockedSkin() != null;
+        // A skin earned is announced first; with none, the rounds and matches due for it offer one, and the rating
+        // is asked another time.
+        if (!announce && g.IsSkinOfferDue())
+        {
+            OfferSkin();
+            return;
+        }
         if (g.gameType == GameManager.GameType.ONE_LEVEL_MODE)
         {
             if (announce)

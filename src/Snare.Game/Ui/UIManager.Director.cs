@@ -13,6 +13,7 @@ public sealed partial class UIManager
     /// </summary>
     public void Follow(GameManager director)
     {
+        Adverts.director = director;
         foreach (var panel in Panels)
         {
             if (panel == null) continue;
@@ -65,6 +66,12 @@ public sealed partial class UIManager
         };
         director.SkinUnlocked += AnnounceSkin;
         director.SkinAnnouncementsDone += () => EndSkinAnnouncements(director);
+        director.ReviveOffered += () => ShowPanel(Panel.Type.Revive, isPopup: true);
+        director.StartBiggerOffered += () => ShowPanel(Panel.Type.StartBigger, isPopup: true);
+        director.SkinAdWatched += () => skinsPanel?.WatchAd_Handler();
+        // The skins panel closes before the tried skin's match starts.
+        director.SkinTryGranted += () => ReturnToPreviousPanel();
+        director.OfferedSkinWon += AnnounceOfferedSkin;
         director.RatingRequestClosed += () => ReturnToPreviousPanel();
         director.RateButtonSwitched += on => mainPanel?.SetActiveRateButton(on);
     }
@@ -73,6 +80,16 @@ public sealed partial class UIManager
     {
         skinUnlockPanel?.SetSkin(skin, false);
         if (GetTopPanelOrPopupType() != Panel.Type.SkinUnlock) ShowPanel(Panel.Type.SkinUnlock, isPopup);
+        mainPanel?.SetChooseSkinSnake(skin);
+        skinsPanel?.SetSelectedSkinOnUI();
+    }
+
+    // The offer closes and the won skin is announced over what it was offered on, without the unlock text.
+    void AnnounceOfferedSkin(SkinController skin)
+    {
+        if (GetTopPanelOrPopupType() == Panel.Type.OfferSkin) ReturnToPreviousPanel();
+        skinUnlockPanel?.SetSkin(skin, true);
+        ShowPanel(Panel.Type.SkinUnlock, isPopup: true);
         mainPanel?.SetChooseSkinSnake(skin);
         skinsPanel?.SetSelectedSkinOnUI();
     }

@@ -1,4 +1,5 @@
 using Snare.Engine.Core;
+using Snare.Game.Ads;
 using Snare.Game.Platform;
 
 namespace Snare.Game.Ui;
@@ -24,10 +25,15 @@ public sealed partial class UIManager : Behaviour
     public event OpenPanelDelegate? OpenedPanel;
 
     /// <summary>
-    /// Raised each time the results panel is shown, asking the advertisement bridge for an interstitial for the
-    /// scene named; the bridge subscribes when it exists.
+    /// The ads bridge the screens ask for advertisements, handed over when the game is put together; the scene's
+    /// own when none was, and none at all in a scene built without one (then videos are granted at once).
     /// </summary>
-    public static event Action<Scene?>? InterstitialRequested;
+    public AdsManagerInfo? ads;
+
+    AdRequests? adverts;
+
+    /// <summary>What every screen asks for advertisements through (<see cref="ads"/>).</summary>
+    public AdRequests Adverts => adverts ??= new AdRequests(() => ads ?? AdsManagerInfo.Instance);
 
     public MainPanel? mainPanel;
     public TimeOutPanel? timeOutPanel;
@@ -71,6 +77,7 @@ public sealed partial class UIManager : Behaviour
             if (panel == null) continue;
             panel.ui = this;
             panel.sound = sound;
+            panel.adverts = Adverts;
         }
     }
 
@@ -119,5 +126,6 @@ public sealed partial class UIManager : Behaviour
         return tempPanel ?? throw new InvalidOperationException($"No panel is set up for {panelType} and there is no main panel to fall back to.");
     }
 
-    internal static void RequestInterstitial() => InterstitialRequested?.Invoke(Scene.Current);
+    /// <summary>Asks for an interstitial: each showing of the results, and the menu's settings and skins buttons.</summary>
+    internal void RequestInterstitial() => Adverts.Interstitial();
 }

@@ -59,6 +59,8 @@ public sealed class MatchColourTests : IDisposable
             world.Scene.Random = new SeededRandom(seed);
             // Elimination series and one-level match by turns.
             director.ClickedPlayButton("MainMenu", seed % 2 == 0 ? 0 : 2);
+            // Every so many one-level matches the bigger start is offered first; turned down, the match starts.
+            if (world.Ui.GetTopPanelOrPopupType() == Snare.Game.Ui.Panel.Type.StartBigger) world.Ui.startBiggerPanel!.OnCloseButton();
             var snakes = director.snakeList;
             Assert.Equal(8, snakes.Count);
             Assert.True(snakes.Count <= director.snakeProperties.Length);

@@ -55,8 +55,12 @@ public sealed class MatchEndToEndTests : IDisposable
         foreach (var snake in director.snakeList) snake.score = snake.IsPlayer == playerWins ? 10_000_000 : 1_000 + snake.id;
         director.roundTimer = 0.001f;
         world.Scene.Step(1, Frame);
+        MatchWorld.TurnDownRevive(director);
         Assert.Equal(Panel.Type.TimeOut, world.Ui.GetTopPanelOrPopupType());
         world.Scene.StepSeconds(TimeOutPanel.RowsDelay + TimeOutPanel.ButtonsDelay + 0.1f, Frame);
+        // The rounds listed for it offer a skin over their results; turned down, the results go on.
+        if (world.Ui.GetTopPanelOrPopupType() == Panel.Type.OfferSkin) world.Ui.offerSkinPanel!.OnCloseButton();
+        Assert.Equal(Panel.Type.TimeOut, world.Ui.GetTopPanelOrPopupType());
         Assert.True(world.Ui.timeOutPanel!.buttonsObject!.ActiveSelf);
     }
 
@@ -150,6 +154,8 @@ public sealed class MatchEndToEndTests : IDisposable
         director.player!.totalFreeModePercentage = 37.08f;
         director.roundTimer = 0.001f;
         world.Scene.Step(1, Frame);
+        Assert.Equal(Panel.Type.Revive, world.Ui.GetTopPanelOrPopupType());
+        MatchWorld.TurnDownRevive(director);
         Assert.Equal(GameManager.GameState.PAUSED, director.gameState);
         Assert.Equal(Panel.Type.TimeOut, world.Ui.GetTopPanelOrPopupType());
         Assert.Equal("37.1%", world.Ui.timeOutPanel!.bannerLevelText!.Text);
@@ -161,6 +167,8 @@ public sealed class MatchEndToEndTests : IDisposable
         Assert.Equal(0f, director.player.totalFreeModePercentage);
         director.roundTimer = 0.001f;
         world.Scene.Step(1, Frame);
+        // Each run has its own second chance.
+        MatchWorld.TurnDownRevive(director);
         world.Scene.StepSeconds(TimeOutPanel.RowsDelay + TimeOutPanel.ButtonsDelay + 0.1f, Frame);
         BackToTheMenu(world, free);
         Assert.Equal(2, SaveManager.Instance.state.playCountForSoloMode);

@@ -44,6 +44,11 @@ public static class MatchWorld
         {
             director.isFirstStartGame = false;
             director.UpdateRemoteConfig();
+            // The tests here are about the rounds and their results; the offers that come between them are tested
+            // on their own and switched on where a test wants them.
+            director.gameConfig.specialOfferLevelIdList = [];
+            director.gameConfig.soloAndClassicModeSpecialOfferGap = int.MaxValue;
+            director.gameConfig.classicModeStartBiggerGap = int.MaxValue;
         }
         return director;
     }
@@ -86,6 +91,17 @@ public static class MatchWorld
         for (var i = 0; i < scores.Length && i < director.snakeList.Count; i++) director.snakeList[i].score = scores[i];
         director.roundTimer = 0.01f;
         director.Scene.Step(2);
+        TurnDownRevive(director);
+    }
+
+    /// <summary>When a lost round or a finished run offers the second chance, turns it down, so its results follow.</summary>
+    public static void TurnDownRevive(GameManager director)
+    {
+        var ui = GameTestEnvironment.Ui;
+        if (ui.GetTopPanelOrPopupType() != Snare.Game.Ui.Panel.Type.Revive) return;
+        ui.revivePanel!.OnExitButton();
+        director.Scene.StepSeconds(Snare.Game.Ui.RevivePanel.AnimTime + 0.1f);
+        Assert.NotEqual(Snare.Game.Ui.Panel.Type.Revive, ui.GetTopPanelOrPopupType());
     }
 
     /// <summary>The AI snakes of the match, in list order.</summary>

@@ -116,6 +116,44 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(Menu.settingsPopup.ActiveSelf);
     }
 
+    [Fact]
+    public void ThePrivacyButtonShowsTheGamesPrivacyTextAndBackLeadsToTheSettings()
+    {
+        Scene.Step(1);
+        PointerDriver.Tap(Scene, Menu.settingsButton!.RectTransform);
+        PointerDriver.Tap(Scene, Menu.privacyButton!.RectTransform);
+        Assert.True(Menu.privacyPopup!.ActiveSelf);
+        Assert.Contains("数据", Menu.privacyText!.Text);
+        PointerDriver.Tap(Scene, Menu.privacyPopupExitButton!.RectTransform);
+        Assert.False(Menu.privacyPopup.ActiveSelf);
+        Assert.True(Menu.settingsPopup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithThePlugInThePrivacyButtonOpensItsScreenAndTheSettingsAndSkinsButtonsAskForInterstitials()
+    {
+        var plugin = new Snare.Game.Tests.Ads.RecordingPlugin();
+        // The launch's bridge is off; one with the plug-in takes its place.
+        Scene.DestroyImmediate(world.Ads.GameObject);
+        world.Ui.ads = Snare.Game.Ads.AdsManagerInfo.Create(Scene, plugin);
+        Scene.Step(1);
+        plugin.sent.Clear();
+        PointerDriver.Tap(Scene, Menu.settingsButton!.RectTransform);
+        PointerDriver.Tap(Scene, Menu.privacyButton!.RectTransform);
+        Assert.True(Menu.privacyPopup!.ActiveSelf);
+        PointerDriver.Tap(Scene, Menu.privacyPopupExitButton!.RectTransform);
+        PointerDriver.Tap(Scene, Menu.settingsPopupExitButton!.RectTransform);
+        PointerDriver.Tap(Scene, Menu.changeSkinButton!.RectTransform);
+        Assert.Equal(["{\"cmd\":\"7\"}", "{\"cmd\":\"30\"}", "{\"cmd\":\"7\"}"], plugin.sent);
+
+        // The skins panel's interstitial closed: counted once, and the menus take the match's end from there.
+        plugin.AnswerFromItsOwnThread("{\"cmd\":\"9\",\"flag\":\"1\"}");
+        Scene.Step(1);
+        Assert.Equal(1, world.Save.state.interstitialCount);
+        Assert.Equal(Panel.Type.Skins, world.Ui.GetTopPanelOrPopupType());
+        world.Scene.Destroy(world.Ui.ads.GameObject);
+    }
+
     [Theory]
     [InlineData("Elimination button", GameManager.GameType.CLASSIC)]
     [InlineData("Solo run button", GameManager.GameType.FREE_MODE)]

@@ -1,4 +1,6 @@
 using Snare.Engine.Core;
+using Snare.Game.Ads;
+using Snare.Game.Tests.Ads;
 using Snare.Game.Ui;
 using T = Snare.Game.Ui.Panel.Type;
 
@@ -187,26 +189,17 @@ public sealed class UIManagerTests
     [Fact]
     public void EveryShowOfTheResultsAsksForAnInterstitial()
     {
-        var requests = 0;
-        void Count(Scene? scene)
-        {
-            if (scene == Ui.Scene) requests++;
-        }
-        UIManager.InterstitialRequested += Count;
-        try
-        {
-            Ui.ShowPanel(T.Game);
-            Ui.ShowPanel(T.TimeOut);
-            Ui.ShowPanel(T.Rate, isPopup: true);
-            Ui.ReturnToPreviousPanel();
-            Ui.ShowPanel(T.TimeOut);
-        }
-        finally
-        {
-            UIManager.InterstitialRequested -= Count;
-        }
+        var plugin = new RecordingPlugin();
+        Ui.ads = AdsManagerInfo.Create(stage.scene, plugin);
+        plugin.sent.Clear();
 
-        Assert.Equal(2, requests);
+        Ui.ShowPanel(T.Game);
+        Ui.ShowPanel(T.TimeOut);
+        Ui.ShowPanel(T.Rate, isPopup: true);
+        Ui.ReturnToPreviousPanel();
+        Ui.ShowPanel(T.TimeOut);
+
+        Assert.Equal(["{\"cmd\":\"7\"}", "{\"cmd\":\"7\"}"], plugin.sent);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Ui;
+using Snare.Game.Ads;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Content.Panels;
@@ -43,7 +44,7 @@ public static class MainMenuLayout
     {
         var popup = UiFactory.CreateStretched(rect, "Settings popup");
         UiFactory.CreateImage(popup, "Backdrop", backdrop).RectTransform.Stretch(-400f, -400f, -400f, -400f);
-        UiFactory.CreateImage(popup, "Card", popupBackground, SpriteFactory.RoundedRectangle(), new Vector2(800f, 840f));
+        UiFactory.CreateImage(popup, "Card", popupBackground, SpriteFactory.RoundedRectangle(), new Vector2(800f, 980f)).RectTransform.AnchoredPosition = new Vector2(0f, -70f);
         var title = UiFactory.CreateLabel(popup, "Title", "设置", 80f, Color.White, new Vector2(700f, 120f));
         title.RectTransform.AnchoredPosition = new Vector2(0f, 260f);
 
@@ -58,9 +59,29 @@ public static class MainMenuLayout
 
         panel.restoreIAPButton = UiFactory.CreateButton(popup, "Restore button", "恢复购买", Muted, SpriteFactory.RoundedRectangle(), new Vector2(460f, 110f));
         panel.restoreIAPButton.RectTransform.AnchoredPosition = new Vector2(0f, -170f);
+        panel.privacyButton = UiFactory.CreateButton(popup, "Privacy button", "隐私政策", Muted, SpriteFactory.RoundedRectangle(), new Vector2(460f, 110f));
+        panel.privacyButton.RectTransform.AnchoredPosition = new Vector2(0f, -295f);
+        panel.privacyButton.GameObject.AddComponent<YinsiClick>();
         panel.settingsPopupExitButton = UiFactory.CreateButton(popup, "Close button", "关闭", accent, SpriteFactory.RoundedRectangle(), new Vector2(460f, 120f));
-        panel.settingsPopupExitButton.RectTransform.AnchoredPosition = new Vector2(0f, -310f);
+        panel.settingsPopupExitButton.RectTransform.AnchoredPosition = new Vector2(0f, -440f);
         panel.settingsPopup = popup.GameObject;
+        PrivacyPopup(panel, popup, popupBackground, accent);
+        popup.GameObject.SetActive(false);
+    }
+
+    // The game's privacy text over the settings, with a button back to them.
+    static void PrivacyPopup(MainPanel panel, RectTransform settings, Color popupBackground, Color accent)
+    {
+        var popup = UiFactory.CreateStretched(settings, "Privacy popup");
+        UiFactory.CreateImage(popup, "Card", popupBackground, SpriteFactory.RoundedRectangle(), new Vector2(900f, 1320f));
+        var title = UiFactory.CreateLabel(popup, "Title", "隐私政策", 72f, Color.White, new Vector2(800f, 110f));
+        title.RectTransform.AnchoredPosition = new Vector2(0f, 540f);
+        panel.privacyText = UiFactory.CreateLabel(popup, "Text", GameResources.LoadText("privacyPolicy").Trim(), 40f, Color.White, new Vector2(780f, 900f));
+        panel.privacyText.Alignment = TextAnchor.UpperLeft;
+        panel.privacyText.RectTransform.AnchoredPosition = new Vector2(0f, 20f);
+        panel.privacyPopupExitButton = UiFactory.CreateButton(popup, "Close button", "返回", accent, SpriteFactory.RoundedRectangle(), new Vector2(460f, 120f));
+        panel.privacyPopupExitButton.RectTransform.AnchoredPosition = new Vector2(0f, -540f);
+        panel.privacyPopup = popup.GameObject;
         popup.GameObject.SetActive(false);
     }
 

@@ -48,12 +48,12 @@ public static class PanelLayout
         ui.ratePanel.closeButton = Button(ui.ratePanel, "Close button", "以后再说", Secondary, new Vector2(0f, -380f));
         ui.skinUnlockPanel = Make<SkinUnlockPanel>(root, "Skin unlock panel", Panel.Type.SkinUnlock, popup: true, background: Color.Clear);
         SkinUnlockLayout.Dress(ui.skinUnlockPanel, Rect(ui.skinUnlockPanel));
-        ui.offerSkinPanel = Make<OfferSkinPanel>(root, "Offer skin panel", Panel.Type.OfferSkin, popup: true);
-        ui.offerSkinPanel.watchButton = Button(ui.offerSkinPanel, "Watch button", "观看视频", Accent, new Vector2(0f, -300f));
-        ui.revivePanel = Make<RevivePanel>(root, "Revive panel", Panel.Type.Revive, popup: true);
-        ui.revivePanel.watchButton = Button(ui.revivePanel, "Watch button", "复活", Accent, new Vector2(0f, -300f));
-        ui.startBiggerPanel = Make<StartBiggerPanel>(root, "Start bigger panel", Panel.Type.StartBigger, popup: true);
-        ui.startBiggerPanel.watchButton = Button(ui.startBiggerPanel, "Watch button", "变大开局", Accent, new Vector2(0f, -300f));
+        ui.offerSkinPanel = Make<OfferSkinPanel>(root, "Offer skin panel", Panel.Type.OfferSkin, popup: true, background: Color.Clear);
+        OfferPanelsLayout.DressOfferSkin(ui.offerSkinPanel, Rect(ui.offerSkinPanel));
+        ui.revivePanel = Make<RevivePanel>(root, "Revive panel", Panel.Type.Revive, popup: true, background: Color.Clear);
+        OfferPanelsLayout.DressRevive(ui.revivePanel, Rect(ui.revivePanel));
+        ui.startBiggerPanel = Make<StartBiggerPanel>(root, "Start bigger panel", Panel.Type.StartBigger, popup: true, background: Color.Clear);
+        OfferPanelsLayout.DressStartBigger(ui.startBiggerPanel, Rect(ui.startBiggerPanel));
         ui.screenshotPanel = Make<Panel>(root, "Screenshot panel", Panel.Type.Screenshot, popup: false, background: Color.Clear);
         ui.connectionLostPanel = Make<Panel>(root, "Connection lost panel", Panel.Type.ConnectionLost, popup: true);
         Title(ui.connectionLostPanel, "网络连接已断开");
