@@ -6,7 +6,6 @@ using Snare.Game.Ai;
 using Snare.Game.Config;
 using Snare.Game.Director;
 using Snare.Game.Platform;
-using Snare.Game.Save;
 using Snare.Game.Snakes;
 using Snare.Game.Ui;
 
@@ -78,7 +77,7 @@ public sealed class MatchRun
         {
             var world = GameBootstrap.Build(scene);
             var director = world.Director;
-            if (SaveManager.Instance is { } save) save.state.isTutorialFinished = true;
+            world.Save.state.isTutorialFinished = true;
             Frame(scene);
             // The remote records are applied at the first start; the tuning goes on top of them.
             director.isFirstStartGame = false;
@@ -149,6 +148,7 @@ public sealed class MatchRun
     // asked for only then, as a player could.
     void WaitForTheNextButton(Scene scene)
     {
+        // The run builds the whole game, panels included; a results panel that is not there is not waited for.
         var buttons = UIManager.Instance?.timeOutPanel?.buttonsObject;
         for (var waited = 0f; buttons is { ActiveSelf: false } && waited < MaxResultsSeconds; waited += FrameSeconds) Frame(scene);
     }

@@ -13,7 +13,8 @@ public sealed class ModePanelDriver : Behaviour
 {
     bool pressed;
 
-    // Before the director's first frame picks the panel to show, which it does from the save.
+    // Before the director's first frame picks the panel to show, which it does from the save. A developer's driver,
+    // added from outside the game: in a scene without a save there is nothing to skip.
     protected override void Awake()
     {
         if (SaveManager.Instance is { } save) save.state.isTutorialFinished = true;
@@ -21,6 +22,7 @@ public sealed class ModePanelDriver : Behaviour
 
     protected override void Update()
     {
+        // It presses through the menus once the scene's director has opened them.
         if (pressed || GameManager.Instance is not { gameState: GameManager.GameState.MENU }) return;
         if (UIManager.Instance?.mainPanel is not { } menu || !menu.GameObject.ActiveInHierarchy) return;
         pressed = true;

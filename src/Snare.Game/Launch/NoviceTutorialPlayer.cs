@@ -3,7 +3,6 @@ using Snare.Engine.Core;
 using Snare.Engine.Randomness;
 using Snare.Game.Director;
 using Snare.Game.Levels;
-using Snare.Game.Save;
 using Snare.Game.Snakes;
 using Snare.Game.Tutorial;
 using Snare.Game.Ui;
@@ -68,6 +67,7 @@ public sealed class NoviceTutorialPlayer
     public void Act(float deltaTime)
     {
         clock += deltaTime;
+        // A stand-in player driven from outside the game: it acts only once the scene has its director and panels.
         var director = GameManager.Instance;
         var ui = UIManager.Instance;
         if (director == null || ui == null) return;
@@ -94,7 +94,7 @@ public sealed class NoviceTutorialPlayer
             Prompt(first.playButton.RectTransform.ScreenCenter);
             return;
         }
-        if (SaveManager.Instance is not { state.isTutorialFinished: false } || director.tutorialLines is not { isStarted: true } lines)
+        if (director.save.state.isTutorialFinished || director.tutorialLines is not { isStarted: true } lines)
             return;
 
         switch (director.gameState)

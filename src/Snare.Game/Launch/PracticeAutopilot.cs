@@ -74,6 +74,7 @@ public sealed class PracticeAutopilot : Behaviour
 
     protected override void FixedUpdate()
     {
+        // A developer's stand-in, added from outside the game; it steers only while a director runs a round.
         var director = GameManager.Instance;
         var snake = director?.player;
         if (director?.currentLevel is not { } level || snake == null || snake.isDead

@@ -19,6 +19,7 @@ public sealed class TutorialAutopilot : Behaviour
 
     protected override void Update()
     {
+        // A developer's stand-in, added from outside the game to whatever scene runs; it waits for a director.
         var director = GameManager.Instance;
         var target = director?.tutorialLines?.currentTarget;
         var head = director?.player?.Transform;

@@ -7,7 +7,10 @@ namespace Snare.Game.Skins;
 
 public sealed partial class SkinController : IPointerClickHandler
 {
-    /// <summary>A tap on the card; the skins panel answers it (a drag on the card still turns the pages).</summary>
+    /// <summary>
+    /// A tap on the card, a way in from outside: the skins panel answers it (a drag on the card still turns the
+    /// pages); a card on its own (its tests) has no panel to answer.
+    /// </summary>
     public void OnPointerClick(PointerEventData eventData) => UIManager.Instance?.skinsPanel?.OnCardClicked(this);
 
     /// <summary>

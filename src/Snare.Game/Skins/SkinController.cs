@@ -57,6 +57,7 @@ public sealed partial class SkinController : Behaviour
         selectedImage?.SetActive(false);
         unlockedSkinImage?.GameObject.SetActive(false);
 
+        // A card on its own (its tests) has no save to read and keeps the lock it was made with.
         var save = SaveManager.Instance;
         if (isDefaultSkin)
         {

@@ -32,7 +32,7 @@ public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHand
     protected override void Update()
     {
         var input = Scene.Input;
-        var paused = GameManager.Required.gameState == GameManager.GameState.PAUSED;
+        var paused = Director.gameState == GameManager.GameState.PAUSED;
         if (paused && !wasPaused) keysHeldSincePause = AnySteeringKeyHeld(input);
         wasPaused = paused;
         if (keysHeldSincePause)

@@ -1,7 +1,7 @@
 using Snare.Engine.Core;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
-using Snare.Game.Save;
+using Snare.Game.Platform;
 
 namespace Snare.Game.Ui;
 
@@ -34,8 +34,8 @@ public sealed class ChangeColor : Behaviour
     /// <summary>Steps to the next or previous colour set, round the ends, and saves the choice.</summary>
     public void ChangeDefaultSkinColor(bool isNext)
     {
-        var director = GameManager.Required;
-        var save = SaveManager.Required;
+        var director = HandedOver.Require(skinsPanel?.director, "The colour switch (ChangeColor)", "the match director (GameManager)");
+        var save = director.save;
         var n = director.snakeProperties.Length;
         if (n == 0) return;
         var id = ValidColourId(save.state.defaultSkinColorId, n);
@@ -51,7 +51,7 @@ public sealed class ChangeColor : Behaviour
 
         save.SetDefaultSkinColor(id);
         skinsPanel?.SetDefaultSkinSnakeProperties();
-        if (skinsPanel?.lastViewedSkin is { } viewed) UIManager.Instance?.mainPanel?.SetChooseSkinSnake(viewed);
+        if (skinsPanel?.lastViewedSkin is { } viewed) skinsPanel.ui?.mainPanel?.SetChooseSkinSnake(viewed);
         SetChangeColorImage();
         SetDefaultSkin();
     }
@@ -78,10 +78,11 @@ public sealed class ChangeColor : Behaviour
         if (defaultSnakeImage != null) defaultSnakeImage.Sprite = set.skinControllerSprite;
     }
 
-    static GameManager.SnakeProperties? CurrentSet()
+    // A switch outside a skins panel that follows a director (its tests) shows no colour.
+    GameManager.SnakeProperties? CurrentSet()
     {
-        if (GameManager.Instance is not { } director || SaveManager.Instance is not { } save) return null;
+        if (skinsPanel?.director is not { } director) return null;
         var sets = director.snakeProperties;
-        return sets.Length == 0 ? null : sets[ValidColourId(save.state.defaultSkinColorId, sets.Length)];
+        return sets.Length == 0 ? null : sets[ValidColourId(director.save.state.defaultSkinColorId, sets.Length)];
     }
 }

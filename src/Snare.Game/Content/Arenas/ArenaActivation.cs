@@ -55,6 +55,7 @@ public sealed class ArenaActivation : Behaviour
         if (roots.Length == 0) return;
         Array.Clear(wanted);
         if (Scene.MainCamera is { } camera) wanted[Nearest(camera.Transform.Position)] = true;
+        // Made with the arenas, before the director, and kept in scenes without one (the arena previews).
         if (GameManager.Instance is { } director)
         {
             if (director.player is { GameObject.ActiveInHierarchy: true } player) wanted[Nearest(player.Transform.Position)] = true;
