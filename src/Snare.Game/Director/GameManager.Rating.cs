@@ -5,9 +5,6 @@ namespace Snare.Game.Director;
 
 public sealed partial class GameManager
 {
-    /// <summary>The results' next button moves the badge quest on to the next badge not yet earned.</summary>
-    public void SkipBadgeQuest() => save.NextBadgeQuest();
-
     /// <summary>The player rated the game: remembered for good; with <paramref name="showNativePopup"/> the rating request closes.</summary>
     public void RateGame(bool showNativePopup)
     {

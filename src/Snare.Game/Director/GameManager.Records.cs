@@ -6,12 +6,19 @@ namespace Snare.Game.Director;
 
 public sealed partial class GameManager
 {
-    /// <summary>One badge of the quest: its name on the results panel and its two pictures.</summary>
+    /// <summary>
+    /// One badge of the quest: its name on the results panel, its two pictures, and what a round has to bring for
+    /// the badge to be earned while it is the one offered (<see cref="BadgeGoals"/>).
+    /// </summary>
     public sealed class BadgeQuest
     {
         public string badgeName = "";
         public Sprite? badgeUISprite;
         public Sprite? badgeInGameSprite;
+        public BadgeGoal goal;
+        public int goalAmount;
+
+        public bool IsMetBy(in BadgeRound round) => BadgeGoals.IsMet(goal, goalAmount, round);
     }
 
     /// <summary>A colour variant of a skin: materials of the snake, its loop and what it eats, and its standings colours.</summary>

@@ -106,6 +106,7 @@ public sealed partial class GameManager
                     player.isSkippedLevel = false;
                     StopGame();
                     Vibrate();
+                    CheckBadgeQuest();
                 }
                 break;
             case GameType.ONE_LEVEL_MODE:
@@ -117,6 +118,7 @@ public sealed partial class GameManager
                     player.isSkippedLevel = false;
                     StopGame();
                     Vibrate();
+                    CheckBadgeQuest();
                 }
                 break;
             default:
@@ -136,6 +138,7 @@ public sealed partial class GameManager
                         PrepareNextLevel();
                     }
                     Vibrate();
+                    CheckBadgeQuest();
                 }
                 tempTimer -= deltaTime;
                 if (tempTimer <= 0f)

@@ -41,6 +41,7 @@ public sealed class MainPanel : Panel
     public Toggle? vibrationToggle;
     public Toggle? soundToggle;
     public Image? badgeImage;
+    public Label? nextBadgeText;
     public Image? earnedBadgeImage;
     public RectTransform? middlePart;
     public RectTransform? vibrationRectTransform;
@@ -94,7 +95,22 @@ public sealed class MainPanel : Panel
             badge?.SetActive(false);
         }
 
+        ShowNextBadge(quests, save);
         ShowEarnedBadge(director, quests);
+    }
+
+    /// <summary>The text under the badge: the badge the quest offers now and its goal; empty once all are owned.</summary>
+    public static string NextBadgeText(List<GameManager.BadgeQuest> quests, SaveManager save)
+    {
+        var next = save.state.nextBadgeQuestIndex;
+        if (save.IsUnlockedAllBadges() || next < 0 || next >= quests.Count) return "";
+        var quest = quests[next];
+        return $"下一枚徽章：{quest.badgeName}\n{BadgeGoals.Describe(quest.goal, quest.goalAmount)}";
+    }
+
+    void ShowNextBadge(List<GameManager.BadgeQuest> quests, SaveManager save)
+    {
+        if (nextBadgeText != null) nextBadgeText.Text = NextBadgeText(quests, save);
     }
 
     // The pop-up for a badge earned since the menu was last open: it swells in, stays a moment and shrinks away, once.

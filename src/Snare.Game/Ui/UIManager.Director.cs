@@ -94,13 +94,18 @@ public sealed partial class UIManager
         skinsPanel?.SetSelectedSkinOnUI();
     }
 
-    // The results slide their buttons in; a round held on the empty screen goes on to the next round or ends.
+    // The results slide their buttons in when they waited for the announcement; a round held on the empty screen
+    // goes on to the next round or ends. Results that did not wait (still coming in, as when a badge earned at the
+    // end of the round announced its skin over them) come in at their own pace.
     void EndSkinAnnouncements(GameManager director)
     {
+        var resultsWaited = timeOutPanel?.isShowingSpecialOfferOrSkinUnlocked ?? false;
+        var announced = GetTopPanelOrPopupType() == Panel.Type.SkinUnlock;
         if (timeOutPanel != null) timeOutPanel.isShowingSpecialOfferOrSkinUnlocked = false;
-        if (GetTopPanelOrPopupType() == Panel.Type.SkinUnlock) ReturnToPreviousPanel();
+        if (announced) ReturnToPreviousPanel();
         var top = GetTopPanelOrPopupType();
-        if (top == Panel.Type.TimeOut && director.gameType != GameManager.GameType.FREE_MODE) timeOutPanel?.ContinuePanelSequence();
+        if (top == Panel.Type.TimeOut && director.gameType != GameManager.GameType.FREE_MODE && resultsWaited)
+            timeOutPanel?.ContinuePanelSequence();
         else if (top == Panel.Type.Empty)
         {
             if (director.gameType == GameManager.GameType.CLASSIC) director.NextLevel();

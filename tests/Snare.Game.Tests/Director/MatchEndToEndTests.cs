@@ -55,6 +55,13 @@ public sealed class MatchEndToEndTests : IDisposable
         foreach (var snake in director.snakeList) snake.score = snake.IsPlayer == playerWins ? 10_000_000 : 1_000 + snake.id;
         director.roundTimer = 0.001f;
         world.Scene.Step(1, Frame);
+        // A round that met the badge quest may bring the badge-count skin, announced before the results.
+        if (world.Ui.GetTopPanelOrPopupType() == Panel.Type.SkinUnlock)
+        {
+            Assert.True(director.canShowEarnedBadge);
+            world.Scene.StepSeconds(2f, Frame);
+            world.Ui.skinUnlockPanel!.OnOkButton();
+        }
         MatchWorld.TurnDownRevive(director);
         Assert.Equal(Panel.Type.TimeOut, world.Ui.GetTopPanelOrPopupType());
         world.Scene.StepSeconds(TimeOutPanel.RowsDelay + TimeOutPanel.ButtonsDelay + 0.1f, Frame);

@@ -27,6 +27,11 @@ public static class MainMenuLayout
         panel.badge = badge.GameObject;
         badge.GameObject.SetActive(false);
 
+        // Under the badge, the one to earn next and what it takes.
+        panel.nextBadgeText = UiFactory.CreateLabel(rect, "Next badge", "", 32f, new Color(1f, 1f, 1f, 0.9f), new Vector2(420f, 90f));
+        panel.nextBadgeText.Alignment = TextAnchor.UpperRight;
+        Corner(panel.nextBadgeText.RectTransform, new Vector2(1f, 1f), new Vector2(-240f, -250f));
+
         // The version in the bottom right corner, small and half see-through, so a player can name it in a bug report.
         var version = UiFactory.CreateLabel(rect, "Version", "v" + GameVersion.Number, 36f, new Color(1f, 1f, 1f, 0.85f), new Vector2(300f, 54f));
         version.Alignment = TextAnchor.LowerRight;
