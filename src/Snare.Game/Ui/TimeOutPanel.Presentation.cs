@@ -211,6 +211,12 @@ public sealed partial class TimeOutPanel
 
     void FinishFreeMode(GameManager g)
     {
+        // A skin announced as the results came in (a badge earned at the end of the run) takes this results' turn.
+        if (ui.GetTopPanelOrPopupType() == Type.SkinUnlock)
+        {
+            SlideButtonsIn();
+            return;
+        }
         var offered = false;
         if (g.GetUnlockedSkin() != null) g.CheckAndShowSkinUnlocked(true);
         else if (offered = g.IsSkinOfferDue()) OfferSkin();
@@ -229,6 +235,13 @@ public sealed partial class TimeOutPanel
     void DecideAfterResults()
     {
         var g = MatchDirector;
+        // A skin announced as the results came in (a badge earned at the end of the round) takes this results'
+        // turn: they wait for it to close, and its close lets them go on.
+        if (ui.GetTopPanelOrPopupType() == Type.SkinUnlock)
+        {
+            isShowingSpecialOfferOrSkinUnlocked = true;
+            return;
+        }
         var announce = g.GetUnlockedSkin() != null;
         // A skin earned is announced first; with none, the rounds and matches due for it offer one, and the rating
         // is asked another time.

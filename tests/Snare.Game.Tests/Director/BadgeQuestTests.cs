@@ -81,6 +81,8 @@ public sealed class BadgeQuestTests : IDisposable
     {
         Assert.Equal(Panel.Type.TimeOut, world.Ui.GetTopPanelOrPopupType());
         world.Scene.StepSeconds(TimeOutPanel.RowsDelay + TimeOutPanel.ButtonsDelay + 0.1f, Frame);
+        // The matches listed for it offer a skin over their results; turned down, the results go on.
+        if (world.Ui.GetTopPanelOrPopupType() == Panel.Type.OfferSkin) world.Ui.offerSkinPanel!.OnCloseButton();
         world.Ui.timeOutPanel!.OnMenuButton();
         Assert.Equal(Panel.Type.Main, world.Ui.GetTopPanelOrPopupType());
     }
