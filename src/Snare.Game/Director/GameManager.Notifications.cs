@@ -71,6 +71,12 @@ public sealed partial class GameManager
     /// <summary>A video was watched for the offered skin, now unlocked: it is to be announced as won from the offer.</summary>
     public event Action<SkinController>? OfferedSkinWon;
 
+    /// <summary>The solo run's share eaten, in percent, after the player's latest catch.</summary>
+    public event Action<float>? SoloShareChanged;
+
+    /// <summary>The player's snake reports its solo-run share after a catch (<see cref="SoloShareChanged"/>).</summary>
+    public void TellSoloShare(float percentage) => SoloShareChanged?.Invoke(percentage);
+
     /// <summary>The request to rate the game closed, rated or not.</summary>
     public event Action? RatingRequestClosed;
 
@@ -85,4 +91,7 @@ public sealed partial class GameManager
 
     /// <inheritdoc cref="arrowParent"/>
     public Transform[]? rowSlots;
+
+    /// <summary>Where the player's score pop-ups rise, handed over by the HUD like <see cref="arrowParent"/>.</summary>
+    public Transform? popUpParent;
 }

@@ -151,15 +151,15 @@ public sealed partial class Snake
             totalFreeModePercentage = eatenObjectCount * 100f / targets;
         }
         ShowPopUp(GainScoreText.PercentageText(gainFreeModePercentage), percentageFontSize, PercentagePopUpRise);
-        UIManager.Required.gamePanel?.SetPercentageText(totalFreeModePercentage);
+        director.TellSoloShare(totalFreeModePercentage);
     }
 
     // A text from the pool under the HUD's pop-up holder; it rises, fades and goes home by itself.
     void ShowPopUp(string text, int fontSize, float rise)
     {
-        var parent = UIManager.Required.gamePanel?.gainScoreParent;
+        var parent = director.popUpParent;
         if (parent == null) return;
-        var obj = pools.Spawn(GameManager.GainScoreTextPoolName, parent.Transform);
+        var obj = pools.Spawn(GameManager.GainScoreTextPoolName, parent);
         if (obj == null) return;
         if (obj.GetComponent<Label>() == null)
         {
@@ -167,7 +167,7 @@ public sealed partial class Snake
             return;
         }
         var popUp = obj.GetComponent<GainScoreText>() ?? obj.AddComponent<GainScoreText>();
-        MakeRoomFor(parent.Transform, popUp, fontSize);
+        MakeRoomFor(parent, popUp, fontSize);
         popUp.pools = pools;
         popUp.Play(text, fontSize, new Vector2(gainScoreFirstPos.X, gainScoreFirstPos.Y), whiteTransparentColor, rise);
     }

@@ -24,6 +24,7 @@ public sealed partial class UIManager
         {
             director.arrowParent = gamePanel.snakeArrowIndicators?.Transform;
             director.rowSlots = Array.ConvertAll(gamePanel.leaderboardPositionArray, slot => slot.Transform);
+            director.popUpParent = gamePanel.gainScoreParent?.Transform;
         }
         skinsPanel?.SetAdvertisementButtonFaces(director.watchAdAndroidSprite, director.tryAndroidSprite);
         offerSkinPanel?.SetWatchButtonFace(director.watchAndroidSprite);
@@ -51,6 +52,7 @@ public sealed partial class UIManager
             gamePanel?.OpenInGameUI();
         };
         director.RoundClockTicked += (_, left) => gamePanel?.SetTimerText(left);
+        director.SoloShareChanged += share => gamePanel?.SetPercentageText(share);
         director.LastPlaceChecked += last =>
         {
             var colours = InGameLeaderboardItem.ColoursOf(last);
