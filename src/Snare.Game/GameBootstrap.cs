@@ -34,13 +34,14 @@ public static class GameBootstrap
 
     /// <summary>
     /// Points the game at the host's preference store and data folder: the secrets and the remote-settings file
-    /// are read from there. Call once before <see cref="Build"/>; tests use the in-memory defaults instead.
+    /// are read from there; addresses are opened with the desktop's opener (or the settings file's stand-in). Call once before <see cref="Build"/>; tests use the in-memory defaults instead.
     /// </summary>
     public static void UseServices(PreferenceStore preferences, string? dataDirectory)
     {
         GamePreferences.Store = preferences;
         GameSecrets.Load(dataDirectory);
         RemoteSettings.Current = string.IsNullOrEmpty(dataDirectory) ? new RemoteSettings() : new RemoteSettings(dataDirectory);
+        UrlOpener.Launch = SystemUrlOpener.FromSettings(GameSecrets.OtherSettings);
     }
 
     /// <summary>
@@ -69,11 +70,14 @@ public static class GameBootstrap
         ui.GameObject.SetActive(true);
         SaveProblemNotice.Build(scene);
 
+        var links = BuildSocialLinks(scene);
+
         var directorObject = scene.CreateObject("GameManager");
         directorObject.SetActive(false);
         var director = directorObject.AddComponent<GameManager>();
         director.sound = sound;
         director.save = save;
+        director.socialLinks = links;
         save.catalogue = director;
         Configure(director, arenas, ui);
         director.gameCamera = gameCamera;
@@ -102,6 +106,18 @@ public static class GameBootstrap
         ArenaActivation.Add(scene, [.. arenas.Levels, .. arenas.FreeModeLevels]);
 
         return new GameWorld(scene, director, ui, save, skinPool, cameraController, arenas, bridge);
+    }
+
+    // The maker's pages, at the settings file's addresses, opened by the scene's opener.
+    static Brindlecap.Utils BuildSocialLinks(Scene scene)
+    {
+        var holder = scene.CreateObject("Social links");
+        holder.SetActive(false);
+        var links = holder.AddComponent<Brindlecap.Utils>();
+        links.opener = UrlOpener.Current;
+        links.Use(Brindlecap.SocialLinks.FromLaunch());
+        holder.SetActive(true);
+        return links;
     }
 
     // The switch server is asked once a launch, when one is set; its answer arrives a few frames later.

@@ -13,7 +13,8 @@ public sealed partial class GameWindow
         // Automated runs have no one at the keyboard; under a bare X server the window may never get focus.
         if (!FixedStep)
         {
-            var now = Raylib.IsWindowFocused();
+            // A minimised window counts as sent to the background even where it keeps the keyboard focus.
+            var now = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             if (now != focused)
             {
                 focused = now;

@@ -70,9 +70,8 @@ public sealed partial class SkinsPanel : Panel
         if (watchAdButton != null) watchAdButton.Clicked += OnWatchAdButton;
         if (previousPageButton != null) previousPageButton.Clicked += OnPreviousPageButton;
         if (nextPageButton != null) nextPageButton.Clicked += OnNextPageButton;
-        // Nothing to follow on those two services yet: their buttons are shown as not available rather than live.
-        if (facebookButton != null) facebookButton.Interactable = false;
-        if (twitterButton != null) twitterButton.Interactable = false;
+        if (facebookButton != null) facebookButton.Clicked += OnFacebookButton;
+        if (twitterButton != null) twitterButton.Clicked += OnTwitterButton;
         if (scrollSnap != null) scrollSnap.PageSettled += ViewSkin;
         // A panel made on its own (its tests) has no manager to follow.
         if (ui != null) ui.OpenedPanel += OnPanelOpened;
@@ -158,6 +157,10 @@ public sealed partial class SkinsPanel : Panel
     public void OnInstagramButton() => MatchDirector.FollowInstagram();
 
     public void OnYoutubeButton() => MatchDirector.SubscribeYoutube();
+
+    public void OnFacebookButton() => MatchDirector.LikeFacebook();
+
+    public void OnTwitterButton() => MatchDirector.FollowTwitter();
 
     /// <summary>Asks for a rewarded video to try the skin in view for one one-level match.</summary>
     public void OnTryButton()

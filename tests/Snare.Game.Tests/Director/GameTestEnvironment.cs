@@ -39,6 +39,9 @@ public sealed class GameTestEnvironment : IDisposable
     /// <summary>What the game's clock says; tests move it to play through days.</summary>
     public DateTime Now { get; set; } = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Unspecified);
 
+    /// <summary>What the game's scenes open addresses with: nothing is opened for real, each address is noted.</summary>
+    public RecordingOpener Opener { get; } = new();
+
     public IReadOnlyList<(LogLevel Level, string Message)> LogLines => [.. lines];
 
     /// <summary>
@@ -55,6 +58,7 @@ public sealed class GameTestEnvironment : IDisposable
         GamePreferences.Use(scene, Store);
         RemoteSettings.Use(scene, Settings);
         GameClock.Use(scene, () => Now);
+        UrlOpener.Use(scene, Opener);
         return scene;
     }
 

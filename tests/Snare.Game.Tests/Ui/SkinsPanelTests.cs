@@ -335,15 +335,28 @@ public sealed class SkinsPanelTests : IDisposable
         Assert.Equal(uuid, world.Save.state.selectedSkinUUID);
     }
 
-    [Fact]
-    public void TheServicesWithNothingToFollowShowAButtonThatCannotBePressed()
+    [Theory]
+    [InlineData("skin-facebook", "fb://page/", "https://www.facebook.com/")]
+    [InlineData("skin-twitter", "twitter://user?screen_name=", "https://twitter.com/")]
+    public void LikingOrFollowingOpensTheAppThenThePageAndUnlocksTheSkinAMomentLater(string uuid, string app, string page)
     {
         OpenPanel();
-        Settle("skin-facebook");
-        Assert.False(Panel.facebookButton!.IsInteractable());
-        PointerDriver.Tap(Scene, Panel.facebookButton.RectTransform);
-        Assert.False(world.Save.state.facebookLiked);
-        Assert.True(Skin("skin-facebook").isLocked);
+        Settle(uuid);
+        var button = uuid == "skin-facebook" ? Panel.facebookButton! : Panel.twitterButton!;
+        Assert.True(button.IsInteractable());
+        PointerDriver.Tap(Scene, button.RectTransform);
+        Assert.True(uuid == "skin-facebook" ? world.Save.state.facebookLiked : world.Save.state.twitterFollowed);
+        Assert.Equal([app], env.Opener.Opened);
+        Assert.True(Skin(uuid).isLocked);
+
+        // No app took over within the second, so the web page follows; the unlock check comes half a second later.
+        Scene.StepSeconds(1.1f);
+        Assert.Equal([app, page], env.Opener.Opened);
+        Assert.True(Skin(uuid).isLocked);
+        Scene.StepSeconds(0.5f);
+        Assert.False(Skin(uuid).isLocked);
+        Assert.Equal(Snare.Game.Ui.Panel.Type.SkinUnlock, world.Ui.GetTopPanelOrPopupType());
+        Assert.Equal(uuid, world.Save.state.selectedSkinUUID);
     }
 
     [Fact]

@@ -119,9 +119,9 @@ public static class SkinsLayout
         panel.cooldownText.RectTransform.AnchoredPosition = new Vector2(40f, 0f);
         panel.watchAdCooldownPanel = cooldown.GameObject;
 
-        // Services with nothing to follow yet show that plainly; the two that can be followed are in their own colours.
-        panel.facebookButton = ActionButton(rect, "Facebook button", "敬请期待", new Color(0.23f, 0.35f, 0.6f), new Vector2(0f, ActionY), new Vector2(520f, 140f));
-        panel.twitterButton = ActionButton(rect, "Twitter button", "敬请期待", new Color(0.3f, 0.62f, 0.9f), new Vector2(0f, ActionY), new Vector2(520f, 140f));
+        // Each service's button in its own colour.
+        panel.facebookButton = ActionButton(rect, "Facebook button", "点赞 Facebook", new Color(0.23f, 0.35f, 0.6f), new Vector2(0f, ActionY), new Vector2(520f, 140f));
+        panel.twitterButton = ActionButton(rect, "Twitter button", "关注 Twitter", new Color(0.3f, 0.62f, 0.9f), new Vector2(0f, ActionY), new Vector2(520f, 140f));
         panel.instagramButton = ActionButton(rect, "Instagram button", "关注 Instagram", new Color(0.82f, 0.3f, 0.58f), new Vector2(0f, ActionY), new Vector2(520f, 140f));
         panel.youtubeButton = ActionButton(rect, "Youtube button", "订阅 YouTube", new Color(0.88f, 0.16f, 0.16f), new Vector2(0f, ActionY), new Vector2(520f, 140f));
         foreach (var b in new[] { panel.facebookButton, panel.twitterButton, panel.instagramButton, panel.youtubeButton, panel.watchAdButton, panel.tryButton, select })
