@@ -225,6 +225,13 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
     public static float ScoreScale(string text, float fontSize, float room)
     {
         if (room <= 0f) return 1f;
+        var width = ScoreWidth(text, fontSize);
+        return width > room ? room / width : 1f;
+    }
+
+    /// <summary>How wide a score's text is drawn at <paramref name="fontSize"/>, a little generously: digits about half as wide as tall.</summary>
+    public static float ScoreWidth(string text, float fontSize)
+    {
         var width = 0f;
         foreach (var c in text) width += c switch
         {
@@ -233,8 +240,7 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
             '-' => 0.4f,
             _ => 0.5f,
         };
-        width *= fontSize;
-        return width > room ? room / width : 1f;
+        return width * fontSize;
     }
 
     /// <summary>Moves the row into the slot of its place when that place changed, sliding there over <paramref name="animTime"/>.</summary>

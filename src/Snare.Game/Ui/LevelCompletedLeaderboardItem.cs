@@ -94,30 +94,44 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
 
         var g = snake.director;
         barAnchoredPos = BarTarget(g, placementId, snake.score);
+        var depth = barAnchoredPos.Y;
         var scoreY = 0f;
         float markerDepth;
+        var skullDepth = depth;
+        var markerHeight = playerIndicatorRectTransform?.Size.Y ?? 0f;
         if (placementId == 0)
         {
             markerDepth = playerIndicatorOffsetForCrown;
+            // The first place has no skull; a pooled row must not keep the one of its last showing.
+            skullIconRectTransform = null;
+            skullImage = null;
         }
         else
         {
-            markerDepth = eliminated ? barAnchoredPos.Y - playerIndicatorOffsetForSkull : barAnchoredPos.Y;
-            scoreY = barAnchoredPos.Y * 0.5f;
             // The row stands in the results panel's slots; a row shown on its own (its tests) has no skulls.
             var skulls = GetComponentInParent<TimeOutPanel>()?.leaderboardSkullRectTransformArray;
-            if (skulls != null && placementId < skulls.Length)
+            skullIconRectTransform = skulls != null && placementId < skulls.Length ? skulls[placementId] : null;
+            skullImage = skullIconRectTransform?.GameObject.GetComponent<Image>();
+            var skullHeight = eliminated ? skullIconRectTransform?.Size.Y ?? 0f : 0f;
+            markerDepth = eliminated ? depth - playerIndicatorOffsetForSkull : depth;
+            scoreY = depth * 0.5f;
+            // What stands on the column (the skull, then the player's marker, then the score) must fit under the
+            // board's top edge. On a column that reaches close to the top it does not: the skull and the marker
+            // hang inside the column's top instead, as the leader's marker does, and the score stands over them.
+            var standing = snake.IsPlayer ? markerDepth - markerHeight : depth - skullHeight;
+            if (MathF.Min(scoreY, standing) - ScoreHeight < -RoomOverSlot())
             {
-                skullIconRectTransform = skulls[placementId];
-                skullImage = skullIconRectTransform.GameObject.GetComponent<Image>();
-                skullIconRectTransform.AnchoredPosition = Down(barAnchoredPos);
+                markerDepth = depth + playerIndicatorOffsetForCrown;
+                skullDepth = depth + (snake.IsPlayer ? playerIndicatorOffsetForCrown : 0f) + skullHeight;
             }
+            else if (eliminated) scoreY = MathF.Min(scoreY, depth - skullHeight);
+            if (skullIconRectTransform != null) skullIconRectTransform.AnchoredPosition = Down(new Vector2(barAnchoredPos.X, skullDepth));
         }
         SetIndicatorDepth(markerDepth);
         // Near the top of the board, or lifted over a skull, the player's marker would sit on the score: the score
         // rests on the marker instead.
         if (snake.IsPlayer && playerIndicatorRectTransform != null)
-            scoreY = MathF.Min(scoreY, markerDepth - playerIndicatorRectTransform.Size.Y);
+            scoreY = MathF.Min(scoreY, markerDepth - markerHeight);
         scoreAnchoredPos = new Vector2(scoreRectTransform?.AnchoredPosition.X ?? 0f, scoreY);
 
         var listed = g.listedIds.Count;
@@ -167,6 +181,12 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
         if (skullImage != null) skullSequence.Join(skullImage.TweenFade(1f, 0.1f));
         skullSequence.Append(skull.TweenScale(1f, 0.1f));
     }
+
+    float ScoreHeight => scoreRectTransform?.Size.Y ?? 0f;
+
+    // The room over the slot's top for the scores, up to the edge where the board cuts them.
+    float RoomOverSlot() =>
+        Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } slot ? MathF.Max(0f, -slot.AnchoredPosition.Y) : float.PositiveInfinity;
 
     // Depths count downwards from the top of the slot.
     static Vector2 Down(Vector2 depth) => new(depth.X, -depth.Y);
