@@ -1,5 +1,6 @@
 using Snare.Game.Save;
 using Snare.Game.Skins;
+using Snare.Game.Snakes;
 
 namespace Snare.Game.Director;
 
@@ -72,7 +73,36 @@ public sealed partial class GameManager
                 avaliableSkinList.Add(worn);
             }
         }
-        avaliableSkinList?.Remove(skinController);
+        if (avaliableSkinList != null && !avaliableSkinList.Remove(skinController)) RedressOpponentWearing(skinController);
         skinController.UnlockSkin();
+    }
+
+    // An opponent already wearing the skin just unlocked would look like the player's snake from now on: the first
+    // one takes the first free skin of the match instead (a default skin in the first free colour). With nothing
+    // free it keeps the skin for the rest of this match, since taking one from another opponent would only move
+    // the likeness.
+    void RedressOpponentWearing(SkinController unlocked)
+    {
+        Snake? wearer = null;
+        foreach (var snake in snakeList)
+        {
+            if (snake.IsPlayer || snake.equippedSkin == null) continue;
+            if (!string.Equals(snake.equippedSkin.UUID, unlocked.UUID, StringComparison.Ordinal)) continue;
+            wearer = snake;
+            break;
+        }
+        if (wearer == null || avaliableSkinList!.Count == 0) return;
+        var free = avaliableSkinList[0];
+        if (!free.isDefaultSkin)
+        {
+            avaliableSkinList.RemoveAt(0);
+            wearer.SetSnakeSkin(free, 0);
+            return;
+        }
+        var colours = avaliableSnakePropertiesIndexList;
+        if (colours == null || colours.Count == 0) return;
+        var colour = colours[0];
+        colours.RemoveAt(0);
+        wearer.SetSnakeSkin(free, colour);
     }
 }

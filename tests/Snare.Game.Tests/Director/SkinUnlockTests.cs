@@ -104,4 +104,43 @@ public sealed class SkinUnlockTests : IDisposable
         Assert.Equal(Panel.Type.Main, UIManager.Instance.GetTopPanelOrPopupType());
         Assert.False(director.lastSkinUnlockIsPopup);
     }
+
+    // A one-level match against opponents in the catalogue's skins; the opponent in a locked skin is returned.
+    (GameManager Director, Snare.Game.Snakes.Snake Wearer) MatchWithAnOpponentInALockedSkin(int catalogueSkins)
+    {
+        var director = MatchWorld.Start(env, catalogueSkins: catalogueSkins);
+        director.StartGame(0, GameManager.StartGameType.ONE_LEVEL);
+        var wearer = MatchWorld.Opponents(director).First(s => s.equippedSkin is { isDefaultSkin: false });
+        wearer.equippedSkin!.isLocked = true;
+        return (director, wearer);
+    }
+
+    [Fact]
+    public void AnOpponentInTheSkinJustUnlockedTakesTheFirstFreeSkinOfTheMatch()
+    {
+        var (director, wearer) = MatchWithAnOpponentInALockedSkin(catalogueSkins: 12);
+        var unlocked = wearer.equippedSkin!;
+        Assert.DoesNotContain(unlocked, director.avaliableSkinList!);
+        var free = director.avaliableSkinList![0];
+
+        director.UnlockSkin(unlocked);
+
+        Assert.False(unlocked.isLocked);
+        Assert.Same(free, wearer.equippedSkin);
+        Assert.DoesNotContain(free, director.avaliableSkinList);
+        Assert.DoesNotContain(director.snakeList, s => !s.IsPlayer && s.equippedSkin == unlocked);
+    }
+
+    [Fact]
+    public void WithNoFreeSkinLeftTheOpponentKeepsTheUnlockedSkinForThisMatch()
+    {
+        var (director, wearer) = MatchWithAnOpponentInALockedSkin(catalogueSkins: 12);
+        var unlocked = wearer.equippedSkin!;
+        director.avaliableSkinList!.Clear();
+
+        director.UnlockSkin(unlocked);
+
+        Assert.False(unlocked.isLocked);
+        Assert.Same(unlocked, wearer.equippedSkin);
+    }
 }

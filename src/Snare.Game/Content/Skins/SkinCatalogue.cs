@@ -40,7 +40,7 @@ public static class SkinCatalogue
 
         new("skin-wizard", "魔法师", HeadStyle.Hat, IconArt.Shape.Diamond,
             new Color(0.25f, 0.35f, 0.8f), new Color(0.12f, 0.18f, 0.5f))
-        { gameOpenedDaysCount = 3, description = "连续登录 3 天解锁", unlockedInfo = "魔法师已解锁！" },
+        { gameOpenedDaysCount = 3, description = "在另外 3 天打开游戏解锁", unlockedInfo = "魔法师已解锁！" },
 
         new("skin-panda", "熊猫", HeadStyle.Ears, IconArt.Shape.Circle,
             new Color(0.96f, 0.96f, 0.96f), new Color(0.15f, 0.15f, 0.15f))
