@@ -80,6 +80,7 @@ public static class GameBootstrap
         director.socialLinks = links;
         save.catalogue = director;
         Configure(director, arenas, ui);
+        BuildTuningFiles(scene, director, ads);
         director.gameCamera = gameCamera;
         director.firstSceneCamera = firstCamera;
         director.chooseColorObjects = stage;
@@ -106,6 +107,20 @@ public static class GameBootstrap
         ArenaActivation.Add(scene, [.. arenas.Levels, .. arenas.FreeModeLevels]);
 
         return new GameWorld(scene, director, ui, save, skinPool, cameraController, arenas, bridge);
+    }
+
+    // The testers' tuning files: a selected file's numbers go over the authored configuration before the director's
+    // creation derives its tables from it, and stay in force over the remote records for the run.
+    static ConfigManager BuildTuningFiles(Scene scene, GameManager director, AdsSettings? ads)
+    {
+        var holder = scene.CreateObject("ConfigManager");
+        holder.SetActive(false);
+        var tuning = holder.AddComponent<ConfigManager>();
+        tuning.gameConfigObject = director.gameConfig;
+        tuning.rebuild = again => Build(again, ads);
+        holder.SetActive(true);
+        if (tuning.LoadedFile) director.isFirstStartGame = false;
+        return tuning;
     }
 
     // The maker's pages, at the settings file's addresses, opened by the scene's opener.
