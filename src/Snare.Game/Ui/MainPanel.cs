@@ -197,7 +197,7 @@ public sealed class MainPanel : Panel
         if (privacyButton?.GetComponent<YinsiClick>() is { } yinsi)
         {
             // A menu built without a bridge (the panels' own tests) has no privacy screen to open.
-            yinsi.ads ??= UIManager.Instance?.ads ?? AdsManagerInfo.Instance;
+            yinsi.ads ??= ui?.ads ?? AdsManagerInfo.Instance;
             if (yinsi.ads != null) yinsi.ClickButton();
         }
         privacyPopup?.SetActive(true);
