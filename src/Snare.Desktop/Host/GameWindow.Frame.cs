@@ -31,6 +31,7 @@ public sealed partial class GameWindow
         scene.Screen.Resize(Raylib.GetScreenWidth(), height);
         WindowInput.Poll(input);
         input.Feed(scene.Input, WindowInput.Queue, Raylib.GetMousePosition(), height);
+        gamepad.Feed(scene.Input);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) scene.Input.AddScroll(wheel);
         scene.Input.BeginFrame();

@@ -26,6 +26,7 @@ public sealed partial class GameWindow : IDisposable
     readonly Scene scene;
     readonly QuitSignals quit;
     readonly InputFeeder input = new();
+    readonly GamepadFeeder gamepad = new();
     readonly ErrorReporter errors = new();
     readonly FrameStatistics statistics = new();
     readonly FrameRateReadout readout;

@@ -33,6 +33,27 @@ public sealed class InputState
     float rawScroll;
     bool rawGamepadUsed;
 
+    // The gamepad: one slot per button, latched like the keys; the left stick with y up, as the pointer.
+    static readonly int ButtonSlots = Enum.GetValues<GamepadButton>().Length;
+    readonly bool[] buttons = new bool[ButtonSlots];
+    readonly bool[] buttonsLastFrame = new bool[ButtonSlots];
+    readonly bool[] rawButtons = new bool[ButtonSlots];
+    bool rawGamepadConnected;
+    Vector2 rawLeftStick;
+    bool gamepadConnectedLastFrame;
+
+    /// <summary>A stick pushed less than this far (of 1) counts as untouched when telling which device was used last.</summary>
+    public const float StickNoticeThreshold = 0.3f;
+
+    /// <summary>Whether a gamepad is plugged in this frame.</summary>
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>The gamepad was unplugged since the last frame.</summary>
+    public bool GamepadRemoved => gamepadConnectedLastFrame && !GamepadConnected;
+
+    /// <summary>The gamepad's left stick, each axis from −1 to 1, x right and y up; zero without a gamepad.</summary>
+    public Vector2 LeftStick { get; private set; }
+
     /// <summary>
     /// What the player used last: a key going down counts for the keyboard, the pointer pressed or moved for the
     /// pointer, and <see cref="NoteGamepadUsed"/> for a gamepad. The pointer until anything happens, as on a desktop.
@@ -64,6 +85,19 @@ public sealed class InputState
     /// <summary>Records that a gamepad's stick or button was used since the last frame.</summary>
     public void NoteGamepadUsed() => rawGamepadUsed = true;
 
+    /// <summary>Whether a gamepad is plugged in, and where its left stick stands (each axis −1 to 1, x right, y up).</summary>
+    public void SetGamepad(bool connected, Vector2 leftStick)
+    {
+        rawGamepadConnected = connected;
+        rawLeftStick = connected ? leftStick : Vector2.Zero;
+    }
+
+    /// <summary>Records that a gamepad button went down or up.</summary>
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        if ((uint)button < (uint)ButtonSlots) rawButtons[(int)button] = down;
+    }
+
     /// <summary>Adds mouse wheel movement.</summary>
     public void AddScroll(float delta) => rawScroll += delta;
 
@@ -72,6 +106,13 @@ public sealed class InputState
     {
         held.CopyTo(heldLastFrame);
         rawHeld.CopyTo(held);
+
+        buttons.CopyTo(buttonsLastFrame);
+        if (rawGamepadConnected) rawButtons.CopyTo(buttons);
+        else Array.Clear(buttons);
+        gamepadConnectedLastFrame = GamepadConnected;
+        GamepadConnected = rawGamepadConnected;
+        LeftStick = rawLeftStick;
 
         pointerDownLastFrame = pointerDown;
         pointerLastFrame = MousePosition;
@@ -100,7 +141,7 @@ public sealed class InputState
     // The pointer counts when pressed or moved, so a mouse resting beside the keyboard leaves the keyboard in charge.
     void NoteDevice()
     {
-        if (rawGamepadUsed)
+        if (rawGamepadUsed || GamepadPressed() || LeftStick.Length() >= StickNoticeThreshold)
         {
             rawGamepadUsed = false;
             LastDevice = InputDevice.Gamepad;
@@ -114,6 +155,20 @@ public sealed class InputState
         }
         if ((pointerDown && !pointerDownLastFrame) || MousePosition != pointerLastFrame) LastDevice = InputDevice.Pointer;
     }
+
+    bool GamepadPressed()
+    {
+        for (var i = 0; i < buttons.Length; i++)
+            if (buttons[i] && !buttonsLastFrame[i]) return true;
+        return false;
+    }
+
+    /// <summary>Whether the gamepad button is held this frame.</summary>
+    public bool GetButton(GamepadButton button) => (uint)button < (uint)ButtonSlots && buttons[(int)button];
+    /// <summary>Whether the gamepad button went down this frame.</summary>
+    public bool GetButtonDown(GamepadButton button) => GetButton(button) && !buttonsLastFrame[(int)button];
+    /// <summary>Whether the gamepad button came up this frame.</summary>
+    public bool GetButtonUp(GamepadButton button) => (uint)button < (uint)ButtonSlots && !buttons[(int)button] && buttonsLastFrame[(int)button];
 
     /// <summary>Whether the key is held this frame.</summary>
     public bool GetKey(KeyCode key) => Held(held, key);
@@ -131,8 +186,8 @@ public sealed class InputState
     /// <summary>Whether the primary button (0) came up this frame.</summary>
     public bool GetMouseButtonUp(int button) => button == 0 && !pointerDown && pointerDownLastFrame;
 
-    /// <summary>The platform's back key (Escape on the desktop), pressed this frame.</summary>
-    public bool BackPressed => GetKeyDown(KeyCode.Escape);
+    /// <summary>The platform's back key (Escape on the desktop, B on a gamepad), pressed this frame.</summary>
+    public bool BackPressed => GetKeyDown(KeyCode.Escape) || GetButtonDown(GamepadButton.B);
 
     /// <summary>"Horizontal" (A/D, Left/Right) or "Vertical" (W/S, Up/Down): −1, 0 or 1.</summary>
     public float GetAxisRaw(string axis) => axis switch
@@ -157,6 +212,8 @@ public sealed class InputState
     public void ReleaseAll()
     {
         Array.Clear(rawHeld);
+        Array.Clear(rawButtons);
+        rawLeftStick = Vector2.Zero;
         rawPointerDown = false;
     }
 }

@@ -249,6 +249,8 @@ public sealed partial class GameManager
     /// <summary>Ends the match and returns to the main menu; every snake, arrow and row goes back to its pool.</summary>
     public void GameOver(bool resetZoom, bool canShowInterstitial)
     {
+        // However the match ends, a pause of it ends with it.
+        if (isMatchPaused) LiftPause();
         StopRoutine(countdownRoutine);
         countdownRoutine = null;
         gameState = GameState.MENU;

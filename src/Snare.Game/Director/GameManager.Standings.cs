@@ -12,14 +12,22 @@ public sealed partial class GameManager
     /// <summary>The standings as the screens and sounds read them.</summary>
     public StandingsView Standings => standingsView ??= new StandingsView(this);
 
-    /// <summary>Each frame: the standings while a match exists, the round clock while it runs, then the back key.</summary>
+    /// <summary>
+    /// Each frame: the standings while a match exists, the round clock while it runs, the pause keys, then the back
+    /// key, whose first press in a round pauses it. The back key's cooldown runs on real time, so it also runs out
+    /// while the round stands still.
+    /// </summary>
     protected override void Update()
     {
         if (Instance != this) return;
         var deltaTime = Scene.Time.DeltaTime;
         if (gameState is GameState.GAME or GameState.PAUSED) PrintScores();
         RunRoundClock(deltaTime);
-        CheckBackKey(Scene.Input.GetKeyDown(KeyCode.Escape), deltaTime);
+        var input = Scene.Input;
+        CheckPauseKeys(input);
+        var back = input.BackPressed;
+        if (back && !backButtonPressed) PauseMatch();
+        CheckBackKey(back, Scene.Time.UnscaledDeltaTime);
     }
 
     /// <summary>

@@ -65,15 +65,30 @@ public sealed class DynamicJoystick : Behaviour
     public float GetHorizontal() => GetInput().X;
     public float GetVertical() => GetInput().Y;
 
-    // No magnitude on purpose: inside the dead zone the stick says nothing, outside it gives a unit direction.
-    Vector2 GetInput()
+    Vector2 GetInput() => IsActive ? SteeringFor(_joyStickPosition - _joystickCenter) : Vector2.Zero;
+
+    /// <summary>
+    /// What a finger this far from the centre (screen pixels, y up) steers. No magnitude on purpose: inside the dead
+    /// zone it says nothing, outside it gives a unit direction.
+    /// </summary>
+    public static Vector2 SteeringFor(Vector2 offset)
     {
-        if (!IsActive || Vector2.Distance(_joystickCenter, _joyStickPosition) <= DeadZone) return Vector2.Zero;
-        var v = _joyStickPosition - _joystickCenter;
-        var length = v.Length();
-        return length > 1f ? v / length : v;
+        var length = offset.Length();
+        if (length <= DeadZone) return Vector2.Zero;
+        return length > 1f ? offset / length : offset;
     }
 
+    /// <summary>
+    /// What a gamepad's stick steers: the stick's full throw stands for the joystick's reach, so a stick pushed part
+    /// of the way steers as a drag that far would, with the same dead zone.
+    /// </summary>
+    public static Vector2 StickSteering(Vector2 stick)
+    {
+        if (stick.LengthSquared() > 1f) stick = Vector2.Normalize(stick);
+        return SteeringFor(stick * MaxJoystickSize);
+    }
+
+    /// <summary>How far the finger may stray from the centre before dragging it along, in screen pixels; a stick's full throw.</summary>
     // The stick also steers before the director wakes and on practice benches without one.
-    static float MaxJoystickSize => GameManager.Instance?.gameConfig.maxJoystickSize ?? FallbackJoystickSize;
+    public static float MaxJoystickSize => GameManager.Instance?.gameConfig.maxJoystickSize ?? FallbackJoystickSize;
 }

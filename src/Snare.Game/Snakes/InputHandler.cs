@@ -47,7 +47,7 @@ public sealed class InputHandler : Behaviour
     /// <summary>Keyboard "Horizontal" plus the joystick's and any scripted steering's x, clamped to [-1, 1].</summary>
     public static float GetHorizontal()
     {
-        var v = (CurrentInput?.GetAxisRaw("Horizontal") ?? 0f) + (Current?.scriptedSteering.X ?? 0f);
+        var v = (CurrentInput?.GetAxisRaw("Horizontal") ?? 0f) + (Current?.scriptedSteering.X ?? 0f) + Stick().X;
         if (Registered is { } joystick) v += joystick.GetHorizontal();
         return Math.Clamp(v, -1f, 1f);
     }
@@ -55,7 +55,7 @@ public sealed class InputHandler : Behaviour
     /// <summary>Keyboard "Vertical" plus the joystick's and any scripted steering's y, clamped to [-1, 1].</summary>
     public static float GetVertical()
     {
-        var v = (CurrentInput?.GetAxisRaw("Vertical") ?? 0f) + (Current?.scriptedSteering.Y ?? 0f);
+        var v = (CurrentInput?.GetAxisRaw("Vertical") ?? 0f) + (Current?.scriptedSteering.Y ?? 0f) + Stick().Y;
         if (Registered is { } joystick) v += joystick.GetVertical();
         return Math.Clamp(v, -1f, 1f);
     }
@@ -69,10 +69,14 @@ public sealed class InputHandler : Behaviour
     /// <summary>Screen right is world +x and screen up is world +z, whatever the camera does.</summary>
     public static Vector3 Get3DInput() => new(GetHorizontal(), 0f, GetVertical());
 
-    /// <summary>The joystick holds a finger, or one of the steering keys A, W, S, D is held.</summary>
+    /// <summary>A gamepad's left stick, read as the floating joystick would read a drag of the same direction and length.</summary>
+    static Vector2 Stick() => CurrentInput is { GamepadConnected: true } state ? DynamicJoystick.StickSteering(state.LeftStick) : Vector2.Zero;
+
+    /// <summary>The joystick holds a finger, a gamepad's stick is pushed past the dead zone, or one of the steering keys A, W, S, D is held.</summary>
     public static bool IsActive()
     {
         if (Registered is { IsActive: true }) return true;
+        if (Stick() != Vector2.Zero) return true;
         return CurrentInput is { } keys && (keys.GetKey(KeyCode.A) || keys.GetKey(KeyCode.W) || keys.GetKey(KeyCode.S) || keys.GetKey(KeyCode.D));
     }
 

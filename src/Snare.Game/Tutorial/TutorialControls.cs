@@ -5,6 +5,7 @@ using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Platform;
 using Snare.Game.Save;
+using Snare.Game.Snakes;
 using Snare.Game.Ui;
 
 namespace Snare.Game.Tutorial;
@@ -43,6 +44,12 @@ public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHand
 
         var lines = Lines;
         if (lines == null || !lines.isFirstDown || !CanResume(lines)) return;
+        // A gamepad's A is the tap; its stick pushed again steers at once, as a key does.
+        if (input.GetButtonDown(GamepadButton.A) || StickPushed(input))
+        {
+            StartSnake();
+            return;
+        }
         foreach (var key in steeringKeys)
         {
             if (!input.GetKeyDown(key)) continue;
@@ -51,8 +58,11 @@ public sealed class TutorialControls : Behaviour, IPointerDownHandler, IDragHand
         }
     }
 
+    static bool StickPushed(InputState input) => input.GamepadConnected && DynamicJoystick.StickSteering(input.LeftStick) != Vector2.Zero;
+
     static bool AnySteeringKeyHeld(InputState input)
     {
+        if (StickPushed(input)) return true;
         foreach (var key in steeringKeys)
             if (input.GetKey(key)) return true;
         return false;

@@ -1,3 +1,4 @@
+using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
@@ -7,6 +8,9 @@ namespace Snare.Game.Ui;
 /// <summary>The first-launch screen: a name field and a start button that begins the tutorial.</summary>
 public sealed class FirstPanel : Panel
 {
+    /// <inheritdoc/>
+    public override GameObject? DefaultFocus => playButton?.GameObject;
+
     public Button? playButton;
     public InputField? nameInputField;
     public Label? title;

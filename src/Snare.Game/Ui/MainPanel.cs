@@ -17,6 +17,9 @@ namespace Snare.Game.Ui;
 /// </summary>
 public sealed class MainPanel : Panel
 {
+    /// <inheritdoc/>
+    public override GameObject? DefaultFocus => playButton?.GameObject;
+
     /// <summary>How far the vibration switch's row sits above where the layout put it.</summary>
     public const float VibrationRowLift = 100f;
 

@@ -36,9 +36,13 @@ public class Panel : Behaviour
         OfferSkin = 190,
         SelectModeSelect = 200,
         StartBigger = 210,
+        Pause = 220,
     }
 
     public Type panelType;
+
+    /// <summary>The widget the keys and the gamepad start on when the panel comes on top; the first in reading order when none.</summary>
+    public virtual GameObject? DefaultFocus => null;
 
     /// <summary>Always shown over whatever is on screen, never in place of it.</summary>
     public bool isAlwaysPopup;

@@ -1,3 +1,4 @@
+using Snare.Engine.Core;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
 
@@ -6,6 +7,9 @@ namespace Snare.Game.Ui;
 /// <summary>The mode selection: elimination, solo run and one-level match, or back to the menu.</summary>
 public sealed class SelectModePanel : Panel
 {
+    /// <inheritdoc/>
+    public override GameObject? DefaultFocus => eliminationButton?.GameObject;
+
     public const string From = "MainMenu";
 
     public Button? exitButton;

@@ -66,6 +66,11 @@ public sealed partial class UIManager
             ShowPanel(Panel.Type.Main, removePreviousPanels: true);
             timeOutPanel?.DeleteAllLevelCompletedLeaderboardItems();
         };
+        director.MatchPaused += () => ShowPanel(Panel.Type.Pause, isPopup: true);
+        director.MatchResumed += () =>
+        {
+            if (GetTopPanelOrPopupType() == Panel.Type.Pause) ReturnToPreviousPanel();
+        };
         director.SkinUnlocked += AnnounceSkin;
         director.SkinAnnouncementsDone += () => EndSkinAnnouncements(director);
         director.ReviveOffered += () => ShowPanel(Panel.Type.Revive, isPopup: true);

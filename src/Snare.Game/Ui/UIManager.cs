@@ -47,6 +47,7 @@ public sealed partial class UIManager : Behaviour
     public OfferSkinPanel? offerSkinPanel;
     public SelectModePanel? selectModePanel;
     public StartBiggerPanel? startBiggerPanel;
+    public PausePanel? pausePanel;
     public Panel? screenshotPanel;
     public Panel? connectionLostPanel;
     public Panel? lockUIPanel;
@@ -83,9 +84,12 @@ public sealed partial class UIManager : Behaviour
 
     Panel?[] Panels => [mainPanel, timeOutPanel, gamePanel, ratePanel, firstPanel, tutorialPanel, revivePanel, skinsPanel,
             skinUnlockPanel, offerSkinPanel, selectModePanel, startBiggerPanel, screenshotPanel, connectionLostPanel,
-            lockUIPanel, emptyPanel];
+            lockUIPanel, emptyPanel, pausePanel];
 
     protected override void OnDestroy() => place.Release(this);
+
+    /// <summary>The panel or popup on top, the one the keys and the gamepad work in.</summary>
+    public Panel? TopPanel => topPanelOrPopup;
 
     public Panel.Type GetTopPanelOrPopupType() => topPanelOrPopup?.panelType ?? Panel.Type.None;
 
@@ -121,6 +125,7 @@ public sealed partial class UIManager : Behaviour
             Panel.Type.OfferSkin => offerSkinPanel,
             Panel.Type.SelectModeSelect => selectModePanel,
             Panel.Type.StartBigger => startBiggerPanel,
+            Panel.Type.Pause => pausePanel,
             _ => mainPanel,
         } ?? mainPanel;
         return tempPanel ?? throw new InvalidOperationException($"No panel is set up for {panelType} and there is no main panel to fall back to.");

@@ -59,7 +59,9 @@ public static class PanelLayout
         Title(ui.connectionLostPanel, "网络连接已断开");
         ui.lockUIPanel = Make<Panel>(root, "Lock panel", Panel.Type.LockUI, popup: true, background: Color.Clear);
         ui.emptyPanel = Make<Panel>(root, "Empty panel", Panel.Type.Empty, popup: false, background: Color.Clear);
+        ui.pausePanel = BuildPause(root);
         TextLook.DressAll(canvas.GameObject);
+        MenuFocus.Build(scene, ui);
         ui.HandOver(sound);
         return ui;
     }
@@ -119,6 +121,18 @@ public static class PanelLayout
         panel.playButton = Button(middle, "Play button", "开始游戏", Accent, new Vector2(0f, -560f));
         panel.changeSkinButton = Button(middle, "Skins button", "皮肤", Secondary, new Vector2(0f, -720f));
         MainMenuLayout.Dress(panel, Rect(panel), middle, PopupBackground, Backdrop, Accent);
+        return panel;
+    }
+
+    // The round stands still behind a small card: go on, or leave for the main menu.
+    static PausePanel BuildPause(RectTransform root)
+    {
+        var panel = Make<PausePanel>(root, "Pause panel", Panel.Type.Pause, popup: true);
+        var card = panel.GameObject.GetComponentsInChildren<Image>(includeInactive: true).First(i => i.GameObject.Name == "Card");
+        card.RectTransform.SizeDelta = new Vector2(800f, 720f);
+        Title(panel, "暂停", 220f, 90f);
+        panel.resumeButton = Button(panel, "Resume button", "继续", Accent, new Vector2(0f, -10f));
+        panel.menuButton = Button(panel, "Menu button", "主菜单", Secondary, new Vector2(0f, -190f));
         return panel;
     }
 

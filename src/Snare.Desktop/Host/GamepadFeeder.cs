@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+using Snare.Engine.Input;
+using PadButton = Snare.Engine.Input.GamepadButton;
+
+namespace Snare.Desktop.Host;
+
+/// <summary>
+/// Hands the first gamepad the window library sees to the scene's input each frame: plugged in or not, its left
+/// stick (y turned up, as the pointer's) and its buttons. A pad plugged in later is read from the frame it appears
+/// in; one pulled out reads as unplugged, which the game takes as a pause.
+/// </summary>
+public sealed class GamepadFeeder
+{
+    const int Slots = 4;
+
+    static readonly (PadButton Pad, Raylib_cs.GamepadButton Window)[] Buttons =
+    [
+        (PadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (PadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (PadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (PadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (PadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (PadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+        (PadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (PadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+    ];
+
+    int slot = -1;
+
+    /// <summary>The pad being read, or −1 while none is plugged in.</summary>
+    public int Slot => slot;
+
+    /// <summary>Reads the pad into <paramref name="input"/>; the caller latches it with the frame.</summary>
+    public void Feed(InputState input)
+    {
+        if (slot < 0 || !Raylib.IsGamepadAvailable(slot)) slot = FirstAvailable();
+        if (slot < 0)
+        {
+            input.SetGamepad(false, Vector2.Zero);
+            return;
+        }
+        var stick = new Vector2(
+            Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftY));
+        input.SetGamepad(true, stick);
+        foreach (var (pad, window) in Buttons) input.SetGamepadButton(pad, Raylib.IsGamepadButtonDown(slot, window));
+    }
+
+    static int FirstAvailable()
+    {
+        for (var i = 0; i < Slots; i++)
+            if (Raylib.IsGamepadAvailable(i)) return i;
+        return -1;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Snare.Engine.Core;
+using Snare.Engine.Input;
+using Snare.Engine.Mathematics;
+using Snare.Engine.Ui;
+
+namespace Snare.Game.Ui;
+
+/// <summary>
+/// The menus without a mouse: the arrow keys and a gamepad's d-pad move a visible frame between the widgets of the
+/// panel on top, Tab (Shift+Tab back) goes round them in reading order, and Enter, Space or the gamepad's A press
+/// the framed one. Whatever the pointer could press can take the frame, so every panel works without a list of its
+/// own. The frame shows while the keys or a gamepad were used last; the round being played (the HUD, the tutorial)
+/// keeps the arrows for steering. A text field being edited keeps its keys until Enter ends the edit.
+/// </summary>
+public sealed class MenuFocus : Behaviour
+{
+    /// <summary>The frame's colour and how thick it is, in canvas units, and how far it stands out of the widget.</summary>
+    public static readonly Color FrameColour = new(1f, 0.86f, 0.3f, 1f);
+    public const float FrameThickness = 10f;
+    public const float FrameMargin = 12f;
+
+    public UIManager ui = null!;
+    public Canvas? canvas;
+    public RectTransform? frame;
+
+    Panel? lastTop;
+    bool editingLastFrame;
+
+    /// <summary>Builds the frame on a canvas of its own over every other, and the component that moves it.</summary>
+    public static MenuFocus Build(Scene scene, UIManager ui)
+    {
+        var canvas = UiFactory.CreateCanvas(scene, "Menu focus", sortingOrder: 1000);
+        var frame = UiFactory.CreateRect(canvas.RectTransform, "Focus frame");
+        frame.SetAnchors(Vector2.Zero, Vector2.Zero);
+        frame.Pivot = Vector2.Zero;
+        Bar(frame, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, FrameThickness));
+        Bar(frame, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, FrameThickness));
+        Bar(frame, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(FrameThickness, 0f));
+        Bar(frame, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(FrameThickness, 0f));
+        frame.GameObject.SetActive(false);
+        var focus = canvas.GameObject.AddComponent<MenuFocus>();
+        focus.ui = ui;
+        focus.canvas = canvas;
+        focus.frame = frame;
+        return focus;
+    }
+
+    static void Bar(RectTransform frame, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size)
+    {
+        var bar = UiFactory.CreateImage(frame, name, FrameColour);
+        bar.RaycastTarget = false;
+        bar.RectTransform.SetAnchors(min, max);
+        bar.RectTransform.Pivot = pivot;
+        bar.RectTransform.AnchoredPosition = Vector2.Zero;
+        bar.RectTransform.SizeDelta = size;
+    }
+
+    /// <summary>Whether the keys move the frame now: a panel is on top and no round is being steered.</summary>
+    public bool IsNavigating => ui.TopPanel is { } top && top.panelType is not (Panel.Type.Game or Panel.Type.Tutorial);
+
+    protected override void Update()
+    {
+        var input = Scene.Input;
+        var widgets = Scene.Ui;
+        var editing = widgets.FocusedField != null;
+        var wasEditing = editingLastFrame;
+        editingLastFrame = editing;
+        if (!IsNavigating || editing) return;
+
+        var top = ui.TopPanel;
+        var byKeys = input.LastDevice != InputDevice.Pointer;
+        if (top != lastTop)
+        {
+            lastTop = top;
+            widgets.SetFocus(null);
+        }
+        if (widgets.Focused == null)
+        {
+            if (!byKeys) return;
+            FocusFirst(top);
+            // The key that brought the frame back only shows it.
+            if (AnyKeyOfOurs(input)) return;
+        }
+
+        if (Pressed(input, KeyCode.UpArrow, GamepadButton.DpadUp)) widgets.MoveFocus(new Vector2(0f, 1f));
+        else if (Pressed(input, KeyCode.DownArrow, GamepadButton.DpadDown)) widgets.MoveFocus(new Vector2(0f, -1f));
+        else if (Pressed(input, KeyCode.LeftArrow, GamepadButton.DpadLeft)) widgets.MoveFocus(new Vector2(-1f, 0f));
+        else if (Pressed(input, KeyCode.RightArrow, GamepadButton.DpadRight)) widgets.MoveFocus(new Vector2(1f, 0f));
+        else if (input.GetKeyDown(KeyCode.Tab)) widgets.FocusNext(backwards: input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift));
+        // The Enter that ended a text field's edit ends only the edit.
+        else if (!wasEditing && (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.Space) || input.GetButtonDown(GamepadButton.A)))
+            widgets.PressFocused();
+    }
+
+    // The frame follows its widget after the frame's moves, on the keys only.
+    protected override void LateUpdate()
+    {
+        if (frame == null || canvas == null) return;
+        var target = IsNavigating && Scene.Input.LastDevice != InputDevice.Pointer ? Scene.Ui.Focused : null;
+        frame.GameObject.SetActive(target != null);
+        if (target == null) return;
+        var rect = UiSystem.ScreenRectOf(target);
+        var min = canvas.ScreenToCanvas(new Vector2(rect.xMin, rect.yMin));
+        var max = canvas.ScreenToCanvas(new Vector2(rect.xMax, rect.yMax));
+        frame.AnchoredPosition = min - new Vector2(FrameMargin, FrameMargin);
+        frame.SizeDelta = max - min + new Vector2(2f * FrameMargin, 2f * FrameMargin);
+    }
+
+    void FocusFirst(Panel? top)
+    {
+        var widgets = Scene.Ui;
+        if (top?.DefaultFocus is { } preferred && widgets.SetFocus(preferred)) return;
+        widgets.FocusNext();
+    }
+
+    static bool Pressed(InputState input, KeyCode key, GamepadButton button) => input.GetKeyDown(key) || input.GetButtonDown(button);
+
+    static bool AnyKeyOfOurs(InputState input) =>
+        Pressed(input, KeyCode.UpArrow, GamepadButton.DpadUp) || Pressed(input, KeyCode.DownArrow, GamepadButton.DpadDown)
+        || Pressed(input, KeyCode.LeftArrow, GamepadButton.DpadLeft) || Pressed(input, KeyCode.RightArrow, GamepadButton.DpadRight)
+        || input.GetKeyDown(KeyCode.Tab);
+}
