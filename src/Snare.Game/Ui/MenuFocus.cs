@@ -7,18 +7,24 @@ using Snare.Engine.Ui;
 namespace Snare.Game.Ui;
 
 /// <summary>
-/// The menus without a mouse: the arrow keys and a gamepad's d-pad move a visible frame between the widgets of the
+/// The menus without a mouse: the arrow keys and a gamepad's d-pad move a visible white frame between the widgets of the
 /// panel on top, Tab (Shift+Tab back) goes round them in reading order, and Enter, Space or the gamepad's A press
 /// the framed one. Whatever the pointer could press can take the frame, so every panel works without a list of its
 /// own. The frame shows while the keys or a gamepad were used last; the round being played (the HUD, the tutorial)
-/// keeps the arrows for steering. A text field being edited keeps its keys until Enter ends the edit.
+/// keeps the arrows for steering, and there Tab and Enter alone reach its buttons. A text field being edited keeps
+/// its keys until Enter ends the edit.
 /// </summary>
 public sealed class MenuFocus : Behaviour
 {
-    /// <summary>The frame's colour and how thick it is, in canvas units, and how far it stands out of the widget.</summary>
-    public static readonly Color FrameColour = new(1f, 0.86f, 0.3f, 1f);
-    public const float FrameThickness = 10f;
-    public const float FrameMargin = 12f;
+    /// <summary>
+    /// The frame: a white ring inside a dark one, so it reads on the lawn, the sky and every button colour alike;
+    /// thicknesses in canvas units, and how far the frame stands out of the widget.
+    /// </summary>
+    public static readonly Color FrameColour = Color.White;
+    public static readonly Color FrameEdgeColour = new(0.08f, 0.1f, 0.16f, 0.9f);
+    public const float FrameThickness = 16f;
+    public const float FrameInnerThickness = 8f;
+    public const float FrameMargin = 14f;
 
     public UIManager ui = null!;
     public Canvas? canvas;
@@ -34,10 +40,8 @@ public sealed class MenuFocus : Behaviour
         var frame = UiFactory.CreateRect(canvas.RectTransform, "Focus frame");
         frame.SetAnchors(Vector2.Zero, Vector2.Zero);
         frame.Pivot = Vector2.Zero;
-        Bar(frame, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, FrameThickness));
-        Bar(frame, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, FrameThickness));
-        Bar(frame, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(FrameThickness, 0f));
-        Bar(frame, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(FrameThickness, 0f));
+        Ring(frame, FrameEdgeColour, FrameThickness, 0f);
+        Ring(frame, FrameColour, FrameInnerThickness, (FrameThickness - FrameInnerThickness) / 2f);
         frame.GameObject.SetActive(false);
         var focus = canvas.GameObject.AddComponent<MenuFocus>();
         focus.ui = ui;
@@ -46,18 +50,32 @@ public sealed class MenuFocus : Behaviour
         return focus;
     }
 
-    static void Bar(RectTransform frame, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size)
+    // Four bars along the frame's edges, set in from them by the inset.
+    static void Ring(RectTransform frame, Color colour, float thickness, float inset)
     {
-        var bar = UiFactory.CreateImage(frame, name, FrameColour);
+        Bar(frame, colour, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -inset), new Vector2(-2f * inset, thickness));
+        Bar(frame, colour, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, inset), new Vector2(-2f * inset, thickness));
+        Bar(frame, colour, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(inset, 0f), new Vector2(thickness, -2f * inset));
+        Bar(frame, colour, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-inset, 0f), new Vector2(thickness, -2f * inset));
+    }
+
+    static void Bar(RectTransform frame, Color colour, Vector2 min, Vector2 max, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var bar = UiFactory.CreateImage(frame, "Edge", colour);
         bar.RaycastTarget = false;
         bar.RectTransform.SetAnchors(min, max);
         bar.RectTransform.Pivot = pivot;
-        bar.RectTransform.AnchoredPosition = Vector2.Zero;
+        bar.RectTransform.AnchoredPosition = position;
         bar.RectTransform.SizeDelta = size;
     }
 
-    /// <summary>Whether the keys move the frame now: a panel is on top and no round is being steered.</summary>
-    public bool IsNavigating => ui.TopPanel is { } top && top.panelType is not (Panel.Type.Game or Panel.Type.Tutorial);
+    /// <summary>
+    /// Whether the arrows, Space, the d-pad and A are the menu's now: a panel is on top and no round is being steered.
+    /// Over a round (the HUD, the tutorial) only Tab and Enter work the panel's buttons, as the tutorial's skip.
+    /// </summary>
+    public bool IsNavigating => ui.TopPanel is { } top && !SteersRound(top);
+
+    static bool SteersRound(Panel top) => top.panelType is Panel.Type.Game or Panel.Type.Tutorial;
 
     protected override void Update()
     {
@@ -66,30 +84,37 @@ public sealed class MenuFocus : Behaviour
         var editing = widgets.FocusedField != null;
         var wasEditing = editingLastFrame;
         editingLastFrame = editing;
-        if (!IsNavigating || editing) return;
-
         var top = ui.TopPanel;
-        var byKeys = input.LastDevice != InputDevice.Pointer;
+        if (top == null || editing) return;
         if (top != lastTop)
         {
             lastTop = top;
             widgets.SetFocus(null);
         }
+
+        var steering = SteersRound(top);
+        var tab = input.GetKeyDown(KeyCode.Tab);
+        var backwards = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
         if (widgets.Focused == null)
         {
-            if (!byKeys) return;
+            if (steering)
+            {
+                if (tab) widgets.FocusNext(backwards);
+                return;
+            }
+            if (input.LastDevice == InputDevice.Pointer) return;
             FocusFirst(top);
             // The key that brought the frame back only shows it.
             if (AnyKeyOfOurs(input)) return;
         }
 
-        if (Pressed(input, KeyCode.UpArrow, GamepadButton.DpadUp)) widgets.MoveFocus(new Vector2(0f, 1f));
-        else if (Pressed(input, KeyCode.DownArrow, GamepadButton.DpadDown)) widgets.MoveFocus(new Vector2(0f, -1f));
-        else if (Pressed(input, KeyCode.LeftArrow, GamepadButton.DpadLeft)) widgets.MoveFocus(new Vector2(-1f, 0f));
-        else if (Pressed(input, KeyCode.RightArrow, GamepadButton.DpadRight)) widgets.MoveFocus(new Vector2(1f, 0f));
-        else if (input.GetKeyDown(KeyCode.Tab)) widgets.FocusNext(backwards: input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift));
+        if (!steering && Pressed(input, KeyCode.UpArrow, GamepadButton.DpadUp)) widgets.MoveFocus(new Vector2(0f, 1f));
+        else if (!steering && Pressed(input, KeyCode.DownArrow, GamepadButton.DpadDown)) widgets.MoveFocus(new Vector2(0f, -1f));
+        else if (!steering && Pressed(input, KeyCode.LeftArrow, GamepadButton.DpadLeft)) widgets.MoveFocus(new Vector2(-1f, 0f));
+        else if (!steering && Pressed(input, KeyCode.RightArrow, GamepadButton.DpadRight)) widgets.MoveFocus(new Vector2(1f, 0f));
+        else if (tab) widgets.FocusNext(backwards);
         // The Enter that ended a text field's edit ends only the edit.
-        else if (!wasEditing && (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.Space) || input.GetButtonDown(GamepadButton.A)))
+        else if (!wasEditing && (input.GetKeyDown(KeyCode.Return) || !steering && (input.GetKeyDown(KeyCode.Space) || input.GetButtonDown(GamepadButton.A))))
             widgets.PressFocused();
     }
 
@@ -97,7 +122,7 @@ public sealed class MenuFocus : Behaviour
     protected override void LateUpdate()
     {
         if (frame == null || canvas == null) return;
-        var target = IsNavigating && Scene.Input.LastDevice != InputDevice.Pointer ? Scene.Ui.Focused : null;
+        var target = ui.TopPanel != null && Scene.Input.LastDevice != InputDevice.Pointer ? Scene.Ui.Focused : null;
         frame.GameObject.SetActive(target != null);
         if (target == null) return;
         var rect = UiSystem.ScreenRectOf(target);
