@@ -14,7 +14,7 @@ namespace Snare.Game.Ui;
 /// countdown, the badge-earned pop-up, the tip banner between rounds, the standings slots with their rows, and
 /// the off-screen arrows.
 /// </summary>
-public sealed class GamePanel : Panel
+public sealed partial class GamePanel : Panel
 {
     /// <summary>Slot width with more than five snakes in the match, and with five or fewer.</summary>
     public const float NarrowSlotWidth = 126f;

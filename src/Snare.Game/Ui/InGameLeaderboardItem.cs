@@ -26,6 +26,8 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
     public RectTransform? scoreRectTransform;
     public Label? scoreText;
     public Label? scoreShadowText;
+    /// <summary>Fades the score (and its shadow) while it would cover a better place's score, as two columns change places.</summary>
+    public FadeGroup? scoreFade;
     public Image? barFrontImage;
     public Image? barBottomImage;
     public Image? hiddenBarImage;

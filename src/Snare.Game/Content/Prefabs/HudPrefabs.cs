@@ -82,6 +82,7 @@ public static class HudPrefabs
         score.Pivot = new Vector2(0.5f, 30f / ScoreHeight);
         score.AnchoredPosition = new Vector2(-8f, 0f);
         row.scoreRectTransform = score;
+        row.scoreFade = score.GameObject.AddComponent<FadeGroup>();
         row.scoreShadowText = ScoreLabel(score, "Shadow", new Color(0f, 0f, 0f, 0.75f), new Vector2(8f + 3f, -4f));
         row.scoreText = ScoreLabel(score, "Text", Color.White, new Vector2(8f, 0f));
         TextLook.DressAll(root);
