@@ -1,7 +1,6 @@
 using Snare.Engine.Core;
 using Snare.Game.Director;
 using Snare.Game.Snakes;
-using Snare.Game.Ui;
 
 namespace Snare.Game.Tutorial;
 
@@ -17,7 +16,7 @@ public sealed class GhostCues : Behaviour
         var director = GetComponent<Snake>()?.director;
         if (director is not { gameState: GameManager.GameState.PAUSED, tutorialLines: { loopStartFinishCounter: > 0 } }) return;
         if (director.save.state.isTutorialFinished) return;
-        var panel = UIManager.Required.tutorialPanel;
+        var panel = director.tutorialLines.panel;
         if (panel?.controlsInfo is { ActiveSelf: true }) return;
         panel?.OpenControlsInfo();
     }

@@ -52,6 +52,9 @@ public sealed class TutorialLines : Behaviour
 
     /// <summary>The director, handed over at its creation (the tutorial is made with the arenas, before it).</summary>
     public GameManager director = null!;
+
+    /// <summary>The tutorial's panel, handed over when the panels start following the director (<see cref="UIManager.Follow"/>).</summary>
+    public TutorialPanel? panel;
     public Animator? ghostAnimator;
     public Collider? pauseCollider;
     public Target? currentTarget;
@@ -146,7 +149,7 @@ public sealed class TutorialLines : Behaviour
         {
             if (IsFinished) return;
             ghost?.SetActive(false);
-            UIManager.Required.tutorialPanel?.ShowTutorialFinishText();
+            panel?.ShowTutorialFinishText();
             FinishTutorial(false);
             return;
         }
@@ -205,7 +208,7 @@ public sealed class TutorialLines : Behaviour
 
     void StartFirstMatch()
     {
-        UIManager.Required.tutorialPanel?.HideTutorialFinishText();
+        panel?.HideTutorialFinishText();
         director.player?.OnGameEnded(false, Snake.DieReason.GAME_FINISHED);
         Log.Info("the first one-level match starts");
         director.StartGame(0, GameManager.StartGameType.ONE_LEVEL);
@@ -260,7 +263,7 @@ public sealed class TutorialLines : Behaviour
         var input = Scene.Input;
         if (input.GetMouseButton(0)) stoppedDragPosition = input.MousePosition;
         isFirstDown = true;
-        UIManager.Required.tutorialPanel?.OpenControlsInfo();
+        panel?.OpenControlsInfo();
         Log.Info($"tutorial: the loop missed toy {currentTargetIndex + 1}; the ghost shows it again");
     }
 

@@ -26,6 +26,7 @@ public sealed partial class UIManager
             director.rowSlots = Array.ConvertAll(gamePanel.leaderboardPositionArray, slot => slot.Transform);
             director.popUpParent = gamePanel.gainScoreParent?.Transform;
         }
+        if (director.tutorialLines != null) director.tutorialLines.panel = tutorialPanel;
         skinsPanel?.SetAdvertisementButtonFaces(director.watchAdAndroidSprite, director.tryAndroidSprite);
         offerSkinPanel?.SetWatchButtonFace(director.watchAndroidSprite);
         revivePanel?.SetWatchButtonFace(director.watchAndroidSprite);
