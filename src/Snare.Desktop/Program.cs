@@ -6,6 +6,7 @@ using Snare.Engine.Diagnostics;
 using Snare.Engine.Storage;
 using Snare.Game;
 using Snare.Game.Ads;
+using Snare.Game.Config;
 using Snare.Game.Launch;
 using Snare.Game.Platform;
 
@@ -139,6 +140,7 @@ public static class Program
             return;
         }
         GameBootstrap.Build(scene, ads);
+        if (options.Tuning) ConfigManager.Instance?.ShowConfigs();
         if (options.Match)
             scene.CreateObject("Match").AddComponent<MatchDriver>().roundSeconds = options.RoundSeconds;
         if (options.ModePanel) scene.CreateObject("Mode panel").AddComponent<ModePanelDriver>();

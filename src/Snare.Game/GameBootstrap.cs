@@ -42,6 +42,7 @@ public static class GameBootstrap
         GameSecrets.Load(dataDirectory);
         RemoteSettings.Current = string.IsNullOrEmpty(dataDirectory) ? new RemoteSettings() : new RemoteSettings(dataDirectory);
         UrlOpener.Launch = SystemUrlOpener.FromSettings(GameSecrets.OtherSettings);
+        ConfigManager.Folder = dataDirectory ?? "";
     }
 
     /// <summary>
@@ -118,6 +119,9 @@ public static class GameBootstrap
         var tuning = holder.AddComponent<ConfigManager>();
         tuning.gameConfigObject = director.gameConfig;
         tuning.rebuild = again => Build(again, ads);
+        // Each row's built-in value is the configuration as authored, read back as a file would be.
+        var authored = (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(ConfigFields.ToJson(director.gameConfig).ToJsonString())!;
+        TuningLayout.Build(scene, tuning, director.save, authored);
         holder.SetActive(true);
         if (tuning.LoadedFile) director.isFirstStartGame = false;
         return tuning;

@@ -2,6 +2,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
+using Snare.Engine.Input;
+using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Platform;
 
@@ -37,6 +39,12 @@ public sealed class ConfigManager : Behaviour
     /// <summary>The testers' view; shown and hidden by <see cref="ShowConfigs"/> and <see cref="HideConfigs"/>.</summary>
     public GameObject? runtimePanels;
 
+    /// <summary>The view's buttons. Players see no show button: the view opens with Ctrl+Shift+T or --tuning.</summary>
+    public Button? showConfigButton, hideConfigButton, hierarchyButton, inspectorButton, configsButton;
+
+    /// <summary>Where the view offers to write a tuning file: the game's data folder; set by the host.</summary>
+    public static string Folder { get; set; } = "";
+
     /// <summary>Builds the game again in its scene, for <see cref="Restart"/>; handed over by the bootstrap.</summary>
     public Action<Scene>? rebuild;
 
@@ -47,7 +55,23 @@ public sealed class ConfigManager : Behaviour
     {
         if (!place.Claim(this)) return;
         HandedOver.Check(gameConfigObject, "The tuning files (ConfigManager)", "the live configuration (GameConfigs)");
+        if (showConfigButton != null) showConfigButton.Clicked += ShowConfigs;
+        if (hideConfigButton != null) hideConfigButton.Clicked += HideConfigs;
         if (GamePreferences.Store.GetInt(IsLoadedConfigKey, 0) == 1) LoadedFile = LoadSelectedFile();
+    }
+
+    /// <summary>Whether the testers' view is open.</summary>
+    public bool Showing => runtimePanels != null && runtimePanels.ActiveSelf;
+
+    // Ctrl+Shift+T opens and closes the view.
+    protected override void Update()
+    {
+        var input = Scene.Input;
+        var control = input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
+        var shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
+        if (!control || !shift || !input.GetKeyDown(KeyCode.T)) return;
+        if (Showing) HideConfigs();
+        else ShowConfigs();
     }
 
     protected override void OnDestroy()
@@ -119,9 +143,19 @@ public sealed class ConfigManager : Behaviour
         });
     }
 
-    public void ShowConfigs() => runtimePanels?.SetActive(true);
+    public void ShowConfigs()
+    {
+        runtimePanels?.SetActive(true);
+        hideConfigButton?.GameObject.SetActive(true);
+        showConfigButton?.GameObject.SetActive(false);
+    }
 
-    public void HideConfigs() => runtimePanels?.SetActive(false);
+    public void HideConfigs()
+    {
+        runtimePanels?.SetActive(false);
+        hideConfigButton?.GameObject.SetActive(false);
+        showConfigButton?.GameObject.SetActive(true);
+    }
 
     public void SaveConfigs()
     {

@@ -32,6 +32,7 @@ public sealed record LaunchOptions
           --frames N           Run N frames, then exit (60 when --screenshot is given).
           --report             On exit, print frames per second, frame times, draw calls and triangles.
           --verbose            Also write the game's debug lines to the log.
+          --tuning             Open the testers' tuning view at start (Ctrl+Shift+T opens and closes it).
           --practice           Start straight into a practice round.
           --width W            Window width in pixels (540).
           --height H           Window height in pixels (960).
@@ -66,6 +67,9 @@ public sealed record LaunchOptions
 
     /// <summary>--verbose: the log also gets the debug lines, which a player's log leaves out.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>--tuning: the testers' tuning view is open at start; Ctrl+Shift+T opens and closes it any time.</summary>
+    public bool Tuning { get; init; }
 
     /// <summary>The window's starting width in pixels.</summary>
     public int Width { get; init; } = DefaultWidth;
@@ -144,6 +148,9 @@ public sealed record LaunchOptions
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--tuning":
+                    options = options with { Tuning = true };
                     break;
                 case "--autopilot":
                     options = options with { Autopilot = true };
