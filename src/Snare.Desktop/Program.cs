@@ -93,6 +93,7 @@ public static class Program
         {
             var scene = new Scene { Random = services.Random };
             window = GameWindow.Open(options, scene, quit);
+            if (window != null) window.Preferences = services.Preferences;
             if (window == null)
             {
                 reason = "no window";

@@ -169,6 +169,7 @@ public sealed partial class GameWindow : IDisposable
                 phases.EndPhase(FramePhase.Scene);
 
                 Font.BeginFrame();
+                renderer.RenderScale = ChooseViewScale();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 errors.Guard("3D view", (renderer, scene), static s => s.renderer.Draw(s.scene));
@@ -187,7 +188,9 @@ public sealed partial class GameWindow : IDisposable
                 var now = clock.Elapsed;
                 statistics.AddDrawing(renderer.LastDrawCalls, renderer.LastTriangles);
                 statistics.AddPhases(phases.LastMilliseconds);
-                statistics.Add((float)(now - lastFrameAt).TotalMilliseconds);
+                var frameMilliseconds = (float)(now - lastFrameAt).TotalMilliseconds;
+                statistics.Add(frameMilliseconds);
+                GovernViewScale(frameMilliseconds);
                 lastFrameAt = now;
                 if (frames == 1) LogFirstFrame();
                 if (last)
@@ -204,7 +207,7 @@ public sealed partial class GameWindow : IDisposable
             canvas.Dispose();
             overlays.Dispose();
         }
-        if (report != null) Console.WriteLine(ReportLine(report));
+        if (report != null) Console.WriteLine($"{ReportLine(report)}; 3D view at {ViewScale.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} of the window");
         return exitCode;
     }
 

@@ -41,15 +41,18 @@ public sealed class DrawList
 
     internal List<TransparentDraw> Transparent => transparent;
 
-    /// <summary>Gathers what <paramref name="camera"/> sees of <paramref name="scene"/>, after the scene's frame.</summary>
-    public void Collect(Scene scene, EngineCamera camera)
+    /// <summary>
+    /// Gathers what <paramref name="camera"/> sees of <paramref name="scene"/>, after the scene's frame; a view drawn
+    /// at <paramref name="renderScale"/> of the window's size picks each mesh's detail for the pixels it really covers.
+    /// </summary>
+    public void Collect(Scene scene, EngineCamera camera, float renderScale = 1f)
     {
         Clear();
         var frustum = camera.Frustum;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         // An object's share of the screen's height is its diameter over the view's height at its depth.
-        var viewHeightPerDepth = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var viewHeightPerDepth = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / renderScale;
         var near = camera.NearClipPlane;
         // Only renderers some camera sees are candidates; with several cameras this one may still miss them.
         var candidates = scene.VisibleRenderers;

@@ -9,7 +9,8 @@ namespace Snare.Desktop.Rendering;
 /// then copied to the screen through a filter that blends along edges where the brightness steps sharply and
 /// leaves flat areas untouched. A single pass over the pixels costs a fraction of multisampling on a software
 /// rasterizer, where every extra sample is paid for per triangle. When the filter cannot be set up the view is
-/// drawn straight to the screen, unsmoothed.
+/// drawn straight to the screen, unsmoothed. The off-screen image may be smaller than the window (the render
+/// scale): it is then enlarged to the window by the copy, while the UI is drawn afterwards at full size.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -55,18 +56,33 @@ internal sealed class EdgeSmoothing : IDisposable
     int texelLocation;
     RenderTexture2D target;
     bool hasTarget;
+    // A view drawn smaller is smoothed at its own size into this second image, which is then stretched to the
+    // window by the sampler alone: the filter runs on a quarter of the pixels at half scale, and each of the
+    // window's pixels costs one filtered read.
+    RenderTexture2D smoothed;
+    bool hasSmoothed;
     bool failed;
     bool drawing;
+    int windowWidth;
+    int windowHeight;
+
+    /// <summary>The size the last view was drawn at, in pixels; the window's size times the render scale.</summary>
+    public int ViewWidth => hasTarget ? target.Texture.Width : 0;
+    public int ViewHeight => hasTarget ? target.Texture.Height : 0;
 
     /// <summary>
-    /// Starts drawing the 3D view off screen at the screen's size; false when the filter is not available, and
-    /// the view should be drawn straight to the screen.
+    /// Starts drawing the 3D view off screen at <paramref name="scale"/> times the screen's size (1, or down to
+    /// <see cref="Snare.Engine.Rendering.RenderScale.Smallest"/>); false when the filter is not available, and the view should be
+    /// drawn straight to the screen at full size.
     /// </summary>
-    public bool Begin()
+    public bool Begin(float scale = 1f)
     {
         if (failed || !EnsureShader()) return false;
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        if (width <= 0 || height <= 0) return false;
+        windowWidth = Raylib.GetRenderWidth();
+        windowHeight = Raylib.GetRenderHeight();
+        if (windowWidth <= 0 || windowHeight <= 0) return false;
+        scale = Math.Clamp(scale, Snare.Engine.Rendering.RenderScale.Smallest, 1f);
+        int width = Math.Max(1, (int)MathF.Round(windowWidth * scale)), height = Math.Max(1, (int)MathF.Round(windowHeight * scale));
         if (!hasTarget || target.Texture.Width != width || target.Texture.Height != height)
         {
             if (hasTarget) Raylib.UnloadRenderTexture(target);
@@ -86,18 +102,52 @@ internal sealed class EdgeSmoothing : IDisposable
         return true;
     }
 
-    /// <summary>Ends the off-screen view and copies it to the screen through the filter.</summary>
+    /// <summary>Ends the off-screen view and copies it to the screen through the filter, stretched to the window.</summary>
     public void End()
     {
         if (!drawing) return;
         drawing = false;
         Raylib.EndTextureMode();
         var size = new Vector2(target.Texture.Width, target.Texture.Height);
+        if (size.X == windowWidth && size.Y == windowHeight)
+        {
+            Smooth(target, size);
+            return;
+        }
+        // Off-screen images are stored bottom row first: the source rectangle flips them upright.
+        var upright = new Rectangle(0, 0, size.X, -size.Y);
+        var window = new Rectangle(0, 0, windowWidth, windowHeight);
+        if (!EnsureSmoothed((int)size.X, (int)size.Y))
+        {
+            Raylib.DrawTexturePro(target.Texture, upright, window, Vector2.Zero, 0f, Color.White);
+            return;
+        }
+        Raylib.BeginTextureMode(smoothed);
+        Smooth(target, size);
+        Raylib.EndTextureMode();
+        Raylib.DrawTexturePro(smoothed.Texture, upright, window, Vector2.Zero, 0f, Color.White);
+    }
+
+    // Copies the view through the filter, pixel for pixel, to what is being drawn.
+    void Smooth(RenderTexture2D view, Vector2 size)
+    {
         Raylib.SetShaderValue(shader, texelLocation, new Vector2(1f / size.X, 1f / size.Y), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(shader);
         // Off-screen images are stored bottom row first: the source rectangle flips them upright.
-        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(view.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
+    }
+
+    bool EnsureSmoothed(int width, int height)
+    {
+        if (hasSmoothed && smoothed.Texture.Width == width && smoothed.Texture.Height == height) return true;
+        if (hasSmoothed) Raylib.UnloadRenderTexture(smoothed);
+        smoothed = Raylib.LoadRenderTexture(width, height);
+        hasSmoothed = Raylib.IsRenderTextureValid(smoothed);
+        if (!hasSmoothed) return false;
+        Raylib.SetTextureFilter(smoothed.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(smoothed.Texture, TextureWrap.Clamp);
+        return true;
     }
 
     bool EnsureShader()
@@ -121,5 +171,7 @@ internal sealed class EdgeSmoothing : IDisposable
         hasTarget = false;
         if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(shader);
         shader = default;
+        if (hasSmoothed) Raylib.UnloadRenderTexture(smoothed);
+        hasSmoothed = false;
     }
 }

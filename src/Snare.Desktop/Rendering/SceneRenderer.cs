@@ -27,6 +27,9 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>GPU copies of the textures this renderer has drawn; other drawing layers may share it.</summary>
     public TextureCache Textures => textures;
 
+    /// <summary>How large the 3D view is drawn against the window (<see cref="Snare.Engine.Rendering.RenderScale.Smallest"/> to 1) before it is stretched to it.</summary>
+    public float RenderScale { get; set; } = 1f;
+
     /// <summary>How many draw calls, objects and triangles the last frame took.</summary>
     public int LastDrawCalls { get; private set; }
     public int LastObjects { get; private set; }
@@ -42,10 +45,11 @@ public sealed partial class SceneRenderer : IDisposable
             return;
         }
 
-        list.Collect(scene, camera);
+        // A view drawn smaller needs the detail of one that much smaller on screen.
+        list.Collect(scene, camera, RenderScale);
         LastObjects = list.Objects;
         LastTriangles = list.Triangles;
-        smoothing.Begin();
+        smoothing.Begin(RenderScale);
         Raylib.ClearBackground(WorldSpace.ToRaylib(camera.BackgroundColor));
         Raylib.BeginMode3D(WorldSpace.ToCamera3D(camera));
         Rlgl.SetMatrixProjection(WorldSpace.Projection(camera));

@@ -36,6 +36,8 @@ public sealed record LaunchOptions
           --practice           Start straight into a practice round.
           --width W            Window width in pixels (540).
           --height H           Window height in pixels (960).
+          --render-scale S     Draw the 3D view at S times the window's size (0.5 to 1), or 'auto' to
+                               choose from the frame times; overrides the settings for this run.
           --ads-plugin CMD     Run the ads plug-in program CMD (a program and its words, no shell).
 
         Options that take a value also accept --name=value.
@@ -99,6 +101,9 @@ public sealed record LaunchOptions
 
     /// <summary>--round-seconds N: with --match, the round lasts N seconds, so the results panel comes up after it; or null.</summary>
     public float? RoundSeconds { get; init; }
+
+    /// <summary>--render-scale S: the 3D view's render scale for this run (0 for automatic), or null for the player's setting.</summary>
+    public float? RenderScale { get; init; }
 
     /// <summary>--mode-panel: start on the mode selection, as if the player had pressed the menu's start button, the tutorial skipped for this run.</summary>
     public bool ModePanel { get; init; }
@@ -170,6 +175,17 @@ public sealed record LaunchOptions
                         return LaunchParseResult.Failure($"--round-seconds needs a number of seconds above 0 and up to {MaxRoundSeconds:0}, not '{value}'.");
                     options = options with { RoundSeconds = roundSeconds };
                     break;
+                case "--render-scale":
+                    if (value == "auto")
+                    {
+                        options = options with { RenderScale = Engine.Rendering.RenderScale.Automatic };
+                        break;
+                    }
+                    if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var renderScale)
+                        || !float.IsFinite(renderScale) || renderScale < Engine.Rendering.RenderScale.Smallest || renderScale > 1f)
+                        return LaunchParseResult.Failure($"--render-scale needs a scale from {Engine.Rendering.RenderScale.Smallest:0.0} to 1 or 'auto', not '{value}'.");
+                    options = options with { RenderScale = renderScale };
+                    break;
                 case "--arena":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var arena) || arena < -1 || arena >= ArenaCount)
                         return LaunchParseResult.Failure($"--arena needs an arena number from -1 (the tutorial area) to {ArenaCount - 1}, not '{value}'.");
@@ -237,7 +253,7 @@ public sealed record LaunchOptions
 
     static bool TakesValue(string name) =>
         name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height" or "--arena" or "--arena-view" or "--round-seconds"
-            or "--ads-plugin";
+            or "--ads-plugin" or "--render-scale";
 
     static bool IsFlag(string name) => name is "--practice" or "--report" or "--verbose" or "--autopilot" or "--tutorial-autopilot" or "--match" or "--mode-panel";
 

@@ -68,6 +68,10 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames 10", "AdsPlugin", "")]
     [InlineData("--frames 10", "ModePanel", "False")]
     [InlineData("--verbose", "Verbose", "True")]
+    [InlineData("--render-scale 0.5", "RenderScale", "0.5")]
+    [InlineData("--render-scale=1", "RenderScale", "1")]
+    [InlineData("--render-scale auto", "RenderScale", "0")]
+    [InlineData("--frames 10", "RenderScale", "")]
     [InlineData("--frames 10", "Verbose", "False")]
     public void OptionsSetTheirValues(string commandLine, string property, string expected)
     {
@@ -153,6 +157,10 @@ public sealed class LaunchOptionsTests
     [InlineData("--match --round-seconds -4", "--round-seconds needs a number of seconds above 0 and up to 86400, not '-4'")]
     [InlineData("--match --round-seconds soon", "--round-seconds needs a number of seconds above 0 and up to 86400, not 'soon'")]
     [InlineData("--match --round-seconds 1e9", "--round-seconds needs a number of seconds")]
+    [InlineData("--render-scale 0.4", "--render-scale needs a scale from 0.5 to 1 or 'auto', not '0.4'")]
+    [InlineData("--render-scale 2", "--render-scale needs a scale from 0.5 to 1 or 'auto', not '2'")]
+    [InlineData("--render-scale NaN", "--render-scale needs a scale from 0.5 to 1 or 'auto', not 'NaN'")]
+    [InlineData("--render-scale", "--render-scale needs a value")]
     [InlineData("--match=1", "--match does not take a value")]
     [InlineData("--match --practice", "--match starts its own round; leave out --practice and --arena")]
     [InlineData("--mode-panel --match", "--mode-panel opens the menu's mode selection; leave out --match, --practice and --arena")]
