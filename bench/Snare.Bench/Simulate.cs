@@ -55,6 +55,7 @@ internal static class Simulate
 
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             long total = 0;
+            long sleeping = 0, bodies = 0;
             for (var i = 0; i < frames; i++)
             {
                 if (match && i > 0 && i % FramesBetweenPutBacks == 0) round.PutBack();
@@ -62,6 +63,8 @@ internal static class Simulate
                 round.Frame();
                 ticks[i] = Stopwatch.GetTimestamp() - before;
                 total += ticks[i];
+                sleeping += round.Scene.Physics.SleepingBodies;
+                bodies += round.Scene.Physics.BodyCount;
             }
             // Putting the arena back allocates nothing the frames would not, but it is left out of the count too.
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -73,7 +76,7 @@ internal static class Simulate
             allocated[run] = (double)bytes / frames;
             renderers = round.Scene.Renderers.Count;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"simulate: round {run + 1}: {frames * Step:F0} s of {name} in {wall:F2} s, {factors[run]:F1}x real time, {means[run]:F0} us a frame (95th percentile {highs[run]:F0} us), {allocated[run]:F0} bytes allocated a frame"));
+                $"simulate: round {run + 1}: {frames * Step:F0} s of {name} in {wall:F2} s, {factors[run]:F1}x real time, {means[run]:F0} us a frame (95th percentile {highs[run]:F0} us), {allocated[run]:F0} bytes allocated a frame, {(double)sleeping / frames:F0} of {(double)bodies / frames:F0} bodies asleep"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"simulate: {name}, median of {runs}: {Median(factors):F1}x real time, {Median(means):F0} us a frame (95th percentile {Median(highs):F0} us), {Median(allocated):F0} bytes allocated a frame, {renderers} live renderers"));

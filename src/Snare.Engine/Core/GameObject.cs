@@ -43,6 +43,8 @@ public sealed class GameObject
             layer = value;
             // The visibility pass skips cameras by the layers a ground cell holds, so the cell must hear of it.
             for (var r = Transform.firstRenderer; r != null; r = r.nextOnTransform) r.LayerChanged();
+            // Which layers meet decides what a collider touches, so still bodies near it look again.
+            for (var c = Transform.firstCollider; c != null; c = c.nextOnTransform) c.world?.SettingsChanged(c);
         }
     }
 

@@ -20,6 +20,10 @@ internal sealed class BroadPhase
     int freeNode = -1;
     int usedNodes;
     readonly List<Collider> oversized = new();
+    // The stamp of the last change within each cell, kept by the cell's bucket: cells that share a bucket share a
+    // stamp, which at worst wakes a still body needlessly. A change to an oversized collider counts everywhere.
+    readonly int[] changedAt = new int[1 << BucketBits];
+    int oversizedChangedAt;
     float inverseCell;
     int stamp;
 
@@ -63,6 +67,31 @@ internal sealed class BroadPhase
         if (x0 == c.cellX0 && z0 == c.cellZ0 && x1 == c.cellX1 && z1 == c.cellZ1) return;
         Remove(c);
         Insert(c);
+    }
+
+    /// <summary>Notes a change to <paramref name="c"/> (it moved, came, went or changed its settings) in the cells it is filed under.</summary>
+    public void MarkChanged(Collider c, int stamp)
+    {
+        if (c.oversized)
+        {
+            oversizedChangedAt = stamp;
+            return;
+        }
+        for (var x = c.cellX0; x <= c.cellX1; x++)
+            for (var z = c.cellZ0; z <= c.cellZ1; z++)
+                changedAt[Hash(x, z)] = stamp;
+    }
+
+    /// <summary>Whether anything changed after <paramref name="stamp"/> in the cells <paramref name="box"/> covers.</summary>
+    public bool ChangedSince(in Aabb box, int stamp)
+    {
+        if (oversizedChangedAt > stamp) return true;
+        CellRange(box, out var x0, out var z0, out var x1, out var z1);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider) return true;
+        for (var x = x0; x <= x1; x++)
+            for (var z = z0; z <= z1; z++)
+                if (changedAt[Hash(x, z)] > stamp) return true;
+        return false;
     }
 
     /// <summary>Appends every filed collider on the mask's layers whose world box overlaps <paramref name="box"/>, each once.</summary>

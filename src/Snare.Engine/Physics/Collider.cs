@@ -37,7 +37,18 @@ public abstract class Collider : Behaviour
     internal abstract ShapeKind Kind { get; }
 
     /// <summary>Triggers report touches (to both sides) but do not push anything.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => trigger;
+        set
+        {
+            if (value == trigger) return;
+            trigger = value;
+            world?.SettingsChanged(this);
+        }
+    }
+
+    bool trigger;
 
     /// <summary>The nearest enabled body on this object or an ancestor, or null for a static collider.</summary>
     public PhysicsBody? AttachedBody => world != null ? world.BodyOf(this) : FindBody(Transform);

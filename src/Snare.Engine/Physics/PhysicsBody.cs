@@ -16,6 +16,10 @@ public sealed class PhysicsBody : Behaviour
     internal int slot = -1;
     internal readonly List<Collider> colliders = new(2);
     internal bool pushed;
+    // The step whose pairs were last looked for from this body, and the last step it slept through instead.
+    internal int evaluatedAt = -1;
+    internal int sleptAt = -1;
+    bool kinematic;
 
     /// <summary>Units per second; read back after a step it lacks whatever contacts and frozen axes removed.</summary>
     public Vector3 Velocity { get; set; }
@@ -38,7 +42,17 @@ public sealed class PhysicsBody : Behaviour
     public BodyConstraints Constraints { get; set; }
 
     /// <summary>A kinematic body is moved only by its transform; it still pushes free bodies and reports triggers.</summary>
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => kinematic;
+        set
+        {
+            if (value == kinematic) return;
+            kinematic = value;
+            // Which pairs report depends on it, on both sides of every pair.
+            world?.WakeAll();
+        }
+    }
 
     /// <summary>How two free bodies share a push: the lighter one moves more.</summary>
     public float Mass

@@ -28,12 +28,45 @@ public sealed partial class PhysicsWorld
     {
         pairStamp++;
         var margin = ContactOffset;
+        var sleeping = 0;
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
+            if (Sleeps(b, margin))
+            {
+                b.sleptAt = pairStamp;
+                sleeping++;
+                continue;
+            }
+            b.evaluatedAt = pairStamp;
             for (var k = 0; k < b.colliders.Count; k++) FindPairsOf(b, b.colliders[k], margin);
         }
+        SleepingBodies = sleeping;
         CollectEndedPairs();
+    }
+
+    /// <summary>How many bodies the last step let sleep: nothing near them had changed, so their pairs stood as they were.</summary>
+    public int SleepingBodies { get; private set; }
+
+    // The stamp a change made now carries: the step about to look for pairs sees it.
+    int ChangeStamp => pairStamp + 1;
+
+    /// <summary>Makes every body look for its pairs again at the next step.</summary>
+    internal void WakeAll() => wokenAllAt = ChangeStamp;
+
+    int wokenAllAt;
+
+    /// <summary>Off, every body looks for its pairs every step: tests compare the two.</summary>
+    internal bool SleepingAllowed { get; set; } = true;
+
+    // A body whose colliders, and everything within touching distance of them, are as they were when it last
+    // looked for its pairs would find the same pairs again: it sleeps, its pairs kept as they are.
+    bool Sleeps(PhysicsBody b, float margin)
+    {
+        if (!SleepingAllowed || b.evaluatedAt < 0 || wokenAllAt > b.evaluatedAt) return false;
+        for (var k = 0; k < b.colliders.Count; k++)
+            if (grid.ChangedSince(b.colliders[k].aabb.Expanded(margin), b.evaluatedAt)) return false;
+        return true;
     }
 
     void FindPairsOf(PhysicsBody b, Collider c, float margin)
@@ -50,11 +83,11 @@ public sealed partial class PhysicsWorld
             if (!trigger && b.IsKinematic && ob is not { IsKinematic: false }) continue;
             if (!MayInteract(c, o) || !Contacts.Test(c, o, margin, deepest: false, out var contact)) continue;
             var cFirst = c.seq < o.seq;
-            Touch(cFirst ? c : o, cFirst ? o : c, trigger, contact.Point, cFirst ? contact.Normal : -contact.Normal);
+            Touch(b, cFirst ? c : o, cFirst ? o : c, trigger, contact.Point, cFirst ? contact.Normal : -contact.Normal);
         }
     }
 
-    void Touch(Collider first, Collider second, bool trigger, Vector3 point, Vector3 normal)
+    void Touch(PhysicsBody owner, Collider first, Collider second, bool trigger, Vector3 point, Vector3 normal)
     {
         var key = ((long)first.seq << 32) | (uint)second.seq;
         ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out var exists);
@@ -68,6 +101,7 @@ public sealed partial class PhysicsWorld
             pair = new PairRecord { First = first, Second = second, Trigger = trigger };
             reports.Add(new Report(first, second, trigger, start: true, point, normal));
         }
+        pair.Owner = owner;
         pair.Stamp = pairStamp;
     }
 
@@ -75,7 +109,8 @@ public sealed partial class PhysicsWorld
     {
         endedPairs.Clear();
         foreach (var (key, pair) in pairs)
-            if (pair.Stamp != pairStamp) endedPairs.Add(key);
+            // A sleeping body's pairs stand: nothing that could end them has changed.
+            if (pair.Stamp != pairStamp && pair.Owner.sleptAt != pairStamp) endedPairs.Add(key);
         foreach (var key in endedPairs)
         {
             pairs.Remove(key, out var pair);
@@ -136,6 +171,8 @@ public sealed partial class PhysicsWorld
         public Collider Second;
         public bool Trigger;
         public int Stamp;
+        // The body from whose collider the pair is looked for each step.
+        public PhysicsBody Owner;
     }
 
     readonly struct Report(Collider first, Collider second, bool trigger, bool start, Vector3 point, Vector3 normal)

@@ -32,7 +32,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Shapes this close count as touching for reports, so resting and sliding contacts stay reported.</summary>
-    public float ContactOffset { get; set; } = 0.01f;
+    public float ContactOffset
+    {
+        get => contactOffset;
+        set
+        {
+            contactOffset = value;
+            WakeAll();
+        }
+    }
+
+    float contactOffset = 0.01f;
 
     /// <summary>Passes over the contacts of a step when pushing bodies apart.</summary>
     public int SolverIterations { get; set; } = 4;
@@ -47,6 +57,7 @@ public sealed partial class PhysicsWorld
             cellSize = value;
             grid = new BroadPhase(value);
             foreach (var c in colliders) grid.Insert(c);
+            WakeAll();
         }
     }
 
@@ -61,6 +72,7 @@ public sealed partial class PhysicsWorld
     {
         LayerMask.FromLayer(layerA);
         LayerMask.FromLayer(layerB);
+        WakeAll();
         if (ignore)
         {
             ignoredLayers[layerA] |= 1u << layerB;
@@ -80,6 +92,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Stops (or restarts) contacts and reports between two particular colliders.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
+        WakeAll();
         if (ignore) ignoredPairs.Add(PairKey(a.uid, b.uid));
         else ignoredPairs.Remove(PairKey(a.uid, b.uid));
     }
@@ -108,6 +121,7 @@ public sealed partial class PhysicsWorld
         t.firstCollider = c;
         c.RefreshShape(force: true);
         grid.Insert(c);
+        grid.MarkChanged(c, ChangeStamp);
         c.bodyEpochSeen = -1;
         Attach(c);
         if (c is MeshCollider mesh) meshColliders.Add(mesh);
@@ -117,6 +131,7 @@ public sealed partial class PhysicsWorld
     internal void Unregister(Collider c)
     {
         if (c.world != this) return;
+        grid.MarkChanged(c, ChangeStamp);
         grid.Remove(c);
         var last = colliders[^1];
         // The last collider fills the hole, and its mark of having moved goes with it.
@@ -128,6 +143,8 @@ public sealed partial class PhysicsWorld
         if (lastMoved && last != c) Mark(last.slot);
         colliders.RemoveAt(colliders.Count - 1);
         Unlink(c);
+        // A body that lost a collider looks for its pairs again, so the lost collider's pairs end.
+        if (c.body != null) c.body.evaluatedAt = -1;
         c.body?.colliders.Remove(c);
         c.body = null;
         c.world = null;
@@ -161,8 +178,10 @@ public sealed partial class PhysicsWorld
         if (b.world != null) return;
         b.world = this;
         b.slot = bodies.Count;
+        b.evaluatedAt = -1;
         bodies.Add(b);
         bodyEpoch++;
+        WakeAll();
     }
 
     internal void Unregister(PhysicsBody b)
@@ -177,6 +196,7 @@ public sealed partial class PhysicsWorld
         b.world = null;
         b.slot = -1;
         bodyEpoch++;
+        WakeAll();
     }
 
     internal PhysicsBody? BodyOf(Collider c)
@@ -194,16 +214,30 @@ public sealed partial class PhysicsWorld
         c.bodyParentSeen = parent;
         var found = Collider.FindBody(c.Transform);
         if (found == c.body) return;
+        if (c.body != null) c.body.evaluatedAt = -1;
         c.body?.colliders.Remove(c);
         c.body = found;
         found?.colliders.Add(c);
+        if (found != null) found.evaluatedAt = -1;
     }
 
     /// <summary>Brings one collider's world shape and grid cells up to date with its transform.</summary>
     internal void Refresh(Collider c)
     {
-        if (c.RefreshShape()) grid.Move(c);
+        if (c.RefreshShape()) Moved(c);
     }
+
+    // Refiles a collider whose world shape changed, noting the change where it was and where it is now.
+    void Moved(Collider c)
+    {
+        var stamp = ChangeStamp;
+        grid.MarkChanged(c, stamp);
+        grid.Move(c);
+        grid.MarkChanged(c, stamp);
+    }
+
+    /// <summary>A collider's trigger switch or layer changed: what it touches may have changed with it.</summary>
+    internal void SettingsChanged(Collider c) => grid.MarkChanged(c, ChangeStamp);
 
     /// <summary>Brings every collider up to date with its transform and its body; steps and queries start with it.</summary>
     public void SyncTransforms()
@@ -227,7 +261,7 @@ public sealed partial class PhysicsWorld
                 var c = colliders[i];
                 // A new parent always moves the transform, so only moved colliders can have changed body.
                 if (attachAll || c.TransformMoved) Attach(c);
-                if (c.RefreshShape()) grid.Move(c);
+                if (c.RefreshShape()) Moved(c);
             }
             Array.Clear(movedSlots, 0, (colliders.Count + 63) >> 6);
             return;
@@ -246,7 +280,7 @@ public sealed partial class PhysicsWorld
                 var c = colliders[(w << 6) + BitOperations.TrailingZeroCount(bits)];
                 bits &= bits - 1;
                 if (c.TransformMoved) Attach(c);
-                if (c.RefreshShape()) grid.Move(c);
+                if (c.RefreshShape()) Moved(c);
             }
         }
     }
