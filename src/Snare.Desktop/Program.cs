@@ -31,7 +31,7 @@ public static class Program
             return ConfigCommand.Run(args, Console.Out, Console.Error);
         // The designer's balance run ("snare simulate ...") plays whole matches headless, without a window.
         if (args.Length > 0 && args[0] == "simulate")
-            return SimulateCommand.Run(args, Console.Out, Console.Error);
+            return FullyCompiledRun.Run(args) ?? SimulateCommand.Run(args, Console.Out, Console.Error);
 
         var parsed = LaunchOptions.Parse(args);
         if (!parsed.Succeeded)

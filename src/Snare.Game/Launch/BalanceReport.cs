@@ -136,6 +136,10 @@ public static class BalanceReport
     static void Speed(StringBuilder text, SimulationResult result)
     {
         var factor = result.WallSeconds > 0 ? result.SimulatedSeconds / result.WallSeconds : 0;
+        // The work a simulated minute costs, whatever the jobs: the same on eight jobs as on one when they scale.
+        var perMinute = result.SimulatedSeconds > 0 ? 1000 * result.ProcessorSeconds / (result.SimulatedSeconds / 60) : 0;
+        var busy = result.WallSeconds > 0 ? result.ProcessorSeconds / result.WallSeconds : 0;
+        Line(text, $"  processor          {Fixed(result.ProcessorSeconds)} s on {result.Jobs} jobs, {perMinute.ToString("0", CultureInfo.InvariantCulture)} ms a simulated minute, {Fixed(busy)} cores busy");
         Line(text, $"  speed              {Fixed(result.SimulatedSeconds)} simulated s in {Fixed(result.WallSeconds)} wall s: {Fixed(factor)} simulated s per wall s");
     }
 

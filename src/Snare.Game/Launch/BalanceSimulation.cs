@@ -21,6 +21,8 @@ public sealed class SimulationResult
     public List<MatchRecord> Matches { get; } = new();
     public double SimulatedSeconds { get; set; }
     public double WallSeconds { get; set; }
+    /// <summary>The processor time the whole process spent while the matches ran, on every thread.</summary>
+    public double ProcessorSeconds { get; set; }
     /// <summary>The seed of the first match (in seed order) that threw, and what it threw.</summary>
     public (long Seed, Exception Error)? Failure { get; set; }
 }
@@ -44,6 +46,7 @@ public static class BalanceSimulation
         var seconds = new double[matches];
         var errors = new Exception?[matches];
         var clock = Stopwatch.StartNew();
+        var processorBefore = Environment.CpuUsage.TotalTime;
         Parallel.For(0, matches, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
         {
             var run = new MatchRun(mode, seed + i, tune, versusRounds, player);
@@ -59,7 +62,11 @@ public static class BalanceSimulation
         });
         clock.Stop();
 
-        var result = new SimulationResult { Mode = mode, Seed = seed, Jobs = jobs, Player = player, WallSeconds = clock.Elapsed.TotalSeconds };
+        var result = new SimulationResult
+        {
+            Mode = mode, Seed = seed, Jobs = jobs, Player = player, WallSeconds = clock.Elapsed.TotalSeconds,
+            ProcessorSeconds = (Environment.CpuUsage.TotalTime - processorBefore).TotalSeconds,
+        };
         for (var i = 0; i < matches; i++)
         {
             result.SimulatedSeconds += seconds[i];

@@ -33,7 +33,7 @@ public sealed class SimulateCommandTests
         Assert.StartsWith("classic: 2 matches from seed 5 on 2 threads", lines[0]);
         string[] rows = ["player placement", "win rate", "round 1 placement", "top three: ", "wins: ", "reaching the duels: ",
             "leader/second max  round 1 ", "longest still", "round ", "round 1", "role ", "loser before fail", "loser at/after", "winner",
-            "better", "versus", "per minute", "each AI", "player ", "arena eaten", "speed"];
+            "better", "versus", "per minute", "each AI", "player ", "arena eaten", "processor", "speed"];
         foreach (var row in rows) Assert.Contains(lines, l => l.StartsWith("  " + row, StringComparison.Ordinal));
         Assert.Matches(@"simulated s per wall s$", lines.Last(l => l.Length > 0));
     }
