@@ -64,7 +64,11 @@ public static class BalanceSimulation
 
         var result = new SimulationResult
         {
-            Mode = mode, Seed = seed, Jobs = jobs, Player = player, WallSeconds = clock.Elapsed.TotalSeconds,
+            Mode = mode,
+            Seed = seed,
+            Jobs = jobs,
+            Player = player,
+            WallSeconds = clock.Elapsed.TotalSeconds,
             ProcessorSeconds = (Environment.CpuUsage.TotalTime - processorBefore).TotalSeconds,
         };
         for (var i = 0; i < matches; i++)
