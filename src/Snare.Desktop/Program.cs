@@ -133,6 +133,7 @@ public static class Program
     static void Build(Scene scene, LaunchOptions options, HostServices services)
     {
         GameBootstrap.UseServices(services.Preferences, services.DataDirectory);
+        Brindlecap.CrossPromotionSource.ReadPicture = PictureFiles.Read;
         // The option was checked when it was read; without it the settings file may name a plug-in.
         var ads = AdsSettings.FromLaunch(AdsPluginCommand.Parse(options.AdsPlugin, out _));
         if (options.Practice)

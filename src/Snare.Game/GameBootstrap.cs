@@ -86,6 +86,7 @@ public static class GameBootstrap
         director.firstSceneCamera = firstCamera;
         director.chooseColorObjects = stage;
         if (ui.mainPanel != null) ui.mainPanel.chooseSkin = SkinPreviewStage.Build(stage);
+        if (ui.mainPanel?.crossPromotion is { } promotion) CrossPromotionLayout.Dress(promotion, UrlOpener.Current);
         SkinBuilder.Build(scene, director.skinsParent!);
         var player = SnakeSetup.AddPlayer(scene, director);
         directorObject.SetActive(true);
