@@ -78,7 +78,9 @@ public static class MainMenuLayout
     static void PrivacyPopup(MainPanel panel, RectTransform settings, Color popupBackground, Color accent)
     {
         var popup = UiFactory.CreateStretched(settings, "Privacy popup");
-        UiFactory.CreateImage(popup, "Card", popupBackground, SpriteFactory.RoundedRectangle(), new Vector2(900f, 1320f));
+        // Its own dimming and a solid card, so the settings' buttons do not show through the text.
+        UiFactory.CreateImage(popup, "Backdrop", new Color(0f, 0f, 0f, 0.45f)).RectTransform.Stretch(-400f, -400f, -400f, -400f);
+        UiFactory.CreateImage(popup, "Card", popupBackground.WithAlpha(1f), SpriteFactory.RoundedRectangle(), new Vector2(900f, 1320f));
         var title = UiFactory.CreateLabel(popup, "Title", "隐私政策", 72f, Color.White, new Vector2(800f, 110f));
         title.RectTransform.AnchoredPosition = new Vector2(0f, 540f);
         panel.privacyText = UiFactory.CreateLabel(popup, "Text", GameResources.LoadText("privacyPolicy").Trim(), 40f, Color.White, new Vector2(780f, 900f));
