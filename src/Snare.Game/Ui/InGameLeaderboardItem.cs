@@ -5,6 +5,7 @@ using Snare.Engine.Timing;
 using Snare.Engine.Tweening;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
+using Snare.Game.Platform;
 using Snare.Game.Snakes;
 
 namespace Snare.Game.Ui;
@@ -32,6 +33,8 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
     public Image? barBottomImage;
     public Image? hiddenBarImage;
     public GameObject? playerIndicatorObject;
+    /// <summary>The opponent's mark on its column while the colour aid is on (<see cref="ColourAid"/>).</summary>
+    public Label? markText;
     public Snake? mySnake;
 
     GamePanel? hud;
@@ -49,6 +52,8 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
 
     static readonly WaitForSecondsRealtime SnapDelay = new(0.01f);
     int shownScore = int.MinValue;
+    // What the mark was made from, while the aid is on; a snake that comes back under another name gets a new mark.
+    ColourAid.Source? markSource;
     Routine? snap;
     // False until the round's first update has put the row straight into its own slot; only later changes of
     // place slide, so at the start the rows never pile up in the leader's slot and fan out from there.
@@ -99,7 +104,21 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
         if (barFrontImage != null) barFrontImage.Color = colours.leaderboardFrontColor;
         if (hiddenBarImage != null) hiddenBarImage.Color = colours.leaderboardFrontColor;
         if (barBottomImage != null) barBottomImage.Color = colours.leaderboardBottomColor;
+        ShowMark();
     }
+
+    // The opponent's mark while the colour aid is on; the player's column has its 你 instead.
+    void ShowMark()
+    {
+        if (markText == null || mySnake == null) return;
+        var on = !mySnake.IsPlayer && ColourAid.IsOn(GamePreferences.Store);
+        markText.GameObject.SetActive(on);
+        markSource = on ? markSource ?? new ColourAid.Source() : null;
+        if (markSource != null) markText.Text = markSource.Make(mySnake);
+    }
+
+    /// <summary>The mark the column shows, or null while it shows none.</summary>
+    public string? ShownMark => markText is { } mark && mark.GameObject.ActiveSelf ? mark.Text : null;
 
     /// <summary>The colour record a snake shows: the default skin's colour variant, or its skin's own.</summary>
     public static GameManager.SnakeProperties? ColoursOf(Snake snake)
@@ -131,6 +150,7 @@ public sealed class InGameLeaderboardItem : Behaviour, IStandingsRow
         if (mySnake == null) return;
         var director = mySnake.director;
         if (director.gameState != GameManager.GameState.GAME) return;
+        if (markSource != null && markSource.Changed(mySnake)) ShowMark();
 
         if (mySnake.score != shownScore && scoreText != null)
         {

@@ -3,6 +3,7 @@ using Snare.Engine.Core;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
+using Snare.Game.Platform;
 using Snare.Game.Snakes;
 
 namespace Snare.Game.Ui;
@@ -26,6 +27,10 @@ public sealed class SnakeArrowIndicator : Behaviour, ISnakeMarker
     public Image? thisImage;
     public RectTransform? crownRectTransform;
     public Image? crownImage;
+    /// <summary>The snake's mark in the arrow while the colour aid is on (<see cref="ColourAid"/>), kept upright.</summary>
+    public Label? markText;
+    // What the mark was made from, while the aid is on; a snake that comes back under another name gets a new mark.
+    ColourAid.Source? markSource;
     public Vector2 tempViewportPoint;
     /// <summary>Margin from the screen edge: half the arrow's width plus 20.</summary>
     public float viewportArrowOffset;
@@ -59,7 +64,21 @@ public sealed class SnakeArrowIndicator : Behaviour, ISnakeMarker
             var y = 20f * (snake.snakeName.Length / 2) + crownRectTransform.Size.X * 0.5f + 15f;
             crownRectTransform.AnchoredPosition = new Vector2(crownRectTransform.AnchoredPosition.X, y);
         }
+        ShowMark();
     }
+
+    void ShowMark()
+    {
+        if (markText == null || mySnake == null) return;
+        var on = ColourAid.IsOn(GamePreferences.Store);
+        markText.GameObject.SetActive(on);
+        markSource = on ? markSource ?? new ColourAid.Source() : null;
+        if (markSource != null) markText.Text = markSource.Make(mySnake);
+        markText.Enabled = IsShown;
+    }
+
+    /// <summary>The mark the arrow shows, or null while it shows none.</summary>
+    public string? ShownMark => markText is { } mark && mark.GameObject.ActiveSelf && IsShown ? mark.Text : null;
 
     protected override void LateUpdate()
     {
@@ -68,6 +87,7 @@ public sealed class SnakeArrowIndicator : Behaviour, ISnakeMarker
             SetActive(false);
             return;
         }
+        if (markSource != null && markSource.Changed(mySnake)) ShowMark();
         CheckAndUpdate(mySnake.director);
     }
 
@@ -160,12 +180,14 @@ public sealed class SnakeArrowIndicator : Behaviour, ISnakeMarker
         Transform.LocalRotation = turn;
         // The crown rides round with the arrow but stays upright.
         if (crownRectTransform != null) crownRectTransform.Transform.LocalRotation = Quaternion.Conjugate(turn);
+        if (markText != null) markText.Transform.LocalRotation = Quaternion.Conjugate(turn);
     }
 
     void SetActive(bool isActive)
     {
         if (thisImage == null) return;
         if (thisImage.Enabled != isActive) thisImage.Enabled = isActive;
+        if (markText != null && markText.Enabled != isActive) markText.Enabled = isActive;
         if (!isActive && crownImage != null && crownImage.Enabled) crownImage.Enabled = false;
     }
 

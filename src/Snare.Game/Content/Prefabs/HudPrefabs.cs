@@ -38,7 +38,12 @@ public static class HudPrefabs
         var crown = UiFactory.CreateImage(rect, "Crown", Color.White, GoldCrown, new Vector2(56f, 56f));
         crown.RaycastTarget = false;
         crown.Enabled = false;
+        // The colour aid's mark, upright in the middle of the arrow; hidden until the aid is on.
+        var mark = HudLayout.Outlined(UiFactory.CreateLabel(rect, "Mark", "", 34f, Color.White, new Vector2(84f, 60f)));
+        mark.Wrap = false;
+        mark.GameObject.SetActive(false);
         var arrow = root.AddComponent<SnakeArrowIndicator>();
+        arrow.markText = mark;
         arrow.goldCrownSprite = GoldCrown;
         arrow.silverCrownSprite = SilverCrown;
         arrow.bronzeCrownSprite = BronzeCrown;
@@ -75,6 +80,15 @@ public static class HudPrefabs
         you.RectTransform.AnchoredPosition = new Vector2(0f, -8f);
         HudLayout.Outlined(you);
         row.playerIndicatorObject = marker.GameObject;
+        // The colour aid's mark of an opponent, where the player's column shows 你; hidden until the aid is on.
+        var mark = UiFactory.CreateLabel(bar, "Mark", "", 38f, Color.White, new Vector2(120f, 50f));
+        mark.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        mark.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        mark.RectTransform.AnchoredPosition = new Vector2(0f, -8f);
+        mark.Wrap = false;
+        HudLayout.Outlined(mark);
+        mark.GameObject.SetActive(false);
+        row.markText = mark;
 
         var score = UiFactory.CreateRect(rect, "Score", new Vector2(ScoreWidth, ScoreHeight));
         score.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
