@@ -38,8 +38,10 @@ public static class HudPrefabs
         var crown = UiFactory.CreateImage(rect, "Crown", Color.White, GoldCrown, new Vector2(56f, 56f));
         crown.RaycastTarget = false;
         crown.Enabled = false;
-        // The colour aid's mark, upright in the middle of the arrow; hidden until the aid is on.
-        var mark = HudLayout.Outlined(UiFactory.CreateLabel(rect, "Mark", "", 34f, Color.White, new Vector2(84f, 60f)));
+        // The colour aid's mark, upright behind the arrow's tail (towards the middle of the screen, wherever the
+        // arrow points), so it never covers the arrow's colour; hidden until the aid is on.
+        var mark = HudLayout.Outlined(UiFactory.CreateLabel(rect, "Mark", "", 44f, Color.White, new Vector2(96f, 60f)));
+        mark.RectTransform.AnchoredPosition = new Vector2(-80f, 0f);
         mark.Wrap = false;
         mark.GameObject.SetActive(false);
         var arrow = root.AddComponent<SnakeArrowIndicator>();
