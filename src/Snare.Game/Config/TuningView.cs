@@ -97,10 +97,12 @@ public sealed class TuningView : Behaviour
         Say("教程会在重启后再玩一次", Quiet);
     }
 
+    // The row's whole name (an arena's or a badge's field says which one).
     void ShowProblem(ConfigValue row)
     {
-        if (row.Problem.Length > 0) Say(row.field!.Name + "：" + row.Problem, Warning);
-        else Say(row.field!.Name + " = " + row.input?.Text, Quiet);
+        var name = row.nameText?.Text ?? row.field!.Name;
+        if (row.Problem.Length > 0) Say(name + "：" + row.Problem, Warning);
+        else Say(name + " = " + row.input?.Text, Quiet);
     }
 
     void Say(string text, Color colour)

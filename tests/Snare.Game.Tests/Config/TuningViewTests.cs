@@ -137,10 +137,20 @@ public sealed class TuningViewTests : IDisposable
         if (problem.Length == 0) Assert.Equal("", row.Problem);
         else Assert.StartsWith(problem, row.Problem);
         if (problem.Length > 0) Assert.Contains(problem, view.statusText!.Text);
+        Assert.StartsWith(name, view.statusText!.Text);
 
         // 默认 puts the built-in value back into the configuration.
         row.defaultButton!.Click();
         Assert.Equal(row.defaultValue, row.Current());
+    }
+
+    [Fact]
+    public void AnArenaRowSaysWhichArenaOnTheStatusLine()
+    {
+        var world = Launch();
+        ConfigManager.Instance!.ShowConfigs();
+        Type(RowOf(View, "levels[2].startLevel"), "x");
+        Assert.StartsWith("levels[2].startLevel：" + ConfigValue.NotANumber, View.statusText!.Text);
     }
 
     [Fact]
