@@ -6,7 +6,8 @@ namespace Snare.Desktop.Rendering;
 /// Chooses the 3D view's render scale from the window's frame times when the player leaves it automatic. It looks
 /// at the median of each run of <see cref="WindowFrames"/> frames: a median over the frame budget steps one
 /// <see cref="RenderScale.Steps"/> step smaller; one that leaves room for the next larger step, counted as if the
-/// whole frame grew with the view's pixels, steps up. A frame rate held by the pacing shows no room, so a scale
+/// whole frame grew with the view's pixels, steps up; one far over the budget goes straight down to the
+/// largest step the same count says would fit. A frame rate held by the pacing shows no room, so a scale
 /// that keeps up tries the next larger one after <see cref="FirstTryFrames"/> frames; a step that proved too slow
 /// waits twice as long before it is tried again, and after <see cref="TriesPerStep"/> failures it is not tried
 /// again until <see cref="Reset"/> (a new window size). So the scale settles instead of swinging back and forth.
@@ -77,7 +78,12 @@ public sealed class RenderScaleGovernor
             // Failing at a scale it climbed back to makes that scale wait longer for its next try.
             failures[index]++;
             waitFrames[index] *= 2;
-            return Change(index + 1);
+            // Straight down to the largest step whose pixels would fit the budget. Counting the whole frame as
+            // pixels guesses low for any smaller scale, so this never lands below the scale that keeps up; when
+            // the guess falls short, the next run steps on down.
+            var to = index + 1;
+            while (to < steps.Length - 1 && median * Square(steps[to] / steps[index]) > budgetMilliseconds) to++;
+            return Change(to);
         }
         if (index == 0) return false;
 
@@ -88,6 +94,8 @@ public sealed class RenderScaleGovernor
         var keepsUp = median <= budgetMilliseconds * KeepUpShare && framesAtScale >= waitFrames[larger];
         return (room && failures[larger] == 0) || keepsUp ? Change(larger) : false;
     }
+
+    static float Square(float x) => x * x;
 
     bool Change(int to)
     {

@@ -43,6 +43,22 @@ public class RenderScaleGovernorTests
         Assert.True(governor.Changes <= 4 * (2 * RenderScaleGovernor.TriesPerStep + 1), $"{governor.Changes} changes");
     }
 
+    [Theory]
+    // frame ms at full scale, all of it growing with the pixels; the step it goes to at once
+    [InlineData(19f, 0.85f)]
+    [InlineData(40f, 0.5f)]
+    [InlineData(25f, 0.75f)]
+    public void AFrameFarOverTheBudgetGoesStraightToTheStepThatWouldFit(float fullMs, float firstStep)
+    {
+        var governor = new RenderScaleGovernor();
+        // The first run is taken as the start's own; the second decides.
+        for (var frame = 0; frame < 2 * RenderScaleGovernor.WindowFrames; frame++)
+            governor.AddFrame(fullMs * governor.Scale * governor.Scale, Budget);
+
+        Assert.Equal(firstStep, governor.Scale);
+        Assert.Equal(1, governor.Changes);
+    }
+
     [Fact]
     public void AHitchNowAndThenLeavesTheScaleAlone()
     {
