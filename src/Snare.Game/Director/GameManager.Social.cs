@@ -45,12 +45,23 @@ public sealed partial class GameManager
         CheckAndShowSkinUnlockedWithLatency();
     }
 
-    /// <summary>The skin-unlock check after a short wait, so the unlock shows once the player is back in the game.</summary>
-    public void CheckAndShowSkinUnlockedWithLatency() => StartRoutine(CheckSkinUnlockedLater());
+    /// <summary>
+    /// The skin-unlock check after a short wait, so the unlock shows once the player is back in the game. A check
+    /// still waiting starts again: two quick presses make one check, and a second one finding nothing new cannot
+    /// close the first one's announcement.
+    /// </summary>
+    public void CheckAndShowSkinUnlockedWithLatency()
+    {
+        StopRoutine(skinCheckLater);
+        skinCheckLater = StartRoutine(CheckSkinUnlockedLater());
+    }
+
+    Routine? skinCheckLater;
 
     IEnumerator CheckSkinUnlockedLater()
     {
         yield return new WaitForSeconds(SocialUnlockDelay);
+        skinCheckLater = null;
         CheckAndShowSkinUnlocked(true);
     }
 }

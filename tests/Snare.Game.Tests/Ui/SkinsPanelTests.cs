@@ -359,6 +359,21 @@ public sealed class SkinsPanelTests : IDisposable
         Assert.Equal(uuid, world.Save.state.selectedSkinUUID);
     }
 
+    // A quick second press must not start a second check that, finding nothing new, closes the first's announcement.
+    [Fact]
+    public void ASecondQuickPressStillLeavesTheAnnouncementUp()
+    {
+        OpenPanel();
+        Settle("skin-twitter");
+        PointerDriver.Tap(Scene, Panel.twitterButton!.RectTransform);
+        Scene.StepSeconds(0.2f);
+        PointerDriver.Tap(Scene, Panel.twitterButton!.RectTransform);
+        Scene.StepSeconds(2.5f);
+        Assert.False(Skin("skin-twitter").isLocked);
+        Assert.Equal(Snare.Game.Ui.Panel.Type.SkinUnlock, world.Ui.GetTopPanelOrPopupType());
+        Assert.Equal(2, env.Opener.Opened.Count);
+    }
+
     [Fact]
     public void TheArrowsTurnOnePageAndHideAtTheEnds()
     {
