@@ -92,7 +92,7 @@ public static class Program
         try
         {
             var scene = new Scene { Random = services.Random };
-            window = GameWindow.Open(options, scene, quit);
+            window = GameWindow.Open(options, scene, quit, services.Preferences);
             if (window != null) window.Preferences = services.Preferences;
             if (window == null)
             {

@@ -65,7 +65,8 @@ public static class GameBootstrap
         var save = scene.CreateObject("SaveManager").AddComponent<SaveManager>();
         var bridge = BuildAdsBridge(scene, ads ?? AdsSettings.None);
         var sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-        sound.switchedOn = () => save.state.isActiveSound;
+        sound.switchedOn = static () => GameSettings.SoundOn;
+        sound.masterVolume = static () => GameSettings.Volume;
         var ui = PanelLayout.Build(scene, sound);
         ui.ads = bridge;
         ui.GameObject.SetActive(true);
@@ -90,6 +91,8 @@ public static class GameBootstrap
         SkinBuilder.Build(scene, director.skinsParent!);
         var player = SnakeSetup.AddPlayer(scene, director);
         directorObject.SetActive(true);
+        // The director sets the designed 60 frames a second when it is made; the player's choice goes over it.
+        GameSettings.ApplyFrameRate(scene);
         Connect(director, ui, sound);
 
         // The camera measures its offset from the player's snake when it is made, so it follows from the start.

@@ -28,7 +28,7 @@ public static class AlreadyRunningNotice
                 Height = (int)AlreadyRunningPanel.WindowSize.Y,
                 Report = false,
             };
-            using var window = GameWindow.Open(windowOptions, scene, quit);
+            using var window = GameWindow.Open(windowOptions, scene, quit, new Snare.Engine.Storage.PreferenceStore());
             if (window == null) return;
             AlreadyRunningPanel.Build(scene, folder);
             window.Run();

@@ -37,7 +37,8 @@ public sealed partial class GameWindow
         scene.Input.BeginFrame();
 
         // The window's own keys: F11 fullscreen, F3 the frame-rate readout.
-        if (scene.Input.GetKeyDown(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
+        if (scene.Input.GetKeyDown(KeyCode.F11)) scene.Screen.Fullscreen = !scene.Screen.Fullscreen;
+        placement.Follow(scene);
         if (scene.Input.GetKeyDown(KeyCode.F3)) readout.Visible = !readout.Visible;
     }
 

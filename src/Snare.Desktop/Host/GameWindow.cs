@@ -5,6 +5,7 @@ using Snare.Desktop.Text;
 using Snare.Desktop.Ui;
 using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
+using Snare.Engine.Storage;
 using Snare.Game.Launch;
 
 namespace Snare.Desktop.Host;
@@ -35,9 +36,12 @@ public sealed partial class GameWindow : IDisposable
     int appliedFrameRate = int.MinValue;
     bool? appliedVSync;
 
-    GameWindow(LaunchOptions options, Scene scene, QuitSignals quit, FontAtlas font)
+    readonly WindowPlacement placement;
+
+    GameWindow(LaunchOptions options, Scene scene, QuitSignals quit, FontAtlas font, WindowPlacement placement)
     {
         this.options = options;
+        this.placement = placement;
         this.scene = scene;
         this.quit = quit;
         Font = font;
@@ -68,7 +72,7 @@ public sealed partial class GameWindow : IDisposable
     /// size, logged hook failures); null, after logging one line naming what failed, when no window can be
     /// opened. A failure that raylib only reports from inside its start ends the process with exit code 1.
     /// </summary>
-    public static GameWindow? Open(LaunchOptions options, Scene scene, QuitSignals quit)
+    public static GameWindow? Open(LaunchOptions options, Scene scene, QuitSignals quit, PreferenceStore preferences)
     {
         if (DisplayCheck.ProblemWithRetries(DisplayAttempts, DisplayRetryPause) is { } problem)
         {
@@ -96,7 +100,9 @@ public sealed partial class GameWindow : IDisposable
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.BeginOpening();
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var placement = WindowPlacement.For(options, preferences);
+        var (width, height) = placement.OpeningSize(options);
+        Raylib.InitWindow(width, height, Title);
         RaylibLog.EndOpening();
         RaylibLog.StartFailed = null;
         if (!Raylib.IsWindowReady())
@@ -110,7 +116,9 @@ public sealed partial class GameWindow : IDisposable
         Raylib.SetWindowMinSize(160, 160);
         SetIcon();
         WindowInput.Install();
-        return new GameWindow(options, scene, quit, FontAtlas.Load()) { appliedVSync = vsync };
+        placement.Restore(scene);
+        scene.Screen.RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return new GameWindow(options, scene, quit, FontAtlas.Load(), placement) { appliedVSync = vsync };
     }
 
     // The game's icon on the window and in the task bar (macOS takes the application bundle's own instead).
@@ -225,6 +233,7 @@ public sealed partial class GameWindow : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        placement.RememberOnClose();
         Font.Dispose();
         Raylib.CloseWindow();
     }

@@ -17,6 +17,15 @@ public sealed class Screen
         set => safeAreaOverride = value;
     }
 
+    /// <summary>
+    /// Whether the game asks for the whole screen rather than a window. The host follows it each frame, and sets it
+    /// itself when the player switches with the window's own key (F11) or the window starts in a remembered mode.
+    /// </summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>The display's refresh rate in frames a second, as the host reports it; 0 when unknown (headless).</summary>
+    public int RefreshRate { get; set; }
+
     /// <summary>Width over height.</summary>
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 

@@ -45,6 +45,10 @@ public sealed class InputState
     /// <summary>A stick pushed less than this far (of 1) counts as untouched when telling which device was used last.</summary>
     public const float StickNoticeThreshold = 0.3f;
 
+    /// <summary>Whether the plugged-in gamepad has a rumble motor the host can drive.</summary>
+    public bool GamepadCanRumble { get; private set; }
+    bool rawCanRumble;
+
     /// <summary>Whether a gamepad is plugged in this frame.</summary>
     public bool GamepadConnected { get; private set; }
 
@@ -86,9 +90,10 @@ public sealed class InputState
     public void NoteGamepadUsed() => rawGamepadUsed = true;
 
     /// <summary>Whether a gamepad is plugged in, and where its left stick stands (each axis −1 to 1, x right, y up).</summary>
-    public void SetGamepad(bool connected, Vector2 leftStick)
+    public void SetGamepad(bool connected, Vector2 leftStick, bool canRumble = false)
     {
         rawGamepadConnected = connected;
+        rawCanRumble = connected && canRumble;
         rawLeftStick = connected ? leftStick : Vector2.Zero;
     }
 
@@ -112,6 +117,7 @@ public sealed class InputState
         else Array.Clear(buttons);
         gamepadConnectedLastFrame = GamepadConnected;
         GamepadConnected = rawGamepadConnected;
+        GamepadCanRumble = rawCanRumble;
         LeftStick = rawLeftStick;
 
         pointerDownLastFrame = pointerDown;

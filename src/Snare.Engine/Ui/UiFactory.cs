@@ -88,6 +88,29 @@ public static class UiFactory
         return toggle;
     }
 
+    /// <summary>A slider: a track, a fill up to the value and a round handle at its end; the whole track takes the pointer.</summary>
+    public static Slider CreateSlider(RectTransform parent, string name, float value, Color fillColor, Sprite? track = null, Sprite? handle = null, Vector2? size = null)
+    {
+        var row = CreateImage(parent, name, new Color(1f, 1f, 1f, 0.25f), track, size ?? new Vector2(420f, 40f));
+        var h = row.RectTransform.SizeDelta.Y;
+        var fill = CreateImage(row.RectTransform, "Fill", fillColor, track);
+        fill.RaycastTarget = false;
+        fill.RectTransform.SetAnchors(Vector2.Zero, new Vector2(value, 1f));
+        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        fill.RectTransform.SizeDelta = Vector2.Zero;
+        fill.RectTransform.AnchoredPosition = Vector2.Zero;
+        var knob = CreateImage(row.RectTransform, "Handle", Color.White, handle, new Vector2(h * 1.6f, h * 1.6f));
+        knob.RaycastTarget = false;
+        knob.RectTransform.SetAnchors(new Vector2(value, 0.5f), new Vector2(value, 0.5f));
+
+        var slider = row.GameObject.AddComponent<Slider>();
+        slider.TargetGraphic = knob;
+        slider.Fill = fill.RectTransform;
+        slider.Handle = knob.RectTransform;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
     /// <summary>A one-line text field: a background, the text and a placeholder shown while it is empty.</summary>
     public static InputField CreateInputField(RectTransform parent, string name, string placeholder, int characterLimit = 0, Sprite? background = null, Vector2? size = null)
     {

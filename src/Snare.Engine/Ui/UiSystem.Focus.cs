@@ -51,33 +51,42 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
-    /// Moves the focus to the nearest pressable widget in a screen direction (y up): the one ahead whose centre
-    /// lies closest, a step to the side counting double. False, and no change, when nothing lies that way.
+    /// Moves the focus to the nearest pressable widget in a screen direction (y up): the one ahead whose centre lies
+    /// closest, a step to the side counting double; a widget beside the focused one on the other axis (their
+    /// rectangles overlap across the direction) counts as straight ahead. False, and no change, when nothing lies
+    /// that way.
     /// </summary>
     public bool MoveFocus(Vector2 direction)
     {
         var from = Focused;
         if (from == null) return false;
-        var origin = CentreOf(from);
+        var fromRect = ScreenRectOf(from);
+        var origin = fromRect.center;
         var dir = Vector2.Normalize(direction);
+        var sideways = MathF.Abs(dir.X) < MathF.Abs(dir.Y);
         GameObject? best = null;
         var bestScore = float.MaxValue;
         foreach (var go in Pressables())
         {
             if (go == from) continue;
-            var offset = CentreOf(go) - origin;
+            var rect = ScreenRectOf(go);
+            var offset = rect.center - origin;
             var along = Vector2.Dot(offset, dir);
             if (along <= 1f) continue;
             var across = MathF.Abs(offset.X * dir.Y - offset.Y * dir.X);
             // Only what lies within 60 degrees of the direction counts as lying that way.
             if (across > along * 1.8f) continue;
-            var score = along + 2f * across;
+            var gap = sideways ? Gap(fromRect.xMin, fromRect.xMax, rect.xMin, rect.xMax) : Gap(fromRect.yMin, fromRect.yMax, rect.yMin, rect.yMax);
+            var score = along + 2f * gap;
             if (score < bestScore) { bestScore = score; best = go; }
         }
         if (best == null) return false;
         focusTarget = best;
         return true;
     }
+
+    // How far apart two intervals lie; 0 when they overlap.
+    static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
 
     /// <summary>Moves the focus to the next pressable widget in reading order (the previous one going back), round the end.</summary>
     public bool FocusNext(bool backwards = false)
@@ -137,7 +146,7 @@ public sealed partial class UiSystem
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is not (IPointerClickHandler or InputField) || !IsLive(c)) continue;
+            if (c is not (IPointerClickHandler or InputField or Slider) || !IsLive(c)) continue;
             if (c is Selectable s && !s.IsInteractable()) return false;
             return true;
         }

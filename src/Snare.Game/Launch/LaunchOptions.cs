@@ -8,7 +8,7 @@ public sealed record LaunchOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int DefaultScreenshotFrames = 60;
-    const int MaxWindowSide = 16384;
+    public const int MaxWindowSide = 16384;
 
     /// <summary>The most frames --frames runs: about four and a half hours at 60 frames a second; --report keeps a figure for each.</summary>
     public const int MaxFrames = 1_000_000;
@@ -78,6 +78,9 @@ public sealed record LaunchOptions
 
     /// <summary>The window's starting height in pixels.</summary>
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Whether --width or --height was given; without them the window opens as it was last left.</summary>
+    public bool SizeGiven { get; init; }
 
     /// <summary>--ads-plugin CMD: the ads plug-in's program and its words, or null for the settings file's (or none).</summary>
     public string? AdsPlugin { get; init; }
@@ -221,7 +224,7 @@ public sealed record LaunchOptions
                 case "--height":
                     if (!TryPositive(value, MaxWindowSide, out var side))
                         return LaunchParseResult.Failure($"{name} needs a whole number of pixels from 1 to {MaxWindowSide}, not '{value}'.");
-                    options = name == "--width" ? options with { Width = side } : options with { Height = side };
+                    options = name == "--width" ? options with { Width = side, SizeGiven = true } : options with { Height = side, SizeGiven = true };
                     break;
                 default:
                     return LaunchParseResult.Failure(name.StartsWith('-')

@@ -37,10 +37,13 @@ public sealed class SoundManager : Behaviour
     public float effectsVolume = 0.8f;
 
     /// <summary>
-    /// The player's sound switch, read at every sound; the bootstrap points it at the save. Until then the sound
+    /// The player's sound switch, read at every sound; the bootstrap points it at the settings. Until then the sound
     /// plays (the developer views have no save).
     /// </summary>
     public Func<bool> switchedOn = static () => true;
+
+    /// <summary>The player's master volume, 0 to 1, read at every sound; full until the bootstrap points it at the settings.</summary>
+    public Func<float> masterVolume = static () => 1f;
 
     int eatenFrame = -1;
     int eatenThisFrame;
@@ -120,6 +123,6 @@ public sealed class SoundManager : Behaviour
     void Play(AudioClip clip, Vector3 position, float volume, float pitch)
     {
         if (!switchedOn()) return;
-        Scene.Audio.Play(clip, position, volume * effectsVolume, pitch);
+        Scene.Audio.Play(clip, position, volume * effectsVolume * masterVolume(), pitch);
     }
 }

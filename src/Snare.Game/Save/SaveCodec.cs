@@ -26,11 +26,18 @@ public static class SaveCodec
         return SaveCipher.Encrypt(writer.ToString(), password);
     }
 
+    /// <summary>The sound switch that saves of earlier builds kept inside the document; it lives in a preference of its own now.</summary>
+    public const string OldSoundElement = "isActiveSound";
+
     /// <summary>
-    /// Reads a stored value. Throws <see cref="SaveUnreadableException"/>, naming the step that failed, when the text
+    /// Reads a stored value, handing <paramref name="oldSoundSwitch"/> the sound switch an earlier build kept in the
+    /// document, when there is one. Throws <see cref="SaveUnreadableException"/>, naming the step that failed, when the text
     /// is not Base64, does not decrypt with this password, or is not a save document.
     /// </summary>
-    public static SaveState Decode(string stored, string password)
+    public static SaveState Decode(string stored, string password) => Decode(stored, password, null);
+
+    /// <inheritdoc cref="Decode(string, string)"/>
+    public static SaveState Decode(string stored, string password, Action<bool>? oldSoundSwitch)
     {
         ArgumentNullException.ThrowIfNull(stored);
         var xml = SaveCipher.Decrypt(stored, password);
@@ -38,7 +45,15 @@ public static class SaveCodec
         try
         {
             using var reader = XmlReader.Create(new StringReader(xml.TrimStart('\uFEFF')), readerSettings);
-            var state = serializer.Deserialize(reader) as SaveState
+            var events = new XmlDeserializationEvents
+            {
+                OnUnknownElement = (_, e) =>
+                {
+                    if (e.Element.Name == OldSoundElement && oldSoundSwitch != null)
+                        oldSoundSwitch(!string.Equals(e.Element.InnerText.Trim(), "false", StringComparison.Ordinal));
+                },
+            };
+            var state = serializer.Deserialize(reader, events) as SaveState
                 ?? throw new SaveUnreadableException("it holds no save document", null);
             // A nil entry would break every look-up of a skin's saved state; it stands for no skin at all.
             state.skinStatusList.RemoveAll(status => status == null);

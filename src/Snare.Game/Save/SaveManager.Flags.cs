@@ -20,12 +20,6 @@ public sealed partial class SaveManager
         Save();
     }
 
-    public void SetActiveSound(bool isActive)
-    {
-        state.isActiveSound = isActive;
-        Save();
-    }
-
     public void AddRewardedCount()
     {
         state.rewardedCount++;

@@ -64,7 +64,15 @@ public sealed partial class SaveManager : Behaviour
         }
         try
         {
-            state = SaveCodec.Decode(Store.GetString(SaveKey), GameSecrets.SavePassword);
+            bool? oldSound = null;
+            state = SaveCodec.Decode(Store.GetString(SaveKey), GameSecrets.SavePassword, on => oldSound = on);
+            // An earlier build kept the sound switch in the save: it moves to its own preference, once, and the save
+            // is written again without it.
+            if (oldSound is { } on)
+            {
+                GameSettings.AdoptOldSoundSwitch(on);
+                Save();
+            }
         }
         catch (SaveUnreadableException e)
         {

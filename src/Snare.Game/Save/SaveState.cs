@@ -50,7 +50,4 @@ public sealed partial class SaveState
     public List<int> bestEatenObjectCountInLevelList = new();
 
     public List<SkinStatus> skinStatusList = new();
-
-    /// <summary>Whether the game plays its sounds. Last, so a save from before the switch keeps its order and reads as on.</summary>
-    public bool isActiveSound = true;
 }

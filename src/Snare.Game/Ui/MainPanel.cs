@@ -13,7 +13,8 @@ namespace Snare.Game.Ui;
 
 /// <summary>
 /// The main menu between matches: the equipped skin turning in its 3D preview, the player's name, the equipped
-/// badge and a pop-up for a newly earned one, a settings popup with the vibration switch, play and skins.
+/// badge and a pop-up for a newly earned one, a settings popup (sound, volume, window mode, frame rate, and the
+/// vibration switch while a gamepad can rumble), play and skins.
 /// </summary>
 public sealed class MainPanel : Panel
 {
@@ -43,6 +44,23 @@ public sealed class MainPanel : Panel
     public Button? privacyPopupExitButton;
     public Toggle? vibrationToggle;
     public Toggle? soundToggle;
+    public Slider? volumeSlider;
+    public Toggle? fullscreenToggle;
+    public Toggle? frameRateToggle;
+
+    /// <summary>The popup's rows from the top, stacked afresh whenever it opens, the hidden ones leaving no gap.</summary>
+    public RectTransform[] settingsRows = [];
+
+    /// <summary>The popup's card, fitted round the rows it shows.</summary>
+    public RectTransform? settingsCard;
+
+    /// <summary>Where the first row of the settings popup sits, how far apart the rows are, and the close button's gap below the last.</summary>
+    public const float FirstSettingsRowY = 300f;
+    public const float SettingsRowStep = 120f;
+    public const float SettingsCloseGap = 150f;
+
+    /// <summary>Nothing can be bought in this build, so there is nothing to restore and the button stays hidden.</summary>
+    public const bool PurchasesAvailable = false;
     public Image? badgeImage;
     public Label? nextBadgeText;
     public Image? earnedBadgeImage;
@@ -60,6 +78,9 @@ public sealed class MainPanel : Panel
         if (settingsPopupExitButton != null) settingsPopupExitButton.Clicked += OnSettingsPopupExitButton;
         if (vibrationToggle != null) vibrationToggle.ValueChanged += OnVibrationChanged;
         if (soundToggle != null) soundToggle.ValueChanged += OnSoundChanged;
+        if (volumeSlider != null) volumeSlider.ValueChanged += OnVolumeChanged;
+        if (fullscreenToggle != null) fullscreenToggle.ValueChanged += OnFullscreenChanged;
+        if (frameRateToggle != null) frameRateToggle.ValueChanged += OnFrameRateChanged;
         if (restoreIAPButton != null) restoreIAPButton.Clicked += OnRestoreButton;
         if (privacyButton != null) privacyButton.Clicked += OnPrivacyButton;
         if (privacyPopupExitButton != null) privacyPopupExitButton.Clicked += OnPrivacyPopupExitButton;
@@ -84,7 +105,7 @@ public sealed class MainPanel : Panel
 
         ShowEquippedSkin(director, save);
         if (vibrationToggle != null) vibrationToggle.IsOn = save.state.isActiveVibration;
-        if (soundToggle != null) soundToggle.IsOn = save.state.isActiveSound;
+        ShowSettings();
 
         var quests = director.gameConfig.badgeQuestList;
         var equipped = save.state.equippedBadgeIndex;
@@ -182,6 +203,7 @@ public sealed class MainPanel : Panel
     {
         Log.Debug("OpenSetting============");
         ui.RequestInterstitial();
+        ShowSettings();
         settingsPopup?.SetActive(true);
     }
 
@@ -189,6 +211,52 @@ public sealed class MainPanel : Panel
     {
         privacyPopup?.SetActive(false);
         settingsPopup?.SetActive(false);
+        // The volume is written as the slider moves and kept from here.
+        GamePreferences.Store.Save();
+    }
+
+    // The window's key (F11) can change the mode while the popup is open, and a gamepad can come and go.
+    protected override void Update()
+    {
+        if (settingsPopup is not { ActiveSelf: true }) return;
+        if (fullscreenToggle != null && fullscreenToggle.IsOn != Scene.Screen.Fullscreen) fullscreenToggle.SetIsOnWithoutNotify(Scene.Screen.Fullscreen);
+        if (vibrationToggle?.Transform.Parent is { } row && row.GameObject.ActiveSelf != Scene.Input.GamepadCanRumble) ArrangeSettingsRows();
+    }
+
+    /// <summary>
+    /// Shows the settings as they stand: the switches, the volume, the window mode and the frame rate. Vibration
+    /// shows only while a gamepad that can rumble is plugged in (a desktop has no motor of its own), the restore
+    /// button only where something can be bought.
+    /// </summary>
+    public void ShowSettings()
+    {
+        if (vibrationToggle != null && save != null) vibrationToggle.IsOn = save.state.isActiveVibration;
+        if (soundToggle != null) soundToggle.IsOn = GameSettings.SoundOn;
+        volumeSlider?.SetValueWithoutNotify(GameSettings.Volume);
+        fullscreenToggle?.SetIsOnWithoutNotify(Scene.Screen.Fullscreen);
+        frameRateToggle?.SetIsOnWithoutNotify(GameSettings.FollowsDisplayRefresh);
+        ArrangeSettingsRows();
+    }
+
+    void ArrangeSettingsRows()
+    {
+        vibrationToggle?.Transform.Parent?.GameObject.SetActive(Scene.Input.GamepadCanRumble);
+        restoreIAPButton?.GameObject.SetActive(PurchasesAvailable);
+        var y = FirstSettingsRowY;
+        foreach (var row in settingsRows)
+        {
+            if (!row.GameObject.ActiveSelf) continue;
+            row.AnchoredPosition = new Vector2(row.AnchoredPosition.X, y);
+            y -= SettingsRowStep;
+        }
+        var closeY = y + SettingsRowStep - SettingsCloseGap;
+        if (settingsPopupExitButton != null) settingsPopupExitButton.RectTransform.AnchoredPosition = new Vector2(0f, closeY);
+        if (settingsCard == null) return;
+        // From above the title down to a margin under the close button.
+        var top = FirstSettingsRowY + 190f;
+        var bottom = closeY - 110f;
+        settingsCard.SizeDelta = new Vector2(settingsCard.SizeDelta.X, top - bottom);
+        settingsCard.AnchoredPosition = new Vector2(0f, (top + bottom) / 2f);
     }
 
     /// <summary>
@@ -210,7 +278,18 @@ public sealed class MainPanel : Panel
 
     public void OnVibrationChanged(bool isOn) => PlayerSave.SetActiveVibration(isOn);
 
-    public void OnSoundChanged(bool isOn) => PlayerSave.SetActiveSound(isOn);
+    public void OnSoundChanged(bool isOn) => GameSettings.SoundOn = isOn;
+
+    public void OnVolumeChanged(float volume) => GameSettings.Volume = volume;
+
+    /// <summary>The window mode: the host follows the screen's wish and remembers it for the next launch.</summary>
+    public void OnFullscreenChanged(bool isOn) => Scene.Screen.Fullscreen = isOn;
+
+    public void OnFrameRateChanged(bool followsDisplay)
+    {
+        GameSettings.FollowsDisplayRefresh = followsDisplay;
+        GameSettings.ApplyFrameRate(Scene);
+    }
 
     /// <summary>There are no purchases to restore.</summary>
     public void OnRestoreButton()

@@ -108,13 +108,17 @@ public sealed class MenuFocus : Behaviour
             if (AnyKeyOfOurs(input)) return;
         }
 
-        if (!steering && Pressed(input, KeyCode.UpArrow, GamepadButton.DpadUp)) widgets.MoveFocus(new Vector2(0f, 1f));
+        // Left and right move a slider's value instead of the frame; Enter leaves it as it is.
+        var slider = widgets.Focused?.GetComponent<Slider>();
+        if (slider != null && !steering && Pressed(input, KeyCode.LeftArrow, GamepadButton.DpadLeft)) slider.Step(-1);
+        else if (slider != null && !steering && Pressed(input, KeyCode.RightArrow, GamepadButton.DpadRight)) slider.Step(1);
+        else if (!steering && Pressed(input, KeyCode.UpArrow, GamepadButton.DpadUp)) widgets.MoveFocus(new Vector2(0f, 1f));
         else if (!steering && Pressed(input, KeyCode.DownArrow, GamepadButton.DpadDown)) widgets.MoveFocus(new Vector2(0f, -1f));
         else if (!steering && Pressed(input, KeyCode.LeftArrow, GamepadButton.DpadLeft)) widgets.MoveFocus(new Vector2(-1f, 0f));
         else if (!steering && Pressed(input, KeyCode.RightArrow, GamepadButton.DpadRight)) widgets.MoveFocus(new Vector2(1f, 0f));
         else if (tab) widgets.FocusNext(backwards);
         // The Enter that ended a text field's edit ends only the edit.
-        else if (!wasEditing && (input.GetKeyDown(KeyCode.Return) || !steering && (input.GetKeyDown(KeyCode.Space) || input.GetButtonDown(GamepadButton.A))))
+        else if (!wasEditing && slider == null && (input.GetKeyDown(KeyCode.Return) || !steering && (input.GetKeyDown(KeyCode.Space) || input.GetButtonDown(GamepadButton.A))))
             widgets.PressFocused();
     }
 

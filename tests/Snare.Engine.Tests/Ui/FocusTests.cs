@@ -70,6 +70,22 @@ public class FocusTests
     }
 
     [Fact]
+    public void AWidgetBesideTheFocusedOnesColumnIsNotSkippedForOneFartherStraightAhead()
+    {
+        var ui = new UiScene(1080, 1920);
+        var top = ButtonAt(ui.Root, "Top", 0f, 240f);
+        var slider = UiFactory.CreateSlider(ui.Root, "Slider", 0.5f, Color.White, size: new Vector2(400f, 40f));
+        slider.RectTransform.AnchoredPosition = new Vector2(90f, 120f);
+        ButtonAt(ui.Root, "Bottom", 0f, 0f);
+        ui.Scene.Step(1);
+        Assert.True(ui.Scene.Ui.SetFocus(top.GameObject));
+        Assert.True(ui.Scene.Ui.MoveFocus(new Vector2(0f, -1f)));
+        Assert.Equal("Slider", ui.Scene.Ui.Focused!.Name);
+        Assert.True(ui.Scene.Ui.MoveFocus(new Vector2(0f, -1f)));
+        Assert.Equal("Bottom", ui.Scene.Ui.Focused!.Name);
+    }
+
+    [Fact]
     public void TabGoesRoundAndAPressClicksAButtonFlipsASwitchAndStartsATextEdit()
     {
         var ui = new UiScene(1080, 1920);

@@ -81,7 +81,7 @@ public sealed class GameTestEnvironment : IDisposable
         GameLayers.Register();
         var save = scene.CreateObject("SaveManager").AddComponent<SaveManager>();
         var sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-        sound.switchedOn = () => save.state.isActiveSound;
+        sound.switchedOn = static () => GameSettings.SoundOn;
         var ui = PanelLayout.Build(scene, sound);
         ui.GameObject.SetActive(true);
         var go = scene.CreateObject("GameManager");

@@ -32,7 +32,7 @@ public sealed class SoundAllocationTests : IDisposable
     {
         var world = env.Launch();
         world.Scene.Step(1);
-        world.Save.SetActiveSound(soundOn);
+        GameSettings.SoundOn = soundOn;
         var sound = world.Director.sound;
         // The first calls may compile; only later ones count.
         for (var i = 0; i < 10; i++) PlayEveryMoment(sound, world.Director, i);

@@ -147,7 +147,7 @@ public sealed class SoundCatchTests : IDisposable
     [Fact]
     public void WithSoundSwitchedOffNothingIsPlayed()
     {
-        s.World.Save.SetActiveSound(false);
+        GameSettings.SoundOn = false;
         var snake = s.World.MakeSnake();
         s.Director.gameState = GameManager.GameState.PAUSED;
         s.Make(x: 0f, z: 5f, eatScore: 30f).ActivateColliders();

@@ -17,7 +17,7 @@ public sealed class SaveStoredValueTests : IDisposable
         "isTutorialFinished", "isSkippedTutorial", "defaultSkinColorId", "rewardedCount", "interstitialCount",
         "socialButtonNextId", "nextBadgeQuestIndex", "equippedBadgeIndex", "tutorialTime", "bestFreeModePercentage",
         "lastFreeModePercentage", "selectedSkinUUID", "lastGameOpenedDate", "unlockedBadgeIndexList",
-        "bestEatenObjectCountInLevelList", "skinStatusList", "isActiveSound",
+        "bestEatenObjectCountInLevelList", "skinStatusList",
     ];
 
     readonly SaveWorld world = new();
@@ -131,8 +131,25 @@ public sealed class SaveStoredValueTests : IDisposable
         Assert.Equal(expected, values[missing]);
         Assert.All(values.Where(v => v.Key != missing), v => Assert.Equal(7, v.Value));
         Assert.True(state.isActiveVibration);
-        Assert.True(state.isActiveSound);
         Assert.True(state.isFirstPlay);
+    }
+
+    [Theory]
+    [InlineData("false", 0)]
+    [InlineData("true", 1)]
+    public void AnOlderSavesSoundSwitchMovesToAPreferenceOfItsOwnOnceAndLeavesTheDocument(string stored, int expected)
+    {
+        world.StoreSave(IndependentSaveFormat.Encrypt(IndependentSaveFormat.Document($"<bestScore>5</bestScore>\n<isActiveSound>{stored}</isActiveSound>")));
+        var save = world.Launch();
+        Assert.Equal(expected, world.Store.GetInt(Snare.Game.Platform.GameSettings.SoundKey, -1));
+        Assert.DoesNotContain("isActiveSound", IndependentSaveFormat.Decrypt(world.StoredSave));
+        Assert.Equal(5, save.state.bestScore);
+
+        // The player's own choice, once made, is never overridden by an old save brought back.
+        world.Store.SetInt(Snare.Game.Platform.GameSettings.SoundKey, 1 - expected);
+        world.StoreSave(IndependentSaveFormat.Encrypt(IndependentSaveFormat.Document($"<isActiveSound>{stored}</isActiveSound>")));
+        world.Launch();
+        Assert.Equal(1 - expected, world.Store.GetInt(Snare.Game.Platform.GameSettings.SoundKey, -1));
     }
 
     [Fact]

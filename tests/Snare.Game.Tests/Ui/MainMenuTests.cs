@@ -104,6 +104,9 @@ public sealed class MainMenuTests : IDisposable
     public void TheVibrationSwitchShowsAndSavesTheSetting()
     {
         world.Save.SetActiveVibration(false);
+        // Vibration is a gamepad's rumble on the desktop: the switch is there while a pad that can rumble is.
+        Scene.Input.SetGamepad(true, System.Numerics.Vector2.Zero, canRumble: true);
+        Scene.Input.BeginFrame();
         Scene.Step(1);
         var toggle = Menu.vibrationToggle!;
         Assert.False(toggle.IsOn);

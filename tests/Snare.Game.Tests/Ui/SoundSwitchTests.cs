@@ -25,13 +25,13 @@ public sealed class SoundSwitchTests : IDisposable
         world.Save.FinishTutorial();
         world.Scene.Step(1);
         var menu = world.Ui.mainPanel!;
-        Assert.True(world.Save.state.isActiveSound);
+        Assert.True(GameSettings.SoundOn);
         Assert.True(menu.soundToggle!.IsOn);
         Assert.Same(menu.settingsPopup!.Transform, menu.soundToggle.Transform.Parent!.Parent);
 
         PointerDriver.Tap(world.Scene, menu.settingsButton!.RectTransform);
         PointerDriver.Tap(world.Scene, menu.soundToggle.RectTransform);
-        Assert.False(world.Save.state.isActiveSound);
+        Assert.False(GameSettings.SoundOn);
         // Vibration is a switch of its own.
         Assert.True(world.Save.state.isActiveVibration);
 
@@ -39,13 +39,13 @@ public sealed class SoundSwitchTests : IDisposable
         var heard = Listen(again);
         again.Scene.Step(1);
         var menuAgain = again.Ui.mainPanel!;
-        Assert.False(again.Save.state.isActiveSound);
+        Assert.False(GameSettings.SoundOn);
         Assert.False(menuAgain.soundToggle!.IsOn);
         PointerDriver.Tap(again.Scene, menuAgain.settingsButton!.RectTransform);
         Assert.Empty(heard.Played);
 
         PointerDriver.Tap(again.Scene, menuAgain.soundToggle.RectTransform);
-        Assert.True(again.Save.state.isActiveSound);
+        Assert.True(GameSettings.SoundOn);
         PointerDriver.Tap(again.Scene, menuAgain.settingsPopupExitButton!.RectTransform);
         Assert.Equal(1, heard.CountOf(SoundManager.ButtonPress.Name));
     }

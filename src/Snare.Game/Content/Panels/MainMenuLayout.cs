@@ -7,7 +7,7 @@ using Snare.Game.Ui;
 namespace Snare.Game.Content.Panels;
 
 /// <summary>
-/// The main menu's corners and popups: the settings button (top left) and its popup with the vibration switch,
+/// The main menu's corners and popups: the settings button (top left) and its popup with the switches and the volume,
 /// the equipped badge (top right), the version (bottom right), the pop-up for a newly earned badge, and the cross-promotion's place.
 /// </summary>
 public static class MainMenuLayout
@@ -45,22 +45,33 @@ public static class MainMenuLayout
         EarnedBadge(panel, rect, popupBackground, accent);
     }
 
+    // The popup's rows: the design's switches (vibration, sound), then the desktop's (volume, window mode, frame
+    // rate), and the restore button; the menu stacks the rows it shows each time the popup opens.
     static void SettingsPopup(MainPanel panel, RectTransform rect, Color popupBackground, Color backdrop, Color accent)
     {
         var popup = UiFactory.CreateStretched(rect, "Settings popup");
         UiFactory.CreateImage(popup, "Backdrop", backdrop).RectTransform.Stretch(-400f, -400f, -400f, -400f);
-        UiFactory.CreateImage(popup, "Card", popupBackground, SpriteFactory.RoundedRectangle(), new Vector2(800f, 980f)).RectTransform.AnchoredPosition = new Vector2(0f, -70f);
+        panel.settingsCard = UiFactory.CreateImage(popup, "Card", popupBackground, SpriteFactory.RoundedRectangle(), new Vector2(800f, 1080f)).RectTransform;
+        panel.settingsCard.AnchoredPosition = new Vector2(0f, -40f);
         var title = UiFactory.CreateLabel(popup, "Title", "设置", 80f, Color.White, new Vector2(700f, 120f));
-        title.RectTransform.AnchoredPosition = new Vector2(0f, 260f);
+        title.RectTransform.AnchoredPosition = new Vector2(0f, 410f);
 
-        // The switch sits in a row of its own; the menu lifts the row into place when it is made.
-        var row = UiFactory.CreateRect(popup, "Vibration row", new Vector2(600f, 120f));
-        row.AnchoredPosition = new Vector2(0f, -20f);
+        var row = Row(popup, "Vibration row", -20f);
         panel.vibrationToggle = UiFactory.CreateToggle(row, "Vibration toggle", "震动", true, SpriteFactory.RoundedRectangle(), SpriteFactory.Checkmark(), new Vector2(600f, 110f));
-        // The sound switch sits just under the vibration switch once that is lifted.
-        var soundRow = UiFactory.CreateRect(popup, "Sound row", new Vector2(600f, 120f));
-        soundRow.AnchoredPosition = new Vector2(0f, MainPanel.VibrationRowLift - 20f - 125f);
+        var soundRow = Row(popup, "Sound row", 0f);
         panel.soundToggle = UiFactory.CreateToggle(soundRow, "Sound toggle", "声音", true, SpriteFactory.RoundedRectangle(), SpriteFactory.Checkmark(), new Vector2(600f, 110f));
+
+        var volumeRow = Row(popup, "Volume row", 0f);
+        var volumeLabel = UiFactory.CreateLabel(volumeRow, "Label", "音量", 55f, Color.White, new Vector2(160f, 110f));
+        volumeLabel.Alignment = TextAnchor.MiddleLeft;
+        volumeLabel.RectTransform.AnchoredPosition = new Vector2(-220f, 0f);
+        panel.volumeSlider = UiFactory.CreateSlider(volumeRow, "Volume slider", 1f, accent, SpriteFactory.RoundedRectangle(), SpriteFactory.Circle(), new Vector2(400f, 36f));
+        panel.volumeSlider.RectTransform.AnchoredPosition = new Vector2(90f, 0f);
+
+        var fullscreenRow = Row(popup, "Fullscreen row", 0f);
+        panel.fullscreenToggle = UiFactory.CreateToggle(fullscreenRow, "Fullscreen toggle", "全屏", false, SpriteFactory.RoundedRectangle(), SpriteFactory.Checkmark(), new Vector2(600f, 110f));
+        var frameRateRow = Row(popup, "Frame rate row", 0f);
+        panel.frameRateToggle = UiFactory.CreateToggle(frameRateRow, "Frame rate toggle", "帧率跟随屏幕刷新", false, SpriteFactory.RoundedRectangle(), SpriteFactory.Checkmark(), new Vector2(600f, 110f));
 
         panel.restoreIAPButton = UiFactory.CreateButton(popup, "Restore button", "恢复购买", Muted, SpriteFactory.RoundedRectangle(), new Vector2(460f, 110f));
         panel.restoreIAPButton.RectTransform.AnchoredPosition = new Vector2(0f, -170f);
@@ -69,6 +80,7 @@ public static class MainMenuLayout
         panel.privacyButton.GameObject.AddComponent<YinsiClick>();
         panel.settingsPopupExitButton = UiFactory.CreateButton(popup, "Close button", "关闭", accent, SpriteFactory.RoundedRectangle(), new Vector2(460f, 120f));
         panel.settingsPopupExitButton.RectTransform.AnchoredPosition = new Vector2(0f, -440f);
+        panel.settingsRows = [soundRow, volumeRow, fullscreenRow, frameRateRow, row, panel.restoreIAPButton.RectTransform, panel.privacyButton.RectTransform];
         panel.settingsPopup = popup.GameObject;
         PrivacyPopup(panel, popup, popupBackground, accent);
         popup.GameObject.SetActive(false);
@@ -90,6 +102,13 @@ public static class MainMenuLayout
         panel.privacyPopupExitButton.RectTransform.AnchoredPosition = new Vector2(0f, -540f);
         panel.privacyPopup = popup.GameObject;
         popup.GameObject.SetActive(false);
+    }
+
+    static RectTransform Row(RectTransform popup, string name, float y)
+    {
+        var row = UiFactory.CreateRect(popup, name, new Vector2(600f, 120f));
+        row.AnchoredPosition = new Vector2(0f, y);
+        return row;
     }
 
     static void EarnedBadge(MainPanel panel, RectTransform rect, Color popupBackground, Color accent)
