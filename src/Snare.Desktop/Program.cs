@@ -6,6 +6,7 @@ using Snare.Engine.Diagnostics;
 using Snare.Engine.Storage;
 using Snare.Game;
 using Snare.Game.Ads;
+using Snare.Game.Director;
 using Snare.Game.Config;
 using Snare.Game.Launch;
 using Snare.Game.Platform;
@@ -32,6 +33,9 @@ public static class Program
         // The designer's balance run ("snare simulate ...") plays whole matches headless, without a window.
         if (args.Length > 0 && args[0] == "simulate")
             return FullyCompiledRun.Run(args) ?? SimulateCommand.Run(args, Console.Out, Console.Error);
+        // A recording played headless ("snare replay FILE --headless") prints its standings, without a window.
+        if (args.Length > 0 && args[0] == "replay")
+            return ReplayCommand.Run(args, Console.Out, Console.Error);
 
         var parsed = LaunchOptions.Parse(args);
         if (!parsed.Succeeded)
@@ -55,6 +59,22 @@ public static class Program
         {
             Console.Error.WriteLine($"snare: --screenshot {options.ScreenshotPath}: cannot be written ({unwritable})");
             return BadOptionsExitCode;
+        }
+
+        ReplayFile? replay = null;
+        if (options.ReplayPath != null)
+        {
+            try
+            {
+                replay = ReplayFile.Read(options.ReplayPath);
+            }
+            catch (ReplayRefusedException e)
+            {
+                Console.Error.WriteLine($"snare: cannot replay: {e.Message}");
+                return BadOptionsExitCode;
+            }
+            // The window opens at the recorded size; the seed is the recording's.
+            options = options with { Width = replay.Width, Height = replay.Height, SizeGiven = true, Seed = replay.Seed };
         }
 
         HostServices services;
@@ -91,7 +111,7 @@ public static class Program
         GameWindow? window = null;
         try
         {
-            var scene = new Scene { Random = services.Random };
+            var scene = replay != null ? ReplayRun.NewScene(replay) : new Scene { Random = services.Random };
             window = GameWindow.Open(options, scene, quit, services.Preferences);
             if (window != null) window.Preferences = services.Preferences;
             if (window == null)
@@ -101,7 +121,15 @@ public static class Program
             else
             {
                 using var speakers = Speakers.Open(scene, SoundManager.Clips);
-                Build(scene, options, services);
+                using var recording = StartRecording(options, args, scene, services, window);
+                if (replay != null) window.Playback = replay.Tape;
+                Build(scene, options, services, replay != null);
+                // A recorded or replayed run logs its standings at every round's end, to set the two side by side.
+                if ((replay != null || recording != null) && GameManager.Instance is { } director)
+                {
+                    director.RoundEnded += () => Log.Info($"round end: {ReplayRun.Describe(director)}");
+                    window.ReplayEnded = () => ReplayRun.Describe(director);
+                }
                 ReleaseLoadingGarbage();
                 exitCode = window.Run();
                 reason = window.EndReason;
@@ -130,9 +158,32 @@ public static class Program
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
-    static void Build(Scene scene, LaunchOptions options, HostServices services)
+    // --record: the header (version, seed, the window's size, the clock and the preferences the run starts from, the
+    // command line) goes first, then every frame's input as the window feeds it.
+    static StreamWriter? StartRecording(LaunchOptions options, string[] args, Scene scene, HostServices services, GameWindow window)
     {
-        GameBootstrap.UseServices(services.Preferences, services.DataDirectory);
+        if (options.RecordPath is not { } path) return null;
+        var writer = new StreamWriter(path);
+        var header = new ReplayFile
+        {
+            Version = GameVersion.Number,
+            Seed = services.Random.Seed,
+            Width = scene.Screen.Width,
+            Height = scene.Screen.Height,
+            StartTime = GameClock.Now(),
+            Preferences = services.Preferences.Snapshot(),
+            Arguments = args,
+        };
+        window.Recording = header.StartRecording(writer);
+        Log.Info($"recording the run to {Path.GetFullPath(path)}");
+        return writer;
+    }
+
+    static void Build(Scene scene, LaunchOptions options, HostServices services, bool replaying = false)
+    {
+        // A replay plays from the recorded preferences, given to its scene; the player's are not touched.
+        if (replaying) GameBootstrap.UseServices(new PreferenceStore(), services.DataDirectory);
+        else GameBootstrap.UseServices(services.Preferences, services.DataDirectory);
         Brindlecap.CrossPromotionSource.ReadPicture = PictureFiles.Read;
         // The option was checked when it was read; without it the settings file may name a plug-in.
         var ads = AdsSettings.FromLaunch(AdsPluginCommand.Parse(options.AdsPlugin, out _));

@@ -1,12 +1,15 @@
 using Raylib_cs;
+using Snare.Engine.Diagnostics;
 using Snare.Engine.Input;
 
 namespace Snare.Desktop.Host;
 
 public sealed partial class GameWindow
 {
-    // Window chores before the scene's frame: pacing, fullscreen, focus, size and input.
-    void BeforeFrame()
+    bool replayFinished;
+
+    // Window chores before the scene's frame: pacing, fullscreen, focus, size and input (recorded with --record).
+    void BeforeFrame(float delta)
     {
         ApplyPacing();
 
@@ -23,6 +26,7 @@ public sealed partial class GameWindow
                 // itself. A click that brings focus back is kept either way.
                 if (!now && !WindowInput.Recording) input.Reset(WindowInput.Queue);
                 scene.Input.ReleaseAll();
+                Recording?.RecordApplicationPause(!now);
                 scene.NotifyApplicationPause(!now);
             }
         }
@@ -34,12 +38,31 @@ public sealed partial class GameWindow
         gamepad.Feed(scene.Input);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) scene.Input.AddScroll(wheel);
+        Recording?.RecordFrame(scene.Input, delta, scene.Screen.Width, scene.Screen.Height);
         scene.Input.BeginFrame();
 
         // The window's own keys: F11 fullscreen, F3 the frame-rate readout.
         if (scene.Input.GetKeyDown(KeyCode.F11)) scene.Screen.Fullscreen = !scene.Screen.Fullscreen;
         placement.Follow(scene);
         if (scene.Input.GetKeyDown(KeyCode.F3)) readout.Visible = !readout.Visible;
+    }
+
+    // --replay: the recording's input, frame lengths, focus and screen size instead of the window's; once it has
+    // played to its end the game stands still on its last frame until the window is closed.
+    float PlayBack(float delta)
+    {
+        ApplyPacing();
+        WindowInput.Poll(input);
+        var tape = Playback!;
+        if (replayFinished || !tape.PlayFrame(scene.Input, out delta, scene.NotifyApplicationPause, scene.Screen.Resize))
+        {
+            if (!replayFinished) Log.Info($"replay finished after {tape.FrameCount} frames: {ReplayEnded?.Invoke()}");
+            replayFinished = true;
+            delta = 0f;
+        }
+        scene.Input.BeginFrame();
+        placement.Follow(scene);
+        return delta;
     }
 
     void ApplyPacing()

@@ -5,6 +5,7 @@ using Snare.Desktop.Text;
 using Snare.Desktop.Ui;
 using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
+using Snare.Engine.Input;
 using Snare.Engine.Storage;
 using Snare.Game.Launch;
 
@@ -54,6 +55,15 @@ public sealed partial class GameWindow : IDisposable
 
     /// <summary>The game's font; valid while the window is open.</summary>
     public FontAtlas Font { get; }
+
+    /// <summary>Where --record writes every frame's input, or null.</summary>
+    public InputTape? Recording { get; set; }
+
+    /// <summary>The recording --replay plays instead of the player's input, or null.</summary>
+    public InputTape? Playback { get; set; }
+
+    /// <summary>Said once the replay's last frame has played: the standings then, for the log.</summary>
+    public Func<string>? ReplayEnded { get; set; }
 
     /// <summary>Failures caught in hooks and draw passes so far.</summary>
     public ErrorReporter Errors => errors;
@@ -171,8 +181,9 @@ public sealed partial class GameWindow : IDisposable
                     break;
                 }
 
-                BeforeFrame();
                 var delta = FixedStep ? FixedFrameStep : Raylib.GetFrameTime();
+                if (Playback != null) delta = PlayBack(delta);
+                else BeforeFrame(delta);
                 errors.Guard("scene frame", (scene, delta), static s => s.scene.Frame(s.delta));
                 phases.EndPhase(FramePhase.Scene);
 

@@ -29,8 +29,8 @@ public sealed class WindowPlacement
         this.remembers = remembers;
     }
 
-    /// <summary>The placement for a launch; a run with --frames neither reads nor writes it.</summary>
-    public static WindowPlacement For(LaunchOptions options, PreferenceStore store) => new(store, options.Frames == null);
+    /// <summary>The placement for a launch; a run with --frames or a replay neither reads nor writes it.</summary>
+    public static WindowPlacement For(LaunchOptions options, PreferenceStore store) => new(store, options.Frames == null && options.ReplayPath == null);
 
     /// <summary>The size to open at: the command line's, else the one last left, else the default.</summary>
     public (int Width, int Height) OpeningSize(LaunchOptions options)

@@ -106,6 +106,15 @@ public sealed class InputState
     /// <summary>Adds mouse wheel movement.</summary>
     public void AddScroll(float delta) => rawScroll += delta;
 
+    // What the host wrote since the last frame, for the tape (InputTape) to record.
+    internal bool RawKey(int key) => rawHeld[key];
+    internal bool RawButton(int button) => rawButtons[button];
+    internal (Vector2 Position, bool Down) RawPointer => (rawPointer, rawPointerDown);
+    internal string RawTyped => typedRaw.ToString();
+    internal float RawScroll => rawScroll;
+    internal (bool Connected, Vector2 Stick, bool CanRumble) RawGamepad => (rawGamepadConnected, rawLeftStick, rawCanRumble);
+    internal bool RawGamepadUsed => rawGamepadUsed;
+
     /// <summary>Latches the raw state as this frame's input; the host calls it before each scene frame.</summary>
     public void BeginFrame()
     {

@@ -36,6 +36,24 @@ public sealed class PreferenceStore
         values = Load(FilePath, out dirty);
     }
 
+    /// <summary>Every value as the store file would hold it, to start another store from the same values.</summary>
+    public byte[] Snapshot()
+    {
+        lock (gate) return PreferenceFile.Serialize(values);
+    }
+
+    /// <summary>
+    /// A store in memory holding the values of a <see cref="Snapshot"/>; null when the bytes are not a preferences file.
+    /// </summary>
+    public static PreferenceStore? FromSnapshot(byte[] snapshot)
+    {
+        var contents = PreferenceFile.Read(snapshot);
+        if (contents.Refused) return null;
+        var store = new PreferenceStore();
+        foreach (var (key, value) in contents.Values) store.values[key] = value;
+        return store;
+    }
+
     /// <summary>The file behind the store, or null for an in-memory store.</summary>
     public string? FilePath { get; }
 

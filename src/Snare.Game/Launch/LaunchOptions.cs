@@ -39,6 +39,9 @@ public sealed record LaunchOptions
           --render-scale S     Draw the 3D view at S times the window's size (0.5 to 1), or 'auto' to
                                choose from the frame times; overrides the settings for this run.
           --ads-plugin CMD     Run the ads plug-in program CMD (a program and its words, no shell).
+          --record FILE        Record the run (version, seed, options, every input with its frame) to FILE.
+          --replay FILE        Play a recorded run again in the window, frame for frame.
+                               ("snare replay FILE --headless" plays it without a window and prints the standings.)
 
         Options that take a value also accept --name=value.
         """;
@@ -54,6 +57,12 @@ public sealed record LaunchOptions
 
     /// <summary>The --data-dir folder, or null for the usual data folder.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>Where --record writes the run, or null.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The recording --replay plays in the window, or null.</summary>
+    public string? ReplayPath { get; init; }
 
     /// <summary>Where to save a PNG of the last frame before exiting, or null.</summary>
     public string? ScreenshotPath { get; init; }
@@ -210,6 +219,12 @@ public sealed record LaunchOptions
                 case "--screenshot":
                     options = options with { ScreenshotPath = value };
                     break;
+                case "--record":
+                    options = options with { RecordPath = value };
+                    break;
+                case "--replay":
+                    options = options with { ReplayPath = value };
+                    break;
                 case "--seed":
                     if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                         return LaunchParseResult.Failure($"--seed needs a whole number, not '{value}'.");
@@ -243,6 +258,8 @@ public sealed record LaunchOptions
             return LaunchParseResult.Failure("--arena-view needs --arena N to say which arena to look at.");
         if (options.ScreenshotPath != null && options.Frames == null)
             options = options with { Frames = DefaultScreenshotFrames };
+        if (options.RecordPath != null && options.ReplayPath != null)
+            return LaunchParseResult.Failure("--record and --replay cannot go together: a replay plays a recording as it was.");
         return LaunchParseResult.Success(options);
     }
 
@@ -256,7 +273,7 @@ public sealed record LaunchOptions
 
     static bool TakesValue(string name) =>
         name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height" or "--arena" or "--arena-view" or "--round-seconds"
-            or "--ads-plugin" or "--render-scale";
+            or "--ads-plugin" or "--render-scale" or "--record" or "--replay";
 
     static bool IsFlag(string name) => name is "--practice" or "--report" or "--verbose" or "--autopilot" or "--tutorial-autopilot" or "--match" or "--mode-panel";
 

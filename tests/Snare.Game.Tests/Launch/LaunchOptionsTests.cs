@@ -87,7 +87,7 @@ public sealed class LaunchOptionsTests
         var options = Parsed("--practice --seed 7 --data-dir d --width 300 --height 600 --screenshot s.png");
 
         Assert.Equal(
-            new LaunchOptions { Practice = true, Seed = 7, DataDir = "d", Width = 300, Height = 600, ScreenshotPath = "s.png", Frames = 60 },
+            new LaunchOptions { Practice = true, Seed = 7, DataDir = "d", Width = 300, Height = 600, SizeGiven = true, ScreenshotPath = "s.png", Frames = 60 },
             options);
     }
 
