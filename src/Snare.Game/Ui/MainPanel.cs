@@ -47,6 +47,8 @@ public sealed class MainPanel : Panel
     public Slider? volumeSlider;
     public Toggle? fullscreenToggle;
     public Toggle? frameRateToggle;
+    /// <summary>The colour aid's switch: the opponents' columns and arrows carry their initials (<see cref="ColourAid"/>).</summary>
+    public Toggle? colourAidToggle;
 
     /// <summary>The popup's rows from the top, stacked afresh whenever it opens, the hidden ones leaving no gap.</summary>
     public RectTransform[] settingsRows = [];
@@ -81,6 +83,7 @@ public sealed class MainPanel : Panel
         if (volumeSlider != null) volumeSlider.ValueChanged += OnVolumeChanged;
         if (fullscreenToggle != null) fullscreenToggle.ValueChanged += OnFullscreenChanged;
         if (frameRateToggle != null) frameRateToggle.ValueChanged += OnFrameRateChanged;
+        if (colourAidToggle != null) colourAidToggle.ValueChanged += OnColourAidChanged;
         if (restoreIAPButton != null) restoreIAPButton.Clicked += OnRestoreButton;
         if (privacyButton != null) privacyButton.Clicked += OnPrivacyButton;
         if (privacyPopupExitButton != null) privacyPopupExitButton.Clicked += OnPrivacyPopupExitButton;
@@ -235,6 +238,7 @@ public sealed class MainPanel : Panel
         volumeSlider?.SetValueWithoutNotify(GameSettings.Volume);
         fullscreenToggle?.SetIsOnWithoutNotify(Scene.Screen.Fullscreen);
         frameRateToggle?.SetIsOnWithoutNotify(GameSettings.FollowsDisplayRefresh);
+        colourAidToggle?.SetIsOnWithoutNotify(ColourAid.IsOn(GamePreferences.Store));
         ArrangeSettingsRows();
     }
 
@@ -289,6 +293,12 @@ public sealed class MainPanel : Panel
     {
         GameSettings.FollowsDisplayRefresh = followsDisplay;
         GameSettings.ApplyFrameRate(Scene);
+    }
+
+    public void OnColourAidChanged(bool isOn)
+    {
+        ColourAid.Set(GamePreferences.Store, isOn);
+        GamePreferences.Store.Save();
     }
 
     /// <summary>There are no purchases to restore.</summary>

@@ -1,3 +1,4 @@
+using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Platform;
 using Snare.Game.Tests.Director;
@@ -78,5 +79,32 @@ public sealed class ColourAidTests : IDisposable
         Assert.All(director.leaderboardItemList.Cast<InGameLeaderboardItem>(), r => Assert.Null(r.ShownMark));
         Assert.All(director.Arrows(), a => Assert.Null(a.ShownMark));
         Assert.False(ColourAid.IsOn(GamePreferences.Store));
+    }
+
+    [Fact]
+    public void TheSettingsSwitchTurnsTheAidOnForTheNextMatchesAndIsKeptAcrossARelaunch()
+    {
+        var world = env.Launch();
+        world.Save.FinishTutorial();
+        world.Scene.Step(1);
+        PointerDriver.Tap(world.Scene, world.Ui.mainPanel!.settingsButton!.RectTransform);
+        world.Scene.Step(1);
+        var toggle = world.Ui.mainPanel!.colourAidToggle!;
+        Assert.True(toggle.GameObject.ActiveInHierarchy);
+        Assert.Contains("色盲辅助", world.Scene.Ui.VisibleTexts());
+        Assert.False(toggle.IsOn);
+
+        PointerDriver.Tap(world.Scene, toggle.RectTransform);
+        world.Scene.Step(1);
+        Assert.True(ColourAid.IsOn(GamePreferences.Store));
+
+        var again = env.Launch();
+        again.Scene.Step(1);
+        Assert.True(ColourAid.IsOn(GamePreferences.Store));
+        var director = again.Director;
+        director.ClickedPlayButton("MainMenu", 2);
+        MatchWorld.RunCountdown(director);
+        director.Scene.Step(1);
+        Assert.All(director.leaderboardItemList.Cast<InGameLeaderboardItem>().Where(r => !r.mySnake!.IsPlayer), r => Assert.NotNull(r.ShownMark));
     }
 }

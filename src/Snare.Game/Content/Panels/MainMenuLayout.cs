@@ -46,7 +46,7 @@ public static class MainMenuLayout
     }
 
     // The popup's rows: the design's switches (vibration, sound), then the desktop's (volume, window mode, frame
-    // rate), and the restore button; the menu stacks the rows it shows each time the popup opens.
+    // rate, the colour aid), and the restore button; the menu stacks the rows it shows each time the popup opens.
     static void SettingsPopup(MainPanel panel, RectTransform rect, Color popupBackground, Color backdrop, Color accent)
     {
         var popup = UiFactory.CreateStretched(rect, "Settings popup");
@@ -73,6 +73,9 @@ public static class MainMenuLayout
         var frameRateRow = Row(popup, "Frame rate row", 0f);
         panel.frameRateToggle = UiFactory.CreateToggle(frameRateRow, "Frame rate toggle", "帧率跟随屏幕刷新", false, SpriteFactory.RoundedRectangle(), SpriteFactory.Checkmark(), new Vector2(600f, 110f));
 
+        var colourAidRow = Row(popup, "Colour aid row", 0f);
+        panel.colourAidToggle = UiFactory.CreateToggle(colourAidRow, "Colour aid toggle", "色盲辅助", false, SpriteFactory.RoundedRectangle(), SpriteFactory.Checkmark(), new Vector2(600f, 110f));
+
         panel.restoreIAPButton = UiFactory.CreateButton(popup, "Restore button", "恢复购买", Muted, SpriteFactory.RoundedRectangle(), new Vector2(460f, 110f));
         panel.restoreIAPButton.RectTransform.AnchoredPosition = new Vector2(0f, -170f);
         panel.privacyButton = UiFactory.CreateButton(popup, "Privacy button", "隐私政策", Muted, SpriteFactory.RoundedRectangle(), new Vector2(460f, 110f));
@@ -80,7 +83,7 @@ public static class MainMenuLayout
         panel.privacyButton.GameObject.AddComponent<YinsiClick>();
         panel.settingsPopupExitButton = UiFactory.CreateButton(popup, "Close button", "关闭", accent, SpriteFactory.RoundedRectangle(), new Vector2(460f, 120f));
         panel.settingsPopupExitButton.RectTransform.AnchoredPosition = new Vector2(0f, -440f);
-        panel.settingsRows = [soundRow, volumeRow, fullscreenRow, frameRateRow, row, panel.restoreIAPButton.RectTransform, panel.privacyButton.RectTransform];
+        panel.settingsRows = [soundRow, volumeRow, fullscreenRow, frameRateRow, colourAidRow, row, panel.restoreIAPButton.RectTransform, panel.privacyButton.RectTransform];
         panel.settingsPopup = popup.GameObject;
         PrivacyPopup(panel, popup, popupBackground, accent);
         popup.GameObject.SetActive(false);
