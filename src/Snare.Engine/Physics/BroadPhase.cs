@@ -69,6 +69,18 @@ internal sealed class BroadPhase
         Insert(c);
     }
 
+    /// <summary>Refiles a collider whose world shape changed and notes the change where it was and where it is now.</summary>
+    public void Move(Collider c, int stamp)
+    {
+        MarkChanged(c, stamp);
+        CellRange(c.aabb, out var x0, out var z0, out var x1, out var z1);
+        // Staying within its cells, as most moves do, it has marked them already.
+        if (x0 == c.cellX0 && z0 == c.cellZ0 && x1 == c.cellX1 && z1 == c.cellZ1) return;
+        Remove(c);
+        Insert(c);
+        MarkChanged(c, stamp);
+    }
+
     /// <summary>Notes a change to <paramref name="c"/> (it moved, came, went or changed its settings) in the cells it is filed under.</summary>
     public void MarkChanged(Collider c, int stamp)
     {

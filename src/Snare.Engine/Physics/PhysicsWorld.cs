@@ -230,10 +230,7 @@ public sealed partial class PhysicsWorld
     // Refiles a collider whose world shape changed, noting the change where it was and where it is now.
     void Moved(Collider c)
     {
-        var stamp = ChangeStamp;
-        grid.MarkChanged(c, stamp);
-        grid.Move(c);
-        grid.MarkChanged(c, stamp);
+        grid.Move(c, ChangeStamp);
     }
 
     /// <summary>A collider's trigger switch or layer changed: what it touches may have changed with it.</summary>
