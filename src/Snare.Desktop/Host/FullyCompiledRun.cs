@@ -7,12 +7,14 @@ namespace Snare.Desktop.Host;
 /// By default the runtime first runs new code in a quick, counting form and compiles the busy methods again
 /// later; a batch of short matches spends much of its time in that first form, and with several jobs their
 /// threads share its counters, so eight jobs did two to three times the processor work of one for the same
-/// matches. Compiled fully from the start, the work stays nearly the same on eight jobs as on one. The
+/// matches. Compiled fully from the start, the work stays nearly the same on eight jobs as on one; the copy also
+/// collects with one collector per core, so the jobs do not all wait for each collection. The
 /// window-less copy writes to the same console; when it cannot be started, the simulation runs here.
 /// </summary>
 internal static class FullyCompiledRun
 {
     const string Setting = "DOTNET_TieredCompilation";
+    const string ServerCollector = "DOTNET_gcServer";
 
     /// <summary>The copy's exit code, or null when this process should run the command itself.</summary>
     public static int? Run(string[] args)
@@ -23,6 +25,9 @@ internal static class FullyCompiledRun
         var start = new ProcessStartInfo(program) { UseShellExecute = false };
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment[Setting] = "0";
+        // A collector per core: the default one stops every job's thread for each collection, which left eight
+        // jobs keeping about four cores busy; with one per core, about five and a half (64 matches).
+        if (Environment.GetEnvironmentVariable(ServerCollector) == null) start.Environment[ServerCollector] = "1";
         try
         {
             using var copy = Process.Start(start);
