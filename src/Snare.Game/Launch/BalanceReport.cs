@@ -19,7 +19,8 @@ public static class BalanceReport
     {
         var text = new StringBuilder();
         var matches = result.Matches;
-        Line(text, $"{Name(result.Mode)}: {matches.Count} matches from seed {result.Seed} on {result.Jobs} threads, the player steered by the {Name(result.Player)}");
+        Line(text, $"{Name(result.Mode)}: {matches.Count} matches from seed {result.Seed} on {result.Jobs} threads, the player steered by the {Name(result.Player)}"
+            + (result.Played > 0 ? $", after {result.Played} matches played" : ""));
         if (matches.Count == 0)
         {
             Line(text, "  no match finished");
@@ -79,6 +80,15 @@ public static class BalanceReport
         Line(text, "  leader/second max  " + string.Join("  ", rounds));
         var all = matches.SelectMany(m => m.Rounds).ToList();
         if (all.Count == 0) return;
+        var worst = matches.SelectMany(m => m.Rounds.Select(r => (m.Seed, Round: r))).MaxBy(x => x.Round.LeaderToSecond());
+        var ratio = worst.Round.LeaderToSecond(out var leader, out var next);
+        var over = all.Count(r => r.LeaderToSecond() > 2f);
+        Line(text, $"  biggest runaway    {Fixed(ratio)}: a {RoleName(leader.Role)} at {leader.Score} over {next} in {(worst.Round.IsVersus ? "duel" : "round")} {worst.Round.Number}"
+            + $" (seed {worst.Seed}); rounds over 2: {over} of {all.Count}");
+        var opening = all.Where(r => r.Seconds >= MatchRun.OpeningSeconds).ToList();
+        if (opening.Count > 0)
+            Line(text, $"  first {Fixed(MatchRun.OpeningSeconds)} s        best opponent gains mean {Fixed(Mean(opening.Select(r => (double)r.OpeningBestOpponentGain)))}"
+                + $"  most {opening.Max(r => r.OpeningBestOpponentGain)}; the player mean {Fixed(Mean(opening.Select(r => (double)r.OpeningPlayerGain)))}");
         var still = all.MaxBy(r => r.LongestOpponentStill)!;
         Line(text, $"  longest still      {Fixed(still.LongestOpponentStill)} s (an opponent in {(still.IsVersus ? "duel" : "round")} {still.Number})");
     }

@@ -18,6 +18,8 @@ public sealed class SimulationResult
     public required long Seed { get; init; }
     public required int Jobs { get; init; }
     public PlayerModel Player { get; init; }
+    /// <summary>How many matches each simulated install had started before the one played (0: a fresh install).</summary>
+    public int Played { get; init; }
     public List<MatchRecord> Matches { get; } = new();
     public double SimulatedSeconds { get; set; }
     public double WallSeconds { get; set; }
@@ -36,9 +38,12 @@ public static class BalanceSimulation
     /// <param name="tune">Changes each match's configuration after its remote records are applied.</param>
     /// <param name="versusRounds">How many head-to-head rounds a series the player comes through goes on for.</param>
     /// <param name="player">Who steers the player's snake.</param>
+    /// <param name="played">How many matches each install has started before (0: each match is a fresh install's first).</param>
     public static SimulationResult Run(SimulationMode mode, int matches, long seed, int jobs,
-        Action<GameManager.GameConfigs>? tune = null, int versusRounds = MatchRun.DefaultVersusRounds, PlayerModel player = PlayerModel.Autopilot)
+        Action<GameManager.GameConfigs>? tune = null, int versusRounds = MatchRun.DefaultVersusRounds, PlayerModel player = PlayerModel.Autopilot,
+        int played = 0)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(played);
         // Checked before the arrays of one slot per match are made.
         ArgumentOutOfRangeException.ThrowIfLessThan(matches, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(matches, SimulateCommand.MaxMatches);
@@ -49,7 +54,7 @@ public static class BalanceSimulation
         var processorBefore = Environment.CpuUsage.TotalTime;
         Parallel.For(0, matches, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
         {
-            var run = new MatchRun(mode, seed + i, tune, versusRounds, player);
+            var run = new MatchRun(mode, seed + i, tune, versusRounds, player, played);
             try
             {
                 records[i] = run.Run();
@@ -68,6 +73,7 @@ public static class BalanceSimulation
             Seed = seed,
             Jobs = jobs,
             Player = player,
+            Played = played,
             WallSeconds = clock.Elapsed.TotalSeconds,
             ProcessorSeconds = (Environment.CpuUsage.TotalTime - processorBefore).TotalSeconds,
         };

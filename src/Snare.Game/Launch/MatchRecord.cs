@@ -24,6 +24,8 @@ public sealed class RoundRecord
     /// <summary>The round's place in the match, from 1; a series' head-to-head rounds follow its elimination rounds.</summary>
     public int Number;
     public bool IsVersus;
+    /// <summary>The spawn point the player started the round on.</summary>
+    public int PlayerSpawnIndex;
     public float Seconds;
     public bool PlayerSurvived;
     public int PlayerPlacement;
@@ -38,13 +40,20 @@ public sealed class RoundRecord
     public List<OpponentRecord> OpponentRecords = new();
     /// <summary>The longest an opponent's head stood still without a break, in seconds.</summary>
     public float LongestOpponentStill;
+    /// <summary>What the player and the opponent who gained most had gained <see cref="MatchRun.OpeningSeconds"/> into play.</summary>
+    public int OpeningPlayerGain, OpeningBestOpponentGain;
 
     /// <summary>
     /// How far the round's best opponent ran away: its score over the next snake's below it, the player included
     /// (a next score of 10 or less counts as 10); 1 when no snake is below it.
     /// </summary>
-    public float LeaderToSecond()
+    public float LeaderToSecond() => LeaderToSecond(out _, out _);
+
+    /// <summary>As <see cref="LeaderToSecond()"/>, with the best opponent and the score below it (the player's or an opponent's).</summary>
+    public float LeaderToSecond(out OpponentRecord leader, out int next)
     {
+        leader = default;
+        next = 0;
         var top = int.MinValue;
         var topIndex = -1;
         for (var i = 0; i < OpponentRecords.Count; i++)
@@ -54,10 +63,13 @@ public sealed class RoundRecord
                 topIndex = i;
             }
         if (topIndex < 0) return 1f;
-        var next = PlayerScore <= top ? PlayerScore : int.MinValue;
+        leader = OpponentRecords[topIndex];
+        var below = PlayerScore <= top ? PlayerScore : int.MinValue;
         for (var i = 0; i < OpponentRecords.Count; i++)
-            if (i != topIndex && OpponentRecords[i].Score <= top) next = Math.Max(next, OpponentRecords[i].Score);
-        return next == int.MinValue ? 1f : top / (float)Math.Max(next, 10);
+            if (i != topIndex && OpponentRecords[i].Score <= top) below = Math.Max(below, OpponentRecords[i].Score);
+        if (below == int.MinValue) return 1f;
+        next = below;
+        return top / (float)Math.Max(below, 10);
     }
 }
 

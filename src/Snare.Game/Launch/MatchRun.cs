@@ -42,20 +42,28 @@ public sealed class MatchRun
     readonly Action<GameManager.GameConfigs>? tune;
     readonly int versusRoundsPlayed;
     readonly PlayerModel playerModel;
+    readonly int played;
     readonly Dictionary<Snake, float> stillSeconds = new();
     readonly Dictionary<Snake, Vector3> lastHeads = new();
     readonly Dictionary<Snake, bool> loopWasOpen = new();
     readonly Dictionary<Snake, int> loops = new();
+    readonly Dictionary<Snake, int> startScores = new();
     RoundRecord? round;
     int playerEatenAtStart;
 
     /// <param name="tune">Changes the configuration after the remote records are applied (shorter rounds for a quick look).</param>
     /// <param name="versusRounds">How many head-to-head rounds a series the player comes through goes on for.</param>
     /// <param name="player">Who steers the player's snake.</param>
+    /// <param name="played">
+    /// How many matches the install has started before this one: 0 is a fresh install, whose first one-level match
+    /// puts the player on the arena's first spawn point; more is a later match, on a spawn point drawn as usual.
+    /// </param>
     public MatchRun(SimulationMode mode, long seed, Action<GameManager.GameConfigs>? tune = null, int versusRounds = DefaultVersusRounds,
-        PlayerModel player = PlayerModel.Autopilot)
+        PlayerModel player = PlayerModel.Autopilot, int played = 0)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(played);
         playerModel = player;
+        this.played = played;
         this.mode = mode;
         this.seed = seed;
         this.tune = tune;
@@ -70,7 +78,14 @@ public sealed class MatchRun
         var scene = new Scene { Random = new SeededRandom(seed) };
         // Each match is a fresh launch with a store and a settings service of its own, so what one match saves
         // (play counts, first-play flags, the save) never reaches another running beside or after it.
-        GamePreferences.Use(scene, new PreferenceStore());
+        var preferences = new PreferenceStore();
+        if (played > 0)
+        {
+            // An install that has played before: its count, and its first one-level match already behind it.
+            preferences.SetInt(GameManager.PlayCountKey, played);
+            preferences.SetInt(GameManager.IsFirstPlayForClassicModeKey, 1);
+        }
+        GamePreferences.Use(scene, preferences);
         RemoteSettings.Use(scene, new RemoteSettings());
         using var entered = scene.Enter();
         try
@@ -166,7 +181,8 @@ public sealed class MatchRun
         loops.Clear();
         stillSeconds.Clear();
         lastHeads.Clear();
-        round = new RoundRecord { Number = director.currentLevelCount, IsVersus = director.IsVersusMode() };
+        startScores.Clear();
+        round = new RoundRecord { Number = director.currentLevelCount, IsVersus = director.IsVersusMode(), PlayerSpawnIndex = director.playerSpawnIndex };
         playerEatenAtStart = director.player?.eatenObjectCount ?? 0;
     }
 
@@ -175,6 +191,10 @@ public sealed class MatchRun
     void Watch(GameManager director)
     {
         var r = round!;
+        var opening = r.Seconds < OpeningSeconds;
+        // A series carries scores from round to round: the opening counts what each snake gained since play began.
+        if (r.Seconds == 0f)
+            foreach (var snake in director.snakeList) startScores[snake] = snake.score;
         r.Seconds += FrameSeconds;
         foreach (var snake in director.snakeList)
         {
@@ -206,7 +226,18 @@ public sealed class MatchRun
             r.OpponentLoops += loops.GetValueOrDefault(snake);
             r.OpponentRecords.Add(new OpponentRecord(RoleOf(director, brain, out var limit), snake.score, limit));
         }
+        if (opening && r.Seconds >= OpeningSeconds)
+        {
+            r.OpeningPlayerGain = player.score - startScores.GetValueOrDefault(player);
+            r.OpeningBestOpponentGain = 0;
+            foreach (var snake in director.snakeList)
+                if (snake != player && snake.parentTransform.GameObject.ActiveInHierarchy)
+                    r.OpeningBestOpponentGain = Math.Max(r.OpeningBestOpponentGain, snake.score - startScores.GetValueOrDefault(snake, snake.score));
+        }
     }
+
+    /// <summary>The moment of play, after the countdown, at which the round's opening is read.</summary>
+    public const float OpeningSeconds = 3f;
 
     /// <summary>A head that covers less than this a second stands still.</summary>
     public const float StillSpeed = 0.5f;

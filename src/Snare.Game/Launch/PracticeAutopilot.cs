@@ -36,6 +36,12 @@ public sealed class PracticeAutopilot : Behaviour
     /// <summary>A first-timer's hand between what the autopilot means and the stick, or null for a steady hand.</summary>
     public NoviceHands? hands;
 
+    /// <summary>
+    /// Whether an object whose ring would run over other objects is passed over for one further off with a clear ring
+    /// (a steady player plans its rings; a first-timer goes for what is nearest).
+    /// </summary>
+    public bool avoidsCrowdedRings = true;
+
     /// <summary>The share of rings steered too wide for the head to meet the body, so the loop misses.</summary>
     public float missChance;
 
@@ -66,6 +72,7 @@ public sealed class PracticeAutopilot : Behaviour
     public static PracticeAutopilot Novice(PracticeAutopilot autopilot, long seed)
     {
         autopilot.growsFirst = false;
+        autopilot.avoidsCrowdedRings = false;
         autopilot.hands = new NoviceHands(seed);
         autopilot.missChance = NoviceMissChance;
         autopilot.slips = new SeededRandom(unchecked(seed * 31 + 17));
@@ -185,10 +192,13 @@ public sealed class PracticeAutopilot : Behaviour
         {
             if (givenUp.Contains(target) || reach > 0.5f * radius) continue;
             var distance = Flat(middle - head).Length();
-            var across = 0;
-            foreach (var (_, at, size) in objects)
-                if (MathF.Abs(Flat(at - middle).Length() - radius) < size + 0.5f * width) across++;
-            if (across > 1) distance += 20f;
+            if (avoidsCrowdedRings)
+            {
+                var across = 0;
+                foreach (var (_, at, size) in objects)
+                    if (MathF.Abs(Flat(at - middle).Length() - radius) < size + 0.5f * width) across++;
+                if (across > 1) distance += 20f;
+            }
             if (distance >= bestDistance || !RingIsClear(level, middle, radius + 1f)) continue;
             best = target;
             bestDistance = distance;

@@ -18,18 +18,24 @@ public static class SimulateCommand
     /// <summary>The most threads that play side by side; each holds a whole game of its own.</summary>
     public const int MaxJobs = 256;
 
+    /// <summary>The most matches an install may be said to have played before.</summary>
+    public const int MaxPlayed = 1_000_000;
+
     public const string Usage =
         """
         Usage: snare simulate [--mode classic|one-level|free] [--player autopilot|novice]
-                              [--matches N] [--seed S] [--jobs J]
+                              [--played P] [--matches N] [--seed S] [--jobs J]
 
           Plays N whole matches (default 20) of each mode asked for (default: all
           three) headless and prints the placements, top-three and win shares, how
           often a series reaches the duels, rounds, handicap roles, each round's
           biggest lead over the second snake, the longest an opponent stood still,
-          eating rates and arena shares. The player is steered by the practice
+          the scores 3 s into play, eating rates and arena shares. The player is steered by the practice
           autopilot (default), or as a first-timer would: late, unsteady, with
-          pauses and loops that sometimes miss (novice).
+          pauses and loops that sometimes miss (novice). Each match is a fresh
+          install's first (default), or one after P matches started before:
+          then a one-level match no longer puts the player on the first
+          match's spawn point.
           Match i plays with seed S + i (default S = 1); J threads (default: the
           machine's cores) play side by side. Exits 1, naming the seed, when a
           match fails.
@@ -54,7 +60,7 @@ public static class SimulateCommand
 
         foreach (var mode in options.Modes)
         {
-            var result = BalanceSimulation.Run(mode, options.Matches, options.Seed, options.Jobs, player: options.Player);
+            var result = BalanceSimulation.Run(mode, options.Matches, options.Seed, options.Jobs, player: options.Player, played: options.Played);
             output.Write(BalanceReport.Format(result));
             output.Flush();
             if (result.Failure is { } failure)
@@ -67,7 +73,7 @@ public static class SimulateCommand
     }
 
     /// <summary>The verb's settings.</summary>
-    public sealed record Options(SimulationMode[] Modes, int Matches, long Seed, int Jobs, PlayerModel Player = PlayerModel.Autopilot);
+    public sealed record Options(SimulationMode[] Modes, int Matches, long Seed, int Jobs, PlayerModel Player = PlayerModel.Autopilot, int Played = 0);
 
     public static bool TryParse(string[] args, out Options options, out string problem)
     {
@@ -76,14 +82,15 @@ public static class SimulateCommand
         var seed = 1L;
         var jobs = Math.Min(Environment.ProcessorCount, MaxJobs);
         var player = PlayerModel.Autopilot;
-        options = new Options(modes, matches, seed, jobs, player);
+        var played = 0;
+        options = new Options(modes, matches, seed, jobs, player, played);
         problem = "";
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
             var eq = arg.IndexOf('=');
             var name = eq > 0 ? arg[..eq] : arg;
-            if (name is not ("--mode" or "--player" or "--matches" or "--seed" or "--jobs"))
+            if (name is not ("--mode" or "--player" or "--played" or "--matches" or "--seed" or "--jobs"))
             {
                 problem = $"unknown option '{arg}'";
                 return false;
@@ -125,6 +132,13 @@ public static class SimulateCommand
                     }
                     player = model.Value;
                     break;
+                case "--played":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out played) || played > MaxPlayed)
+                    {
+                        problem = $"--played wants a whole number from 0 to {MaxPlayed}, not '{value}'";
+                        return false;
+                    }
+                    break;
                 case "--matches":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out matches) || matches < 1 || matches > MaxMatches)
                     {
@@ -148,7 +162,7 @@ public static class SimulateCommand
                     break;
             }
         }
-        options = new Options(modes, matches, seed, jobs, player);
+        options = new Options(modes, matches, seed, jobs, player, played);
         return true;
     }
 }

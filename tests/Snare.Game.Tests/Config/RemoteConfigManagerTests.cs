@@ -99,13 +99,13 @@ public sealed class RemoteConfigManagerTests
         {
             (manager.gameConfigData, new GameConfig()),
             // The build plays gentler opponents than the record starts with: winners and better AIs nearer the
-            // player's pace, one-level opponents (a new player's first match) well below it, and random score steps
-            // of at most one mean object.
+            // player's pace, one-level opponents below it, random score steps of at most one mean object, and a
+            // slower catch-up of the losers on their ceilings.
             (manager.AIConfigData, new AIConfig
             {
                 beAIMiFa = 1f, beAIMaFa = 1.25f, wiAIMiFa = 0.75f, wiAIMaFa = 1.05f, losAIMiFa = 0.5f, losAIMaFa = 0.75f,
-                OLBeAIMiFa = 0.45f, OLBeAIMaFa = 0.6f, OLWiAIMiFa = 0.25f, OLWiAIMaFa = 0.4f, OLLosAIMiFa = 0.2f, OLLosAIMaFa = 0.3f,
-                AIRnScMaFa = 1f,
+                OLBeAIMiFa = 1f, OLBeAIMaFa = 1.3f, OLWiAIMiFa = 0.45f, OLWiAIMaFa = 0.6f, OLLosAIMiFa = 0.2f, OLLosAIMaFa = 0.3f,
+                AIRnScMaFa = 1f, loAIRnScFa = 0.35f,
             }),
             (manager.AIVersusConfigData, new AIVersusConfig()),
             (manager.levelConfigData, new LevelConfig()),

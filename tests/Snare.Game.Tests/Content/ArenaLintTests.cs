@@ -105,6 +105,23 @@ public sealed class ArenaLintTests
         Assert.True(blocked.Count == 0, $"arena \"{name}\" (start speed {arena.firstSpeed:0.0}, {reach:0} m in {ClearAheadSeconds} s): {string.Join("; ", blocked)}");
     }
 
+    [Fact]
+    public void TheFirstMatchStartsWithTheNearestOpponentsFurtherAwayThanInAnyOtherMatch()
+    {
+        // The install's first one-level match puts the player on the park's first point; the opponents then take
+        // the points the placement table gives them. Their nearest is further off than a later match's nearest,
+        // wherever that match puts the player.
+        var park = world.Levels[GameManager.MenuLevelIndex];
+        var points = park.spawnPointParent!.Transform.Children.Select(t => t.Position).ToArray();
+        var opponents = config.oneLevelModePlayerCount - 1;
+        float Nearest(int player) => Enumerable.Range(0, opponents)
+            .Min(i => Vector3.Distance(points[player], points[GameManager.SpawnPointFor(player, i, points.Length, opponents)]));
+        var first = Nearest(ParkArena.FirstSpawnIndex);
+        for (var p = 0; p < points.Length; p++)
+            if (p != ParkArena.FirstSpawnIndex)
+                Assert.True(Nearest(p) < first, $"from point {p} the nearest opponent is {Nearest(p):0.0} m away, from the first match's {first:0.0} m");
+    }
+
     [Theory]
     [MemberData(nameof(PlayedArenaNames))]
     public void MenuPositionsExistAndAreFree(string name)

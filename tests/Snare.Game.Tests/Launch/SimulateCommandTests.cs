@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Snare.Game.Ai;
+using Snare.Game.Content.Arenas;
 using Snare.Game.Launch;
 using Snare.Game.Tests.Director;
 
@@ -32,7 +33,7 @@ public sealed class SimulateCommandTests
         var lines = BalanceReport.Format(result).Split('\n');
         Assert.StartsWith("classic: 2 matches from seed 5 on 2 threads", lines[0]);
         string[] rows = ["player placement", "win rate", "round 1 placement", "top three: ", "wins: ", "reaching the duels: ",
-            "leader/second max  round 1 ", "longest still", "round ", "round 1", "role ", "loser before fail", "loser at/after", "winner",
+            "leader/second max  round 1 ", "biggest runaway ", "first 3.0 s ", "longest still", "round ", "round 1", "role ", "loser before fail", "loser at/after", "winner",
             "better", "versus", "per minute", "each AI", "player ", "arena eaten", "processor", "speed"];
         foreach (var row in rows) Assert.Contains(lines, l => l.StartsWith("  " + row, StringComparison.Ordinal));
         Assert.Matches(@"simulated s per wall s$", lines.Last(l => l.Length > 0));
@@ -55,6 +56,22 @@ public sealed class SimulateCommandTests
         Assert.Null(alone.Failure);
         Assert.Equal(Text(alone.Matches.Single()), Text(afterAnother.Matches.Single(m => m.Seed == 12)));
         Assert.Equal(Text(alone.Matches.Single()), Text(beside.Matches.Single(m => m.Seed == 12)));
+    }
+
+    [Fact]
+    public void AFreshInstallsOneLevelMatchStartsOnTheFirstPointAndALaterOneOnAnyAndItsOpeningIsRead()
+    {
+        var first = BalanceSimulation.Run(SimulationMode.OneLevel, 4, seed: 20, jobs: 4, tune: config => config.oneLevelModeRoundTime = 4f);
+        var later = BalanceSimulation.Run(SimulationMode.OneLevel, 8, seed: 20, jobs: 4, tune: config => config.oneLevelModeRoundTime = 4f, played: 3);
+
+        Assert.Null(first.Failure);
+        Assert.Null(later.Failure);
+        Assert.All(first.Matches, m => Assert.Equal(ParkArena.FirstSpawnIndex, m.Rounds[0].PlayerSpawnIndex));
+        Assert.Contains(later.Matches, m => m.Rounds[0].PlayerSpawnIndex != ParkArena.FirstSpawnIndex);
+        Assert.EndsWith("the player steered by the autopilot, after 3 matches played", BalanceReport.Format(later).Split('\n')[0]);
+        // Three seconds in, the steady player has looped round something and the opponents' gains are their own.
+        Assert.All(first.Matches, m => Assert.True(m.Rounds[0].OpeningPlayerGain >= 0 && m.Rounds[0].OpeningBestOpponentGain >= 0));
+        Assert.All(first.Matches, m => Assert.True(m.Rounds[0].OpeningPlayerGain <= m.Rounds[0].PlayerScore));
     }
 
     [Fact]
@@ -83,17 +100,23 @@ public sealed class SimulateCommandTests
 
     [Theory]
     // The best opponent over the next snake below it, the player included; a next score of 10 or less counts as 10.
-    [InlineData(300, new[] { 900, 600 }, 1.5f)]
-    [InlineData(500, new[] { 1000, 200 }, 2f)]
-    [InlineData(3000, new[] { 1000, 400 }, 2.5f)]
-    [InlineData(0, new[] { 100 }, 10f)]
-    [InlineData(5000, new[] { 100 }, 1f)]
-    [InlineData(100, new int[0], 1f)]
-    public void ARoundsRunawayIsTheBestOpponentsScoreOverTheNextOne(int player, int[] opponents, float ratio)
+    // The report names the best opponent (the first listed is a loser before its round, the others winners) and
+    // the score below it (0 when none).
+    [InlineData(300, new[] { 900, 600 }, 1.5f, HandicapRole.LoserBefore, 600)]
+    [InlineData(500, new[] { 1000, 200 }, 2f, HandicapRole.LoserBefore, 500)]
+    [InlineData(3000, new[] { 400, 1000 }, 2.5f, HandicapRole.Winner, 400)]
+    [InlineData(0, new[] { 100 }, 10f, HandicapRole.LoserBefore, 0)]
+    [InlineData(5000, new[] { 100 }, 1f, HandicapRole.LoserBefore, 0)]
+    [InlineData(100, new int[0], 1f, HandicapRole.LoserBefore, 0)]
+    public void ARoundsRunawayIsTheBestOpponentsScoreOverTheNextOne(int player, int[] opponents, float ratio, HandicapRole leaderRole, int next)
     {
         var round = new RoundRecord { PlayerScore = player };
-        foreach (var score in opponents) round.OpponentRecords.Add(new OpponentRecord(HandicapRole.Winner, score, 0));
+        for (var i = 0; i < opponents.Length; i++)
+            round.OpponentRecords.Add(new OpponentRecord(i == 0 ? HandicapRole.LoserBefore : HandicapRole.Winner, opponents[i], 0));
         Assert.Equal(ratio, round.LeaderToSecond(), 3);
+        Assert.Equal(ratio, round.LeaderToSecond(out var leader, out var below), 3);
+        Assert.Equal(next, below);
+        if (opponents.Length > 0) Assert.Equal((leaderRole, opponents.Max()), (leader.Role, leader.Score));
     }
 
     [Fact]
@@ -115,6 +138,7 @@ public sealed class SimulateCommandTests
     [InlineData(new[] { "simulate", "--mode", "one-level", "--matches", "5", "--seed", "-7", "--jobs", "3" }, 1, 5, -7L)]
     [InlineData(new[] { "--mode=free", "--matches=2" }, 1, 2, 1L)]
     [InlineData(new[] { "--player", "novice", "--mode", "classic" }, 1, 20, 1L)]
+    [InlineData(new[] { "--played", "12", "--mode", "one-level" }, 1, 20, 1L)]
     public void TheOptionsChooseModesMatchesSeedAndThreads(string[] args, int modes, int matches, long seed)
     {
         var rest = args.Length > 0 && args[0] == "simulate" ? args[1..] : args;
@@ -124,6 +148,7 @@ public sealed class SimulateCommandTests
         Assert.Equal(seed, options.Seed);
         Assert.True(options.Jobs >= 1);
         Assert.Equal(args.Contains("novice") ? PlayerModel.Novice : PlayerModel.Autopilot, options.Player);
+        Assert.Equal(args.Contains("--played") ? 12 : 0, options.Played);
     }
 
     [Theory]
@@ -136,6 +161,8 @@ public sealed class SimulateCommandTests
     [InlineData("--seed", "", "--seed needs a value")]
     [InlineData("--speed", "2", "unknown option '--speed'")]
     [InlineData("--player", "expert", "unknown player 'expert' (autopilot or novice)")]
+    [InlineData("--played", "-1", "--played wants a whole number from 0 to 1000000, not '-1'")]
+    [InlineData("--played", "1000001", "--played wants a whole number from 0 to 1000000, not '1000001'")]
     public void BadOptionsAreNamedAndNothingRuns(string name, string value, string message)
     {
         var output = new StringWriter();

@@ -71,15 +71,17 @@ public sealed partial class ArenaBuilder
     public const float SpawnRunLength = 15f;
 
     /// <summary>
-    /// Spawn points on an ellipse inside the walls, in child order round the ring, each facing past the middle by
-    /// <see cref="SpawnTurnDegrees"/>. Their surroundings and the first stretch of the way ahead are kept clear of
-    /// objects placed afterwards.
+    /// Spawn points on an ellipse inside the walls, each facing past the middle by <see cref="SpawnTurnDegrees"/>:
+    /// in child order round the ring, or point i at place <paramref name="places"/>[i] of the ring's evenly spaced
+    /// places. Their surroundings and the first stretch of the way ahead are kept clear of objects placed afterwards.
     /// </summary>
-    public void SpawnRing(int count, float fraction = 0.7f)
+    public void SpawnRing(int count, float fraction = 0.7f, int[]? places = null)
     {
+        if (places != null && (places.Length != count || places.Distinct().Count() != count || places.Any(p => p < 0 || p >= count)))
+            throw new ArgumentException($"the spawn places must name each of the {count} places once", nameof(places));
         for (var i = 0; i < count; i++)
         {
-            var angle = i * MathF.Tau / count;
+            var angle = (places?[i] ?? i) * MathF.Tau / count;
             var local = new Vector3(MathF.Sin(angle) * Width / 2f * fraction, 0f, MathF.Cos(angle) * Depth / 2f * fraction);
             var point = scene.CreateObject($"Spawn {i}", Level.spawnPointParent);
             point.Transform.LocalPosition = local;

@@ -14,8 +14,20 @@ namespace Snare.Game.Content.Arenas;
 /// </summary>
 public static class ParkArena
 {
-    /// <summary>The spawn point of the install's first one-level match: a long clear run past the fountain.</summary>
+    /// <summary>
+    /// The spawn point of the install's first one-level match: beside the little wood, whose mushrooms, rocks and
+    /// bushes stand close enough that a first loop round any of them takes a neighbour or two, with a long clear run
+    /// towards the fountain.
+    /// </summary>
     public const int FirstSpawnIndex = 0;
+
+    /// <summary>
+    /// Where each spawn point stands among the ring's ten evenly spaced places (place 0 at the top, going round
+    /// through the right). With the player on the first point, seven opponents take points 1 to 7 and leave 8 and 9
+    /// empty: those two flank the first point, so the first match has the wood's side of the park to itself, the
+    /// nearest opponent two places away. A later match, on a point drawn at random, has opponents beside it.
+    /// </summary>
+    static readonly int[] SpawnPlaces = [4, 6, 7, 8, 9, 0, 1, 2, 3, 5];
 
     static readonly Color Grass = Paint.Hex("#79b85a");
     static readonly Color MownStripe = Paint.Hex("#84c263");
@@ -30,9 +42,9 @@ public static class ParkArena
         a.Surround(Paint.Hex("#5e9c48"), Paint.Hex("#3f7a3a"), 120f, 40f);
         a.FloorStripes(MownStripe, 4f, alongX: true);
         a.NearSide();
-        a.SpawnRing(10);
-        // The first match's run from the top of the ring, past the fountain, stays open further than any other.
-        var first = new Vector3(0f, 0f, 60f * 0.7f);
+        a.SpawnRing(10, places: SpawnPlaces);
+        // The first match's run from beside the wood towards the fountain stays open further than any other.
+        var first = a.Level.spawnPointParent!.GetChild(FirstSpawnIndex).LocalPosition;
         for (var d = 20f; d <= 40f; d += 5f)
         {
             var ahead = first + ArenaBuilder.SpawnFacing(first) * d;
