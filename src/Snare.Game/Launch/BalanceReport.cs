@@ -20,7 +20,8 @@ public static class BalanceReport
         var text = new StringBuilder();
         var matches = result.Matches;
         Line(text, $"{Name(result.Mode)}: {matches.Count} matches from seed {result.Seed} on {result.Jobs} threads, the player steered by the {Name(result.Player)}"
-            + (result.Played > 0 ? $", after {result.Played} matches played" : ""));
+            + (result.Played > 0 ? $", after {result.Played} matches played" : "")
+            + (result.IdleSeconds > 0 ? $", idle for the first {Fixed(result.IdleSeconds)} s of each round" : ""));
         if (matches.Count == 0)
         {
             Line(text, "  no match finished");

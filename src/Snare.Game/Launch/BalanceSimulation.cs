@@ -20,6 +20,8 @@ public sealed class SimulationResult
     public PlayerModel Player { get; init; }
     /// <summary>How many matches each simulated install had started before the one played (0: a fresh install).</summary>
     public int Played { get; init; }
+    /// <summary>Seconds of each round the player's hand stayed off the controls at first.</summary>
+    public float IdleSeconds { get; init; }
     public List<MatchRecord> Matches { get; } = new();
     public double SimulatedSeconds { get; set; }
     public double WallSeconds { get; set; }
@@ -39,9 +41,10 @@ public static class BalanceSimulation
     /// <param name="versusRounds">How many head-to-head rounds a series the player comes through goes on for.</param>
     /// <param name="player">Who steers the player's snake.</param>
     /// <param name="played">How many matches each install has started before (0: each match is a fresh install's first).</param>
+    /// <param name="idleSeconds">Seconds of each round the player's hand stays off the controls at first.</param>
     public static SimulationResult Run(SimulationMode mode, int matches, long seed, int jobs,
         Action<GameManager.GameConfigs>? tune = null, int versusRounds = MatchRun.DefaultVersusRounds, PlayerModel player = PlayerModel.Autopilot,
-        int played = 0)
+        int played = 0, float idleSeconds = 0f)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(played);
         // Checked before the arrays of one slot per match are made.
@@ -54,7 +57,7 @@ public static class BalanceSimulation
         var processorBefore = Environment.CpuUsage.TotalTime;
         Parallel.For(0, matches, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
         {
-            var run = new MatchRun(mode, seed + i, tune, versusRounds, player, played);
+            var run = new MatchRun(mode, seed + i, tune, versusRounds, player, played, idleSeconds);
             try
             {
                 records[i] = run.Run();
@@ -74,6 +77,7 @@ public static class BalanceSimulation
             Jobs = jobs,
             Player = player,
             Played = played,
+            IdleSeconds = idleSeconds,
             WallSeconds = clock.Elapsed.TotalSeconds,
             ProcessorSeconds = (Environment.CpuUsage.TotalTime - processorBefore).TotalSeconds,
         };

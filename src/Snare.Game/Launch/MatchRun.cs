@@ -43,6 +43,7 @@ public sealed class MatchRun
     readonly int versusRoundsPlayed;
     readonly PlayerModel playerModel;
     readonly int played;
+    readonly float idleSeconds;
     readonly Dictionary<Snake, float> stillSeconds = new();
     readonly Dictionary<Snake, Vector3> lastHeads = new();
     readonly Dictionary<Snake, bool> loopWasOpen = new();
@@ -58,10 +59,13 @@ public sealed class MatchRun
     /// How many matches the install has started before this one: 0 is a fresh install, whose first one-level match
     /// puts the player on the arena's first spawn point; more is a later match, on a spawn point drawn as usual.
     /// </param>
+    /// <param name="idleSeconds">Seconds of each round the player's hand stays off the controls at first.</param>
     public MatchRun(SimulationMode mode, long seed, Action<GameManager.GameConfigs>? tune = null, int versusRounds = DefaultVersusRounds,
-        PlayerModel player = PlayerModel.Autopilot, int played = 0)
+        PlayerModel player = PlayerModel.Autopilot, int played = 0, float idleSeconds = 0f)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(played);
+        ArgumentOutOfRangeException.ThrowIfNegative(idleSeconds);
+        this.idleSeconds = idleSeconds;
         playerModel = player;
         this.played = played;
         this.mode = mode;
@@ -128,6 +132,7 @@ public sealed class MatchRun
                 if (autopilot != null) scene.DestroyImmediate(autopilot);
                 autopilot = scene.CreateObject("Simulated player");
                 var steering = autopilot.AddComponent<PracticeAutopilot>();
+                steering.idleSeconds = idleSeconds;
                 // Each round's hand follows from the match's seed and the round, so a match replays exactly.
                 if (playerModel == PlayerModel.Novice) PracticeAutopilot.Novice(steering, unchecked(seed * 1000 + director.currentLevelCount));
                 BeginRound(director);

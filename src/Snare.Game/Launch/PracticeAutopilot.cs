@@ -42,6 +42,9 @@ public sealed class PracticeAutopilot : Behaviour
     /// </summary>
     public bool avoidsCrowdedRings = true;
 
+    /// <summary>Seconds of play the hand stays off the controls at first, as a player still reading the screen.</summary>
+    public float idleSeconds;
+
     /// <summary>The share of rings steered too wide for the head to meet the body, so the loop misses.</summary>
     public float missChance;
 
@@ -87,6 +90,12 @@ public sealed class PracticeAutopilot : Behaviour
         if (director?.currentLevel is not { } level || snake == null || snake.isDead
             || director.gameState != GameManager.GameState.GAME)
         {
+            InputHandler.SetScriptedSteering(Scene, Vector2.Zero);
+            return;
+        }
+        if (idleSeconds > 0f)
+        {
+            idleSeconds -= Scene.Time.DeltaTime;
             InputHandler.SetScriptedSteering(Scene, Vector2.Zero);
             return;
         }

@@ -21,10 +21,14 @@ public static class SimulateCommand
     /// <summary>The most matches an install may be said to have played before.</summary>
     public const int MaxPlayed = 1_000_000;
 
+    /// <summary>The longest the player's hand may stay off the controls at a round's start, in seconds.</summary>
+    public const float MaxIdleSeconds = 60f;
+
     public const string Usage =
         """
         Usage: snare simulate [--mode classic|one-level|free] [--player autopilot|novice]
-                              [--played P] [--matches N] [--seed S] [--jobs J]
+                              [--played P] [--idle SECONDS] [--matches N] [--seed S]
+                              [--jobs J]
 
           Plays N whole matches (default 20) of each mode asked for (default: all
           three) headless and prints the placements, top-three and win shares, how
@@ -35,7 +39,9 @@ public static class SimulateCommand
           pauses and loops that sometimes miss (novice). Each match is a fresh
           install's first (default), or one after P matches started before:
           then a one-level match no longer puts the player on the first
-          match's spawn point.
+          match's spawn point. With --idle the player's hand stays off the
+          controls for the first SECONDS of each round (up to 60), as a player
+          still reading the screen.
           Match i plays with seed S + i (default S = 1); J threads (default: the
           machine's cores) play side by side. Exits 1, naming the seed, when a
           match fails.
@@ -60,7 +66,7 @@ public static class SimulateCommand
 
         foreach (var mode in options.Modes)
         {
-            var result = BalanceSimulation.Run(mode, options.Matches, options.Seed, options.Jobs, player: options.Player, played: options.Played);
+            var result = BalanceSimulation.Run(mode, options.Matches, options.Seed, options.Jobs, player: options.Player, played: options.Played, idleSeconds: options.IdleSeconds);
             output.Write(BalanceReport.Format(result));
             output.Flush();
             if (result.Failure is { } failure)
@@ -73,7 +79,8 @@ public static class SimulateCommand
     }
 
     /// <summary>The verb's settings.</summary>
-    public sealed record Options(SimulationMode[] Modes, int Matches, long Seed, int Jobs, PlayerModel Player = PlayerModel.Autopilot, int Played = 0);
+    public sealed record Options(SimulationMode[] Modes, int Matches, long Seed, int Jobs, PlayerModel Player = PlayerModel.Autopilot, int Played = 0,
+        float IdleSeconds = 0f);
 
     public static bool TryParse(string[] args, out Options options, out string problem)
     {
@@ -83,14 +90,15 @@ public static class SimulateCommand
         var jobs = Math.Min(Environment.ProcessorCount, MaxJobs);
         var player = PlayerModel.Autopilot;
         var played = 0;
-        options = new Options(modes, matches, seed, jobs, player, played);
+        var idle = 0f;
+        options = new Options(modes, matches, seed, jobs, player, played, idle);
         problem = "";
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
             var eq = arg.IndexOf('=');
             var name = eq > 0 ? arg[..eq] : arg;
-            if (name is not ("--mode" or "--player" or "--played" or "--matches" or "--seed" or "--jobs"))
+            if (name is not ("--mode" or "--player" or "--played" or "--idle" or "--matches" or "--seed" or "--jobs"))
             {
                 problem = $"unknown option '{arg}'";
                 return false;
@@ -139,6 +147,13 @@ public static class SimulateCommand
                         return false;
                     }
                     break;
+                case "--idle":
+                    if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out idle) || idle > MaxIdleSeconds)
+                    {
+                        problem = $"--idle wants seconds from 0 to {MaxIdleSeconds:0}, not '{value}'";
+                        return false;
+                    }
+                    break;
                 case "--matches":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out matches) || matches < 1 || matches > MaxMatches)
                     {
@@ -162,7 +177,7 @@ public static class SimulateCommand
                     break;
             }
         }
-        options = new Options(modes, matches, seed, jobs, player, played);
+        options = new Options(modes, matches, seed, jobs, player, played, idle);
         return true;
     }
 }

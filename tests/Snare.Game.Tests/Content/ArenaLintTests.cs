@@ -122,6 +122,24 @@ public sealed class ArenaLintTests
                 Assert.True(Nearest(p) < first, $"from point {p} the nearest opponent is {Nearest(p):0.0} m away, from the first match's {first:0.0} m");
     }
 
+    [Fact]
+    public void TheFirstMatchsSnakeRunsAmongObjectsBeforeItsPlayerSteers()
+    {
+        // A first-timer may take a few seconds to start steering; the snake meanwhile runs along the first point's
+        // facing, and should pass things a loop can take, not open lawn.
+        var park = world.Levels[GameManager.MenuLevelIndex];
+        var first = park.spawnPointParent!.Transform.GetChild(ParkArena.FirstSpawnIndex);
+        var forward = Vector3.Normalize(first.Forward with { Y = 0f });
+        var reach = park.firstSpeed * ClearAheadSeconds;
+        var beside = TargetsOf(park).Count(t =>
+        {
+            var offset = (t.Transform.Position - first.Position) with { Y = 0f };
+            var along = Vector3.Dot(offset, forward);
+            return along > 0f && along < reach && (offset - forward * along).Length() < 6f && t.eatScore > 0f;
+        });
+        Assert.True(beside >= 10, $"only {beside} objects lie within 6 m of the first {reach:0} m the first match's snake runs unsteered");
+    }
+
     [Theory]
     [MemberData(nameof(PlayedArenaNames))]
     public void MenuPositionsExistAndAreFree(string name)

@@ -72,6 +72,14 @@ public sealed class SimulateCommandTests
         // Three seconds in, the steady player has looped round something and the opponents' gains are their own.
         Assert.All(first.Matches, m => Assert.True(m.Rounds[0].OpeningPlayerGain >= 0 && m.Rounds[0].OpeningBestOpponentGain >= 0));
         Assert.All(first.Matches, m => Assert.True(m.Rounds[0].OpeningPlayerGain <= m.Rounds[0].PlayerScore));
+        Assert.Contains(first.Matches, m => m.Rounds[0].OpeningPlayerGain > 0);
+
+        // A hand that stays off the controls for the first seconds has caught nothing when the opening is read.
+        var idle = BalanceSimulation.Run(SimulationMode.OneLevel, 4, seed: 20, jobs: 4, tune: config => config.oneLevelModeRoundTime = 4f,
+            idleSeconds: MatchRun.OpeningSeconds);
+        Assert.Null(idle.Failure);
+        Assert.All(idle.Matches, m => Assert.Equal(0, m.Rounds[0].OpeningPlayerGain));
+        Assert.EndsWith("idle for the first 3.0 s of each round", BalanceReport.Format(idle).Split('\n')[0]);
     }
 
     [Fact]
@@ -138,7 +146,7 @@ public sealed class SimulateCommandTests
     [InlineData(new[] { "simulate", "--mode", "one-level", "--matches", "5", "--seed", "-7", "--jobs", "3" }, 1, 5, -7L)]
     [InlineData(new[] { "--mode=free", "--matches=2" }, 1, 2, 1L)]
     [InlineData(new[] { "--player", "novice", "--mode", "classic" }, 1, 20, 1L)]
-    [InlineData(new[] { "--played", "12", "--mode", "one-level" }, 1, 20, 1L)]
+    [InlineData(new[] { "--played", "12", "--mode", "one-level", "--idle", "2.5" }, 1, 20, 1L)]
     public void TheOptionsChooseModesMatchesSeedAndThreads(string[] args, int modes, int matches, long seed)
     {
         var rest = args.Length > 0 && args[0] == "simulate" ? args[1..] : args;
@@ -149,6 +157,7 @@ public sealed class SimulateCommandTests
         Assert.True(options.Jobs >= 1);
         Assert.Equal(args.Contains("novice") ? PlayerModel.Novice : PlayerModel.Autopilot, options.Player);
         Assert.Equal(args.Contains("--played") ? 12 : 0, options.Played);
+        Assert.Equal(args.Contains("--idle") ? 2.5f : 0f, options.IdleSeconds);
     }
 
     [Theory]
@@ -162,6 +171,8 @@ public sealed class SimulateCommandTests
     [InlineData("--speed", "2", "unknown option '--speed'")]
     [InlineData("--player", "expert", "unknown player 'expert' (autopilot or novice)")]
     [InlineData("--played", "-1", "--played wants a whole number from 0 to 1000000, not '-1'")]
+    [InlineData("--idle", "61", "--idle wants seconds from 0 to 60, not '61'")]
+    [InlineData("--idle", "-2", "--idle wants seconds from 0 to 60, not '-2'")]
     [InlineData("--played", "1000001", "--played wants a whole number from 0 to 1000000, not '1000001'")]
     public void BadOptionsAreNamedAndNothingRuns(string name, string value, string message)
     {

@@ -15,9 +15,8 @@ namespace Snare.Game.Content.Arenas;
 public static class ParkArena
 {
     /// <summary>
-    /// The spawn point of the install's first one-level match: beside the little wood, whose mushrooms, rocks and
-    /// bushes stand close enough that a first loop round any of them takes a neighbour or two, with a long clear run
-    /// towards the fountain.
+    /// The spawn point of the install's first one-level match: beside the little wood, facing into it, whose
+    /// mushrooms, rocks and bushes stand close enough that a first loop round any of them takes a neighbour or two.
     /// </summary>
     public const int FirstSpawnIndex = 0;
 
@@ -28,6 +27,9 @@ public static class ParkArena
     /// nearest opponent two places away. A later match, on a point drawn at random, has opponents beside it.
     /// </summary>
     static readonly int[] SpawnPlaces = [4, 6, 7, 8, 9, 0, 1, 2, 3, 5];
+
+    /// <summary>The middle of the little wood in the corner beside the first match's spawn point.</summary>
+    public const float WoodX = 40f, WoodZ = -40f;
 
     static readonly Color Grass = Paint.Hex("#79b85a");
     static readonly Color MownStripe = Paint.Hex("#84c263");
@@ -43,13 +45,11 @@ public static class ParkArena
         a.FloorStripes(MownStripe, 4f, alongX: true);
         a.NearSide();
         a.SpawnRing(10, places: SpawnPlaces);
-        // The first match's run from beside the wood towards the fountain stays open further than any other.
-        var first = a.Level.spawnPointParent!.GetChild(FirstSpawnIndex).LocalPosition;
-        for (var d = 20f; d <= 40f; d += 5f)
-        {
-            var ahead = first + ArenaBuilder.SpawnFacing(first) * d;
-            a.KeepClear(ahead.X, ahead.Z, 3.5f);
-        }
+        // The first point faces into the wood: a snake that is not steered yet runs among the wood's small things,
+        // then along the hedge round the corner, so a first-timer who takes a few seconds to start loses nothing.
+        var first = a.Level.spawnPointParent!.GetChild(FirstSpawnIndex);
+        var toWood = new Vector3(WoodX - first.LocalPosition.X, 0f, WoodZ - first.LocalPosition.Z);
+        first.Rotation = Rotations.LookRotation(Vector3.Normalize(toWood), Vector3.UnitY);
         a.MenuPositions(new Vector2(-12f, -30f), new Vector2(12f, -27f), new Vector2(26f, -16f), new Vector2(-26f, -14f));
 
         Paths(a);
@@ -57,7 +57,7 @@ public static class ParkArena
         Pond(a, -40f, 40f);
         PlaygroundCorner(a, 40f, 40f);
         PicnicLawn(a, -38f, -38f);
-        Wood(a, 40f, -40f);
+        Wood(a, WoodX, WoodZ);
         Avenue(a);
         Strewn(a);
         Sky(a);
