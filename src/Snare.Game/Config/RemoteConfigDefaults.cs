@@ -6,11 +6,11 @@ namespace Snare.Game.Config;
 /// gentler opponents (the winner, better and loser factors, the random score's largest step, the losers' catch-up):
 /// in a series winners play at about the player's pace and a round's boosted opponent at most a quarter above it,
 /// and an opponent meant to drop out in a later round catches up on its ceiling slowly enough that it does not run
-/// away with the first rounds; in a one-level match unwatched eats of the boosted opponents count for about their
-/// worth and the others' for about half, so a steady player meets a contest, and a first-timer's first match is
-/// eased by its spawn point (beside the park's wood, the other opponents away on the far side). They are made with
-/// the build's own key and always read with it, whatever key the service's records use. Re-make a document with
-/// "snare config encrypt FILE" while no other key is set.
+/// away with the first rounds; in a one-level match unwatched eats count for 0.75 to 0.95 of their worth for the
+/// boosted opponents and about half for the others, so a steady player meets a contest, and a first-timer's first
+/// match is eased by its spawn point (in the park's wood, the other opponents away on the far side). They are made
+/// with the build's own key and always read with it, whatever key the service's records use. Re-make a document
+/// with "snare config encrypt FILE" while no other key is set.
 /// </summary>
 public static class RemoteConfigDefaults
 {
@@ -28,13 +28,13 @@ public static class RemoteConfigDefaults
         + "9WjSavjqp3Y4QWVJjhuwt79cIQ1GqQy4j5BssGF/OFX8wQBgNn388SzpXSf/i8FBAxz5oAvz3qESOmmejm2u3S8AdXhLpTs0"
         + "FR/qTJZp9Ok=";
 
-    // {"beAIMiFa":1,"beAIMaFa":1.25,"wiAIMiFa":0.75,"wiAIMaFa":1.05,"losAIMiFa":0.5,"losAIMaFa":0.75,"OLBeAIMiFa":1,"OLBeAIMaFa":1.3,"OLWiAIMiFa":0.45,"OLWiAIMaFa":0.6,"OLLosAIMiFa":0.2,"OLLosAIMaFa":0.3,...,"AIRnScMaFa":1,...,"loAIRnScFa":0.35}
+    // {"beAIMiFa":1,"beAIMaFa":1.25,"wiAIMiFa":0.75,"wiAIMaFa":1.05,"losAIMiFa":0.5,"losAIMaFa":0.75,"OLBeAIMiFa":0.75,"OLBeAIMaFa":0.95,"OLWiAIMiFa":0.5,"OLWiAIMaFa":0.65,"OLLosAIMiFa":0.2,"OLLosAIMaFa":0.3,...,"AIRnScMaFa":1,...,"loAIRnScFa":0.35}
     public const string AISettings =
         "kuCgGZvgJE8gt7y2H9SYOmwCDAApjiS36vlnZO989eIxnso3ZR39XJdJsHpkvPOthaEnst+CHYtQ8Se3UWTQED7aNR7bdxaX"
-        + "7OzdTgctv1Hjh/83f7Is4GYJMK3tH1oDD5i3uvgxfM3tK1cBGmVzmiErMRNrdxc6bWLJ8Os+gsk3HWP+u7CL/fSRzLlBUuot"
-        + "NSpbrCZQKqVRlZg+XCObYiizPegXFe4eQ0EwaV2Sw+LWDsW47LguVWs0uk470mh9KIsfKU46LyzTE7p0RUlmg3RR+k93m3WK"
-        + "acCUUpOu/QsfYGGeWZdwxP6NHxph6jylXcRhrE39KtNmTktc/JJk/H2Cq3Wu/LygKSe+FQpjeYttbl4fxJOTrXHQ1iau7Qxz"
-        + "BUHkc25gyOPiz36zyY3joA==";
+        + "7OzdTgctv1Hjh/83f7Is4GYJMK3tH1oDC8EmFKeNPxVtqK0uUIaBvnL3PqvKWhOk7BECgPKnoBxPVmzNhOoFd7BeKqlEE9BS"
+        + "Wt4c+6EDPg/uYJrhRNoTH/zPjsfVKPybRDK/U9jO0hjDv2qPUn5f7rZlNxFI2krhn1vgZPE//mh5Y5ljKIrn3gkR2egm4PGW"
+        + "t30KcJP5dhyU6LKJD0l9C/BpUlRkoajjIDx5oCLPiuLwR8mk3aj0CrCFUV+0O6oTApMpnDho7iitiIMv7hFzuDNGUyMfWv4+"
+        + "ZscHtU5AN5L+0tNEm9RUMA==";
 
     // {"vsAILowLiMi":1.6,"vsAILowLiMa":3.3,...,"toVsLeToReMaAI":9,"vsAIIncStLe":6,...,"ASInVsMo":false}
     public const string AIVersusSettings =

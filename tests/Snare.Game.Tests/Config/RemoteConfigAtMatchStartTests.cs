@@ -44,15 +44,15 @@ public sealed class RemoteConfigAtMatchStartTests
         // The keys the document leaves out come from the record's initial values, and the other records from
         // the built-in defaults.
         Assert.Equal((70f, 5), (config.oneLevelModeRoundTime, config.ratePopupShowLevel));
-        Assert.Equal((0.45f, 6), (config.oneLevelWinnerAIMinFactor, config.versusAIIncreaseStartLevel));
+        Assert.Equal((0.5f, 6), (config.oneLevelWinnerAIMinFactor, config.versusAIIncreaseStartLevel));
         Assert.Equal([8, 7, 5, 3, 2], config.levelConfigList.Select(r => r.playerCount));
     }
 
     // Where the configuration's own initial value and the built-in record's differ, the menus see the first and the
     // first match plays the second.
     [Theory]
-    [InlineData(nameof(GameManager.GameConfigs.oneLevelWinnerAIMinFactor), 1.25f, 0.45f)]
-    [InlineData(nameof(GameManager.GameConfigs.oneLevelBetterAIMaxFactor), 2.2f, 1.3f)]
+    [InlineData(nameof(GameManager.GameConfigs.oneLevelWinnerAIMinFactor), 1.25f, 0.5f)]
+    [InlineData(nameof(GameManager.GameConfigs.oneLevelBetterAIMaxFactor), 2.2f, 0.95f)]
     [InlineData(nameof(GameManager.GameConfigs.versusAILowLimitMax), 1.85f, 3.3f)]
     [InlineData(nameof(GameManager.GameConfigs.versusAIHighLimitMin), 2.1f, 1.6f)]
     [InlineData(nameof(GameManager.GameConfigs.versusAIHighLimitMax), 2.6f, 3.3f)]

@@ -104,7 +104,7 @@ public sealed class RemoteConfigManagerTests
             (manager.AIConfigData, new AIConfig
             {
                 beAIMiFa = 1f, beAIMaFa = 1.25f, wiAIMiFa = 0.75f, wiAIMaFa = 1.05f, losAIMiFa = 0.5f, losAIMaFa = 0.75f,
-                OLBeAIMiFa = 1f, OLBeAIMaFa = 1.3f, OLWiAIMiFa = 0.45f, OLWiAIMaFa = 0.6f, OLLosAIMiFa = 0.2f, OLLosAIMaFa = 0.3f,
+                OLBeAIMiFa = 0.75f, OLBeAIMaFa = 0.95f, OLWiAIMiFa = 0.5f, OLWiAIMaFa = 0.65f, OLLosAIMiFa = 0.2f, OLLosAIMaFa = 0.3f,
                 AIRnScMaFa = 1f, loAIRnScFa = 0.35f,
             }),
             (manager.AIVersusConfigData, new AIVersusConfig()),
