@@ -137,7 +137,8 @@ public sealed class ArenaLintTests
             var along = Vector3.Dot(offset, forward);
             return along > 0f && along < reach && (offset - forward * along).Length() < 6f && t.eatScore > 0f;
         });
-        Assert.True(beside >= 10, $"only {beside} objects lie within 6 m of the first {reach:0} m the first match's snake runs unsteered");
+        // An open run past the fountain has four or so.
+        Assert.True(beside >= 6, $"only {beside} objects lie within 6 m of the first {reach:0} m the first match's snake runs unsteered");
     }
 
     [Theory]

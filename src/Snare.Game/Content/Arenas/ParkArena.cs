@@ -26,7 +26,7 @@ public static class ParkArena
     /// empty: those two flank the first point, so the first match has the wood's side of the park to itself, the
     /// nearest opponent two places away. A later match, on a point drawn at random, has opponents beside it.
     /// </summary>
-    static readonly int[] SpawnPlaces = [4, 6, 7, 8, 9, 0, 1, 2, 3, 5];
+    static readonly int[] SpawnPlaces = [3, 5, 6, 7, 8, 9, 0, 1, 2, 4];
 
     /// <summary>The middle of the little wood in the corner beside the first match's spawn point.</summary>
     public const float WoodX = 40f, WoodZ = -40f;
@@ -45,8 +45,8 @@ public static class ParkArena
         a.FloorStripes(MownStripe, 4f, alongX: true);
         a.NearSide();
         a.SpawnRing(10, places: SpawnPlaces);
-        // The first point faces into the wood: a snake that is not steered yet runs among the wood's small things,
-        // then along the hedge round the corner, so a first-timer who takes a few seconds to start loses nothing.
+        // The first point, north of the wood, faces into it: a snake that is not steered yet runs among the wood's
+        // small things, so a first-timer who takes a few seconds to start loses nothing.
         var first = a.Level.spawnPointParent!.GetChild(FirstSpawnIndex);
         var toWood = new Vector3(WoodX - first.LocalPosition.X, 0f, WoodZ - first.LocalPosition.Z);
         first.Rotation = Rotations.LookRotation(Vector3.Normalize(toWood), Vector3.UnitY);
