@@ -47,8 +47,16 @@ public sealed class WindowPlacement
         {
             var x = store.GetInt(XKey);
             var y = store.GetInt(YKey);
-            // A position on a monitor that has gone since is left to the system.
-            if (OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
+            // A position on a monitor that has gone since is left to the system; on one still there the window is
+            // moved back as far as it must to lie wholly on it (it may open larger than it was left).
+            var monitor = MonitorAt(x, y);
+            if (monitor >= 0)
+            {
+                var at = Raylib.GetMonitorPosition(monitor);
+                var (fitX, fitY) = FitOnMonitor(x, y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+                    (int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+                Raylib.SetWindowPosition(fitX, fitY);
+            }
         }
         scene.Screen.Fullscreen = store.GetInt(FullscreenKey) != 0;
     }
@@ -81,15 +89,22 @@ public sealed class WindowPlacement
         store.SetInt(YKey, (int)position.Y);
     }
 
-    static bool OnSomeMonitor(int x, int y)
+    /// <summary>
+    /// Where a window of the given size opens for a remembered top-left corner: moved left and up just enough to lie
+    /// wholly on the monitor, and never past the monitor's own top-left corner when it is the larger of the two.
+    /// </summary>
+    public static (int X, int Y) FitOnMonitor(int x, int y, int width, int height, int monitorX, int monitorY, int monitorWidth, int monitorHeight) =>
+        (Math.Max(monitorX, Math.Min(x, monitorX + monitorWidth - width)), Math.Max(monitorY, Math.Min(y, monitorY + monitorHeight - height)));
+
+    static int MonitorAt(int x, int y)
     {
         for (var i = 0; i < Raylib.GetMonitorCount(); i++)
         {
             var at = Raylib.GetMonitorPosition(i);
             var w = Raylib.GetMonitorWidth(i);
             var h = Raylib.GetMonitorHeight(i);
-            if (x >= at.X && y >= at.Y && x < at.X + w && y < at.Y + h) return true;
+            if (x >= at.X && y >= at.Y && x < at.X + w && y < at.Y + h) return i;
         }
-        return false;
+        return -1;
     }
 }
