@@ -23,6 +23,13 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
     public const float playerIndicatorOffsetForCrown = 40f;
     public static readonly Vector2 lastItemAnchoredPos = new(0f, 330f);
 
+    /// <summary>
+    /// The least of the player's column that shows over the baseline, in canvas units. Last, or far behind the
+    /// leader, the column would otherwise sink out of sight and leave only 你 and the score; the other columns keep
+    /// their depth, down to nothing.
+    /// </summary>
+    public const float playerColumnMinimum = 24f;
+
     public RectTransform? barRectTransform;
     public RectTransform? scoreRectTransform;
     public Label? nameText;
@@ -94,6 +101,7 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
 
         var g = snake.director;
         barAnchoredPos = BarTarget(g, placementId, snake.score);
+        if (snake.IsPlayer) barAnchoredPos = PlayerColumn(barAnchoredPos);
         var depth = barAnchoredPos.Y;
         var scoreY = 0f;
         float markerDepth;
@@ -205,6 +213,10 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
         StandingsView.BarPlace.HalfDown => lastItemAnchoredPos / 2f,
         _ => new Vector2(0f, lastItemAnchoredPos.Y * share),
     };
+
+    /// <summary>The player's column: where the others' would stand, but never sunk below <see cref="playerColumnMinimum"/>.</summary>
+    public static Vector2 PlayerColumn(Vector2 target) =>
+        new(target.X, MathF.Min(target.Y, lastItemAnchoredPos.Y - playerColumnMinimum));
 
     public static float ScoreFontSize(int placement, int listed) => StandingsView.FontRamp(placement, listed, maxScoreFontSize, minScoreFontSize);
 

@@ -19,7 +19,7 @@ public sealed class ResultsLayoutTests : IDisposable
 
     public void Dispose() => env.Dispose();
 
-    public enum Scores { Spread, Bunched, Tied, RunAway, TopHeavy, Zero }
+    public enum Scores { Spread, Bunched, Tied, RunAway, TopHeavy, Zero, FarBehind }
 
     // The scores of places 1 to n, best first.
     static int[] ScoresOf(Scores kind, int n) => kind switch
@@ -30,7 +30,9 @@ public sealed class ResultsLayoutTests : IDisposable
         Scores.RunAway => Enumerable.Range(0, n).Select(i => i == 0 ? 12_700 : 900 - i * 60).ToArray(),
         // Everyone close to the leader but the last, so places that drop out stand near the top of the board.
         Scores.TopHeavy => Enumerable.Range(0, n).Select(i => i == n - 1 ? 0 : 1000 - i * 4).ToArray(),
-        _ => Enumerable.Range(0, n).Select(i => i == 0 ? 40 : 0).ToArray(),
+        Scores.Zero => Enumerable.Range(0, n).Select(i => i == 0 ? 40 : 0).ToArray(),
+        // A first match of a new player: the opponents in the thousands, the last two places near a hundred.
+        _ => Enumerable.Range(0, n).Select(i => i >= n - 2 ? 120 - (i - n + 2) * 15 : 2060 - i * 230).ToArray(),
     };
 
     GameWorld Launch(int width, int height)
@@ -213,6 +215,43 @@ public sealed class ResultsLayoutTests : IDisposable
                 AssertNothingCovers(pieces, $"{width}x{height}, round {round}, {kind} scores, player {Math.Min(place, snakes)} of {snakes}");
                 LeaveForTheMenu(world);
                 if (place >= snakes) break;
+            }
+    }
+
+    // However far behind, the player sees a column of their own; every other column stands where its score puts it.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void ThePlayersColumnShowsAtEveryScoreAndTheOthersKeepTheirDepth(int width, int height)
+    {
+        var world = Launch(width, height);
+        var results = world.Ui.timeOutPanel!;
+        var clip = results.leaderboard!.Transform.Find("Columns")!.GameObject.GetComponent<RectTransform>()!;
+        foreach (var kind in new[] { Scores.FarBehind, Scores.Zero })
+            for (var place = 1; place <= 8; place++)
+            {
+                FinishRound(world, 2, place, kind);
+                var context = $"{width}x{height}, {kind} scores, player {place}";
+                foreach (var row in results.levelCompletedLeaderboardItemList.Where(r => r.GameObject.ActiveInHierarchy))
+                {
+                    var snake = world.Director.snakeList.Single(s => s.id == row.snakeId);
+                    var bar = row.barRectTransform!;
+                    var design = LevelCompletedLeaderboardItem.BarTarget(world.Director, row.realPlacementId, snake.score).Y;
+                    var depth = -bar.AnchoredPosition.Y;
+                    if (!snake.IsPlayer)
+                    {
+                        Assert.Equal(design, depth, 2);
+                        continue;
+                    }
+                    var perUnit = bar.GetScreenRect().height / bar.Size.Y;
+                    var shown = Clip(bar.GetScreenRect(), clip.GetScreenRect()).height;
+                    Assert.True(shown >= LevelCompletedLeaderboardItem.playerColumnMinimum * perUnit - 0.5f,
+                        $"{context}: the player's column shows {shown:0.0} px over the baseline (score {snake.score})");
+                    Assert.Equal(MathF.Min(design, LevelCompletedLeaderboardItem.lastItemAnchoredPos.Y - LevelCompletedLeaderboardItem.playerColumnMinimum), depth, 2);
+                }
+                AssertNothingCovers(BoardPieces(results), context);
+                LeaveForTheMenu(world);
             }
     }
 }
