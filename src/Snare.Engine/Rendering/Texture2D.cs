@@ -8,6 +8,11 @@ namespace Snare.Engine.Rendering;
 /// </summary>
 public sealed class Texture2D
 {
+    byte[]? pixels;
+    // Paints a painted texture's pixels the first time they are read; null once they are there.
+    Action<byte[]>? painter;
+    readonly object paintLock = new();
+
     /// <summary>A transparent black texture of the given size in pixels.</summary>
     public Texture2D(int width, int height, string name = "Texture")
     {
@@ -15,7 +20,24 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>
+    /// A texture drawn in code whose pixels <paramref name="paint"/> fills the first time anything reads them, on
+    /// transparent black. A game that never draws (a headless match, a simulation) never pays for the picture,
+    /// so <paramref name="paint"/> must depend on nothing that changes after this call.
+    /// </summary>
+    public Texture2D(int width, int height, string name, Action<byte[]> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}×{height}.");
+        Width = width;
+        Height = height;
+        Name = name;
+        painter = paint;
+        // As if painted and applied at once.
+        Version = 1;
     }
 
     /// <summary>A texture of one colour.</summary>
@@ -31,7 +53,7 @@ public sealed class Texture2D
     public int Height { get; }
 
     /// <summary>The RGBA bytes, row by row from the top. After writing them directly, call <see cref="Apply"/>.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => Volatile.Read(ref pixels) ?? Paint();
 
     /// <summary>Smooth (bilinear) sampling when true, nearest pixel when false.</summary>
     public bool Smooth { get; set; } = true;
@@ -79,6 +101,21 @@ public sealed class Texture2D
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
             throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside the {Width}×{Height} texture {Name}.");
         return (y * Width + x) * 4;
+    }
+
+    // Textures drawn at start-up are shared by scenes on several threads (tests, simulations), so the first
+    // reader paints them once for all.
+    byte[] Paint()
+    {
+        lock (paintLock)
+        {
+            if (pixels != null) return pixels;
+            var painted = new byte[Width * Height * 4];
+            painter!(painted);
+            painter = null;
+            Volatile.Write(ref pixels, painted);
+            return painted;
+        }
     }
 
     static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);

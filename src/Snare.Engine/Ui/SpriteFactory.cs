@@ -13,20 +13,21 @@ public static class SpriteFactory
     /// <summary>Renders a shape given as a signed distance in pixels (negative inside) at each pixel centre, y up from the bottom.</summary>
     public static Sprite FromDistance(int width, int height, string name, Func<Vector2, float> distance, Vector4 border = default)
     {
-        var texture = new Texture2D(width, height, name);
-        var px = texture.Pixels;
-        for (var row = 0; row < height; row++)
+        // Painted when first drawn: a headless game never evaluates the shape.
+        var texture = new Texture2D(width, height, name, px =>
         {
-            var y = height - row - 0.5f;
-            for (var x = 0; x < width; x++)
+            for (var row = 0; row < height; row++)
             {
-                var coverage = MathUtil.Clamp01(0.5f - distance(new Vector2(x + 0.5f, y)));
-                var i = (row * width + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = (byte)MathF.Round(coverage * 255f);
+                var y = height - row - 0.5f;
+                for (var x = 0; x < width; x++)
+                {
+                    var coverage = MathUtil.Clamp01(0.5f - distance(new Vector2(x + 0.5f, y)));
+                    var i = (row * width + x) * 4;
+                    px[i] = px[i + 1] = px[i + 2] = 255;
+                    px[i + 3] = (byte)MathF.Round(coverage * 255f);
+                }
             }
-        }
-        texture.Apply();
+        });
         return new Sprite(texture, border: border, name: name);
     }
 

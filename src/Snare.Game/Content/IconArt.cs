@@ -51,24 +51,25 @@ public static class IconArt
 
     static Sprite Draw(string name, Func<float, float, Color> paint)
     {
-        var texture = new Texture2D(Size, Size, name);
-        var pixels = texture.Pixels;
-        for (var py = 0; py < Size; py++)
+        // Painted when first drawn: a headless game never paints its icons.
+        var texture = new Texture2D(Size, Size, name, pixels =>
         {
-            for (var px = 0; px < Size; px++)
+            for (var py = 0; py < Size; py++)
             {
-                // x to the right and y upwards, both from -1 to 1 across the picture.
-                var x = (px + 0.5f) / Size * 2f - 1f;
-                var y = 1f - (py + 0.5f) / Size * 2f;
-                var c = paint(x, y);
-                var i = (py * Size + px) * 4;
-                pixels[i] = ToByte(c.r);
-                pixels[i + 1] = ToByte(c.g);
-                pixels[i + 2] = ToByte(c.b);
-                pixels[i + 3] = ToByte(c.a);
+                for (var px = 0; px < Size; px++)
+                {
+                    // x to the right and y upwards, both from -1 to 1 across the picture.
+                    var x = (px + 0.5f) / Size * 2f - 1f;
+                    var y = 1f - (py + 0.5f) / Size * 2f;
+                    var c = paint(x, y);
+                    var i = (py * Size + px) * 4;
+                    pixels[i] = ToByte(c.r);
+                    pixels[i + 1] = ToByte(c.g);
+                    pixels[i + 2] = ToByte(c.b);
+                    pixels[i + 3] = ToByte(c.a);
+                }
             }
-        }
-        texture.Apply();
+        });
         return new Sprite(texture, name: name);
     }
 

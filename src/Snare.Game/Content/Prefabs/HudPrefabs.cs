@@ -131,24 +131,24 @@ public static class HudPrefabs
     {
         ReadOnlySpan<Vector2> shape = [new(0.1f, 0.4f), new(0.5f, 0.4f), new(0.5f, 0.2f), new(0.92f, 0.5f), new(0.5f, 0.8f), new(0.5f, 0.6f), new(0.1f, 0.6f)];
         var polygon = shape.ToArray();
-        var texture = new Texture2D(size, size, "Outlined arrow");
-        var px = texture.Pixels;
         const float rim = 0.07f;
-        for (var row = 0; row < size; row++)
+        var texture = new Texture2D(size, size, "Outlined arrow", px =>
         {
-            for (var x = 0; x < size; x++)
+            for (var row = 0; row < size; row++)
             {
-                var p = new Vector2((x + 0.5f) / size, (size - row - 0.5f) / size);
-                var d = PolygonDistance(p, polygon) * size;
-                var outer = Math.Clamp(0.5f - d, 0f, 1f);
-                var inner = Math.Clamp(0.5f - (d + rim * size), 0f, 1f);
-                var i = (row * size + x) * 4;
-                var shade = (byte)(40 + 215 * inner);
-                px[i] = px[i + 1] = px[i + 2] = shade;
-                px[i + 3] = (byte)(outer * 255f);
+                for (var x = 0; x < size; x++)
+                {
+                    var p = new Vector2((x + 0.5f) / size, (size - row - 0.5f) / size);
+                    var d = PolygonDistance(p, polygon) * size;
+                    var outer = Math.Clamp(0.5f - d, 0f, 1f);
+                    var inner = Math.Clamp(0.5f - (d + rim * size), 0f, 1f);
+                    var i = (row * size + x) * 4;
+                    var shade = (byte)(40 + 215 * inner);
+                    px[i] = px[i + 1] = px[i + 2] = shade;
+                    px[i + 3] = (byte)(outer * 255f);
+                }
             }
-        }
-        texture.Apply();
+        });
         return new Sprite(texture, name: "Outlined arrow");
     }
 
@@ -173,17 +173,18 @@ public static class HudPrefabs
     static Sprite Recoloured(Sprite white, Color colour, string name)
     {
         var source = white.Texture;
-        var texture = new Texture2D(source.Width, source.Height, name);
-        var from = source.Pixels;
-        var to = texture.Pixels;
-        for (var i = 0; i < from.Length; i += 4)
+        // Painted when first drawn, from the white icon's own pixels then.
+        var texture = new Texture2D(source.Width, source.Height, name, to =>
         {
-            to[i] = (byte)(colour.r * 255f);
-            to[i + 1] = (byte)(colour.g * 255f);
-            to[i + 2] = (byte)(colour.b * 255f);
-            to[i + 3] = from[i + 3];
-        }
-        texture.Apply();
+            var from = source.Pixels;
+            for (var i = 0; i < from.Length; i += 4)
+            {
+                to[i] = (byte)(colour.r * 255f);
+                to[i + 1] = (byte)(colour.g * 255f);
+                to[i + 2] = (byte)(colour.b * 255f);
+                to[i + 3] = from[i + 3];
+            }
+        });
         return new Sprite(texture, name: name);
     }
 
