@@ -67,6 +67,7 @@ public static class GameBootstrap
         var sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         sound.switchedOn = static () => GameSettings.SoundOn;
         sound.masterVolume = static () => GameSettings.Volume;
+        GameLanguage.Apply(scene);
         var ui = PanelLayout.Build(scene, sound);
         ui.ads = bridge;
         ui.GameObject.SetActive(true);

@@ -1,6 +1,9 @@
 using Snare.Engine.Core;
 using Snare.Engine.Diagnostics;
+using Snare.Engine.Storage;
 using Snare.Game.Launch;
+using Snare.Game.Platform;
+using Snare.Game.Ui;
 
 namespace Snare.Desktop.Host;
 
@@ -28,8 +31,11 @@ public static class AlreadyRunningNotice
                 Height = (int)AlreadyRunningPanel.WindowSize.Y,
                 Report = false,
             };
-            using var window = GameWindow.Open(windowOptions, scene, quit, new Snare.Engine.Storage.PreferenceStore());
+            using var window = GameWindow.Open(windowOptions, scene, quit, new PreferenceStore());
             if (window == null) return;
+            // The panel speaks the language the running game's player chose; the folder is only read.
+            GamePreferences.Use(scene, PreferencesOf(folder));
+            GameLanguage.Apply(scene);
             AlreadyRunningPanel.Build(scene, folder);
             window.Run();
         }
@@ -41,5 +47,20 @@ public static class AlreadyRunningNotice
         {
             Log.WriteToStandardError = echo;
         }
+    }
+
+    // The folder's preferences as they stand, copied into memory; the running game's files are left untouched.
+    static PreferenceStore PreferencesOf(string folder)
+    {
+        try
+        {
+            var path = Path.Combine(folder, PreferenceStore.DefaultFileName);
+            if (File.Exists(path) && PreferenceStore.FromSnapshot(File.ReadAllBytes(path)) is { } store) return store;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable: the panel shows in the default language.
+        }
+        return new PreferenceStore();
     }
 }

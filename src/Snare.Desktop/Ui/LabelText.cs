@@ -14,7 +14,7 @@ namespace Snare.Desktop.Ui;
 public static class LabelText
 {
     /// <summary>
-    /// Adds <paramref name="label"/>'s rectangles to <paramref name="quads"/>, drawn in <paramref name="color"/>.
+    /// Adds the rectangles of <paramref name="label"/>'s shown text (<see cref="Label.ShownText"/>) to <paramref name="quads"/>, drawn in <paramref name="color"/>.
     /// Unturned text comes out in window pixels; turned or mirrored text in the label's own units (y down), and
     /// <paramref name="placement"/> is the matrix that puts those on screen. False when there is nothing to draw.
     /// </summary>
@@ -24,6 +24,7 @@ public static class LabelText
         var r = label.RectTransform.Rect;
         var m = label.Transform.LocalToWorldMatrix;
         var (h, v) = Split(label.Alignment);
+        var text = label.ShownText;
         placement = null;
         if (MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0 && m.M22 > 0)
         {
@@ -31,8 +32,8 @@ public static class LabelText
             box = new Rectangle(r.xMin * m.M11 + m.M41, windowHeight - (r.yMax * m.M22 + m.M42), r.width * m.M11, r.height * m.M22);
             size = label.FontSize * m.M22;
             var offset = new Vector2(label.ShadowOffset.X * m.M11, -label.ShadowOffset.Y * m.M22);
-            if (label.Text.Length > 0) font.AppendText(quads, label.Text, box, size, Style(label, color, offset), h, v, label.Wrap);
-            return label.Text.Length > 0;
+            if (text.Length > 0) font.AppendText(quads, text, box, size, Style(label, color, offset), h, v, label.Wrap);
+            return text.Length > 0;
         }
 
         // Turned or mirrored text is laid out in the label's own units, y down, and placed by the element's matrix.
@@ -41,8 +42,8 @@ public static class LabelText
         box = new Rectangle(r.xMin, -r.yMax, r.width, r.height);
         size = label.FontSize;
         var local = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y);
-        if (label.Text.Length > 0) font.AppendText(quads, label.Text, box, size, Style(label, color, local), h, v, label.Wrap);
-        return label.Text.Length > 0;
+        if (text.Length > 0) font.AppendText(quads, text, box, size, Style(label, color, local), h, v, label.Wrap);
+        return text.Length > 0;
     }
 
     static TextStyle Style(Label label, EngineColor color, Vector2 shadowOffset)

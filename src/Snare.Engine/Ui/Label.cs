@@ -19,6 +19,17 @@ public sealed class Label : Graphic
         set => text = value ?? "";
     }
 
+    /// <summary>
+    /// What the player reads: <see cref="Text"/>, or its entry in the scene's text table
+    /// (<see cref="UiSystem.TextTable"/>) unless the label is <see cref="Verbatim"/>.
+    /// </summary>
+    public string ShownText => Verbatim ? text : Scene.Ui.Shown(text);
+
+    /// <summary>
+    /// Shown exactly as written, never through the text table: for names and what the player typed.
+    /// </summary>
+    public bool Verbatim { get; set; }
+
     /// <summary>Height of a line's glyphs in canvas units.</summary>
     public float FontSize { get; set; } = 40f;
 

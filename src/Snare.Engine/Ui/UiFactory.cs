@@ -119,6 +119,7 @@ public static class UiFactory
         var text = CreateLabel(image.RectTransform, "Text", "", fontSize, new Color(0.1f, 0.1f, 0.12f));
         text.Alignment = TextAnchor.MiddleLeft;
         text.Wrap = false;
+        text.Verbatim = true;
         text.RectTransform.Stretch(24, 8, 24, 8);
         var hint = CreateLabel(image.RectTransform, "Placeholder", placeholder, fontSize, new Color(0.1f, 0.1f, 0.12f, 0.45f));
         hint.Alignment = TextAnchor.MiddleLeft;

@@ -16,6 +16,17 @@ public sealed partial class UiSystem
 
     internal UiSystem(Scene scene) => this.scene = scene;
 
+    /// <summary>
+    /// Texts shown in place of others, such as a language's: a label whose text is a key of the table shows the
+    /// key's value instead (<see cref="Label.ShownText"/>); texts that are no key show as written. None (the
+    /// default) shows every text as written.
+    /// </summary>
+    public IReadOnlyDictionary<string, string>? TextTable { get; set; }
+
+    /// <summary><paramref name="text"/> as the text table shows it.</summary>
+    public string Shown(string text) =>
+        TextTable != null && text.Length > 0 && TextTable.TryGetValue(text, out var shown) ? shown : text;
+
     /// <summary>Raised when the player presses a button or a switch; clicks made from code do not count.</summary>
     public event Action<Selectable>? Pressed;
 
@@ -205,7 +216,7 @@ public sealed partial class UiSystem
 
     static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
-    /// <summary>The texts of every label drawn now on the screen and inside its clip, in draw order: what the player reads.</summary>
+    /// <summary>The texts of every label drawn now on the screen and inside its clip, in draw order, as shown: what the player reads.</summary>
     public List<string> VisibleTexts()
     {
         var items = new List<UiDrawItem>();
@@ -217,7 +228,7 @@ public sealed partial class UiSystem
             if (item.Graphic is not Label { Text.Length: > 0 } label) continue;
             var r = label.RectTransform.GetScreenRect();
             if (!Overlaps(r, screen) || (item.Clipped && !Overlaps(r, item.Clip))) continue;
-            texts.Add(label.Text);
+            texts.Add(label.ShownText);
         }
         return texts;
     }

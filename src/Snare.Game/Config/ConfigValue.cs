@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Snare.Engine.Core;
 using Snare.Engine.Ui;
+using Snare.Game.Ui;
 
 namespace Snare.Game.Config;
 
@@ -50,7 +51,7 @@ public sealed class ConfigValue : Behaviour
     public void SetDefaultValue(float value)
     {
         defaultValue = value;
-        if (defaultValueText != null) defaultValueText.Text = "默认 " + Show(value);
+        if (defaultValueText != null) defaultValueText.Text = GameLanguage.Text("默认 ") + Show(value);
     }
 
     public void LoadDefaultValue() => LoadValue(defaultValue);
@@ -81,8 +82,8 @@ public sealed class ConfigValue : Behaviour
         var value = GetValue();
         var last = Current();
         Problem = "";
-        if (float.IsNaN(value)) Problem = NotANumber + Show(last);
-        else if (field.FieldType == typeof(int) && (value != MathF.Floor(value) || value is < int.MinValue or > int.MaxValue)) Problem = NotWhole + Show(last);
+        if (float.IsNaN(value)) Problem = GameLanguage.Text(NotANumber) + Show(last);
+        else if (field.FieldType == typeof(int) && (value != MathF.Floor(value) || value is < int.MinValue or > int.MaxValue)) Problem = GameLanguage.Text(NotWhole) + Show(last);
         else if (field.FieldType == typeof(int)) field.SetValue(record, (int)value);
         else if (field.FieldType == typeof(bool)) field.SetValue(record, value != 0f);
         else field.SetValue(record, value);

@@ -6,6 +6,7 @@ using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Platform;
 using Snare.Game.Save;
+using Snare.Game.Ui;
 
 namespace Snare.Game.Config;
 
@@ -67,7 +68,7 @@ public sealed class TuningView : Behaviour
     protected override void OnEnable()
     {
         ShowPage(page);
-        Say(manager.LoadedFile ? InForce + GamePreferences.Store.GetString(ConfigManager.LoadedFilePathConfigKey, "") : BuiltIn, Quiet);
+        Say(manager.LoadedFile ? GameLanguage.Text(InForce) + GamePreferences.Store.GetString(ConfigManager.LoadedFilePathConfigKey, "") : BuiltIn, Quiet);
     }
 
     string FileName => fileField?.Text.Trim() ?? "";
@@ -101,7 +102,7 @@ public sealed class TuningView : Behaviour
     void ShowProblem(ConfigValue row)
     {
         var name = row.nameText?.Text ?? row.field!.Name;
-        if (row.Problem.Length > 0) Say(name + "：" + row.Problem, Warning);
+        if (row.Problem.Length > 0) Say(name + GameLanguage.Text("：") + row.Problem, Warning);
         else Say(name + " = " + row.input?.Text, Quiet);
     }
 

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Snare.Game.Ui;
 
 namespace Snare.Game.Director;
 
@@ -53,18 +53,17 @@ public static class BadgeGoals
         _ => false,
     };
 
-    /// <summary>The goal as the menu names it; empty for a badge without one.</summary>
+    /// <summary>The goal as the menu names it, in the language in force; empty for a badge without one.</summary>
     public static string Describe(BadgeGoal goal, int amount)
     {
-        var n = amount.ToString(CultureInfo.InvariantCulture);
         return goal switch
         {
-            BadgeGoal.EatInRound => $"一局吃掉 {n} 个物品",
-            BadgeGoal.ReachLevel => $"一局升到 {n} 级",
-            BadgeGoal.PlaceAtMost => amount <= 1 ? "一局获得第一名" : $"一局进入前 {n} 名",
-            BadgeGoal.SurviveRounds => $"淘汰赛闯过 {n} 轮",
-            BadgeGoal.WinStreak => $"对抗模式连胜 {n} 场",
-            BadgeGoal.SoloPercentage => $"单人模式吃掉 {n}%",
+            BadgeGoal.EatInRound => GameLanguage.Format("一局吃掉 {0} 个物品", amount),
+            BadgeGoal.ReachLevel => GameLanguage.Format("一局升到 {0} 级", amount),
+            BadgeGoal.PlaceAtMost => amount <= 1 ? GameLanguage.Text("一局获得第一名") : GameLanguage.Format("一局进入前 {0} 名", amount),
+            BadgeGoal.SurviveRounds => GameLanguage.Format("淘汰赛闯过 {0} 轮", amount),
+            BadgeGoal.WinStreak => GameLanguage.Format("对抗模式连胜 {0} 场", amount),
+            BadgeGoal.SoloPercentage => GameLanguage.Format("单人模式吃掉 {0}%", amount),
             _ => "",
         };
     }

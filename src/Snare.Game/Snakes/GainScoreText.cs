@@ -7,6 +7,7 @@ using Snare.Engine.Tweening;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Levels;
+using Snare.Game.Ui;
 
 namespace Snare.Game.Snakes;
 
@@ -20,6 +21,7 @@ public sealed class GainScoreText : Behaviour
     // other threads share the strings, hence the concurrent maps.
     static readonly ConcurrentDictionary<int, string> ScoreTexts = new();
     static readonly ConcurrentDictionary<float, string> PercentageTexts = new();
+    static readonly ConcurrentDictionary<float, string> EnglishPercentageTexts = new();
 
     /// <summary>How fast a text moves up to make room for a newer one below it, in canvas units a second.</summary>
     public const float MakeRoomSpeed = 1500f;
@@ -44,8 +46,9 @@ public sealed class GainScoreText : Behaviour
         ScoreTexts.GetOrAdd(score, static s => "+" + s.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The solo run's text "+%12.5" for a gained share of the arena's objects.</summary>
-    public static string PercentageText(float percentage) =>
-        PercentageTexts.GetOrAdd(percentage, static p => string.Format(CultureInfo.InvariantCulture, "+%{0:0.0}", p));
+    public static string PercentageText(float percentage) => GameLanguage.IsEnglish()
+        ? EnglishPercentageTexts.GetOrAdd(percentage, static p => GameLanguage.Format("+%{0:0.0}", p))
+        : PercentageTexts.GetOrAdd(percentage, static p => string.Format(CultureInfo.InvariantCulture, "+%{0:0.0}", p));
 
     /// <summary>
     /// Shows <paramref name="text"/> at <paramref name="start"/> in <paramref name="colour"/>, then rises to

@@ -14,7 +14,7 @@ namespace Snare.Game.Ui;
 /// <summary>
 /// The main menu between matches: the equipped skin turning in its 3D preview, the player's name, the equipped
 /// badge and a pop-up for a newly earned one, a settings popup (sound, volume, window mode, frame rate, and the
-/// vibration switch while a gamepad can rumble), play and skins.
+/// vibration switch while a gamepad can rumble, the colour aid, English texts), play and skins.
 /// </summary>
 public sealed class MainPanel : Panel
 {
@@ -49,6 +49,8 @@ public sealed class MainPanel : Panel
     public Toggle? frameRateToggle;
     /// <summary>The colour aid's switch: the opponents' columns and arrows carry their initials (<see cref="ColourAid"/>).</summary>
     public Toggle? colourAidToggle;
+    /// <summary>The language switch: the game's texts in English instead of Chinese (<see cref="GameLanguage"/>).</summary>
+    public Toggle? languageToggle;
 
     /// <summary>The popup's rows from the top, stacked afresh whenever it opens, the hidden ones leaving no gap.</summary>
     public RectTransform[] settingsRows = [];
@@ -84,6 +86,7 @@ public sealed class MainPanel : Panel
         if (fullscreenToggle != null) fullscreenToggle.ValueChanged += OnFullscreenChanged;
         if (frameRateToggle != null) frameRateToggle.ValueChanged += OnFrameRateChanged;
         if (colourAidToggle != null) colourAidToggle.ValueChanged += OnColourAidChanged;
+        if (languageToggle != null) languageToggle.ValueChanged += OnLanguageChanged;
         if (restoreIAPButton != null) restoreIAPButton.Clicked += OnRestoreButton;
         if (privacyButton != null) privacyButton.Clicked += OnPrivacyButton;
         if (privacyPopupExitButton != null) privacyPopupExitButton.Clicked += OnPrivacyPopupExitButton;
@@ -132,7 +135,7 @@ public sealed class MainPanel : Panel
         var next = save.state.nextBadgeQuestIndex;
         if (save.IsUnlockedAllBadges() || next < 0 || next >= quests.Count) return "";
         var quest = quests[next];
-        return $"下一枚徽章：{quest.badgeName}\n{BadgeGoals.Describe(quest.goal, quest.goalAmount)}";
+        return GameLanguage.Format("下一枚徽章：{0}\n{1}", GameLanguage.Text(quest.badgeName), BadgeGoals.Describe(quest.goal, quest.goalAmount));
     }
 
     void ShowNextBadge(List<GameManager.BadgeQuest> quests, SaveManager save)
@@ -239,6 +242,7 @@ public sealed class MainPanel : Panel
         fullscreenToggle?.SetIsOnWithoutNotify(Scene.Screen.Fullscreen);
         frameRateToggle?.SetIsOnWithoutNotify(GameSettings.FollowsDisplayRefresh);
         colourAidToggle?.SetIsOnWithoutNotify(ColourAid.IsOn(GamePreferences.Store));
+        languageToggle?.SetIsOnWithoutNotify(GameLanguage.IsEnglish());
         ArrangeSettingsRows();
     }
 
@@ -299,6 +303,17 @@ public sealed class MainPanel : Panel
     {
         ColourAid.Set(GamePreferences.Store, isOn);
         GamePreferences.Store.Save();
+    }
+
+    /// <summary>
+    /// Shows the game in English or in Chinese at once: every label that shows a whole text of the table switches
+    /// with the scene's table, and the menu writes its badge line again; other panels write theirs when they open.
+    /// </summary>
+    public void OnLanguageChanged(bool english)
+    {
+        GameLanguage.Set(Scene, english);
+        GamePreferences.Store.Save();
+        if (director != null && save != null) ShowNextBadge(director.gameConfig.badgeQuestList, save);
     }
 
     /// <summary>There are no purchases to restore.</summary>

@@ -72,7 +72,7 @@ public sealed class RevivePanel : Panel
 
     /// <summary>The solo run's share as the panel writes it: the percent sign first, one decimal.</summary>
     public static string FormatCompletion(float percentage) =>
-        string.Format(CultureInfo.InvariantCulture, "%{0:0.0}", percentage);
+        GameLanguage.Format("%{0:0.0}", percentage);
 
     protected override void OnEnable()
     {

@@ -64,7 +64,7 @@ public sealed partial class TimeOutPanel
         }
         else
         {
-            SetText(bannerLevelText, string.Format(CultureInfo.InvariantCulture, "关卡 {0}", g.currentLevelCount));
+            SetText(bannerLevelText, GameLanguage.Format("关卡 {0}", g.currentLevelCount));
             if (g.Standings.PlayerEliminated)
             {
                 isFailedOnClassic = true;
@@ -141,18 +141,19 @@ public sealed partial class TimeOutPanel
     /// <summary>The banner of a one-level match for place <paramref name="p"/> (1 = first).</summary>
     public static string PlaceBanner(int p) => p switch
     {
-        1 => "第1名",
-        2 => "第2名",
-        3 => "第3名",
-        _ => string.Format(CultureInfo.InvariantCulture, "第{0}名", p),
+        1 => GameLanguage.Text("第1名"),
+        2 => GameLanguage.Text("第2名"),
+        3 => GameLanguage.Text("第3名"),
+        _ => GameLanguage.Format("第{0}名", p),
     };
 
     /// <summary>The banner of a solo run: the share eaten with one decimal.</summary>
     public static string FreeModeBanner(float percentage) => string.Format(CultureInfo.InvariantCulture, "{0:0.0}%", percentage);
 
     /// <summary>The tip of a series round with <paramref name="left"/> elimination rounds still to go before the duels.</summary>
-    public static string DuelTip(int left) =>
-        string.Format(CultureInfo.InvariantCulture, "{0} {1} 对抗模式!", left, left < 2 ? "Level" : "级");
+    public static string DuelTip(int left) => GameLanguage.IsEnglish()
+        ? GameLanguage.Format("{0} {1} 对抗模式!", left, left < 2 ? "round" : GameLanguage.Text("级"))
+        : string.Format(CultureInfo.InvariantCulture, "{0} {1} 对抗模式!", left, left < 2 ? "Level" : "级");
 
     /// <summary>Plays the entrance: the snake's sweep and the shine, then the banner lines, then the rows or the solo finish.</summary>
     public void StartPanelAnim()
@@ -303,7 +304,7 @@ public sealed partial class TimeOutPanel
             var next = save?.state.nextBadgeQuestIndex ?? -1;
             if (next >= 0 && next < quests.Count)
             {
-                SetText(badgeNameText, string.Format(CultureInfo.InvariantCulture, "{0} Badge", quests[next].badgeName));
+                SetText(badgeNameText, GameLanguage.Format("{0} Badge", GameLanguage.Text(quests[next].badgeName)));
                 if (badgeImage != null) badgeImage.Sprite = quests[next].badgeUISprite;
             }
         }

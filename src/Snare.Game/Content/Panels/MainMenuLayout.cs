@@ -46,7 +46,7 @@ public static class MainMenuLayout
     }
 
     // The popup's rows: the design's switches (vibration, sound), then the desktop's (volume, window mode, frame
-    // rate, the colour aid), and the restore button; the menu stacks the rows it shows each time the popup opens.
+    // rate, the colour aid, English texts), and the restore button; the menu stacks the rows it shows each time the popup opens.
     static void SettingsPopup(MainPanel panel, RectTransform rect, Color popupBackground, Color backdrop, Color accent)
     {
         var popup = UiFactory.CreateStretched(rect, "Settings popup");
@@ -62,9 +62,10 @@ public static class MainMenuLayout
         panel.soundToggle = UiFactory.CreateToggle(soundRow, "Sound toggle", "声音", true, SpriteFactory.RoundedRectangle(), SpriteFactory.Checkmark(), new Vector2(600f, 110f));
 
         var volumeRow = Row(popup, "Volume row", 0f);
-        var volumeLabel = UiFactory.CreateLabel(volumeRow, "Label", "音量", 55f, Color.White, new Vector2(160f, 110f));
+        // Wide enough for the word in English too; the slider starts right of it.
+        var volumeLabel = UiFactory.CreateLabel(volumeRow, "Label", "音量", 55f, Color.White, new Vector2(200f, 110f));
         volumeLabel.Alignment = TextAnchor.MiddleLeft;
-        volumeLabel.RectTransform.AnchoredPosition = new Vector2(-220f, 0f);
+        volumeLabel.RectTransform.AnchoredPosition = new Vector2(-230f, 0f);
         panel.volumeSlider = UiFactory.CreateSlider(volumeRow, "Volume slider", 1f, accent, SpriteFactory.RoundedRectangle(), SpriteFactory.Circle(), new Vector2(400f, 36f));
         panel.volumeSlider.RectTransform.AnchoredPosition = new Vector2(90f, 0f);
 
@@ -76,6 +77,9 @@ public static class MainMenuLayout
         var colourAidRow = Row(popup, "Colour aid row", 0f);
         panel.colourAidToggle = UiFactory.CreateToggle(colourAidRow, "Colour aid toggle", "色盲辅助", false, SpriteFactory.RoundedRectangle(), SpriteFactory.Checkmark(), new Vector2(600f, 110f));
 
+        var languageRow = Row(popup, "Language row", 0f);
+        panel.languageToggle = UiFactory.CreateToggle(languageRow, "Language toggle", "English", false, SpriteFactory.RoundedRectangle(), SpriteFactory.Checkmark(), new Vector2(600f, 110f));
+
         panel.restoreIAPButton = UiFactory.CreateButton(popup, "Restore button", "恢复购买", Muted, SpriteFactory.RoundedRectangle(), new Vector2(460f, 110f));
         panel.restoreIAPButton.RectTransform.AnchoredPosition = new Vector2(0f, -170f);
         panel.privacyButton = UiFactory.CreateButton(popup, "Privacy button", "隐私政策", Muted, SpriteFactory.RoundedRectangle(), new Vector2(460f, 110f));
@@ -83,7 +87,7 @@ public static class MainMenuLayout
         panel.privacyButton.GameObject.AddComponent<YinsiClick>();
         panel.settingsPopupExitButton = UiFactory.CreateButton(popup, "Close button", "关闭", accent, SpriteFactory.RoundedRectangle(), new Vector2(460f, 120f));
         panel.settingsPopupExitButton.RectTransform.AnchoredPosition = new Vector2(0f, -440f);
-        panel.settingsRows = [soundRow, volumeRow, fullscreenRow, frameRateRow, colourAidRow, row, panel.restoreIAPButton.RectTransform, panel.privacyButton.RectTransform];
+        panel.settingsRows = [soundRow, volumeRow, fullscreenRow, frameRateRow, colourAidRow, languageRow, row, panel.restoreIAPButton.RectTransform, panel.privacyButton.RectTransform];
         panel.settingsPopup = popup.GameObject;
         PrivacyPopup(panel, popup, popupBackground, accent);
         popup.GameObject.SetActive(false);

@@ -73,8 +73,9 @@ public static class TuningLayout
         value.nameText.Wrap = false;
         value.input = UiFactory.CreateInputField(row, "Value", "", 16, SpriteFactory.RoundedRectangle(), new Vector2(200f, 80f));
         value.input.RectTransform.AnchoredPosition = new Vector2(90f, 0f);
-        value.defaultValueText = Label(row, "Default", "", 28f, Quiet, new Vector2(290f, 0f), new Vector2(150f, 80f));
-        value.defaultButton = Button(row, "Default button", "默认", Plain, new Vector2(440f, 0f), new Vector2(120f, 76f), 28f);
+        value.defaultValueText = Label(row, "Default", "", 28f, Quiet, new Vector2(275f, 0f), new Vector2(140f, 80f));
+        // Wide enough for its caption in English too.
+        value.defaultButton = Button(row, "Default button", "默认", Plain, new Vector2(425f, 0f), new Vector2(150f, 76f), 28f);
         return value;
     }
 

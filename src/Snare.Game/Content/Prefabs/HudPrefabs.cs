@@ -41,6 +41,8 @@ public static class HudPrefabs
         // The colour aid's mark, upright behind the arrow's tail (towards the middle of the screen, wherever the
         // arrow points), so it never covers the arrow's colour; hidden until the aid is on.
         var mark = HudLayout.Outlined(UiFactory.CreateLabel(rect, "Mark", "", 44f, Color.White, new Vector2(96f, 60f)));
+        // The mark is part of a snake's name.
+        mark.Verbatim = true;
         mark.RectTransform.AnchoredPosition = new Vector2(-80f, 0f);
         mark.Wrap = false;
         mark.GameObject.SetActive(false);
@@ -84,6 +86,7 @@ public static class HudPrefabs
         row.playerIndicatorObject = marker.GameObject;
         // The colour aid's mark of an opponent, where the player's column shows 你; hidden until the aid is on.
         var mark = UiFactory.CreateLabel(bar, "Mark", "", 38f, Color.White, new Vector2(120f, 50f));
+        mark.Verbatim = true;
         mark.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         mark.RectTransform.Pivot = new Vector2(0.5f, 1f);
         mark.RectTransform.AnchoredPosition = new Vector2(0f, -8f);
@@ -227,6 +230,8 @@ public static class HudPrefabs
         row.nameShadowText.RectTransform.AnchoredPosition = new Vector2(3f, 57f);
         row.nameText = UiFactory.CreateLabel(score, "Name", "", LevelCompletedLeaderboardItem.maxNameFontSize, Color.White, new Vector2(200f, 50f));
         row.nameText.RectTransform.AnchoredPosition = new Vector2(0f, 60f);
+        // Names are shown as they are, in every language.
+        row.nameShadowText.Verbatim = row.nameText.Verbatim = true;
         TextLook.DressAll(root);
     });
 

@@ -1,0 +1,145 @@
+using System.Text.RegularExpressions;
+using Snare.Desktop.Text;
+using Snare.Engine.Core;
+using Snare.Engine.Input;
+using Snare.Engine.Storage;
+using Snare.Engine.Ui;
+using Snare.Game;
+using Snare.Game.Config;
+using Snare.Game.Content.Badges;
+using Snare.Game.Content.Skins;
+using Snare.Game.Content.Texts;
+using Snare.Game.Director;
+using Snare.Game.Platform;
+using Snare.Game.Tutorial;
+using Snare.Game.Ui;
+
+namespace Snare.Desktop.Tests.Text;
+
+/// <summary>The English table against the game's sources, and English set in the game's own font where the Chinese stands.</summary>
+public sealed partial class EnglishTextsTests : IDisposable
+{
+    readonly FontAtlas font = FontAtlas.LoadWithoutWindow()
+        ?? throw new InvalidOperationException("No Chinese font: install fonts-noto-cjk (./test does) and build again.");
+
+    public void Dispose() => font.Dispose();
+
+    static bool HasChinese(string text) => text.Any(c => c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF');
+
+    // A C# string literal, plain or interpolated (its escapes are read below).
+    [GeneratedRegex("""\$?"((?:[^"\\\n]|\\.)*)"(?!")""")]
+    private static partial Regex Literal();
+
+    // Every Chinese text written in the game's code is an entry of the table, so none can be shown untranslated.
+    // Comments and log lines are for developers and stay as they are; an interpolated Chinese text cannot be an
+    // entry and must be made with GameLanguage.Format instead.
+    [Fact]
+    public void EveryChineseTextOfTheGamesCodeHasAnEnglishEntry()
+    {
+        var gameFolder = Path.Combine(BuildPaths.RepositoryRoot, "src", "Snare.Game");
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        var seen = 0;
+        foreach (var file in Directory.EnumerateFiles(gameFolder, "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}")) continue;
+            var lineNumber = 0;
+            foreach (var line in File.ReadLines(file))
+            {
+                lineNumber++;
+                var code = line.TrimStart();
+                if (code.StartsWith("//", StringComparison.Ordinal) || code.Contains("Log.", StringComparison.Ordinal)) continue;
+                foreach (Match m in Literal().Matches(line))
+                {
+                    var text = Regex.Unescape(m.Groups[1].Value);
+                    if (!HasChinese(text)) continue;
+                    seen++;
+                    if (m.Value.StartsWith('$') || !EnglishTexts.Table.ContainsKey(text))
+                        missing.Add($"{Path.GetRelativePath(gameFolder, file)}:{lineNumber} \"{text}\"");
+                }
+            }
+        }
+        Assert.True(seen > 150, $"only {seen} Chinese texts were found in the code");
+        Assert.True(missing.Count == 0, "No English entry for: " + string.Join(", ", missing));
+    }
+
+    // How big the text comes out in a label's font and rectangle (wrapped to its width when the label wraps).
+    System.Numerics.Vector2 Size(Label label, string text) =>
+        font.MeasureText(text, label.FontSize, label.Wrap ? label.RectTransform.Rect.width : null);
+
+    // English takes its room where Chinese had it: in the label's rectangle, or no more than the Chinese took.
+    void AssertFits(Label label, string chinese, string english, List<string> overflows)
+    {
+        var r = label.RectTransform.Rect;
+        if (r.width <= 0f) return;
+        var zh = Size(label, chinese);
+        var en = Size(label, english);
+        var width = MathF.Max(r.width, zh.X) + 1f;
+        var height = MathF.Max(r.height, zh.Y) + 1f;
+        if (en.X > width || en.Y > height)
+            overflows.Add($"{label.GameObject.Name} \"{english}\" is {en.X:0}x{en.Y:0} in {r.width:0}x{r.height:0}");
+    }
+
+    // Every label of every panel, and the texts panels write into theirs as they open, laid out in English at
+    // each label's size: none needs more room than the label (or its Chinese) has.
+    [Fact]
+    public void EveryEnglishTextFitsWhereItsChineseIsShown()
+    {
+        var scene = new Scene();
+        var preferences = new PreferenceStore();
+        preferences.SetString(GameLanguage.PreferenceKey, GameLanguage.English);
+        GamePreferences.Use(scene, preferences);
+        RemoteSettings.Use(scene, new RemoteSettings());
+        var world = GameBootstrap.Build(scene);
+        scene.Screen.Resize(1080, 1920);
+        scene.Step(1);
+        try
+        {
+            var overflows = new List<string>();
+            var labels = scene.FindObjectsOfType<Label>(includeInactive: true);
+            foreach (var label in labels.Where(l => !l.Verbatim && EnglishTexts.Table.ContainsKey(l.Text)))
+                AssertFits(label, label.Text, EnglishTexts.Table[label.Text], overflows);
+
+            void Written(Label? label, IEnumerable<string> chinese)
+            {
+                Assert.NotNull(label);
+                foreach (var text in chinese) AssertFits(label, text, EnglishTexts.Table[text], overflows);
+            }
+            Written(world.Ui.skinsPanel!.descriptionText, SkinCatalogue.Entries.Select(e => e.description));
+            Written(world.Ui.skinUnlockPanel!.infoText, SkinCatalogue.Entries.Select(e => e.unlockedInfo));
+            Written(world.Ui.skinsPanel.selectButtonText, [SkinsPanel.SelectCaption, SkinsPanel.SelectedCaption]);
+            Written(world.Ui.tutorialPanel!.controlsText,
+                from device in Enum.GetValues<InputDevice>() from miss in new[] { false, true } select TutorialHints.For(device, miss));
+            var results = world.Ui.timeOutPanel!;
+            Written(results.completedText, ["摧毁!", "的位置!", "失败!", "完成!"]);
+            Written(results.bannerLevelText, ["第1名", "第2名", "第3名"]);
+            Written(results.nextLevelText, ["下一关", "下一个决斗"]);
+
+            // Texts put together from pieces, made in each language.
+            void Made(Label? label, Func<string> make)
+            {
+                Assert.NotNull(label);
+                preferences.SetString(GameLanguage.PreferenceKey, GameLanguage.Chinese);
+                var chinese = make();
+                preferences.SetString(GameLanguage.PreferenceKey, GameLanguage.English);
+                AssertFits(label, chinese, make(), overflows);
+            }
+            for (var left = 1; left <= 3; left++) Made(results.tipText, () => TimeOutPanel.DuelTip(left));
+            Made(results.bannerLevelText, () => TimeOutPanel.PlaceBanner(8));
+            Made(results.bannerLevelText, () => GameLanguage.Format("关卡 {0}", 12));
+            var quests = BadgeCatalogue.Build();
+            Made(results.badgeNameText, () => GameLanguage.Format("{0} Badge", GameLanguage.Text(quests.MaxBy(q => EnglishTexts.Table[q.badgeName].Length)!.badgeName)));
+            // The badge line under the menu's badge, for every badge.
+            var save = world.Save;
+            for (var i = 0; i < quests.Count; i++)
+            {
+                save.state.nextBadgeQuestIndex = i;
+                Made(world.Ui.mainPanel!.nextBadgeText, () => MainPanel.NextBadgeText(quests, save));
+            }
+            Assert.True(overflows.Count == 0, "Too long in English: " + string.Join("; ", overflows));
+        }
+        finally
+        {
+            foreach (var root in scene.RootTransforms.ToArray()) scene.DestroyImmediate(root.GameObject);
+        }
+    }
+}
