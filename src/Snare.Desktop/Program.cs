@@ -61,6 +61,20 @@ public static class Program
             return BadOptionsExitCode;
         }
 
+        ScriptedGamepad? padScript = null;
+        if (options.PadScriptPath is { } padPath)
+        {
+            try
+            {
+                padScript = ScriptedGamepad.Parse(File.ReadAllLines(padPath));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Console.Error.WriteLine($"snare: --pad-script {padPath}: {e.Message}");
+                return BadOptionsExitCode;
+            }
+        }
+
         ReplayFile? replay = null;
         if (options.ReplayPath != null)
         {
@@ -123,6 +137,11 @@ public static class Program
                 using var speakers = Speakers.Open(scene, SoundManager.Clips);
                 using var recording = StartRecording(options, args, scene, services, window);
                 if (replay != null) window.Playback = replay.Tape;
+                if (padScript != null)
+                {
+                    window.UseGamepads(padScript);
+                    Log.Info($"gamepad script {Path.GetFullPath(options.PadScriptPath!)}: {padScript.ChangeCount} changes, in place of the window library's pads");
+                }
                 Build(scene, options, services, replay != null);
                 // A recorded or replayed run logs its standings at every round's end, to set the two side by side.
                 if ((replay != null || recording != null) && GameManager.Instance is { } director)

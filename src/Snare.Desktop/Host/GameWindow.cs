@@ -28,7 +28,7 @@ public sealed partial class GameWindow : IDisposable
     readonly Scene scene;
     readonly QuitSignals quit;
     readonly InputFeeder input = new();
-    readonly GamepadFeeder gamepad = new();
+    GamepadFeeder gamepad = new(new WindowGamepads());
     readonly ErrorReporter errors = new();
     readonly FrameStatistics statistics = new();
     readonly FrameRateReadout readout;
@@ -55,6 +55,9 @@ public sealed partial class GameWindow : IDisposable
 
     /// <summary>The game's font; valid while the window is open.</summary>
     public FontAtlas Font { get; }
+
+    /// <summary>Reads the pads from <paramref name="reader"/> instead of the window library's (--pad-script).</summary>
+    public void UseGamepads(IGamepadReader reader) => gamepad = new GamepadFeeder(reader);
 
     /// <summary>Where --record writes every frame's input, or null.</summary>
     public InputTape? Recording { get; set; }

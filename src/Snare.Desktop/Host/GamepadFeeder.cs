@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Snare.Engine.Diagnostics;
 using Snare.Engine.Input;
 using PadButton = Snare.Engine.Input.GamepadButton;
 
@@ -8,9 +9,10 @@ namespace Snare.Desktop.Host;
 /// <summary>
 /// Hands the first gamepad the window library sees to the scene's input each frame: plugged in or not, its left
 /// stick (y turned up, as the pointer's) and its buttons. A pad plugged in later is read from the frame it appears
-/// in; one pulled out reads as unplugged, which the game takes as a pause.
+/// in; one pulled out reads as unplugged, which the game takes as a pause. The pads are read through
+/// <paramref name="reader"/>: the window library's own, or a scripted one in a test run.
 /// </summary>
-public sealed class GamepadFeeder
+public sealed class GamepadFeeder(IGamepadReader reader)
 {
     const int Slots = 4;
 
@@ -38,23 +40,28 @@ public sealed class GamepadFeeder
     /// <summary>Reads the pad into <paramref name="input"/>; the caller latches it with the frame.</summary>
     public void Feed(InputState input)
     {
-        if (slot < 0 || !Raylib.IsGamepadAvailable(slot)) slot = FirstAvailable();
+        reader.BeginFrame();
+        if (slot < 0 || !reader.IsAvailable(slot))
+        {
+            var was = slot;
+            slot = FirstAvailable();
+            if (slot != was && was >= 0) Log.Info($"gamepad {was} unplugged");
+            if (slot >= 0) Log.Info($"gamepad {slot} plugged in: {reader.Name(slot)}");
+        }
         if (slot < 0)
         {
             input.SetGamepad(false, Vector2.Zero);
             return;
         }
-        var stick = new Vector2(
-            Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX),
-            -Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftY));
+        var stick = new Vector2(reader.Axis(slot, GamepadAxis.LeftX), -reader.Axis(slot, GamepadAxis.LeftY));
         input.SetGamepad(true, stick);
-        foreach (var (pad, window) in Buttons) input.SetGamepadButton(pad, Raylib.IsGamepadButtonDown(slot, window));
+        foreach (var (pad, window) in Buttons) input.SetGamepadButton(pad, reader.IsButtonDown(slot, window));
     }
 
-    static int FirstAvailable()
+    int FirstAvailable()
     {
         for (var i = 0; i < Slots; i++)
-            if (Raylib.IsGamepadAvailable(i)) return i;
+            if (reader.IsAvailable(i)) return i;
         return -1;
     }
 }

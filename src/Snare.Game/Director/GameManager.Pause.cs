@@ -1,3 +1,4 @@
+using Snare.Engine.Diagnostics;
 using Snare.Engine.Input;
 
 namespace Snare.Game.Director;
@@ -68,12 +69,14 @@ public sealed partial class GameManager
             gameState = GameState.PAUSED;
             timeScaleBeforePause = Scene.Time.TimeScale;
             Scene.Time.TimeScale = 0f;
+            Log.Info($"match paused with {roundTimer:0.0} s of the round left");
             MatchPaused?.Invoke();
         }
         else if (pending == PauseSwitch.Resume && isMatchPaused)
         {
             LiftPause();
             gameState = GameState.GAME;
+            Log.Info("match resumed");
             MatchResumed?.Invoke();
         }
     }

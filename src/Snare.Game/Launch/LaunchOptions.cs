@@ -120,6 +120,9 @@ public sealed record LaunchOptions
     /// <summary>--mode-panel: start on the mode selection, as if the player had pressed the menu's start button, the tutorial skipped for this run.</summary>
     public bool ModePanel { get; init; }
 
+    /// <summary>--pad-script FILE: a scripted gamepad in place of the window library's pads, for test runs of the window; or null.</summary>
+    public string? PadScriptPath { get; init; }
+
     /// <summary>The longest round --round-seconds accepts: a day.</summary>
     public const float MaxRoundSeconds = 86400f;
 
@@ -225,6 +228,9 @@ public sealed record LaunchOptions
                 case "--replay":
                     options = options with { ReplayPath = value };
                     break;
+                case "--pad-script":
+                    options = options with { PadScriptPath = value };
+                    break;
                 case "--seed":
                     if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                         return LaunchParseResult.Failure($"--seed needs a whole number, not '{value}'.");
@@ -260,6 +266,8 @@ public sealed record LaunchOptions
             options = options with { Frames = DefaultScreenshotFrames };
         if (options.RecordPath != null && options.ReplayPath != null)
             return LaunchParseResult.Failure("--record and --replay cannot go together: a replay plays a recording as it was.");
+        if (options.PadScriptPath != null && options.ReplayPath != null)
+            return LaunchParseResult.Failure("--pad-script and --replay cannot go together: a replay plays the recorded pad.");
         return LaunchParseResult.Success(options);
     }
 
@@ -273,7 +281,7 @@ public sealed record LaunchOptions
 
     static bool TakesValue(string name) =>
         name is "--seed" or "--data-dir" or "--screenshot" or "--frames" or "--width" or "--height" or "--arena" or "--arena-view" or "--round-seconds"
-            or "--ads-plugin" or "--render-scale" or "--record" or "--replay";
+            or "--ads-plugin" or "--render-scale" or "--record" or "--replay" or "--pad-script";
 
     static bool IsFlag(string name) => name is "--practice" or "--report" or "--verbose" or "--autopilot" or "--tutorial-autopilot" or "--match" or "--mode-panel";
 
