@@ -34,8 +34,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "simulate")
             return FullyCompiledRun.Run(args) ?? SimulateCommand.Run(args, Console.Out, Console.Error);
         // A recording played headless ("snare replay FILE --headless") prints its standings, without a window.
+        // It reads the secrets as the game would, to check the recording's save and remote settings read alike here.
         if (args.Length > 0 && args[0] == "replay")
+        {
+            GameSecrets.Load(Snare.Engine.Storage.DataDirectory.Resolve(null, Environment.GetEnvironmentVariable));
             return ReplayCommand.Run(args, Console.Out, Console.Error);
+        }
 
         var parsed = LaunchOptions.Parse(args);
         if (!parsed.Succeeded)
@@ -78,6 +82,8 @@ public static class Program
         ReplayFile? replay = null;
         if (options.ReplayPath != null)
         {
+            // The secrets of the data folder it plays in, to check the recording's save and remote settings read alike.
+            GameSecrets.Load(Snare.Engine.Storage.DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
             try
             {
                 replay = ReplayFile.Read(options.ReplayPath);
@@ -135,6 +141,7 @@ public static class Program
             else
             {
                 using var speakers = Speakers.Open(scene, SoundManager.Clips);
+                UseServices(services, replay != null);
                 using var recording = StartRecording(options, args, scene, services, window);
                 if (replay != null) window.Playback = replay.Tape;
                 if (padScript != null)
@@ -142,7 +149,7 @@ public static class Program
                     window.UseGamepads(padScript);
                     Log.Info($"gamepad script {Path.GetFullPath(options.PadScriptPath!)}: {padScript.ChangeCount} changes, in place of the window library's pads");
                 }
-                Build(scene, options, services, replay != null);
+                Build(scene, options);
                 // A recorded or replayed run logs its standings at every round's end, to set the two side by side.
                 if ((replay != null || recording != null) && GameManager.Instance is { } director)
                 {
@@ -183,26 +190,23 @@ public static class Program
     {
         if (options.RecordPath is not { } path) return null;
         var writer = new StreamWriter(path);
-        var header = new ReplayFile
-        {
-            Version = GameVersion.Number,
-            Seed = services.Random.Seed,
-            Width = scene.Screen.Width,
-            Height = scene.Screen.Height,
-            StartTime = GameClock.Now(),
-            Preferences = services.Preferences.Snapshot(),
-            Arguments = args,
-        };
+        // The remote settings and the tuning file are those the game is about to read: the host's, set up before the build.
+        var header = ReplayFile.ForRun(services.Random.Seed, scene.Screen.Width, scene.Screen.Height, GameClock.Now(),
+            services.Preferences, RemoteSettings.Current, args);
         window.Recording = header.StartRecording(writer);
         Log.Info($"recording the run to {Path.GetFullPath(path)}");
         return writer;
     }
 
-    static void Build(Scene scene, LaunchOptions options, HostServices services, bool replaying = false)
+    static void UseServices(HostServices services, bool replaying)
     {
         // A replay plays from the recorded preferences, given to its scene; the player's are not touched.
         if (replaying) GameBootstrap.UseServices(new PreferenceStore(), services.DataDirectory);
         else GameBootstrap.UseServices(services.Preferences, services.DataDirectory);
+    }
+
+    static void Build(Scene scene, LaunchOptions options)
+    {
         Brindlecap.CrossPromotionSource.ReadPicture = PictureFiles.Read;
         // The option was checked when it was read; without it the settings file may name a plug-in.
         var ads = AdsSettings.FromLaunch(AdsPluginCommand.Parse(options.AdsPlugin, out _));

@@ -192,17 +192,11 @@ public sealed class ConfigManager : Behaviour
     {
         json = null!;
         problem = "";
+        if (!TuningFileSource.Current.TryRead(path, out var text, out problem)) return false;
         try
         {
-            if (string.IsNullOrEmpty(path) || !File.Exists(path)) { problem = "no such file"; return false; }
-            if (new FileInfo(path).Length > MaxFileBytes) { problem = $"larger than {MaxFileBytes / (1024 * 1024)} MiB"; return false; }
-            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject parsed) { problem = "not a JSON object"; return false; }
+            if (JsonNode.Parse(text) is not JsonObject parsed) { problem = "not a JSON object"; return false; }
             json = parsed;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read ({e.Message})";
-            return false;
         }
         catch (JsonException)
         {

@@ -66,6 +66,9 @@ public sealed class RemoteSettings
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Every value the service holds now, as a recording carries them.</summary>
+    public IReadOnlyDictionary<string, string> Values => values;
+
     /// <summary>The value of <paramref name="key"/>, or the empty string when the service has none.</summary>
     public string GetString(string key) => values.TryGetValue(key, out var value) ? value : "";
 

@@ -11,7 +11,8 @@ namespace Snare.Game.Launch;
 
 /// <summary>
 /// A recorded run played again headless, frame for frame, in a scene of its own: seeded alike, on a screen of the
-/// recorded size, from the recorded preferences (in memory: nothing of the player's is read or written) and clock.
+/// recorded size, from the recorded preferences, remote settings and tuning file (in memory: nothing of the player's
+/// is read or written) and clock.
 /// It notes the standings at the end of every round and at the end of the tape.
 /// </summary>
 public sealed class ReplayRun
@@ -49,13 +50,17 @@ public sealed class ReplayRun
         }
     }
 
-    /// <summary>A scene set up as the recorded run's was: its seed, screen size, preferences and clock.</summary>
+    /// <summary>A scene set up as the recorded run's was: its seed, screen size, preferences, remote settings, tuning file and clock.</summary>
     public static Scene NewScene(ReplayFile file)
     {
         var scene = new Scene { Random = new SeededRandom(file.Seed) };
         scene.Screen.Resize(file.Width, file.Height);
         GamePreferences.Use(scene, PreferenceStore.FromSnapshot(file.Preferences) ?? new PreferenceStore());
-        RemoteSettings.Use(scene, new RemoteSettings());
+        var remote = new RemoteSettings();
+        remote.Deliver(file.RemoteSettings);
+        remote.Refresh();
+        RemoteSettings.Use(scene, remote);
+        TuningFileSource.Use(scene, TuningFileSource.Recorded(file.TuningFileText));
         var start = file.StartTime;
         GameClock.Use(scene, () => start);
         return scene;

@@ -1,6 +1,11 @@
+using System.Text.Json.Nodes;
+using Brindlecap.Security;
 using Snare.Engine.Core;
 using Snare.Engine.Input;
+using Snare.Engine.Randomness;
 using Snare.Engine.Storage;
+using Snare.Game.Config;
+using Snare.Game.Content.Arenas;
 using Snare.Game.Director;
 using Snare.Game.Launch;
 using Snare.Game.Platform;
@@ -42,19 +47,28 @@ public sealed class ReplayTests : IDisposable
     // the way, and on through the results back to the menu.
     List<string> Record(string path, out int frames)
     {
-        var standings = new List<string>();
         var header = Header(PlayerPreferences());
+        return Record(path, header, ReplayRun.NewScene(header), 60 * 90, out frames, out _);
+    }
+
+    static List<string> Record(string path, ReplayFile header, Scene scene, int length, out int frames, out float roundTime)
+    {
+        var standings = new List<string>();
+        var playedRoundTime = 0f;
         using (var writer = new StreamWriter(path))
         {
             var tape = header.StartRecording(writer);
-            var scene = ReplayRun.NewScene(header);
             using var entered = scene.Enter();
             var world = GameBootstrap.Build(scene);
             var director = world.Director;
-            director.RoundEnded += () => standings.Add("round end: " + ReplayRun.Describe(director));
+            director.RoundEnded += () =>
+            {
+                standings.Add("round end: " + ReplayRun.Describe(director));
+                playedRoundTime = director.GetCurrentLevelRoundTime();
+            };
             KeyCode[] script = [KeyCode.DownArrow, KeyCode.Return, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return];
             KeyCode[] steering = [KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.RightArrow, KeyCode.DownArrow];
-            for (var frame = 0; frame < 60 * 90; frame++)
+            for (var frame = 0; frame < length; frame++)
             {
                 var input = scene.Input;
                 var step = frame / 20;
@@ -83,7 +97,63 @@ public sealed class ReplayTests : IDisposable
             standings.Add("end: " + ReplayRun.Describe(director));
             foreach (var root in scene.RootTransforms.ToArray()) scene.DestroyImmediate(root.GameObject);
         }
+        roundTime = playedRoundTime;
         return standings;
+    }
+
+    // What a host does for a recorded run: its own preferences, remote settings and clock, the tuning file read from
+    // disk, and the recording's header taken from them just before the game is built.
+    static (ReplayFile Header, Scene Scene) HostRun(PreferenceStore preferences, RemoteSettings remote)
+    {
+        var start = new DateTime(2026, 3, 14, 9, 30, 0, DateTimeKind.Utc);
+        var scene = new Scene { Random = new SeededRandom(4242) };
+        scene.Screen.Resize(540, 960);
+        GamePreferences.Use(scene, preferences);
+        RemoteSettings.Use(scene, remote);
+        GameClock.Use(scene, () => start);
+        return (ReplayFile.ForRun(4242, 540, 960, start, preferences, remote, ["--record", "run.replay"]), scene);
+    }
+
+    const float TunedRoundTime = 20f;
+
+    [Theory]
+    [InlineData("tuning file")]
+    [InlineData("remote settings")]
+    public void ARunWithATuningFileOrRemoteSettingsInForceReplaysAlikeWhereNeitherIs(string source)
+    {
+        var preferences = PreferenceStore.FromSnapshot(PlayerPreferences())!;
+        var remote = new RemoteSettings();
+        var tuningPath = Path.Combine(Folder, "short-rounds.txt");
+        if (source == "tuning file")
+        {
+            var arenas = string.Join(",", Enumerable.Repeat("{}", ArenaCatalogue.Elimination.Length));
+            File.WriteAllText(tuningPath, $"{{\"oneLevelModeRoundTime\": {TunedRoundTime}, \"levels\": [{arenas}]}}");
+            preferences.SetString(ConfigManager.LoadedFilePathConfigKey, tuningPath);
+            preferences.SetInt(ConfigManager.IsLoadedConfigKey, 1);
+        }
+        else
+        {
+            var general = JsonNode.Parse(BrindlecapSecurity.DecryptStringAES(RemoteConfigDefaults.GameSettings, GameSecrets.DefaultConfigKey))!;
+            general["oneLevelModeRoundTime"] = TunedRoundTime;
+            remote.Deliver(new Dictionary<string, string> { [RemoteConfigDefaults.GameKey] = BrindlecapSecurity.EncryptStringAES(general.ToJsonString(), GameSecrets.ConfigKey) });
+            remote.Refresh();
+        }
+        var (header, scene) = HostRun(preferences, remote);
+        var path = Path.Combine(Folder, "run.replay");
+        var recorded = Record(path, header, scene, 60 * 45, out _, out var roundTime);
+        Assert.Equal(TunedRoundTime, roundTime);
+        Assert.Contains(recorded, line => line.StartsWith("round end: 1. ", StringComparison.Ordinal));
+
+        // Played where the tuning file is gone and no remote settings are in force: the recording's own apply.
+        File.Delete(tuningPath);
+        var file = ReplayFile.Read(path);
+        Assert.Equal(source == "tuning file" ? tuningPath : null, file.TuningFilePath);
+        Assert.Equal(source == "remote settings" ? [RemoteConfigDefaults.GameKey] : Array.Empty<string>(), file.RemoteSettings.Keys);
+        var replay = new ReplayRun(file);
+        replay.Run();
+        Assert.Equal(recorded, replay.Standings);
+        // The player's own preferences were neither read nor changed by the replay.
+        Assert.Equal(source == "tuning file" ? 1 : 0, preferences.GetInt(ConfigManager.IsLoadedConfigKey, 0));
     }
 
     [Fact]
@@ -107,6 +177,8 @@ public sealed class ReplayTests : IDisposable
 
     [Theory]
     [InlineData("version", "was recorded with Snare 0.0.1")]
+    [InlineData("build", "was recorded by another build of Snare 1.0.0 (1.0.0, game 000000000000, engine 000000000000); this is 1.0.0, game ")]
+    [InlineData("secrets", "cannot replay here: its remote setting \"snare_game_config\", readable where it was recorded, is unreadable with this install's records key")]
     [InlineData("frame", "line 5: the entry \"k999=1\" cannot be read")]
     [InlineData("header", "its header cannot be read")]
     [InlineData("magic", "is not a recording of this game")]
@@ -128,6 +200,11 @@ public sealed class ReplayTests : IDisposable
             switch (damage)
             {
                 case "version": lines[1] = lines[1].Replace($"\"{GameVersion.Number}\"", "\"0.0.1\"", StringComparison.Ordinal); break;
+                case "build": lines[1] = lines[1].Replace(BuildIdentity.Current, "1.0.0, game 000000000000, engine 000000000000", StringComparison.Ordinal); break;
+                case "secrets":
+                    lines[1] = lines[1].Replace("\"remoteSettings\":{}", "\"remoteSettings\":{\"snare_game_config\":\"not a record\"}", StringComparison.Ordinal)
+                        .Replace("\"readable\":{", "\"readable\":{\"remote:snare_game_config\":\"readable\",", StringComparison.Ordinal);
+                    break;
                 case "frame": lines[4] = lines[4] + " k999=1"; break;
                 case "header": lines[1] = lines[1][..20]; break;
                 case "magic": lines[0] = "snare-replay 9"; break;
