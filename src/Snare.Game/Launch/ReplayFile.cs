@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Brindlecap.Security;
 using System.Text.Json.Nodes;
+using Brindlecap.Security;
 using Snare.Engine.Input;
 using Snare.Engine.Storage;
 using Snare.Game.Config;
