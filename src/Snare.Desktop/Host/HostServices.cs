@@ -60,6 +60,8 @@ public sealed class HostServices
         // Only the lock's holder turns the log over, so a second start cannot move the first one's log away.
         Log.OpenFile(Path.Combine(folder, LogFileName));
         Log.Info(GameVersion.Description);
+        // Which build exactly, as a recording names it: a recording made by another build is refused.
+        Log.Info($"build {BuildIdentity.Current}");
         Log.Info($"data directory {folder}");
         var seed = SeededRandom.ChooseSeed(options.Seed);
         Log.Info($"random seed {seed}");

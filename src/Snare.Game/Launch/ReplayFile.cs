@@ -120,7 +120,7 @@ public sealed class ReplayFile
             throw new ReplayRefusedException($"{path} was recorded with Snare {version}; this is Snare {GameVersion.Number}, which plays differently, so it cannot replay it");
         var build = header["build"] is JsonValue b && b.TryGetValue(out string? named) ? named : "an earlier build that did not name itself";
         if (build != BuildIdentity.Current)
-            throw new ReplayRefusedException($"{path} was recorded by another build of Snare {version} ({build}); this is {BuildIdentity.Current}, and two builds may play differently, so it cannot replay it");
+            throw new ReplayRefusedException($"{path} was recorded by another build of Snare {version} ({build}); this build is {BuildIdentity.Current}, and two builds may play differently, so it cannot replay it");
         var remote = ReadRemote(header, path);
         var (tuningPath, tuningText) = ReadTuning(header, path);
         byte[] preferences;
@@ -235,7 +235,7 @@ public sealed class ReplayFile
             var what = key == "save"
                 ? $"its save, {there} where it was recorded, is {now} with this install's save password (SNARE_SAVE_PASSWORD, or \"savePassword\" in settings.json)"
                 : $"its remote setting \"{key["remote:".Length..]}\", {there} where it was recorded, is {now} with this install's records key (SNARE_CONFIG_KEY, or \"configKey\" in settings.json)";
-            throw new ReplayRefusedException($"{path} cannot replay here: {what}, so the run would go differently; replay it with the secrets it was recorded with");
+            throw new ReplayRefusedException($"{path}: {what}, so the run would go differently; replay it with the secrets it was recorded with");
         }
     }
 

@@ -118,6 +118,18 @@ public sealed class GamepadWindowTests
         var output = new StringWriter();
         var error = new StringWriter();
         Assert.True(ReplayCommand.Run(["replay", recording, "--headless"], output, error) == 0, error.ToString());
-        Assert.Equal(roundEnd[roundEnd.IndexOf("round end: ", StringComparison.Ordinal)..], output.ToString().Split('\n')[0].TrimEnd());
+        var standings = roundEnd[roundEnd.IndexOf("round end: ", StringComparison.Ordinal)..];
+        Assert.Equal(standings, output.ToString().Split('\n')[0].TrimEnd());
+
+        // And in the window, from a data folder of its own that holds nothing of the recorded player's.
+        using var elsewhere = new TempFolder();
+        var replayed = DesktopProcess.Run(["--data-dir", elsewhere.Path, "--frames", $"{frames + 5}", "--replay", recording], underXvfb: true);
+        var replayLog = LogLines(elsewhere.Path);
+        Assert.True(replayed.ExitCode == 0, $"{replayed}\n{string.Join('\n', replayLog)}");
+        Assert.Contains(replayLog, l => l.EndsWith(standings, StringComparison.Ordinal));
+        Assert.DoesNotContain(replayLog, l => l.Contains("gamepad 0 plugged in", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(elsewhere.Path, Snare.Engine.Storage.PreferenceStore.DefaultFileName))
+            && File.ReadAllText(Path.Combine(elsewhere.Path, Snare.Engine.Storage.PreferenceStore.DefaultFileName)).Contains(SaveManager.SaveKey, StringComparison.Ordinal),
+            "the replay wrote a save into the data folder it was played in");
     }
 }

@@ -177,8 +177,8 @@ public sealed class ReplayTests : IDisposable
 
     [Theory]
     [InlineData("version", "was recorded with Snare 0.0.1")]
-    [InlineData("build", "was recorded by another build of Snare 1.0.0 (1.0.0, game 000000000000, engine 000000000000); this is 1.0.0, game ")]
-    [InlineData("secrets", "cannot replay here: its remote setting \"snare_game_config\", readable where it was recorded, is unreadable with this install's records key")]
+    [InlineData("build", "was recorded by another build of Snare 1.0.0 (1.0.0, game 000000000000, engine 000000000000); this build is 1.0.0, game ")]
+    [InlineData("secrets", "bad.replay: its remote setting \"snare_game_config\", readable where it was recorded, is unreadable with this install's records key")]
     [InlineData("frame", "line 5: the entry \"k999=1\" cannot be read")]
     [InlineData("header", "its header cannot be read")]
     [InlineData("magic", "is not a recording of this game")]
