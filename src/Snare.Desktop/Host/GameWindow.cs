@@ -193,8 +193,10 @@ public sealed partial class GameWindow : IDisposable
                 Font.BeginFrame();
                 renderer.RenderScale = ChooseViewScale();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
                 errors.Guard("3D view", (renderer, scene), static s => s.renderer.Draw(s.scene));
+                // The 3D view paints the whole window; only a frame without one starts from black. A second clear of
+                // a window's worth of pixels under it would cost the rasterizer as much as a small pass of its own.
+                if (!renderer.CoveredWindow) Raylib.ClearBackground(Color.Black);
                 errors.Guard("3D overlays", (overlays, scene, renderer), static s => s.overlays.Draw(s.scene, s.renderer));
                 phases.EndPhase(FramePhase.View);
                 errors.Guard("UI canvas", (canvas, scene, Font), static s => s.canvas.Draw(s.scene, s.Font));

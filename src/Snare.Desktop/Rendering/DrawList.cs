@@ -12,7 +12,9 @@ namespace Snare.Desktop.Rendering;
 /// What one frame of the 3D view draws, worked out without touching the graphics card: the mesh renderers the
 /// camera sees (from the scene's own visibility pass, so only what some camera sees is visited), each at the
 /// detail its size on screen needs, solid ones gathered into batches of one mesh and material and see-through
-/// ones listed with their depth. Every batch's model matrices lie in a row in one array shared by the frame's
+/// ones listed with their depth. Solid batches are drawn nearest first, and the ground and other things larger
+/// than the view after all the rest, so that the depth test turns away the hidden pixels before they are shaded
+/// instead of shading them twice (see <see cref="SolidOrder"/>). Every batch's model matrices lie in a row in one array shared by the frame's
 /// batches, so which meshes and materials a frame sees (a level of detail coming into view, a snake's catch
 /// colouring what it ate) makes nothing new: once the lists have held a frame's worth, a frame allocates nothing.
 /// </summary>
@@ -26,6 +28,8 @@ public sealed class DrawList
     (int Batch, Matrix4x4 Model)[] met = new (int, Matrix4x4)[1024];
     int metCount;
     Matrix4x4[] transforms = new Matrix4x4[1024];
+    // Each batch's place in the drawing order, side by side with the batches.
+    SolidOrder[] orders = new SolidOrder[256];
     readonly List<TransparentDraw> transparent = new(256);
 
     /// <summary>Objects, solid batches and triangles of the last collected frame.</summary>
@@ -35,6 +39,12 @@ public sealed class DrawList
     public long Triangles { get; private set; }
 
     public ReadOnlySpan<DrawBatch> Batches => batches.AsSpan(0, batchCount);
+
+    /// <summary>
+    /// Whether solid batches are put in their drawing order (<see cref="SolidOrder"/>, the default) or left in the
+    /// order they were met; the picture is the same either way, only the work to draw it differs.
+    /// </summary>
+    public bool OrderSolids { get; set; } = true;
 
     /// <summary>The model matrices of this frame's batches, each batch's in a row from its start.</summary>
     public ReadOnlySpan<Matrix4x4> Transforms => transforms;
@@ -69,11 +79,11 @@ public sealed class DrawList
 
             objects++;
             var depth = Vector3.Dot(bounds.center - eye, forward);
-            if (mesh.LowerDetail != null)
-            {
-                var diameter = 2f * MaxComponent(mesh.Bounds.extents) * MaxScale(world);
-                mesh = mesh.ForScreenShare(diameter / (MathF.Max(depth, near) * viewHeightPerDepth));
-            }
+            var diameter = 2f * MaxComponent(mesh.Bounds.extents) * MaxScale(world);
+            // The object's share of the screen's height, divided by the render scale; at least the scale itself,
+            // the object is larger than the view at its depth.
+            var screenShare = diameter / (MathF.Max(depth, near) * viewHeightPerDepth);
+            if (mesh.LowerDetail != null) mesh = mesh.ForScreenShare(screenShare);
             var model = WorldSpace.ToRaylibModel(world);
             for (var m = 0; m < r.MaterialCount; m++)
             {
@@ -88,7 +98,7 @@ public sealed class DrawList
                     continue;
                 }
                 triangles += mesh.IndexCount / 3;
-                Meet(mesh, material, model);
+                Meet(mesh, material, model, SolidOrder.Of(material, screenShare >= renderScale, depth));
             }
         }
         Group();
@@ -108,15 +118,21 @@ public sealed class DrawList
     }
 
     // Counts a solid object into its batch, which comes into the list the first time the frame meets it.
-    void Meet(EngineMesh mesh, EngineMaterial material, Matrix4x4 model)
+    void Meet(EngineMesh mesh, EngineMaterial material, Matrix4x4 model, SolidOrder order)
     {
         ref var index = ref CollectionsMarshal.GetValueRefOrAddDefault(batchOf, (mesh, material), out var known);
         if (!known)
         {
-            if (batchCount == batches.Length) Array.Resize(ref batches, batchCount * 2);
+            if (batchCount == batches.Length)
+            {
+                Array.Resize(ref batches, batchCount * 2);
+                Array.Resize(ref orders, batchCount * 2);
+            }
             index = batchCount;
+            orders[batchCount] = order with { Met = batchCount };
             batches[batchCount++] = new DrawBatch(mesh, material, 0, 0);
         }
+        else orders[index] = orders[index].With(order);
         ref var batch = ref batches[index];
         batch = batch with { Count = batch.Count + 1 };
         if (metCount == met.Length) Array.Resize(ref met, metCount * 2);
@@ -124,7 +140,7 @@ public sealed class DrawList
     }
 
     // Lays each batch's matrices in a row, batches in the order they were first met and each batch's objects in
-    // the order they were met, so the frame draws exactly as it would with a list per batch.
+    // the order they were met, then puts the batches in their drawing order; their matrices stay where they are.
     void Group()
     {
         if (transforms.Length < metCount) transforms = new Matrix4x4[Math.Max(metCount, transforms.Length * 2)];
@@ -148,6 +164,7 @@ public sealed class DrawList
             ref var batch = ref batches[b];
             batch = batch with { Start = batch.Start - batch.Count };
         }
+        if (OrderSolids) Array.Sort(orders, batches, 0, batchCount);
     }
 
     static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));

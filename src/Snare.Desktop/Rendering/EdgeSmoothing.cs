@@ -10,7 +10,8 @@ namespace Snare.Desktop.Rendering;
 /// leaves flat areas untouched. A single pass over the pixels costs a fraction of multisampling on a software
 /// rasterizer, where every extra sample is paid for per triangle. When the filter cannot be set up the view is
 /// drawn straight to the screen, unsmoothed. The off-screen image may be smaller than the window (the render
-/// scale): it is then enlarged to the window by the copy, while the UI is drawn afterwards at full size.
+/// scale): it is then enlarged to the window by the copy, while the UI is drawn afterwards at full size. The copy
+/// to the window replaces every pixel of it, so the window needs no clearing under it.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -119,23 +120,43 @@ internal sealed class EdgeSmoothing : IDisposable
         var window = new Rectangle(0, 0, windowWidth, windowHeight);
         if (!EnsureSmoothed((int)size.X, (int)size.Y))
         {
+            BeginOpaque();
             Raylib.DrawTexturePro(target.Texture, upright, window, Vector2.Zero, 0f, Color.White);
+            EndOpaque();
             return;
         }
         Raylib.BeginTextureMode(smoothed);
         Smooth(target, size);
         Raylib.EndTextureMode();
+        BeginOpaque();
         Raylib.DrawTexturePro(smoothed.Texture, upright, window, Vector2.Zero, 0f, Color.White);
+        EndOpaque();
     }
 
     // Copies the view through the filter, pixel for pixel, to what is being drawn.
     void Smooth(RenderTexture2D view, Vector2 size)
     {
         Raylib.SetShaderValue(shader, texelLocation, new Vector2(1f / size.X, 1f / size.Y), ShaderUniformDataType.Vec2);
+        BeginOpaque();
         Raylib.BeginShaderMode(shader);
         // Off-screen images are stored bottom row first: the source rectangle flips them upright.
         Raylib.DrawTextureRec(view.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
+        EndOpaque();
+    }
+
+    // The copies replace every pixel they cover: blending them with what lies under them would only make the
+    // rasterizer read the whole target back for nothing, and nothing under them needs clearing first.
+    static void BeginOpaque()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    static void EndOpaque()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     bool EnsureSmoothed(int width, int height)

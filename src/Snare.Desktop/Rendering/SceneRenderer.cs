@@ -19,10 +19,16 @@ public sealed partial class SceneRenderer : IDisposable
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
     readonly EdgeSmoothing smoothing = new();
-    readonly DrawList list = new();
+    readonly DrawList list = new() { OrderSolids = Environment.GetEnvironmentVariable(MetOrderVariable) != "1" };
     readonly BlobShadowPass shadows = new();
     LitShader? shader;
     bool shaderFailed;
+
+    /// <summary>
+    /// Set to 1, solid objects are drawn in the order they were met instead of nearest first: a check that the
+    /// order changes nothing in the picture.
+    /// </summary>
+    public const string MetOrderVariable = "SNARE_SOLIDS_IN_MET_ORDER";
 
     /// <summary>GPU copies of the textures this renderer has drawn; other drawing layers may share it.</summary>
     public TextureCache Textures => textures;
@@ -35,13 +41,21 @@ public sealed partial class SceneRenderer : IDisposable
     public int LastObjects { get; private set; }
     public long LastTriangles { get; private set; }
 
+    /// <summary>
+    /// Whether the last <see cref="Draw"/> painted every pixel of the window (it does whenever the scene has a main
+    /// camera), so that nothing drawn before it shows: the window then needs no clearing of its own.
+    /// </summary>
+    public bool CoveredWindow { get; private set; }
+
     public void Draw(Scene scene)
     {
+        CoveredWindow = false;
         var camera = scene.MainCamera;
         if (camera == null) return;
         if (!EnsureShader(out var lit))
         {
             Raylib.ClearBackground(WorldSpace.ToRaylib(camera.BackgroundColor));
+            CoveredWindow = true;
             return;
         }
 
@@ -61,7 +75,9 @@ public sealed partial class SceneRenderer : IDisposable
         LastDrawCalls += ParticleRenderer.Draw(scene, camera, lit, meshes);
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        // Drawn off screen, the view is copied over the whole window; drawn straight to it, it was cleared first.
         smoothing.End();
+        CoveredWindow = true;
 
         EndFrame();
     }
