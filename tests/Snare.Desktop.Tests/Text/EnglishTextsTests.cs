@@ -109,6 +109,7 @@ public sealed partial class EnglishTextsTests : IDisposable
             Written(world.Ui.skinsPanel.selectButtonText, [SkinsPanel.SelectCaption, SkinsPanel.SelectedCaption]);
             Written(world.Ui.tutorialPanel!.controlsText,
                 from device in Enum.GetValues<InputDevice>() from miss in new[] { false, true } select TutorialHints.For(device, miss));
+            Written(world.Ui.gamePanel!.controlsSteerText, Enum.GetValues<InputDevice>().Select(GamePanel.SteerHint));
             var results = world.Ui.timeOutPanel!;
             Written(results.completedText, ["摧毁!", "的位置!", "失败!", "完成!"]);
             Written(results.bannerLevelText, ["第1名", "第2名", "第3名"]);

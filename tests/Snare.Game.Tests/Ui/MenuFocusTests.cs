@@ -207,6 +207,13 @@ public sealed class MenuFocusTests : IDisposable
         Assert.Same(world.Ui.selectModePanel.classicButton!.GameObject, scene.Ui.Focused);
         Confirm();
         Assert.Equal(GameManager.GameType.ONE_LEVEL_MODE, director.gameType);
+        // The countdown's hint tells how to steer with the controls in use, and follows a change of them.
+        var steer = world.Ui.gamePanel!.controlsSteerText!;
+        Assert.True(world.Ui.gamePanel.controlsInfo!.ActiveSelf);
+        Assert.Equal(gamepad ? "推动摇杆，控制蛇的方向" : "按方向键或 WASD，控制蛇的方向", steer.Text);
+        scene.Input.SetPointer(new System.Numerics.Vector2(100f, 100f), false);
+        Step(scene);
+        Assert.Equal("按住并拖动，控制蛇的方向", steer.Text);
         Seconds(scene, director.gameConfig.respawnCooldown + 0.5f);
         Assert.Equal(GameManager.GameState.GAME, director.gameState);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snare.Engine.Animation;
 using Snare.Engine.Core;
+using Snare.Engine.Input;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Ui;
 using Snare.Game.Ui;
@@ -133,7 +134,8 @@ public static class HudLayout
         hint.AnchoredPosition = new Vector2(0f, -420f);
         panel.controlsAnimationCanvasGroup = hint.GameObject.AddComponent<FadeGroup>();
         UiFactory.CreateImage(hint, "Card", new Color(0.1f, 0.12f, 0.18f, 0.75f), SpriteFactory.RoundedRectangle()).RectTransform.Stretch();
-        var line1 = UiFactory.CreateLabel(hint, "Steer", "按住并拖动，控制蛇的方向", 52f, Color.White, new Vector2(860f, 90f));
+        var line1 = UiFactory.CreateLabel(hint, "Steer", GamePanel.SteerHint(InputDevice.Pointer), 52f, Color.White, new Vector2(860f, 90f));
+        panel.controlsSteerText = line1;
         line1.RectTransform.AnchoredPosition = new Vector2(0f, 60f);
         var line2 = UiFactory.CreateLabel(hint, "Loop", "用身体圈住物体就能吃掉它！", 44f, Accent, new Vector2(860f, 80f));
         line2.RectTransform.AnchoredPosition = new Vector2(0f, -50f);

@@ -59,6 +59,8 @@ public static class EnglishTexts
             { "你", "You" },
             { "每轮最后几名将被淘汰！", "The last few of each round are out!" },
             { "按住并拖动，控制蛇的方向", "Hold and drag to steer your snake" },
+            { "按方向键或 WASD，控制蛇的方向", "Steer with the arrow keys or WASD" },
+            { "推动摇杆，控制蛇的方向", "Push the stick to steer your snake" },
             { "用身体圈住物体就能吃掉它！", "Loop your body round a thing to eat it!" },
             { "圈得越大，吃得越多。", "The bigger the loop, the more you eat." },
             { "吃东西之后会短暂加速。", "Eating gives a short burst of speed." },
