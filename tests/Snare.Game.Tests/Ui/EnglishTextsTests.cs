@@ -76,7 +76,7 @@ public sealed class EnglishTextsTests : IDisposable
             .Select(l => $"{PathOf(l.Transform)} \"{l.ShownText}\"").ToList();
         Assert.True(untranslated.Count == 0, "Still Chinese in English: " + string.Join(", ", untranslated));
         Assert.All(composed, c => Assert.NotEqual(c.Value, c.Key.Text));
-        Assert.All(EnglishTexts.Table.Values, v => Assert.False(HasChinese(v), v));
+        Assert.All(EnglishTexts.Table, e => Assert.False(HasChinese(e.Value) || e.Value.Length == 0, $"\"{e.Key}\" has \"{e.Value}\""));
     }
 
     // The texts panels write as they open (the badge line, the skins' conditions, the results' banners, the
@@ -96,6 +96,7 @@ public sealed class EnglishTextsTests : IDisposable
         PointerDriver.Tap(scene, world.Ui.mainPanel.privacyButton!.RectTransform);
         scene.Step(1);
         AssertNoChineseShown(scene, "the privacy text");
+        Assert.Contains(scene.Ui.VisibleTexts(), t => t.StartsWith("Snare keeps your progress on this computer only", StringComparison.Ordinal));
         world.Ui.mainPanel.OnPrivacyPopupExitButton();
         world.Ui.mainPanel.OnSettingsPopupExitButton();
 

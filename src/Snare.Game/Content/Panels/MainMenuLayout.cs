@@ -65,9 +65,9 @@ public static class MainMenuLayout
         // Wide enough for the word in English too; the slider starts right of it.
         var volumeLabel = UiFactory.CreateLabel(volumeRow, "Label", "音量", 55f, Color.White, new Vector2(200f, 110f));
         volumeLabel.Alignment = TextAnchor.MiddleLeft;
-        volumeLabel.RectTransform.AnchoredPosition = new Vector2(-230f, 0f);
-        panel.volumeSlider = UiFactory.CreateSlider(volumeRow, "Volume slider", 1f, accent, SpriteFactory.RoundedRectangle(), SpriteFactory.Circle(), new Vector2(400f, 36f));
-        panel.volumeSlider.RectTransform.AnchoredPosition = new Vector2(90f, 0f);
+        volumeLabel.RectTransform.AnchoredPosition = new Vector2(-200f, 0f);
+        panel.volumeSlider = UiFactory.CreateSlider(volumeRow, "Volume slider", 1f, accent, SpriteFactory.RoundedRectangle(), SpriteFactory.Circle(), new Vector2(380f, 36f));
+        panel.volumeSlider.RectTransform.AnchoredPosition = new Vector2(110f, 0f);
 
         var fullscreenRow = Row(popup, "Fullscreen row", 0f);
         panel.fullscreenToggle = UiFactory.CreateToggle(fullscreenRow, "Fullscreen toggle", "全屏", false, SpriteFactory.RoundedRectangle(), SpriteFactory.Checkmark(), new Vector2(600f, 110f));

@@ -159,7 +159,7 @@ public static class EnglishTexts
             { "关注我们的 Twitter 解锁", "Follow us on Twitter to unlock" },
             { "小鸟已解锁！", "Birdie unlocked!" },
             { "红色火箭", "Red Rocket" },
-            { "订阅我们的 YouTube 频道解锁", "Subscribe to our YouTube channel to unlock" },
+            { "订阅我们的 YouTube 频道解锁", "Subscribe on YouTube to unlock" },
             { "红色火箭已解锁！", "Red Rocket unlocked!" },
             { "彩虹", "Rainbow" },
             { "关注我们的 Instagram 解锁", "Follow us on Instagram to unlock" },
