@@ -66,7 +66,8 @@ public sealed partial class EnglishTextsTests : IDisposable
     System.Numerics.Vector2 Size(Label label, string text) =>
         font.MeasureText(text, label.FontSize, label.Wrap ? label.RectTransform.Rect.width : null);
 
-    // English takes its room where Chinese had it: in the label's rectangle, or no more than the Chinese took.
+    // English takes its room where Chinese had it: in the label's rectangle, or no more than the Chinese took,
+    // and no more lines than the Chinese when that is one.
     void AssertFits(Label label, string chinese, string english, List<string> overflows)
     {
         var r = label.RectTransform.Rect;
@@ -75,7 +76,9 @@ public sealed partial class EnglishTextsTests : IDisposable
         var en = Size(label, english);
         var width = MathF.Max(r.width, zh.X) + 1f;
         var height = MathF.Max(r.height, zh.Y) + 1f;
-        if (en.X > width || en.Y > height)
+        // A text the Chinese says on one line is said on one line in English too, so a caption never breaks in two.
+        var oneLine = zh.Y < font.LineHeight(label.FontSize) * 1.5f;
+        if (en.X > width || en.Y > height || (oneLine && en.Y > zh.Y + 1f))
             overflows.Add($"{label.GameObject.Name} \"{english}\" is {en.X:0}x{en.Y:0} in {r.width:0}x{r.height:0}");
     }
 
