@@ -45,7 +45,7 @@ public static class EnglishTexts
             { "关闭", "Close" },
 
             // The tutorial.
-            { "用身体圈住物体！", "Loop your body round things!" },
+            { "用身体圈住物体！", "Loop things with your body!" },
             { "跳过", "Skip" },
             { "太棒了！", "Great!" },
             { "按方向键或 WASD 出发，蛇头跟着转向", "Arrow keys or WASD: go and turn" },
