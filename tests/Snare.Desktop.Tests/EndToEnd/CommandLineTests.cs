@@ -74,6 +74,24 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("missing", "pad.txt")]
+    [InlineData("2 plug\n40 tap Jump\n", "line 2: \"Jump\" is not a button")]
+    public void APadScriptThatCannotBeReadIsRefusedBeforeAnyWindowOpens(string script, string reason)
+    {
+        using var folder = new TempFolder();
+        if (script != "missing") File.WriteAllText(folder.File("pad.txt"), script);
+
+        var result = DesktopProcess.Run(["--data-dir", Path.Combine(folder.Path, "data"), "--pad-script", folder.File("pad.txt")], underXvfb: false,
+            new Dictionary<string, string> { ["DISPLAY"] = "" });
+
+        Assert.True(result.ExitCode == Program.BadOptionsExitCode, result.ToString());
+        Assert.Contains("--pad-script", result.Error);
+        Assert.Contains(reason, result.Error);
+        Assert.DoesNotContain("   at ", result.Error);
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "data")), "the data folder was made before the script was read");
+    }
+
+    [Theory]
     [InlineData("/proc", "/proc is not writable")]
     [InlineData("plain-file", "plain-file is a file, not a folder")]
     [InlineData("plain-file/data", "plain-file is a file, so no folder")]

@@ -73,6 +73,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--render-scale auto", "RenderScale", "0")]
     [InlineData("--frames 10", "RenderScale", "")]
     [InlineData("--frames 10", "Verbose", "False")]
+    [InlineData("--pad-script pad.txt --record run.txt", "PadScriptPath", "pad.txt")]
+    [InlineData("--frames 10", "PadScriptPath", "")]
     public void OptionsSetTheirValues(string commandLine, string property, string expected)
     {
         var options = Parsed(commandLine);
@@ -166,6 +168,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--mode-panel --match", "--mode-panel opens the menu's mode selection; leave out --match, --practice and --arena")]
     [InlineData("--mode-panel=1", "--mode-panel does not take a value")]
     [InlineData("--ads-plugin", "--ads-plugin needs a value")]
+    [InlineData("--pad-script", "--pad-script needs a value")]
+    [InlineData("--pad-script pad.txt --replay run.txt", "--pad-script and --replay cannot go together")]
+    [InlineData("--record a.txt --replay b.txt", "--record and --replay cannot go together")]
     [InlineData("--ads-plugin 'half", "--ads-plugin: the plug-in command has an unclosed ' quote")]
     public void BadCommandLinesGiveAClearError(string commandLine, string expected)
     {
