@@ -190,9 +190,14 @@ public static class Program
     {
         if (options.RecordPath is not { } path) return null;
         var writer = new StreamWriter(path);
-        // The remote settings and the tuning file are those the game is about to read: the host's, set up before the build.
+        // The remote settings and the tuning file are those the game is about to read: the host's, set up before the
+        // build. The run keeps the remote settings it starts with, since its replay can only give it those.
+        var remote = RemoteSettings.Current.Held();
+        if (RemoteSettings.Current.FilePath is { } remoteFile && File.Exists(remoteFile))
+            Log.Info($"recording: the remote settings stay as the run started; an edit of {remoteFile} takes effect at the next start");
+        RemoteSettings.Current = remote;
         var header = ReplayFile.ForRun(services.Random.Seed, scene.Screen.Width, scene.Screen.Height, GameClock.Now(),
-            services.Preferences, RemoteSettings.Current, args);
+            services.Preferences, remote, args);
         window.Recording = header.StartRecording(writer);
         Log.Info($"recording the run to {Path.GetFullPath(path)}");
         return writer;

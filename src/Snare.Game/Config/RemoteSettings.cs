@@ -69,6 +69,17 @@ public sealed class RemoteSettings
     /// <summary>Every value the service holds now, as a recording carries them.</summary>
     public IReadOnlyDictionary<string, string> Values => values;
 
+    /// <summary>
+    /// A service holding this one's values as they are now and fed by no file, for a recorded run: a replay can
+    /// only give the run the values it started with, so an edit of the file during it must not reach the game.
+    /// </summary>
+    public RemoteSettings Held()
+    {
+        var held = new RemoteSettings();
+        held.values = new Dictionary<string, string>(values, StringComparer.Ordinal);
+        return held;
+    }
+
     /// <summary>The value of <paramref name="key"/>, or the empty string when the service has none.</summary>
     public string GetString(string key) => values.TryGetValue(key, out var value) ? value : "";
 

@@ -79,6 +79,26 @@ public sealed class RemoteSettingsTests : IDisposable
     }
 
     [Fact]
+    public void AHeldCopyKeepsTheValuesOfItsMomentWhateverBecomesOfTheFile()
+    {
+        WriteSettings("{\"k\":\"one\",\"j\":\"x\"}");
+        var settings = new RemoteSettings(folder.Path);
+        var held = settings.Held();
+        var updates = 0;
+        held.Updated += () => updates++;
+
+        WriteSettings("{\"k\":\"two\"}");
+        settings.Refresh();
+        held.Refresh();
+        held.Tick(RemoteSettings.PollInterval);
+
+        Assert.Equal("two", settings.GetString("k"));
+        Assert.Equal(new Dictionary<string, string> { ["k"] = "one", ["j"] = "x" }, held.Values);
+        Assert.Null(held.FilePath);
+        Assert.Equal(0, updates);
+    }
+
+    [Fact]
     public void RewrittenFileWithTheSameValuesRaisesNothing()
     {
         WriteSettings("{\"k\":\"one\"}");
