@@ -49,4 +49,28 @@ public class SpriteFactoryTests
         Assert.Equal(1f, arrow.GetPixel(85, 50).a);
         Assert.Equal(0f, arrow.GetPixel(12, 25).a);
     }
+
+    [Fact]
+    public void ASharedShapeIsDrawnOncePerSizeWhileEachSpriteKeepsItsOwnNameAndBorders()
+    {
+        var first = SpriteFactory.RoundedRectangle(80, 40, 12);
+        var second = SpriteFactory.RoundedRectangle(80, 40, 12);
+        Assert.NotSame(first, second);
+        Assert.Same(first.Texture, second.Texture);
+        Assert.Equal(first.Border, second.Border);
+
+        second.Border = default;
+        second.Name = "Plain";
+        var third = SpriteFactory.RoundedRectangle(80, 40, 12);
+        Assert.Equal(new System.Numerics.Vector4(13f), third.Border);
+        Assert.Equal("RoundedRectangle", third.Name);
+
+        // Every parameter of the picture is part of its key: a corner, a size or a shape apart is drawn apart.
+        Sprite[] others = [SpriteFactory.RoundedRectangle(80, 40, 6), SpriteFactory.RoundedRectangle(40, 80, 12), SpriteFactory.RoundedRectangle(80, 41, 12)];
+        foreach (var other in others) Assert.NotSame(first.Texture, other.Texture);
+        Assert.Equal(0f, first.Texture.GetPixel(3, 3).a);
+        Assert.Equal(1f, others[0].Texture.GetPixel(3, 3).a);
+        Assert.NotSame(SpriteFactory.Circle(48).Texture, SpriteFactory.Circle(49).Texture);
+        Assert.NotSame(SpriteFactory.Circle(48).Texture, SpriteFactory.Heart(48).Texture);
+    }
 }

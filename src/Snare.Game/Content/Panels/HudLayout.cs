@@ -362,14 +362,14 @@ public static class HudLayout
     }
 
     // A burst of rays around a centre, for the shine behind the banner.
-    internal static Sprite Rays() => SpriteFactory.FromUnitShape(256, "Rays", p =>
+    internal static Sprite Rays() => SpriteFactory.Shared("Rays 256", () => SpriteFactory.FromUnitShape(256, "Rays", p =>
     {
         var d = p - new Vector2(0.5f);
         var r = d.Length();
         var angle = MathF.Atan2(d.Y, d.X);
         var ray = MathF.Abs(MathF.Sin(angle * 8f)) - 0.55f;
         return MathF.Max(r - 0.5f, -ray * r * 0.5f);
-    });
+    }));
 
     // A cup on a stem and a foot.
     static Sprite Trophy() => SpriteFactory.FromUnitShape(128, "Trophy", p =>
