@@ -13,7 +13,8 @@ namespace Snare.Bench;
 /// A running one-level match on the real arena, every system on: the opponents' brains, the body chains, loop
 /// capture and eating, physics, standings, the HUD's rows and arrows, tweens and pop-ups, with the player on the
 /// practice autopilot and every snake at the arena's top level. The round never runs out. Up to seven opponents
-/// fill the standings; an eighth is added by hand to show the growth beyond.
+/// fill the standings; an eighth is added by hand to show the growth beyond. Undrawn, the UI is laid out only when
+/// asked, as in a simulated match; drawn, at the end of every frame, as in the window.
 /// </summary>
 internal sealed class MatchWorld
 {
@@ -22,9 +23,10 @@ internal sealed class MatchWorld
     public readonly Scene Scene;
     public readonly GameManager Director;
 
-    public MatchWorld(int opponents)
+    public MatchWorld(int opponents, bool drawn = true)
     {
         Scene = new Scene { Random = new SeededRandom(3) };
+        Scene.Ui.LayoutEveryFrame = drawn;
         Scene.MakeCurrent();
         var world = GameBootstrap.Build(Scene);
         Director = world.Director;

@@ -7,11 +7,12 @@ using Snare.Game.Snakes;
 namespace Snare.Bench;
 
 /// <summary>
-/// "simulate [match] [SECONDS] [RUNS]": plays rounds headless, as fast as they go, at 60 frames a second of game
+/// "simulate [match|undrawn-match] [SECONDS] [RUNS]": plays rounds headless, as fast as they go, at 60 frames a second of game
 /// time, and prints for each round how many times faster than real time it ran, the mean and 95th-percentile frame
 /// time and the bytes allocated per frame, then the medians over the rounds. Without "match" a round is practice
 /// with the autopilot; with it, a one-level match of eight snakes at the arena's top level (<see cref="MatchWorld"/>),
-/// its arena put back every ten seconds (outside the clock) so there is always something to eat.
+/// its arena put back every ten seconds (outside the clock) so there is always something to eat; "undrawn-match"
+/// plays it as a simulated match does, its UI laid out only when asked (a window lays it out every frame).
 /// A throwaway round first brings the code up to its optimised compile, and every measured round settles in for a
 /// few seconds (its lists grow to size, its first loops close) before the clock starts, so the figures are those
 /// of steady play.
@@ -25,17 +26,18 @@ internal static class Simulate
     public static int Run(string[] args)
     {
         var rest = args.Skip(1).ToList();
-        var match = rest.Count > 0 && rest[0] == "match";
+        var undrawn = rest.Count > 0 && rest[0] == "undrawn-match";
+        var match = undrawn || (rest.Count > 0 && rest[0] == "match");
         if (match) rest.RemoveAt(0);
         var seconds = rest.Count > 0 && float.TryParse(rest[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 60f;
         var runs = rest.Count > 1 && int.TryParse(rest[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0 ? r : 3;
         var frames = (int)MathF.Ceiling(seconds / Step);
-        var name = match ? "eight-snake match" : "practice";
+        var name = undrawn ? "undrawn eight-snake match" : match ? "eight-snake match" : "practice";
 
         // The JIT compiles hot methods a second time, optimised, once they have run a while, on a background
         // thread; a round played for a few seconds of wall time first (and a pause for those compiles to land)
         // keeps them out of the figures.
-        var warmUp = Build(match);
+        var warmUp = Build(match, undrawn);
         var end = Stopwatch.GetTimestamp() + 3 * Stopwatch.Frequency;
         for (var i = 0; Stopwatch.GetTimestamp() < end; i++) warmUp.Frame();
         Thread.Sleep(200);
@@ -48,7 +50,7 @@ internal static class Simulate
         var renderers = 0;
         for (var run = 0; run < runs; run++)
         {
-            var round = Build(match);
+            var round = Build(match, undrawn);
             for (var i = 0; i < (int)(SettleSeconds / Step); i++) round.Frame();
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -83,9 +85,9 @@ internal static class Simulate
         return 0;
     }
 
-    static Round Build(bool match)
+    static Round Build(bool match, bool undrawn)
     {
-        if (match) return new Round(new MatchWorld(opponents: 7));
+        if (match) return new Round(new MatchWorld(opponents: 7, drawn: !undrawn));
         var scene = new Scene();
         PracticeScene.Build(scene, autopilot: true);
         return new Round(scene);

@@ -11,5 +11,8 @@ public sealed partial class Scene
 
     partial void DispatchUiEvents() => Ui.DispatchPointer();
 
-    partial void LayoutUi() => Ui.Layout();
+    partial void LayoutUi()
+    {
+        if (Ui.LayoutEveryFrame) Ui.Layout();
+    }
 }

@@ -39,10 +39,10 @@ public sealed partial class UiSystem
     /// </summary>
     internal void DispatchPointer()
     {
-        Layout();
         var input = scene.Input;
         var pos = input.MousePosition;
         var pressed = input.GetMouseButtonDown(0);
+        if (LayoutEveryFrame || pressed || pressActive) Layout();
         // Only a press starting or under way asks what lies under the pointer.
         var hit = pressed || pressActive ? Raycast(pos)?.GameObject : null;
         var held = input.GetMouseButton(0);

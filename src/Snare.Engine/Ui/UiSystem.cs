@@ -63,6 +63,13 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>
+    /// Whether the layout runs at the end of every frame (and before the pointer is routed), as a scene that is
+    /// drawn needs. A scene nothing draws (a simulated match) switches it off: its layout then runs only when a
+    /// press needs to know what lies under the pointer, or when asked for with <see cref="Layout"/>.
+    /// </summary>
+    public bool LayoutEveryFrame { get; set; } = true;
+
     /// <summary>Fits every canvas to the screen and brings every active element's transform up to date.</summary>
     public void Layout()
     {

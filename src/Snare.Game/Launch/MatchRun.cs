@@ -80,6 +80,8 @@ public sealed class MatchRun
     public MatchRecord Run()
     {
         var scene = new Scene { Random = new SeededRandom(seed) };
+        // Nothing draws a simulated match, and nothing in it presses the UI.
+        scene.Ui.LayoutEveryFrame = false;
         // Each match is a fresh launch with a store and a settings service of its own, so what one match saves
         // (play counts, first-play flags, the save) never reaches another running beside or after it.
         var preferences = new PreferenceStore();

@@ -152,4 +152,26 @@ public class PointerRoutingTests
         Assert.Single(reports);
         Assert.Contains("IPointerClickHandler", reports[0]);
     }
+
+    [Fact]
+    public void AnUndrawnSceneLaysItsUiOutOnlyWhenAPressNeedsIt()
+    {
+        var ui = new UiScene();
+        ui.Scene.Ui.LayoutEveryFrame = false;
+        var button = UiFactory.CreateButton(ui.Root, "Middle", "中间", Color.Blue);
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        var canvas = ui.Canvas.Transform;
+        ui.Scene.Step(1);
+        var before = canvas.LocalPosition;
+
+        ui.Scene.Screen.Resize(1200, 2000);
+        ui.Scene.Step(3);
+        // Frames alone do not fit the canvas to the window's new size.
+        Assert.Equal(before, canvas.LocalPosition);
+
+        PointerDriver.Tap(ui.Scene, new Vector2(600f, 1000f));
+        Assert.Equal(1, clicks);
+        Assert.Equal(new Vector3(600f, 1000f, 0f), canvas.LocalPosition);
+    }
 }
