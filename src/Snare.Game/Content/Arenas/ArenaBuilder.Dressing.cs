@@ -101,10 +101,10 @@ public sealed partial class ArenaBuilder
         PropBuilder.BuildLook(scene, scenery, shape, new Vector3(x, y, z), yaw);
 
     /// <summary>Scenery built as one vertex-coloured mesh (a town, a wood, the sea), drawn in a single call.</summary>
-    internal GameObject SceneryMesh(string name, SkylineMesh shape)
+    internal GameObject SceneryMesh(string name, SceneryMeshes.Key key, Func<SkylineMesh> shape)
     {
         var go = scene.CreateObject(name, scenery);
-        go.AddMeshRenderer(shape.Build($"{Root.Name} {name.ToLowerInvariant()}"), Paint.Of(Color.White));
+        go.AddMeshRenderer(SceneryMeshes.Get($"{Root.Name} {name.ToLowerInvariant()}", key, shape), Paint.Of(Color.White));
         return go;
     }
 
@@ -135,7 +135,8 @@ public sealed partial class ArenaBuilder
         surroundBlock = Block("Surround", ground, new Vector3(0f, -0.56f, (far + near) / 2f), new Vector3(halfWidth * 2f, 1f, length));
         if (kind == Horizon.Town)
         {
-            SceneryMesh("Skyline", TownSkyline.Build(Level.surroundingsMin, Level.surroundingsMax, height, Random.Seed + 1));
+            var (min, max, seed) = (Level.surroundingsMin, Level.surroundingsMax, Random.Seed + 1);
+            SceneryMesh("Skyline", new SceneryMeshes.Key("town").Add(min).Add(max).Add(height).Add(seed), () => TownSkyline.Build(min, max, height, seed));
             return;
         }
         const float thickness = 4f;
@@ -162,7 +163,9 @@ public sealed partial class ArenaBuilder
             // A wood in front of the hills and rounded tops along them, so they read as wooded hills, not a fence.
             if (kind == Horizon.Hills)
             {
-                SceneryMesh("Woods", WoodsSkyline.Build(Level.surroundingsMin, Level.surroundingsMax, height, thickness, Random.Seed + 2));
+                var (min, max, seed) = (Level.surroundingsMin, Level.surroundingsMax, Random.Seed + 2);
+                SceneryMesh("Woods", new SceneryMeshes.Key("woods").Add(min).Add(max).Add(height).Add(thickness).Add(seed),
+                    () => WoodsSkyline.Build(min, max, height, thickness, seed));
             }
             var tops = Shade(horizon, 1.12f);
             for (var x = -halfWidth + 15f; x < halfWidth; x += 40f)
@@ -189,7 +192,8 @@ public sealed partial class ArenaBuilder
     {
         var look = new NearGround.Look(horizonKind, Level.surroundingsMin, Level.surroundingsMax, -Depth / 2f - WallThickness, Width / 2f + WallThickness,
             floorColour, surroundGround, [.. stripes], pieces);
-        SceneryMesh(NearGround.Name, NearGround.Build(look, Random.Seed + 4));
+        var seed = Random.Seed + 4;
+        SceneryMesh(NearGround.Name, NearGround.KeyOf(look).Add(seed), () => NearGround.Build(look, seed));
 
         // The dressed ground lies over the plain one, so the plain one gives way where it would only be drawn over:
         // everywhere round a room's floor or a lawn, which run on over all the surroundings, and in front of the

@@ -46,7 +46,8 @@ public static class BeachArena
         a.Floor(WetSand, 0f, 44f, 100f, 12f, layer: 1);
         for (var i = 0; i < 6; i++) a.Floor(Foam, -42f + i * 17f, 48.5f, 11f, 1.2f, layer: 2);
         a.Floor(Paint.Hex("#d9bb84"), 0f, -2f, 6f, 96f, layer: 1);
-        a.SceneryMesh("Sea", SeaView.Build(a.Level.surroundingsMin, a.Level.surroundingsMax, a.Depth / 2f + ArenaBuilder.WallThickness, a.Random.Seed + 3));
+        var (min, max, shore, seed) = (a.Level.surroundingsMin, a.Level.surroundingsMax, a.Depth / 2f + ArenaBuilder.WallThickness, a.Random.Seed + 3);
+        a.SceneryMesh("Sea", new SceneryMeshes.Key("sea").Add(min).Add(max).Add(shore).Add(seed), () => SeaView.Build(min, max, shore, seed));
     }
 
     // Four rows of parasols, each over a towel with a cool box or a bucket, either side of the boardwalk.

@@ -58,6 +58,17 @@ public static class NearGround
     /// <summary>How far beyond the walled floor's sides the camera can see the near ground at its widest.</summary>
     const float SideView = 55f;
 
+    /// <summary>Everything in <paramref name="look"/> the near ground is made from, for finding a mesh made before.</summary>
+    internal static SceneryMeshes.Key KeyOf(Look look)
+    {
+        var key = new SceneryMeshes.Key("near ground").Add((long)look.Kind).Add(look.Min).Add(look.Max).Add(look.Wall).Add(look.Side)
+            .Add(look.Floor).Add(look.Ground).Add((long)look.Stripes.Length);
+        foreach (var s in look.Stripes) key.Add(s.Colour).Add(s.Width).Add(s.AlongX ? 1L : 0L).Add(s.Step).Add(s.Start);
+        key.Add((long)look.Pieces.Length);
+        foreach (var p in look.Pieces) key.Add(p.Shape).Add(p.X).Add(p.Beyond).Add((long)p.QuarterTurns);
+        return key;
+    }
+
     internal static SkylineMesh Build(Look look, long seed)
     {
         var r = new SeededRandom(seed);
