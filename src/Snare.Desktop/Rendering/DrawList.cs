@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Snare.Engine.Core;
+using Snare.Engine.Mathematics;
 using EngineCamera = Snare.Engine.Rendering.Camera;
 using EngineMaterial = Snare.Engine.Rendering.Material;
 using EngineMesh = Snare.Engine.Rendering.Mesh;
@@ -14,7 +15,8 @@ namespace Snare.Desktop.Rendering;
 /// detail its size on screen needs, solid ones gathered into batches of one mesh and material and see-through
 /// ones listed with their depth. Solid batches are drawn nearest first, and the ground and other things larger
 /// than the view after all the rest, so that the depth test turns away the hidden pixels before they are shaded
-/// instead of shading them twice (see <see cref="SolidOrder"/>). Every batch's model matrices lie in a row in one array shared by the frame's
+/// instead of shading them twice (see <see cref="SolidOrder"/>). A mesh spread over much of the ground is sent
+/// only in the pieces of it that lie in view (<see cref="MeshPieces"/>). Every batch's model matrices lie in a row in one array shared by the frame's
 /// batches, so which meshes and materials a frame sees (a level of detail coming into view, a snake's catch
 /// colouring what it ate) makes nothing new: once the lists have held a frame's worth, a frame allocates nothing.
 /// </summary>
@@ -31,6 +33,10 @@ public sealed class DrawList
     // Each batch's place in the drawing order, side by side with the batches.
     SolidOrder[] orders = new SolidOrder[256];
     readonly List<TransparentDraw> transparent = new(256);
+    readonly MeshPieces pieces = new();
+    // The view of the frame being collected.
+    Vector3 eye, forward;
+    float viewHeightPerDepth, near, renderScale;
 
     /// <summary>Objects, solid batches and triangles of the last collected frame.</summary>
     public int Objects { get; private set; }
@@ -59,11 +65,12 @@ public sealed class DrawList
     {
         Clear();
         var frustum = camera.Frustum;
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
+        eye = camera.Transform.Position;
+        forward = camera.Transform.Forward;
         // An object's share of the screen's height is its diameter over the view's height at its depth.
-        var viewHeightPerDepth = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / renderScale;
-        var near = camera.NearClipPlane;
+        viewHeightPerDepth = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / renderScale;
+        near = camera.NearClipPlane;
+        this.renderScale = renderScale;
         // Only renderers some camera sees are candidates; with several cameras this one may still miss them.
         var candidates = scene.VisibleRenderers;
         var objects = 0;
@@ -78,33 +85,52 @@ public sealed class DrawList
             if (!frustum.Intersects(bounds)) continue;
 
             objects++;
-            var depth = Vector3.Dot(bounds.center - eye, forward);
-            var diameter = 2f * MaxComponent(mesh.Bounds.extents) * MaxScale(world);
-            // The object's share of the screen's height, divided by the render scale; at least the scale itself,
-            // the object is larger than the view at its depth.
-            var screenShare = diameter / (MathF.Max(depth, near) * viewHeightPerDepth);
-            if (mesh.LowerDetail != null) mesh = mesh.ForScreenShare(screenShare);
             var model = WorldSpace.ToRaylibModel(world);
-            for (var m = 0; m < r.MaterialCount; m++)
+            var pieces = this.pieces.Of(mesh);
+            if (pieces.IsEmpty)
             {
-                if (r.GetSharedMaterial(m) is not { } material) continue;
-                if (material.IsTransparent)
-                {
-                    if (material.DrawnAlpha > 0f)
-                    {
-                        transparent.Add(new TransparentDraw(mesh, material, model, depth));
-                        triangles += mesh.IndexCount / 3;
-                    }
-                    continue;
-                }
-                triangles += mesh.IndexCount / 3;
-                Meet(mesh, material, model, SolidOrder.Of(material, screenShare >= renderScale, depth));
+                triangles += Add(r, mesh, world, model, bounds);
+                continue;
+            }
+            // A mesh spread over much of the ground sends only the pieces that lie in view.
+            foreach (var piece in pieces)
+            {
+                var pieceBounds = piece.Bounds.Transform(world);
+                if (frustum.Intersects(pieceBounds)) triangles += Add(r, piece, world, model, pieceBounds);
             }
         }
         Group();
         transparent.Sort(BackToFront.Order);
         Objects = objects;
         Triangles = triangles;
+    }
+
+    // Lists one seen mesh (or piece of one) under each of the renderer's materials; returns the triangles it adds.
+    long Add(MeshRenderer r, EngineMesh mesh, Matrix4x4 world, Matrix4x4 model, Bounds bounds)
+    {
+        var depth = Vector3.Dot(bounds.center - eye, forward);
+        var diameter = 2f * MaxComponent(mesh.Bounds.extents) * MaxScale(world);
+        // The object's share of the screen's height, divided by the render scale; at least the scale itself,
+        // the object is larger than the view at its depth.
+        var screenShare = diameter / (MathF.Max(depth, near) * viewHeightPerDepth);
+        if (mesh.LowerDetail != null) mesh = mesh.ForScreenShare(screenShare);
+        long triangles = 0;
+        for (var m = 0; m < r.MaterialCount; m++)
+        {
+            if (r.GetSharedMaterial(m) is not { } material) continue;
+            if (material.IsTransparent)
+            {
+                if (material.DrawnAlpha > 0f)
+                {
+                    transparent.Add(new TransparentDraw(mesh, material, model, depth));
+                    triangles += mesh.IndexCount / 3;
+                }
+                continue;
+            }
+            triangles += mesh.IndexCount / 3;
+            Meet(mesh, material, model, SolidOrder.Of(material, screenShare >= renderScale, depth));
+        }
+        return triangles;
     }
 
     /// <summary>Empties this frame's batches and see-through list, keeping their storage.</summary>
