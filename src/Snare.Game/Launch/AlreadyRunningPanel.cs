@@ -40,6 +40,8 @@ public sealed class AlreadyRunningPanel : Behaviour
         UiFactory.CreateLabel(root, "Message", Message, 40f, Color.White, new Vector2(1000f, 70f)).RectTransform.AnchoredPosition = new Vector2(0f, 80f);
         var path = UiFactory.CreateLabel(root, "Folder", folder, 30f, Quiet, new Vector2(1000f, 90f));
         path.RectTransform.AnchoredPosition = new Vector2(0f, 0f);
+        // A folder's name is shown as it is, in every language.
+        path.Verbatim = true;
 
         var button = UiFactory.CreateButton(root, "OK button", ButtonCaption, Accent, SpriteFactory.RoundedRectangle(), new Vector2(320f, 120f));
         button.RectTransform.AnchoredPosition = new Vector2(0f, -170f);

@@ -10,6 +10,7 @@ using Snare.Game.Content.Badges;
 using Snare.Game.Content.Skins;
 using Snare.Game.Content.Texts;
 using Snare.Game.Director;
+using Snare.Game.Launch;
 using Snare.Game.Platform;
 using Snare.Game.Tutorial;
 using Snare.Game.Ui;
@@ -113,7 +114,11 @@ public sealed partial class EnglishTextsTests : IDisposable
             Written(world.Ui.tutorialPanel!.controlsText,
                 from device in Enum.GetValues<InputDevice>() from miss in new[] { false, true } select TutorialHints.For(device, miss));
             Written(world.Ui.gamePanel!.controlsSteerText, Enum.GetValues<InputDevice>().Select(GamePanel.SteerHint));
+            var notice = scene.FindObjectsOfType<SaveProblemNotice>(includeInactive: true).Single();
+            Written(notice.title, [SaveProblemNotice.FailedTitle, SaveProblemNotice.SavedTitle]);
+            Written(notice.detail, [SaveProblemNotice.FailedDetail]);
             var results = world.Ui.timeOutPanel!;
+            Written(results.giveUpButton!.GetComponentInChildren<Label>(includeInactive: true), [TimeOutPanel.GiveUpConfirmCaption]);
             Written(results.completedText, ["摧毁!", "的位置!", "失败!", "完成!"]);
             Written(results.bannerLevelText, ["第1名", "第2名", "第3名"]);
             Written(results.nextLevelText, ["下一关", "下一个决斗"]);
@@ -139,6 +144,18 @@ public sealed partial class EnglishTextsTests : IDisposable
                 save.state.nextBadgeQuestIndex = i;
                 Made(world.Ui.mainPanel!.nextBadgeText, () => MainPanel.NextBadgeText(quests, save));
             }
+
+            // The small window of a second start on a taken data folder.
+            var second = new Scene();
+            GamePreferences.Use(second, preferences);
+            GameLanguage.Apply(second);
+            AlreadyRunningPanel.Build(second, "/home/player/.local/share/snare");
+            second.Screen.Resize((int)AlreadyRunningPanel.WindowSize.X, (int)AlreadyRunningPanel.WindowSize.Y);
+            second.Step(1);
+            foreach (var label in second.FindObjectsOfType<Label>().Where(l => !l.Verbatim))
+                AssertFits(label, label.Text, label.ShownText, overflows);
+            Assert.DoesNotContain(second.Ui.VisibleTexts(), HasChinese);
+
             Assert.True(overflows.Count == 0, "Too long in English: " + string.Join("; ", overflows));
         }
         finally
