@@ -75,7 +75,7 @@ public static class EnglishTexts
             { "下一关", "Next round" },
             { "下一个决斗", "First duel" },
             { "再来一次", "Play again" },
-            { "摧毁!", "Wiped out!" },
+            { "摧毁!", "Destroyed!" },
             { "的位置!", "Place!" },
             { "关卡 {0}", "Round {0}" },
             { "失败!", "Failed!" },
