@@ -97,6 +97,8 @@ public static class Program
             options = options with { Width = replay.Width, Height = replay.Height, SizeGiven = true, Seed = replay.Seed };
         }
 
+        // The save's reader is made beside the window's start rather than at the first read of the save.
+        Task.Run(Snare.Game.Save.SaveCodec.Prepare);
         HostServices services;
         try
         {

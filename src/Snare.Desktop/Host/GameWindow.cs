@@ -92,10 +92,17 @@ public sealed partial class GameWindow : IDisposable
             Log.Error($"cannot open a window: {problem}");
             return null;
         }
+        // The font is read and packed while the window opens, on a thread of its own: each takes about a tenth of
+        // a second of the start.
+        var font = Task.Run(() => FontAtlas.Prepare());
+        // A start that fails lets the font finish first, so its log line never comes after the exit line; the
+        // window's failure is the one reported.
+        void SettleFont() => ((IAsyncResult)font).AsyncWaitHandle.WaitOne();
 
         RaylibLog.Install();
         RaylibLog.StartFailed = line =>
         {
+            SettleFont();
             Log.Error(line);
             // raylib cannot be stopped half-way through its start; leaving now (the exit line is written on
             // the way out) beats the crash that follows.
@@ -103,6 +110,7 @@ public sealed partial class GameWindow : IDisposable
         };
         if (Glfw.Resolve() && !Glfw.InitWithRetries(DisplayAttempts, DisplayRetryPause))
         {
+            SettleFont();
             Log.Error($"cannot open a window: the window library could not start on display '{Environment.GetEnvironmentVariable("DISPLAY")}' after {DisplayAttempts} attempts");
             return null;
         }
@@ -120,6 +128,7 @@ public sealed partial class GameWindow : IDisposable
         RaylibLog.StartFailed = null;
         if (!Raylib.IsWindowReady())
         {
+            SettleFont();
             Log.Error("cannot open a window: the display refused an OpenGL window");
             return null;
         }
@@ -131,7 +140,7 @@ public sealed partial class GameWindow : IDisposable
         WindowInput.Install();
         placement.Restore(scene);
         scene.Screen.RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        return new GameWindow(options, scene, quit, FontAtlas.Load(), placement) { appliedVSync = vsync };
+        return new GameWindow(options, scene, quit, FontAtlas.Finish(font.GetAwaiter().GetResult()), placement) { appliedVSync = vsync };
     }
 
     // The game's icon on the window and in the task bar (macOS takes the application bundle's own instead).

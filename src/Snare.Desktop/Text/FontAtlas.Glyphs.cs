@@ -10,18 +10,35 @@ public sealed partial class FontAtlas
     /// Loads the best Chinese-capable system font with the preloaded glyph set. Needs an open window. Falls
     /// back to raylib's built-in font, with one log line naming the package to install, when none is found.
     /// </summary>
-    public static FontAtlas Load(int baseSize = DefaultBaseSize)
+    public static FontAtlas Load(int baseSize = DefaultBaseSize) => Finish(Prepare(baseSize));
+
+    /// <summary>
+    /// The slow half of <see cref="Load"/>, which needs no window and may run on any thread: the font found, read
+    /// and its glyphs packed (null and why not, when there is none). <see cref="Finish"/> puts it on the GPU.
+    /// </summary>
+    public static (FontAtlas? Atlas, string? Problem) Prepare(int baseSize = DefaultBaseSize)
     {
         var face = FontLocator.Find(out var problem, out var bold);
-        if (face != null)
+        if (face == null) return (null, problem);
+        // The family's own bold face when there is one; otherwise the regular face, thickened as it is packed.
+        var atlas = (bold != null ? TryLoad(bold, baseSize, designedBold: true, upload: false) : null) ?? TryLoad(face, baseSize, upload: false);
+        return atlas != null ? (atlas, null) : (null, $"the font {face.Path} could not be loaded; install {FontLocator.FontPackages}");
+    }
+
+    /// <summary>
+    /// Once the window is open, on its thread: the prepared font's glyphs go to the GPU, or without a font raylib's
+    /// built-in one stands in (with a warning).
+    /// </summary>
+    public static FontAtlas Finish((FontAtlas? Atlas, string? Problem) prepared)
+    {
+        if (prepared.Atlas is not { } atlas)
         {
-            // The family's own bold face when there is one; otherwise the regular face, thickened as it is packed.
-            var atlas = (bold != null ? TryLoad(bold, baseSize, designedBold: true) : null) ?? TryLoad(face, baseSize);
-            if (atlas != null) return atlas;
-            problem = $"the font {face.Path} could not be loaded; install {FontLocator.FontPackages}";
+            Log.Warning($"text: {prepared.Problem}. Using the built-in Latin font; Chinese text will show as '?'.");
+            return BuiltIn();
         }
-        Log.Warning($"text: {problem}. Using the built-in Latin font; Chinese text will show as '?'.");
-        return BuiltIn();
+        atlas.main.Upload();
+        atlas.onGpu = true;
+        return atlas;
     }
 
     /// <summary>raylib's built-in Latin pixel font, without any Chinese glyphs.</summary>

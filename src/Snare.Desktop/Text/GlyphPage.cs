@@ -116,8 +116,10 @@ sealed class GlyphPage : IDisposable
         }
     }
 
-    unsafe void Upload()
+    /// <summary>Puts the sheet on the GPU, once a window is open, and lets go of its pixels; a page holds one texture.</summary>
+    public unsafe void Upload()
     {
+        if (texture.Id != 0) return;
         if (TextureSwizzle.Available)
         {
             // Only the coverage goes to the GPU, one byte a texel, read there as white with the shape in alpha.

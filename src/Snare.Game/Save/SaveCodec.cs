@@ -18,6 +18,12 @@ public static class SaveCodec
         XmlResolver = null,
     };
 
+    /// <summary>
+    /// Makes the serializer now (about 30 ms, on any thread), so a start that runs this beside other work does not
+    /// wait for it at the first read of the save. Any other first use makes it just the same.
+    /// </summary>
+    public static void Prepare() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(SaveCodec).TypeHandle);
+
     public static string Encode(SaveState state, string password)
     {
         ArgumentNullException.ThrowIfNull(state);
