@@ -10,8 +10,9 @@ namespace Snare.Desktop.Rendering;
 /// leaves flat areas untouched. A single pass over the pixels costs a fraction of multisampling on a software
 /// rasterizer, where every extra sample is paid for per triangle. When the filter cannot be set up the view is
 /// drawn straight to the screen, unsmoothed. The off-screen image may be smaller than the window (the render
-/// scale): it is then enlarged to the window by the copy, while the UI is drawn afterwards at full size. The copy
-/// to the window replaces every pixel of it, so the window needs no clearing under it.
+/// scale): it is then smoothed and lightly sharpened at its own size, to make up for the softening of the
+/// stretch, and enlarged to the window by the copy, while the UI is drawn afterwards at full size. The copy to the
+/// window replaces every pixel of it, so the window needs no clearing under it.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -20,26 +21,34 @@ internal sealed class EdgeSmoothing : IDisposable
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
+        uniform float sharpen;
         out vec4 finalColor;
         const vec3 luma = vec3(0.299, 0.587, 0.114);
         void main()
         {
             vec2 uv = fragTexCoord;
-            // The five brightness samples land on pixel centres: fetched directly, without filtering.
+            // The five samples land on pixel centres: fetched directly, without filtering.
             ivec2 p = ivec2(gl_FragCoord.xy);
             ivec2 last = textureSize(texture0, 0) - 1;
             vec3 m = texelFetch(texture0, p, 0).rgb;
+            vec3 nw = texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb;
+            vec3 ne = texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb;
+            vec3 sw = texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb;
+            vec3 se = texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb;
             float lM = dot(m, luma);
-            float lNW = dot(texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb, luma);
-            float lNE = dot(texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb, luma);
-            float lSW = dot(texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb, luma);
-            float lSE = dot(texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb, luma);
+            float lNW = dot(nw, luma);
+            float lNE = dot(ne, luma);
+            float lSW = dot(sw, luma);
+            float lSE = dot(se, luma);
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            // A view drawn smaller is stretched to the window afterwards, which softens it: a light sharpening
+            // (the pixel's difference from its four corner neighbours, added back) makes up for it beforehand.
+            vec3 detail = sharpen * (m - 0.25 * (nw + ne + sw + se));
             // Flat areas and faint steps are left as they are.
             if (lMax - lMin < max(0.0833, lMax * 0.166))
             {
-                finalColor = vec4(m, 1.0);
+                finalColor = vec4(m + detail, 1.0);
                 return;
             }
             vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
@@ -49,12 +58,13 @@ internal sealed class EdgeSmoothing : IDisposable
             // Two samples a third of a pixel either side along the edge: enough to soften the steps without
             // smearing the small details that a wider blend would.
             vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
-            finalColor = vec4(a, 1.0);
+            finalColor = vec4(a + detail, 1.0);
         }
         """;
 
     Shader shader;
     int texelLocation;
+    int sharpenLocation;
     RenderTexture2D target;
     bool hasTarget;
     // A view drawn smaller is smoothed at its own size into this second image, which is then stretched to the
@@ -126,7 +136,7 @@ internal sealed class EdgeSmoothing : IDisposable
             return;
         }
         Raylib.BeginTextureMode(smoothed);
-        Smooth(target, size);
+        Smooth(target, size, Sharpening(size.X / windowWidth));
         Raylib.EndTextureMode();
         BeginOpaque();
         Raylib.DrawTexturePro(smoothed.Texture, upright, window, Vector2.Zero, 0f, Color.White);
@@ -134,9 +144,10 @@ internal sealed class EdgeSmoothing : IDisposable
     }
 
     // Copies the view through the filter, pixel for pixel, to what is being drawn.
-    void Smooth(RenderTexture2D view, Vector2 size)
+    void Smooth(RenderTexture2D view, Vector2 size, float sharpen = 0f)
     {
         Raylib.SetShaderValue(shader, texelLocation, new Vector2(1f / size.X, 1f / size.Y), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, sharpenLocation, sharpen, ShaderUniformDataType.Float);
         BeginOpaque();
         Raylib.BeginShaderMode(shader);
         // Off-screen images are stored bottom row first: the source rectangle flips them upright.
@@ -158,6 +169,12 @@ internal sealed class EdgeSmoothing : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
+
+    /// <summary>How much a view drawn at <paramref name="scale"/> of the window is sharpened before it is stretched: none at full size.</summary>
+    public static float Sharpening(float scale) => SharpeningAtHalf * Math.Clamp((1f - scale) * 2f, 0f, 1f);
+
+    /// <summary>The sharpening of a view drawn at half the window's size.</summary>
+    public const float SharpeningAtHalf = 0.35f;
 
     bool EnsureSmoothed(int width, int height)
     {
@@ -183,6 +200,7 @@ internal sealed class EdgeSmoothing : IDisposable
             return false;
         }
         texelLocation = Raylib.GetShaderLocation(shader, "texel");
+        sharpenLocation = Raylib.GetShaderLocation(shader, "sharpen");
         return true;
     }
 
