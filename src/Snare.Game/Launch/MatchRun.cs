@@ -163,16 +163,51 @@ public sealed class MatchRun
         return record;
     }
 
-    /// <summary>The longest the results panel is given to bring in its buttons (an announcement may hold them up).</summary>
+    /// <summary>The longest the results panel is given to bring in its buttons.</summary>
     public const float MaxResultsSeconds = 15f;
 
+    /// <summary>How long an announcement over the results stays up before the simulated player taps it away.</summary>
+    public const float AnnouncementReadSeconds = 1.5f;
+
     // The results panel drops the round's eliminated opponents before it brings in its buttons; the next round is
-    // asked for only then, as a player could.
+    // asked for only then, as a player could. A skin unlocked or an offer shown over the results holds them up until
+    // it is tapped away, so the player taps it (its OK, or no thanks to an offer) once it has been read. The buttons
+    // are the round's own only once the results have opened afresh (opening puts them away): after an announcement
+    // the last round's buttons may still stand, and asking for the next round then would skip this round's
+    // eliminations.
     void WaitForTheNextButton(Scene scene)
     {
         // The run builds the whole game, panels included; a results panel that is not there is not waited for.
-        var buttons = UIManager.Instance?.timeOutPanel?.buttonsObject;
-        for (var waited = 0f; buttons is { ActiveSelf: false } && waited < MaxResultsSeconds; waited += FrameSeconds) Frame(scene);
+        var ui = UIManager.Instance;
+        var buttons = ui?.timeOutPanel?.buttonsObject;
+        if (ui == null || buttons == null) return;
+        var opened = false;
+        var shown = 0f;
+        for (var waited = 0f; waited < MaxResultsSeconds; waited += FrameSeconds)
+        {
+            opened |= !buttons.ActiveSelf;
+            var top = ui.GetTopPanelOrPopupType();
+            if (opened && buttons.ActiveSelf && top == Panel.Type.TimeOut) return;
+            shown = top == Panel.Type.TimeOut ? 0f : shown + FrameSeconds;
+            if (shown >= AnnouncementReadSeconds)
+            {
+                TapAway(ui, top);
+                shown = 0f;
+            }
+            Frame(scene);
+        }
+    }
+
+    /// <summary>Taps away what stands over the results: an unlocked skin's OK, an offer's or a rating's close.</summary>
+    static void TapAway(UIManager ui, Panel.Type top)
+    {
+        switch (top)
+        {
+            case Panel.Type.SkinUnlock: ui.skinUnlockPanel?.OnOkButton(); break;
+            case Panel.Type.OfferSkin: ui.offerSkinPanel?.OnCloseButton(); break;
+            case Panel.Type.StartBigger: ui.startBiggerPanel?.OnCloseButton(); break;
+            case Panel.Type.Rate: ui.ratePanel?.OnCloseButton(); break;
+        }
     }
 
     void Frame(Scene scene)

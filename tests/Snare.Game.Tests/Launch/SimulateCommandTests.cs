@@ -39,6 +39,30 @@ public sealed class SimulateCommandTests
         Assert.Matches(@"simulated s per wall s$", lines.Last(l => l.Length > 0));
     }
 
+    [Fact]
+    public void ASeriesPlaysEveryRoundWithTheSnakesTheRoundTableKeepsThoughASkinIsAnnouncedOverTheResults()
+    {
+        using var environment = new GameTestEnvironment();
+        // The whole round table in eight-second rounds against opponents that earn nothing unwatched, so the player
+        // comes through: reaching round 2 unlocks a skin, whose announcement stands over the results until the
+        // player taps it away.
+        var counts = new List<int>();
+        var result = BalanceSimulation.Run(SimulationMode.Classic, matches: 3, seed: 1, jobs: 3, versusRounds: 0, tune: config =>
+        {
+            foreach (var round in config.levelConfigList) round.roundTime = 8f;
+            (config.winnerAIMinFactor, config.winnerAIMaxFactor, config.betterAIMinFactor, config.betterAIMaxFactor) = (0f, 0f, 0f, 0f);
+            (config.loserAIMinFactor, config.loserAIMaxFactor, config.AIRandomScoreMinFactor, config.AIRandomScoreMaxFactor) = (0f, 0f, 0f, 0f);
+            lock (counts)
+                if (counts.Count == 0) counts.AddRange(config.levelConfigList.Select(r => r.playerCount));
+        });
+
+        Assert.Null(result.Failure);
+        var rounds = result.Matches.SelectMany(m => m.Rounds).Where(r => !r.IsVersus).ToList();
+        Assert.Contains(rounds, r => r.Number >= 4);
+        Assert.All(rounds, r => Assert.True(counts[r.Number - 1] == r.Opponents + 1,
+            $"round {r.Number} was played by {r.Opponents + 1} snakes where the table keeps {counts[r.Number - 1]}"));
+    }
+
     // Eight-second one-level matches: the first one-level match of a launch starts the player at the arena's first
     // spawn point, so a launch that saw another's flag would play differently.
     static SimulationResult ShortMatches(int matches, long seed, int jobs) =>
