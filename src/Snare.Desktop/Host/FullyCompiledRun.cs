@@ -8,13 +8,16 @@ namespace Snare.Desktop.Host;
 /// later; a batch of short matches spends much of its time in that first form, and with several jobs their
 /// threads share its counters, so eight jobs did two to three times the processor work of one for the same
 /// matches. Compiled fully from the start, the work stays nearly the same on eight jobs as on one; the copy also
-/// collects with one collector per core, so the jobs do not all wait for each collection. The
-/// window-less copy writes to the same console; when it cannot be started, the simulation runs here.
+/// collects with one collector per core, so the jobs do not all wait for each collection. The code compiled ahead
+/// of time into the build (which starts the window sooner) is left aside in the copy: with the counting form off it
+/// would never be compiled again, and the matches ran at half speed in it. The window-less copy writes to the same
+/// console; when it cannot be started, the simulation runs here.
 /// </summary>
 internal static class FullyCompiledRun
 {
     const string Setting = "DOTNET_TieredCompilation";
     const string ServerCollector = "DOTNET_gcServer";
+    const string AheadOfTimeCode = "DOTNET_ReadyToRun";
 
     /// <summary>The copy's exit code, or null when this process should run the command itself.</summary>
     public static int? Run(string[] args)
@@ -28,6 +31,9 @@ internal static class FullyCompiledRun
         // A collector per core: the default one stops every job's thread for each collection, which left eight
         // jobs keeping about four cores busy; with one per core, about five and a half (64 matches).
         if (Environment.GetEnvironmentVariable(ServerCollector) == null) start.Environment[ServerCollector] = "1";
+        // Every method compiled here, fully: 16 one-snake matches took 11.2 processor seconds in the code compiled
+        // ahead of time, 4.6 s compiled here.
+        if (Environment.GetEnvironmentVariable(AheadOfTimeCode) == null) start.Environment[AheadOfTimeCode] = "0";
         try
         {
             using var copy = Process.Start(start);
