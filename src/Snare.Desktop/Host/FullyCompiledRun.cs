@@ -18,6 +18,7 @@ internal static class FullyCompiledRun
     const string Setting = "DOTNET_TieredCompilation";
     const string ServerCollector = "DOTNET_gcServer";
     const string AheadOfTimeCode = "DOTNET_ReadyToRun";
+    const string YoungBudget = "DOTNET_GCgen0size";
 
     /// <summary>The copy's exit code, or null when this process should run the command itself.</summary>
     public static int? Run(string[] args)
@@ -34,6 +35,9 @@ internal static class FullyCompiledRun
         // Every method compiled here, fully: 16 one-snake matches took 11.2 processor seconds in the code compiled
         // ahead of time, 4.6 s compiled here.
         if (Environment.GetEnvironmentVariable(AheadOfTimeCode) == null) start.Environment[AheadOfTimeCode] = "0";
+        // Each match builds a world of about 26 MB that lives until the match ends: with 64 MB (hexadecimal) of new
+        // objects between collections, most worlds die young instead of being copied into the older generations.
+        if (Environment.GetEnvironmentVariable(YoungBudget) == null) start.Environment[YoungBudget] = "4000000";
         try
         {
             using var copy = Process.Start(start);
