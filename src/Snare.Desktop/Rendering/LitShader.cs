@@ -10,7 +10,7 @@ namespace Snare.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    const string Fragment = """
+    const string TexturedFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -90,30 +90,43 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // The same surface for a material without a texture: its colour times the vertex colours.
+    static readonly string PlainFragment = TexturedFragment.Replace("texture(texture0, fragTexCoord) * colDiffuse", "colDiffuse");
+
     readonly Variant single;
     readonly Variant instanced;
+    readonly Variant singlePlain;
+    readonly Variant instancedPlain;
 
     public LitShader()
     {
-        single = new Variant(Raylib.LoadShaderFromMemory(SingleVertex, Fragment));
-        instanced = new Variant(Raylib.LoadShaderFromMemory(InstancedVertex, Fragment), instancing: true);
+        single = new Variant(Raylib.LoadShaderFromMemory(SingleVertex, TexturedFragment));
+        instanced = new Variant(Raylib.LoadShaderFromMemory(InstancedVertex, TexturedFragment), instancing: true);
+        singlePlain = new Variant(Raylib.LoadShaderFromMemory(SingleVertex, PlainFragment));
+        instancedPlain = new Variant(Raylib.LoadShaderFromMemory(InstancedVertex, PlainFragment), instancing: true);
     }
 
-    public bool IsValid => single.IsValid && instanced.IsValid;
+    public bool IsValid => single.IsValid && instanced.IsValid && singlePlain.IsValid && instancedPlain.IsValid;
 
-    public Material Single => single.Material;
-    public Material Instanced => instanced.Material;
+    /// <summary>The variant for one object or a batch of instances, reading the material's texture or not.</summary>
+    public Material For(bool instancing, bool textured) => (instancing ? (textured ? instanced : instancedPlain) : (textured ? single : singlePlain)).Material;
 
     /// <summary>Sets the light for this frame; directions are in raylib's (mirrored) world.</summary>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
         single.SetLight(direction, color, ambient);
         instanced.SetLight(direction, color, ambient);
+        singlePlain.SetLight(direction, color, ambient);
+        instancedPlain.SetLight(direction, color, ambient);
     }
 
     public void SetLit(Material material, bool lit)
     {
-        var v = material.Shader.Id == single.Material.Shader.Id ? single : instanced;
+        var id = material.Shader.Id;
+        var v = id == single.Material.Shader.Id ? single
+            : id == instanced.Material.Shader.Id ? instanced
+            : id == singlePlain.Material.Shader.Id ? singlePlain
+            : instancedPlain;
         v.SetLit(lit);
     }
 
@@ -121,6 +134,8 @@ internal sealed class LitShader : IDisposable
     {
         single.Dispose();
         instanced.Dispose();
+        singlePlain.Dispose();
+        instancedPlain.Dispose();
     }
 
     sealed unsafe class Variant : IDisposable

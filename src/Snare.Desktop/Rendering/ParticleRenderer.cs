@@ -50,7 +50,7 @@ internal static class ParticleRenderer
         var particles = system.Particles;
         if (transforms.Length < particles.Length) transforms = new Matrix4x4[Math.Max(particles.Length, transforms.Length * 2)];
         for (var i = 0; i < particles.Length; i++) transforms[i] = Model(particles[i]);
-        var material = Prepare(lit, lit.Instanced, system, particles[0].Color);
+        var material = Prepare(lit, lit.For(true, textured: false), system, particles[0].Color);
         fixed (Matrix4x4* m = transforms) Raylib.DrawMeshInstanced(cube, material, m, particles.Length);
         return 1;
     }
@@ -59,7 +59,7 @@ internal static class ParticleRenderer
     {
         var particles = system.Particles;
         for (var i = 0; i < particles.Length; i++)
-            Raylib.DrawMesh(cube, Prepare(lit, lit.Single, system, particles[i].Color), Model(particles[i]));
+            Raylib.DrawMesh(cube, Prepare(lit, lit.For(false, textured: false), system, particles[i].Color), Model(particles[i]));
         return particles.Length;
     }
 

@@ -16,11 +16,11 @@ public sealed partial class SceneRenderer
             {
                 if (batch.Count == 1)
                 {
-                    Raylib.DrawMesh(gpu, Prepare(lit, lit.Single, batch.Material), transforms[batch.Start]);
+                    Raylib.DrawMesh(gpu, Prepare(lit, lit.For(false, batch.Material.Texture != null), batch.Material), transforms[batch.Start]);
                 }
                 else
                 {
-                    var material = Prepare(lit, lit.Instanced, batch.Material);
+                    var material = Prepare(lit, lit.For(true, batch.Material.Texture != null), batch.Material);
                     fixed (Matrix4x4* first = transforms.Slice(batch.Start)) Raylib.DrawMeshInstanced(gpu, material, first, batch.Count);
                 }
                 calls++;
@@ -39,7 +39,7 @@ public sealed partial class SceneRenderer
         foreach (var item in transparent)
         {
             if (!meshes.TryGet(item.Mesh, out var gpu)) continue;
-            Raylib.DrawMesh(gpu, Prepare(lit, lit.Single, item.Material), item.RaylibModel);
+            Raylib.DrawMesh(gpu, Prepare(lit, lit.For(false, item.Material.Texture != null), item.Material), item.RaylibModel);
             calls++;
         }
         Rlgl.EnableDepthMask();
