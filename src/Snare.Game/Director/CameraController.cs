@@ -9,7 +9,7 @@ namespace Snare.Game.Director;
 /// <see cref="offsetFactor"/>, sizes the offset: the menus use the arena's menu zoom, a round start its level-up
 /// zoom, and during play the zoom grows with the snake's level. Scripted moves suspend the follow while they run.
 /// </summary>
-public sealed class CameraController : Behaviour
+public sealed partial class CameraController : Behaviour
 {
     public static readonly Vector3 BaseOffset = new(0f, 18.53f, -25.53f);
 
@@ -53,13 +53,18 @@ public sealed class CameraController : Behaviour
         newOffset = _currentOffset;
     }
 
-    // The position follows the object rigidly while the distance eases towards each new zoom.
+    // The position follows the object rigidly while the distance eases towards each new zoom; in the tutorial, while
+    // the player steers, it follows calmly instead (CameraController.Calm.cs).
     protected override void FixedUpdate()
     {
-        if (Target == null || isTweeningMovement) return;
+        if (Target == null || isTweeningMovement)
+        {
+            isFollowingCalmly = false;
+            return;
+        }
         newOffset = _initialOffset * offsetFactor;
         _currentOffset = Vector3.Lerp(_currentOffset, newOffset, Math.Clamp(Scene.Time.DeltaTime * lerpFactor, 0f, 1f));
-        Transform.Position = Target.Position + _currentOffset;
+        Transform.Position = FollowedPoint(Target.Position) + _currentOffset;
     }
 
     /// <summary>
