@@ -4,7 +4,8 @@ namespace Snare.Game.Tutorial;
 
 /// <summary>
 /// What the tutorial's hint says, in the words of the controls in the player's hand: the mouse, the keys, or a
-/// gamepad's stick once the input layer has seen one. After a miss it says to watch the loop again and go on.
+/// gamepad's stick once the input layer has seen one. After a miss it says to watch the loop again and go on; to a
+/// player who let go while steering it says how to steer round the toy.
 /// </summary>
 public static class TutorialHints
 {
@@ -16,5 +17,13 @@ public static class TutorialHints
         (InputDevice.Gamepad, true) => "没圈住！再看一遍，推动摇杆继续",
         (_, false) => "点击鼠标出发，按住拖动转向",
         (_, true) => "没圈住！再看一遍，点击鼠标继续",
+    };
+
+    /// <summary>For a player who let go of the controls while the snake runs on.</summary>
+    public static string WhenLetGo(InputDevice device) => device switch
+    {
+        InputDevice.Keyboard => "按方向键转向，绕着物体转一圈",
+        InputDevice.Gamepad => "推动摇杆转向，绕着物体转一圈",
+        _ => "按住鼠标拖动转向，绕着物体转一圈",
     };
 }

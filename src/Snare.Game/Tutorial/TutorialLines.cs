@@ -41,6 +41,9 @@ public sealed class TutorialLines : Behaviour
     /// <summary>Misses of one toy after which its loop is drawn on the ground.</summary>
     public const int PathAfterMisses = 2;
 
+    /// <summary>Seconds a player steering the snake may leave the controls alone before the hint says how to steer.</summary>
+    public const float LetGoHintAfter = 1.5f;
+
     public const string NextObjectTrigger = "NextObject";
     public const string HeadTriggerTag = "HeadTrigger";
 
@@ -77,6 +80,10 @@ public sealed class TutorialLines : Behaviour
     public bool isReplayingAfterMiss;
     /// <summary>Seconds the player has steered since the current toy was taught.</summary>
     public float steeringSeconds;
+    /// <summary>The player let go of the controls a while ago and the hint says how to steer; play goes on.</summary>
+    public bool isPromptingToSteer;
+    /// <summary>Seconds the controls have been left alone while the player has the snake.</summary>
+    public float letGoSeconds;
     int loopsSeen;
     float missCheckAt = float.PositiveInfinity;
 
@@ -139,6 +146,7 @@ public sealed class TutorialLines : Behaviour
         if (!isStarted) return;
         tutorialTime += Scene.Time.DeltaTime;
         if (currentTarget == null) return;
+        WatchTheHands();
         if (!currentTarget.isEaten)
         {
             WatchThePlayer();
@@ -236,6 +244,22 @@ public sealed class TutorialLines : Behaviour
         ReplayAfterMiss(director);
     }
 
+    // A player who lets go while the snake is theirs sees it run on: after a little while the hint says how to
+    // steer, and goes as soon as they steer again. A pause (a toy eaten, the end) takes it away too; the ghost's
+    // demonstration brings up its own.
+    void WatchTheHands()
+    {
+        var steering = director.gameState == GameManager.GameState.TUTORIAL && !IsFinished && !currentTarget!.isEaten
+            && director.playerController is { isInputDisabled: false };
+        var handsOff = !InputHandler.IsActive() && InputHandler.Get3DInput() == Vector3.Zero;
+        letGoSeconds = steering && handsOff ? letGoSeconds + Scene.Time.DeltaTime : 0f;
+        var prompt = steering && letGoSeconds >= LetGoHintAfter;
+        if (prompt == isPromptingToSteer) return;
+        isPromptingToSteer = prompt;
+        if (prompt) panel?.OpenControlsInfo();
+        else panel?.CloseControlsInfo();
+    }
+
     // A real try: a loop of some size whose outline came near the toy. Kinks while turning and loops drawn far away
     // are only play.
     static bool IsTryAt(Vector2[] outline, Vector3 toy)
@@ -251,6 +275,8 @@ public sealed class TutorialLines : Behaviour
     {
         missCount++;
         isReplayingAfterMiss = true;
+        isPromptingToSteer = false;
+        letGoSeconds = 0f;
         if (missCount >= PathAfterMisses) ShowPath();
         director.cameraController?.FocusToPosition(currentTarget!.Transform.Position, 1f);
         loopStartFinishCounter = 0;

@@ -163,6 +163,38 @@ public sealed class TutorialHelpTests : IDisposable
         run.Scene.Input.SetKey(KeyCode.LeftArrow, false);
     }
 
+    // A player who lets go while the snake is theirs is told how to steer, in the words of the controls in hand;
+    // play goes on, and the hint goes as soon as they steer again. A finger held still is no letting go.
+    [Fact]
+    public void APlayerWhoLetsGoIsToldHowToSteerUntilSteeringAgain()
+    {
+        HandOver();
+        var screen = run.ScreenCentre;
+        PointerDriver.Press(run.Scene, screen);
+        run.StepSeconds(TutorialLines.LetGoHintAfter + 0.5f);
+        Assert.False(HintShown, "a finger held still was taken for letting go");
+
+        PointerDriver.Release(run.Scene, screen);
+        run.StepSeconds(TutorialLines.LetGoHintAfter - 0.3f);
+        Assert.False(HintShown);
+        run.StepSeconds(0.5f);
+        Assert.True(HintShown, "no hint for a player who let go");
+        Assert.Equal(TutorialHints.WhenLetGo(InputDevice.Pointer), HintText.Text);
+        Assert.Equal(GameManager.GameState.TUTORIAL, State);
+
+        PointerDriver.Press(run.Scene, screen);
+        PointerDriver.MoveTo(run.Scene, screen + new Vector2(120f, 0f));
+        run.StepSeconds(0.4f);
+        Assert.False(HintShown, "the hint stayed up while the player steered");
+
+        // On the keys: a key pressed and let go, then the keys' words.
+        PointerDriver.Release(run.Scene, screen + new Vector2(120f, 0f));
+        PointerDriver.PressKey(run.Scene, KeyCode.A);
+        Assert.True(run.StepUntil(() => HintShown, TutorialLines.LetGoHintAfter + 0.5f), "no hint for a player who let go of the keys");
+        Assert.Equal(TutorialHints.WhenLetGo(InputDevice.Keyboard), HintText.Text);
+        Assert.Equal(GameManager.GameState.TUTORIAL, State);
+    }
+
     // Keys held since the game paused (steering that was going on) must be let go before a key goes on.
     [Fact]
     public void KeysHeldFromBeforeThePauseMustBeLetGoBeforeAKeyGoesOn()
@@ -189,34 +221,67 @@ public sealed class TutorialHelpTests : IDisposable
         input.BeginFrame();
     }
 
-    // The hint never hides the head: while the ghost shows the first loop and after a miss, in a tall and a wide window.
+    // The hint never hides the head, nor what the player is to watch: the toy being taught with its marker, the
+    // ghost looping round it, and the toy after it; while the ghost shows the first loop and after a miss, in tall
+    // and wide windows.
     [Theory]
     [InlineData(540, 960)]
     [InlineData(960, 540)]
     [InlineData(1080, 1920)]
-    public void TheHintNeverCoversTheHead(int width, int height)
+    [InlineData(1920, 1080)]
+    public void TheHintNeverCoversTheHeadTheToysOrTheGhost(int width, int height)
     {
         run.Scene.Screen.Resize(width, height);
         run.WaitForFirstDemonstration();
-        AssertHintClearOfHead("the first demonstration");
+        AssertHintClear("the first demonstration");
         run.TapScreen();
         Assert.True(run.StepUntil(() => State == GameManager.GameState.TUTORIAL && !run.Director.playerController!.isInputDisabled, 3f));
         Assert.True(MissBeside(1));
         Assert.True(run.StepUntil(() => HintShown, 10f));
-        AssertHintClearOfHead("after a miss");
+        AssertHintClear("after a miss");
     }
 
-    void AssertHintClearOfHead(string when)
+    // Over a few seconds of the ghost's loop, every frame the hint shows.
+    void AssertHintClear(string when)
     {
         var panel = run.World.Ui.tutorialPanel!;
-        for (var frame = 0; frame < 40; frame++)
+        var lines = run.Lines;
+        var shown = 0;
+        for (var frame = 0; frame < 240; frame++)
         {
             run.StepSeconds(1f / 60f);
             if (!HintShown) continue;
+            shown++;
             var hint = panel.controlsAnimationCanvasGroup!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
             var head = panel.HeadOnScreen();
             Assert.True(head.HasValue, $"{when}: the head is off screen");
             Assert.False(Overlap(hint, head!.Value), $"{when}: the hint {hint} covers the head {head}");
+            var i = lines.currentTargetIndex;
+            AssertClear(hint, lines.targetArray[i].GameObject, $"{when}: toy {i + 1}");
+            AssertClear(hint, lines.targetIndicator!.GameObject, $"{when}: the marker");
+            AssertClear(hint, lines.ghostSnake!.headParent.GameObject, $"{when}: the ghost's head");
+            AssertClear(hint, lines.targetArray[i + 1].GameObject, $"{when}: the next toy, {i + 2}");
+        }
+        Assert.True(shown > 0, $"{when}: the hint never showed");
+    }
+
+    // No part of the thing, as the camera draws it, lies under the hint.
+    void AssertClear(Rect hint, Snare.Engine.Core.GameObject thing, string what)
+    {
+        if (!thing.ActiveInHierarchy) return;
+        var camera = run.Scene.MainCamera!;
+        foreach (var r in thing.GetComponentsInChildren<Snare.Engine.Rendering.MeshRenderer>())
+        {
+            var b = r.Bounds;
+            float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
+            for (var c = 0; c < 8; c++)
+            {
+                var p = camera.WorldToScreenPoint(new Vector3((c & 1) == 0 ? b.min.X : b.max.X, (c & 2) == 0 ? b.min.Y : b.max.Y, (c & 4) == 0 ? b.min.Z : b.max.Z));
+                x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+                y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+            }
+            var drawn = new Rect(x0, y0, x1 - x0, y1 - y0);
+            Assert.False(Overlap(hint, drawn), $"{what} at {drawn} lies under the hint {hint}");
         }
     }
 

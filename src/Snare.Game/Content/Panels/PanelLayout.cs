@@ -3,6 +3,7 @@ using Snare.Engine.Core;
 using Snare.Engine.Input;
 using Snare.Engine.Mathematics;
 using Snare.Engine.Ui;
+using Snare.Game.Content.Arenas;
 using Snare.Game.Platform;
 using Snare.Game.Tutorial;
 using Snare.Game.Ui;
@@ -91,10 +92,11 @@ public static class PanelLayout
         panel.skipTutorialButton.RectTransform.AnchoredPosition = new Vector2(-150f, -110f);
         panel.skipTutorialButton.GameObject.SetActive(false);
 
-        // The hint's words follow the controls in use (the tutorial's hints); it stands low, or high when the head
-        // is down there.
+        // The hint's words follow the controls in use (the tutorial's hints); it stands low, high, at the bottom edge
+        // or under the title, wherever the head and the toys to watch are not.
         var hint = UiFactory.CreateRect(rect, "Controls hint", new Vector2(900f, 200f));
-        panel.controlsPlaces = [new Vector2(0f, -520f), new Vector2(0f, 380f)];
+        panel.controlsPlaces = [new Vector2(0f, -520f), new Vector2(0f, 380f), new Vector2(0f, -780f), new Vector2(0f, 470f)];
+        panel.toyWatchReach = TutorialGhost.LoopRadius + 0.8f;
         hint.AnchoredPosition = panel.controlsPlaces[0];
         panel.controlsAnimationCanvasGroup = hint.GameObject.AddComponent<FadeGroup>();
         UiFactory.CreateImage(hint, "Backing", new Color(0f, 0f, 0f, 0.35f), SpriteFactory.RoundedRectangle(), new Vector2(860f, 170f)).RaycastTarget = false;
