@@ -54,6 +54,9 @@ public static class EnglishTexts
             { "没圈住！再看一遍，推动摇杆继续", "Missed! Watch, then push the stick" },
             { "点击鼠标出发，按住拖动转向", "Click to go; hold and drag to turn" },
             { "没圈住！再看一遍，点击鼠标继续", "Missed! Watch again, then click" },
+            { "按方向键转向，绕着物体转一圈", "Turn with the arrow keys and go round the object" },
+            { "推动摇杆转向，绕着物体转一圈", "Turn with the stick and go round the object" },
+            { "按住鼠标拖动转向，绕着物体转一圈", "Hold and drag to turn, and go round the object" },
 
             // The match's screen and its tips.
             { "你", "You" },
