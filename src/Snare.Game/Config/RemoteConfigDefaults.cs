@@ -4,7 +4,7 @@ namespace Snare.Game.Config;
 /// The remote records the build carries: their keys in the remote-settings service and the encrypted documents
 /// used while the service has none. The documents hold the records' initial values, except that the AI record plays
 /// gentler opponents (the winner, better and loser factors, the random score's largest step, the losers' catch-up):
-/// in a series winners play at about the player's pace and a round's boosted opponent at most a quarter above it,
+/// in a series winners play at about the player's pace and a round's boosted opponent at most 15 % above it,
 /// and an opponent meant to drop out in a later round catches up on its ceiling slowly enough that it does not run
 /// away with the first rounds; in a one-level match unwatched eats count for 0.75 to 0.95 of their worth for the
 /// boosted opponents and about half for the others, so a steady player meets a contest, and a first-timer's first
@@ -28,13 +28,13 @@ public static class RemoteConfigDefaults
         + "9WjSavjqp3Y4QWVJjhuwt79cIQ1GqQy4j5BssGF/OFX8wQBgNn388SzpXSf/i8FBAxz5oAvz3qESOmmejm2u3S8AdXhLpTs0"
         + "FR/qTJZp9Ok=";
 
-    // {"beAIMiFa":1,"beAIMaFa":1.25,"wiAIMiFa":0.75,"wiAIMaFa":1.05,"losAIMiFa":0.5,"losAIMaFa":0.75,"OLBeAIMiFa":0.75,"OLBeAIMaFa":0.95,"OLWiAIMiFa":0.5,"OLWiAIMaFa":0.65,"OLLosAIMiFa":0.2,"OLLosAIMaFa":0.3,...,"AIRnScMaFa":1,...,"loAIRnScFa":0.35}
+    // {"beAIMiFa":1,"beAIMaFa":1.15,"wiAIMiFa":0.75,"wiAIMaFa":1.05,"losAIMiFa":0.5,"losAIMaFa":0.75,"OLBeAIMiFa":0.75,"OLBeAIMaFa":0.95,"OLWiAIMiFa":0.5,"OLWiAIMaFa":0.65,"OLLosAIMiFa":0.2,"OLLosAIMaFa":0.3,...,"AIRnScMaFa":1,...,"loAIRnScFa":0.35}
     public const string AISettings =
-        "kuCgGZvgJE8gt7y2H9SYOmwCDAApjiS36vlnZO989eIxnso3ZR39XJdJsHpkvPOthaEnst+CHYtQ8Se3UWTQED7aNR7bdxaX"
-        + "7OzdTgctv1Hjh/83f7Is4GYJMK3tH1oDC8EmFKeNPxVtqK0uUIaBvnL3PqvKWhOk7BECgPKnoBxPVmzNhOoFd7BeKqlEE9BS"
-        + "Wt4c+6EDPg/uYJrhRNoTH/zPjsfVKPybRDK/U9jO0hjDv2qPUn5f7rZlNxFI2krhn1vgZPE//mh5Y5ljKIrn3gkR2egm4PGW"
-        + "t30KcJP5dhyU6LKJD0l9C/BpUlRkoajjIDx5oCLPiuLwR8mk3aj0CrCFUV+0O6oTApMpnDho7iitiIMv7hFzuDNGUyMfWv4+"
-        + "ZscHtU5AN5L+0tNEm9RUMA==";
+        "kuCgGZvgJE8gt7y2H9SYOtjC5QtRdegYllF7HX+c/sXMy4T5viD9m5JOf9M3+fBL7lt2b3H1kzldKk7npax1CYHIbjFWjTRZ"
+        + "Er7XrDWLe2lA94qrHAmsWJCpvtIgfwYocYpVi30wgW0m9jJGnARTGhTnqR3iUUtzNHiHcfJK6natzslkClB3hbQVDj/7lf0U"
+        + "pQ1y/cAJKvBEkdx+ZAEmNCmtRbdVUQroztqexY+nNyZKzTM7YHMhqqbEqH5MPzi40Xc9sAmk50F2mwNyi4Vx55Z4ONmASCtU"
+        + "oxcjd57PYfEOA7l9pruo9W+1JU2OKVTDXwk2oUB72ft5L3vHSzfoiBjpt53EkdLzR1/8E3wHmopu5zXQ1NeyRcJGefVJwi/X"
+        + "1UDKiQi87BHrOqdewQ5tkw==";
 
     // {"vsAILowLiMi":1.6,"vsAILowLiMa":3.3,...,"toVsLeToReMaAI":9,"vsAIIncStLe":6,...,"ASInVsMo":false}
     public const string AIVersusSettings =

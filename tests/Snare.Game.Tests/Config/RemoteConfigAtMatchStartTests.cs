@@ -53,6 +53,7 @@ public sealed class RemoteConfigAtMatchStartTests
     [Theory]
     [InlineData(nameof(GameManager.GameConfigs.oneLevelWinnerAIMinFactor), 1.25f, 0.5f)]
     [InlineData(nameof(GameManager.GameConfigs.oneLevelBetterAIMaxFactor), 2.2f, 0.95f)]
+    [InlineData(nameof(GameManager.GameConfigs.betterAIMaxFactor), 2.2f, 1.15f)]
     [InlineData(nameof(GameManager.GameConfigs.versusAILowLimitMax), 1.85f, 3.3f)]
     [InlineData(nameof(GameManager.GameConfigs.versusAIHighLimitMin), 2.1f, 1.6f)]
     [InlineData(nameof(GameManager.GameConfigs.versusAIHighLimitMax), 2.6f, 3.3f)]

@@ -103,7 +103,7 @@ public sealed class RemoteConfigManagerTests
             // slower catch-up of the losers on their ceilings.
             (manager.AIConfigData, new AIConfig
             {
-                beAIMiFa = 1f, beAIMaFa = 1.25f, wiAIMiFa = 0.75f, wiAIMaFa = 1.05f, losAIMiFa = 0.5f, losAIMaFa = 0.75f,
+                beAIMiFa = 1f, beAIMaFa = 1.15f, wiAIMiFa = 0.75f, wiAIMaFa = 1.05f, losAIMiFa = 0.5f, losAIMaFa = 0.75f,
                 OLBeAIMiFa = 0.75f, OLBeAIMaFa = 0.95f, OLWiAIMiFa = 0.5f, OLWiAIMaFa = 0.65f, OLLosAIMiFa = 0.2f, OLLosAIMaFa = 0.3f,
                 AIRnScMaFa = 1f, loAIRnScFa = 0.35f,
             }),
