@@ -105,7 +105,8 @@ public sealed partial class GamePanel : Panel
             if (director.player != null && InGameLeaderboardItem.ColoursOf(director.player) is { } colours)
             {
                 Tint(barFrontImage, colours.leaderboardFrontColor);
-                Tint(hiddenBarImage, colours.leaderboardFrontColor);
+                // The track keeps its own transparency, or the bar would look full however much time is left.
+                if (hiddenBarImage != null) Tint(hiddenBarImage, colours.leaderboardFrontColor.WithAlpha(hiddenBarImage.Color.a));
                 Tint(barBottomImage, colours.leaderboardBottomColor);
             }
         }
@@ -303,6 +304,7 @@ public sealed partial class GamePanel : Panel
         var share = total > 0f ? Math.Clamp(time / total, 0f, 1f) : 0f;
         if (timerFillImage != null) timerFillImage.FillAmount = share;
         if (freeModeFillImage != null) freeModeFillImage.FillAmount = share;
+        if (barBottomImage is { Type: ImageType.Filled }) barBottomImage.FillAmount = share;
     }
 
     /// <summary>Tints the elimination timer for the snake in last place; the same snake again changes nothing.</summary>

@@ -40,6 +40,24 @@ public sealed class GamePanelTests : IDisposable
     }
 
     [Fact]
+    public void TheSoloRunsBarLosesItsColourAsTheTimeRunsOutAndItsTrackStaysPale()
+    {
+        var director = IntoPlay(mode: 1);
+        var panel = Panel;
+        var total = director.GetCurrentLevelRoundTime();
+
+        panel.SetTimerText(total * 0.25f);
+
+        // The front and its bottom edge shrink together; the track behind them, in the skin's colour, stays see-through.
+        Assert.Equal(0.25f, panel.barFrontImage!.FillAmount, 3);
+        Assert.Equal(0.25f, panel.barBottomImage!.FillAmount, 3);
+        var front = panel.barFrontImage.Color;
+        var track = panel.hiddenBarImage!.Color;
+        Assert.Equal((front.r, front.g, front.b), (track.r, track.g, track.b));
+        Assert.InRange(track.a, 0.1f, 0.6f);
+    }
+
+    [Fact]
     public void OnlyTheFirstWarningDueFiresAndEachFiresOnce()
     {
         IntoPlay();

@@ -78,7 +78,8 @@ public static class HudLayout
         var free = UiFactory.CreateRect(time, "Free mode objects", new Vector2(440f, 30f));
         free.AnchoredPosition = new Vector2(36f, 0f);
         panel.freeModeObjects = free.GameObject;
-        panel.barBottomImage = UiFactory.CreateImage(free, "Bar bottom", Color.White, SpriteFactory.RoundedRectangle(48, 48, 14));
+        // The bottom edge is filled with the front, so the time already spent shows as the pale track alone.
+        panel.barBottomImage = Filled(UiFactory.CreateImage(free, "Bar bottom", Color.White, SpriteFactory.RoundedRectangle(48, 48, 14)), FillMethod.Horizontal);
         panel.barBottomImage.RectTransform.Stretch(0f, -6f, 0f, 0f);
         panel.hiddenBarImage = UiFactory.CreateImage(free, "Bar track", new Color(1f, 1f, 1f, 0.35f), SpriteFactory.RoundedRectangle(48, 48, 14));
         panel.hiddenBarImage.RectTransform.Stretch();
