@@ -46,6 +46,7 @@ public sealed class SkinUnlockPanel : Panel
     Sequence shineSequence;
     Routine? tickRoutine;
     FadeGroup? hiddenLeaderboard;
+    FadeGroup? hiddenSkinsPanel;
     bool wired;
 
     protected override void Awake() => Wire();
@@ -85,6 +86,13 @@ public sealed class SkinUnlockPanel : Panel
             hiddenLeaderboard = board.GetComponent<FadeGroup>() ?? board.GameObject.AddComponent<FadeGroup>();
             hiddenLeaderboard.Alpha = 0f;
         }
+        // The skins panel's cards stand where the skin is shown, so the panel under the popup steps aside the same way
+        // (a skin won by a follow or by videos is announced over it), and takes no presses meanwhile.
+        if (ui.skinsPanel is { } skins && skins.GameObject.ActiveInHierarchy)
+        {
+            hiddenSkinsPanel = skins.GetComponent<FadeGroup>() ?? skins.GameObject.AddComponent<FadeGroup>();
+            (hiddenSkinsPanel.Alpha, hiddenSkinsPanel.Interactable, hiddenSkinsPanel.BlocksRaycasts) = (0f, false, false);
+        }
         particleImage?.SetActive(true);
         tickImage?.SetActive(false);
         if (okButton != null) okButton.Interactable = false;
@@ -116,12 +124,19 @@ public sealed class SkinUnlockPanel : Panel
 
     protected override void OnDisable()
     {
-        if (hiddenLeaderboard != null) hiddenLeaderboard.Alpha = 1f;
-        hiddenLeaderboard = null;
+        BringBackWhatWasHidden();
         openSequence.Kill();
         shineSequence.Kill();
         if (tickRoutine != null) StopRoutine(tickRoutine);
         tickRoutine = null;
+    }
+
+    void BringBackWhatWasHidden()
+    {
+        if (hiddenLeaderboard != null) hiddenLeaderboard.Alpha = 1f;
+        hiddenLeaderboard = null;
+        if (hiddenSkinsPanel != null) (hiddenSkinsPanel.Alpha, hiddenSkinsPanel.Interactable, hiddenSkinsPanel.BlocksRaycasts) = (1f, true, true);
+        hiddenSkinsPanel = null;
     }
 
     protected override void Update()
@@ -170,8 +185,7 @@ public sealed class SkinUnlockPanel : Panel
         // A further skin is announced in the same panel, with the whole entrance again.
         if (GameObject.ActiveSelf && ui.GetTopPanelOrPopupType() == Panel.Type.SkinUnlock)
         {
-            if (hiddenLeaderboard != null) hiddenLeaderboard.Alpha = 1f;
-            hiddenLeaderboard = null;
+            BringBackWhatWasHidden();
             Present();
             return;
         }

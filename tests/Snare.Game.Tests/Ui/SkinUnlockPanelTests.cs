@@ -129,6 +129,29 @@ public sealed class SkinUnlockPanelTests : IDisposable
         Assert.Equal(equipped, Ui.mainPanel.chooseSkin!.skinUUID);
     }
 
+    [Fact]
+    public void ASkinWonOverTheSkinsPanelIsShownWithThePanelsCardsOutOfTheWayUntilOk()
+    {
+        var director = Start(env);
+        var skin = Skin(director, "skin-1");
+        (skin.isLocked, skin.isInstagramSkin, skin.unlockedInfo) = (true, true, "skin-1 已解锁！");
+        Ui.ShowPanel(Panel.Type.Skins);
+        var skins = Ui.skinsPanel!;
+
+        director.FollowInstagram();
+        director.Scene.StepSeconds(1.6f);
+
+        AssertAnnounces(director, "skin-1");
+        var group = skins.GetComponent<Snare.Engine.Ui.FadeGroup>()!;
+        Assert.True(skins.GameObject.ActiveSelf);
+        Assert.Equal((0f, false, false), (group.Alpha, group.Interactable, group.BlocksRaycasts));
+
+        Popup.okButton!.Click();
+
+        Assert.Equal(Panel.Type.Skins, Ui.GetTopPanelOrPopupType());
+        Assert.Equal((1f, true, true), (group.Alpha, group.Interactable, group.BlocksRaycasts));
+    }
+
     static Snare.Game.Save.SaveState SaveManagerState() => Snare.Game.Save.SaveManager.Instance!.state;
 
     [Fact]
