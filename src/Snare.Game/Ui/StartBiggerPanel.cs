@@ -106,11 +106,16 @@ public sealed class StartBiggerPanel : Panel
         if (isClosing) return;
         StopCountdown();
         openSequence.Kill();
+        // The empty screen covers the mode menu under the offer too, or the match would start with the menu over it.
+        var beneath = ui.CurrentPanel;
         ui.ShowPanel(Type.Empty);
-        // A video that ends without its reward brings the offer back, with a fresh countdown.
+        if (beneath != null && beneath != ui.CurrentPanel) beneath.GameObject.SetActive(false);
+        // A video that ends without its reward brings the offer back over the menu, with a fresh countdown.
         adverts.Rewarded(GameManager.StartBiggerReward, () =>
         {
-            if (ui.GetTopPanelOrPopupType() == Type.Empty) ui.ReturnToPreviousPanel();
+            if (ui.GetTopPanelOrPopupType() != Type.Empty) return;
+            ui.ReturnToPreviousPanel();
+            beneath?.GameObject.SetActive(true);
         });
     }
 

@@ -95,6 +95,9 @@ public sealed partial class UIManager : Behaviour
 
     public Panel.Type GetCurrentPanelType() => currentPanel?.panelType ?? Panel.Type.None;
 
+    /// <summary>The full panel on screen, under any popup; none before the first panel is shown.</summary>
+    public Panel? CurrentPanel => currentPanel;
+
     public Panel.Type GetLastPanelType() => lastShownPanel?.panelType ?? Panel.Type.None;
 
     /// <summary>The panel a back action would return to, without returning.</summary>

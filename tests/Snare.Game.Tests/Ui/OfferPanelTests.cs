@@ -210,6 +210,28 @@ public sealed class OfferPanelTests : IDisposable
         Assert.Equal(0, Ui.PreviousPanelCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBiggerStartOfferedFromTheModeMenuLeavesTheMenuBehindEitherWay(bool watched)
+    {
+        var director = MatchWorld.Start(env);
+        director.gameConfig.classicModeStartBiggerGap = 1;
+        Ui.ShowPanel(Panel.Type.SelectModeSelect);
+        var menu = Ui.selectModePanel!;
+
+        director.ClickedPlayButton("MainMenu", 2);
+        Assert.Equal(Panel.Type.StartBigger, Ui.GetTopPanelOrPopupType());
+        Assert.True(menu.GameObject.ActiveSelf);
+        if (watched) Ui.startBiggerPanel!.OnWatchButton();
+        else director.Scene.StepSeconds(0.4f + StartBiggerPanel.CountdownSeconds + 0.1f);
+
+        Assert.Equal(GameManager.GameType.ONE_LEVEL_MODE, director.gameType);
+        Assert.Equal(Panel.Type.Game, Ui.GetTopPanelOrPopupType());
+        Assert.False(menu.GameObject.ActiveSelf);
+        Assert.False(Ui.startBiggerPanel!.GameObject.ActiveSelf);
+    }
+
     // Frames go on as a player's would while the plug-in takes its time.
     static bool StepUntil(GameManager director, Func<bool> done)
     {
