@@ -26,6 +26,12 @@ public sealed partial class GameWindow : IDisposable
 
     readonly LaunchOptions options;
     readonly Scene scene;
+
+    /// <summary>
+    /// Set to 1, moving things are drawn where each fixed step leaves them instead of between the last two steps:
+    /// a check of what the interpolation smooths.
+    /// </summary>
+    public const string SteppedMotionVariable = "SNARE_STEPPED_MOTION";
     readonly QuitSignals quit;
     readonly InputFeeder input = new();
     GamepadFeeder gamepad = new(new WindowGamepads());
@@ -49,6 +55,8 @@ public sealed partial class GameWindow : IDisposable
         readout = new FrameRateReadout(statistics);
         // One faulty component must not end the game: its failure is logged and the frame goes on.
         scene.RethrowHookExceptions = false;
+        // What the fixed steps move is drawn between the last two of them, so it moves smoothly at any frame rate.
+        scene.InterpolatesMotion = Environment.GetEnvironmentVariable(SteppedMotionVariable) != "1";
         scene.HookFailed += errors.Report;
         scene.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }

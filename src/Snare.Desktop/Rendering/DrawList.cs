@@ -64,9 +64,10 @@ public sealed class DrawList
     public void Collect(Scene scene, EngineCamera camera, float renderScale = 1f)
     {
         Clear();
-        var frustum = camera.Frustum;
-        eye = camera.Transform.Position;
-        forward = camera.Transform.Forward;
+        // Drawn where the window shows them this frame, between the last two fixed steps (Transform.DrawnPosition).
+        var frustum = camera.DrawnFrustum;
+        eye = camera.Transform.DrawnPosition;
+        forward = Vector3.Transform(Vector3.UnitZ, camera.Transform.DrawnRotation);
         // An object's share of the screen's height is its diameter over the view's height at its depth.
         viewHeightPerDepth = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / renderScale;
         near = camera.NearClipPlane;
@@ -80,7 +81,7 @@ public sealed class DrawList
             if (candidates[i] is not MeshRenderer r || !camera.SeesLayer(r.GameObject.Layer)) continue;
             var mesh = r.Mesh;
             if (mesh == null || mesh.IndexCount == 0) continue;
-            var world = r.Transform.LocalToWorldMatrix;
+            var world = r.Transform.DrawnLocalToWorldMatrix;
             var bounds = mesh.Bounds.Transform(world);
             if (!frustum.Intersects(bounds)) continue;
 

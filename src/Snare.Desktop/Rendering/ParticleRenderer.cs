@@ -31,8 +31,8 @@ internal static class ParticleRenderer
     {
         var systems = ParticleSystem.LiveIn(scene);
         if (systems.Count == 0 || !meshes.TryGet(Primitives.Cube, out var cube)) return 0;
-        var frustum = camera.Frustum;
-        eye = camera.Transform.Position;
+        var frustum = camera.DrawnFrustum;
+        eye = camera.Transform.DrawnPosition;
         pixelPerMetre = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / Math.Max(1, camera.PixelHeight);
         var calls = 0;
         for (var i = 0; i < systems.Count; i++)

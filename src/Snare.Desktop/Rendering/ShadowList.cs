@@ -38,7 +38,7 @@ public sealed class ShadowList
         Count = 0;
         var shadows = BlobShadow.LiveIn(scene);
         if (shadows.Count == 0) return;
-        var eye = camera.Transform.Position;
+        var eye = camera.Transform.DrawnPosition;
         var mask = camera.CullingMask;
         for (var i = 0; i < shadows.Count; i++)
         {

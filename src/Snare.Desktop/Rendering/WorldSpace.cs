@@ -24,16 +24,17 @@ public static class WorldSpace
     /// </summary>
     public static Matrix4x4 ToRaylibModel(Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * Mirror);
 
-    /// <summary>The game camera as a raylib camera in the mirrored world.</summary>
+    /// <summary>The game camera, where it is drawn this frame, as a raylib camera in the mirrored world.</summary>
     public static Camera3D ToCamera3D(EngineCamera camera)
     {
         var t = camera.Transform;
-        var position = ToRaylib(t.Position);
+        var position = ToRaylib(t.DrawnPosition);
+        var rotation = t.DrawnRotation;
         return new Camera3D
         {
             Position = position,
-            Target = position + ToRaylib(t.Forward),
-            Up = ToRaylib(t.Up),
+            Target = position + ToRaylib(Vector3.Transform(Vector3.UnitZ, rotation)),
+            Up = ToRaylib(Vector3.Transform(Vector3.UnitY, rotation)),
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };

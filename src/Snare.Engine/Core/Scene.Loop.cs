@@ -21,11 +21,13 @@ public sealed partial class Scene
         while (step > 0 && fixedAccumulator >= step - 1e-6f)
         {
             fixedAccumulator -= step;
+            BeginStepPoses();
             Time.BeginFixedStep();
             RunFixedUpdates();
             StepPhysics(step);
             Routines.ResumeAfterFixedStep();
             Time.EndFixedStep();
+            EndStepPoses();
             RunStarts();
         }
 

@@ -44,6 +44,8 @@ public sealed partial class Transform
         }
         worldDirty = false;
         MarkDirty();
+        // Put in another place, not moved there: drawn there at once.
+        if (!worldPositionStays) SnapDrawnPose();
         Scene.RefreshActivation(GameObject);
     }
 

@@ -57,7 +57,8 @@ public sealed class BlobShadow : Behaviour
 
     /// <summary>
     /// The footprint in the world, laid flat: its centre, and half its width and half its depth as level vectors
-    /// (they follow the object's turn about the vertical). False when there is nothing to cast from.
+    /// (they follow the object's turn about the vertical), where the window draws the caster this frame
+    /// (<see cref="Transform.DrawnLocalToWorldMatrix"/>). False when there is nothing to cast from.
     /// </summary>
     public bool TryGetFootprint(out Vector3 centre, out Vector3 halfAcross, out Vector3 halfAlong)
     {
@@ -68,7 +69,7 @@ public sealed class BlobShadow : Behaviour
         {
             var r = Caster;
             if (r == null || !r.TryGetLocalBounds(out var bounds)) return false;
-            world = r.Transform.LocalToWorldMatrix;
+            world = r.Transform.DrawnLocalToWorldMatrix;
             // Straight under the middle of the caster, so a tilted one keeps its shadow under it, at its base.
             centre = Vector3.Transform(bounds.center, world);
             centre.Y = Vector3.Transform(bounds.center - new Vector3(0f, bounds.extents.Y, 0f), world).Y;
@@ -76,7 +77,7 @@ public sealed class BlobShadow : Behaviour
         }
         else
         {
-            world = Transform.LocalToWorldMatrix;
+            world = Transform.DrawnLocalToWorldMatrix;
             centre = Vector3.Transform(Centre, world);
             half = Size * 0.5f;
         }

@@ -76,6 +76,14 @@ public sealed partial class Camera : Behaviour
     /// <summary>The planes around the current view; get it once when testing many boxes.</summary>
     public Frustum Frustum => Frustum.FromViewProjection(ViewProjectionMatrix);
 
+    /// <summary>
+    /// The planes around the view the window draws this frame, from the camera's drawn pose (see
+    /// <see cref="Transform.DrawnPosition"/>); the visibility the game reads stays on <see cref="Frustum"/>.
+    /// </summary>
+    public Frustum DrawnFrustum =>
+        Frustum.FromViewProjection(Matrix4x4.CreateTranslation(-Transform.DrawnPosition) *
+                                   Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.DrawnRotation)) * ProjectionMatrix);
+
     /// <summary>True when the world-space box is at least partly inside the view.</summary>
     public bool IsVisible(Bounds worldBounds) => Frustum.Intersects(worldBounds);
 

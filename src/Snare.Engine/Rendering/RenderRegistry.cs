@@ -114,6 +114,26 @@ internal sealed class RenderRegistry
 
     public void Remove(Camera c) => cameras.Remove(c);
 
+    /// <summary>
+    /// Notes the world pose of every live renderer's and camera's transform at the start (or the end) of fixed step
+    /// <paramref name="step"/>, which the drawn poses are interpolated between.
+    /// </summary>
+    public void FollowPoses(int step, bool start)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var t = renderers[i].Transform;
+            if (start) t.BeginStepPose(step);
+            else t.EndStepPose(step);
+        }
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var t = cameras[i].Transform;
+            if (start) t.BeginStepPose(step);
+            else t.EndStepPose(step);
+        }
+    }
+
     public void Add(Light l)
     {
         if (!lights.Contains(l)) lights.Add(l);

@@ -63,7 +63,8 @@ public class FrameAllocationTests
     [Fact]
     public void PlayFramesAllocateNothingOnceWarm()
     {
-        var scene = new Scene();
+        // As in the window: what the fixed steps move is drawn between the last two of them.
+        var scene = new Scene { InterpolatesMotion = true };
         scene.Tweens.SetCapacity(50, 10);
 
         var cameraObject = scene.CreateObject("Camera");
@@ -130,6 +131,10 @@ public class FrameAllocationTests
                 // The window then collects what the canvas draws.
                 drawList.Clear();
                 scene.Ui.CollectDrawList(drawList);
+                // And the poses it draws the 3D view at.
+                _ = scene.MainCamera!.DrawnFrustum;
+                var renderers = scene.Renderers;
+                for (var i = 0; i < renderers.Count; i++) _ = renderers[i].Transform.DrawnLocalToWorldMatrix;
             }
         }
 
