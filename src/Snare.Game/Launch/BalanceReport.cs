@@ -90,6 +90,11 @@ public static class BalanceReport
         if (opening.Count > 0)
             Line(text, $"  first {Fixed(MatchRun.OpeningSeconds)} s        best opponent gains mean {Fixed(Mean(opening.Select(r => (double)r.OpeningBestOpponentGain)))}"
                 + $"  most {opening.Max(r => r.OpeningBestOpponentGain)}; the player mean {Fixed(Mean(opening.Select(r => (double)r.OpeningPlayerGain)))}");
+        var closing = all.Where(r => r.Closed).ToList();
+        if (closing.Count > 0)
+            Line(text, $"  last {Fixed(MatchRun.ClosingSeconds)} s         best opponent gains mean {Fixed(Mean(closing.Select(r => (double)r.ClosingBestOpponentGain)))}"
+                + $"  most {closing.Max(r => r.ClosingBestOpponentGain)}; the player mean {Fixed(Mean(closing.Select(r => (double)r.ClosingPlayerGain)))};"
+                + $" the player fell in {Percent(closing.Count(r => r.ClosingPlacesLost > 0), closing.Count)} of rounds");
         var still = all.MaxBy(r => r.LongestOpponentStill)!;
         Line(text, $"  longest still      {Fixed(still.LongestOpponentStill)} s (an opponent in {(still.IsVersus ? "duel" : "round")} {still.Number})");
     }

@@ -42,6 +42,10 @@ public sealed class RoundRecord
     public float LongestOpponentStill;
     /// <summary>What the player and the opponent who gained most had gained <see cref="MatchRun.OpeningSeconds"/> into play.</summary>
     public int OpeningPlayerGain, OpeningBestOpponentGain;
+    /// <summary>Whether the round reached its last <see cref="MatchRun.ClosingSeconds"/>, and what the player and the opponent
+    /// who gained most gained in them; the places the player fell in them.</summary>
+    public bool Closed;
+    public int ClosingPlayerGain, ClosingBestOpponentGain, ClosingPlacesLost;
 
     /// <summary>
     /// How far the round's best opponent ran away: its score over the next snake's below it, the player included

@@ -49,6 +49,9 @@ public sealed class MatchRun
     readonly Dictionary<Snake, bool> loopWasOpen = new();
     readonly Dictionary<Snake, int> loops = new();
     readonly Dictionary<Snake, int> startScores = new();
+    // The scores and the player's place as the round's last seconds began (empty before).
+    readonly Dictionary<Snake, int> closingScores = new();
+    int closingPlacement;
     RoundRecord? round;
     int playerEatenAtStart;
 
@@ -224,6 +227,7 @@ public sealed class MatchRun
         stillSeconds.Clear();
         lastHeads.Clear();
         startScores.Clear();
+        closingScores.Clear();
         round = new RoundRecord { Number = director.currentLevelCount, IsVersus = director.IsVersusMode(), PlayerSpawnIndex = director.playerSpawnIndex };
         playerEatenAtStart = director.player?.eatenObjectCount ?? 0;
     }
@@ -276,10 +280,34 @@ public sealed class MatchRun
                 if (snake != player && snake.parentTransform.GameObject.ActiveInHierarchy)
                     r.OpeningBestOpponentGain = Math.Max(r.OpeningBestOpponentGain, snake.score - startScores.GetValueOrDefault(snake, snake.score));
         }
+        WatchClosing(director, r);
     }
 
     /// <summary>The moment of play, after the countdown, at which the round's opening is read.</summary>
     public const float OpeningSeconds = 3f;
+
+    /// <summary>The round's last seconds, whose gains and the player's lost places are read.</summary>
+    public const float ClosingSeconds = 5f;
+
+    // From the moment the clock shows the last seconds: what each snake gained since, and whether the player ends the
+    // round lower than it stood then.
+    void WatchClosing(GameManager director, RoundRecord r)
+    {
+        var player = director.player!;
+        if (closingScores.Count == 0)
+        {
+            if (director.roundTimer > ClosingSeconds) return;
+            foreach (var snake in director.snakeList) closingScores[snake] = snake.score;
+            closingPlacement = director.playerRank;
+            r.Closed = true;
+        }
+        r.ClosingPlayerGain = player.score - closingScores.GetValueOrDefault(player, player.score);
+        r.ClosingPlacesLost = Math.Max(0, director.playerRank - closingPlacement);
+        r.ClosingBestOpponentGain = 0;
+        foreach (var snake in director.snakeList)
+            if (snake != player && snake.parentTransform.GameObject.ActiveInHierarchy)
+                r.ClosingBestOpponentGain = Math.Max(r.ClosingBestOpponentGain, snake.score - closingScores.GetValueOrDefault(snake, snake.score));
+    }
 
     /// <summary>A head that covers less than this a second stands still.</summary>
     public const float StillSpeed = 0.5f;

@@ -34,7 +34,7 @@ public static class SimulateCommand
           three) headless and prints the placements, top-three and win shares, how
           often a series reaches the duels, rounds, handicap roles, each round's
           biggest lead over the second snake, the longest an opponent stood still,
-          the scores 3 s into play, eating rates and arena shares. The player is steered by the practice
+          the gains 3 s into play and in the last 5 s, eating rates and arena shares. The player is steered by the practice
           autopilot (default), or as a first-timer would: late, unsteady, with
           pauses and loops that sometimes miss (novice). Each match is a fresh
           install's first (default), or one after P matches started before:

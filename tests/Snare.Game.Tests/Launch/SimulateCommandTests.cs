@@ -33,7 +33,7 @@ public sealed class SimulateCommandTests
         var lines = BalanceReport.Format(result).Split('\n');
         Assert.StartsWith("classic: 2 matches from seed 5 on 2 threads", lines[0]);
         string[] rows = ["player placement", "win rate", "round 1 placement", "top three: ", "wins: ", "reaching the duels: ",
-            "leader/second max  round 1 ", "biggest runaway ", "first 3.0 s ", "longest still", "round ", "round 1", "role ", "loser before fail", "loser at/after", "winner",
+            "leader/second max  round 1 ", "biggest runaway ", "first 3.0 s ", "last 5.0 s ", "longest still", "round ", "round 1", "role ", "loser before fail", "loser at/after", "winner",
             "better", "versus", "per minute", "each AI", "player ", "arena eaten", "processor", "speed"];
         foreach (var row in rows) Assert.Contains(lines, l => l.StartsWith("  " + row, StringComparison.Ordinal));
         Assert.Matches(@"simulated s per wall s$", lines.Last(l => l.Length > 0));
@@ -97,6 +97,9 @@ public sealed class SimulateCommandTests
         Assert.All(first.Matches, m => Assert.True(m.Rounds[0].OpeningPlayerGain >= 0 && m.Rounds[0].OpeningBestOpponentGain >= 0));
         Assert.All(first.Matches, m => Assert.True(m.Rounds[0].OpeningPlayerGain <= m.Rounds[0].PlayerScore));
         Assert.Contains(first.Matches, m => m.Rounds[0].OpeningPlayerGain > 0);
+        // A four-second round lies wholly in the last five seconds: what the player gained in them is its whole score.
+        Assert.All(first.Matches, m => Assert.True(m.Rounds[0] is { Closed: true, ClosingBestOpponentGain: >= 0, ClosingPlacesLost: >= 0 }));
+        Assert.All(first.Matches, m => Assert.Equal(m.Rounds[0].PlayerScore, m.Rounds[0].ClosingPlayerGain));
 
         // A hand that stays off the controls for the first seconds has caught nothing when the opening is read.
         var idle = BalanceSimulation.Run(SimulationMode.OneLevel, 4, seed: 20, jobs: 4, tune: config => config.oneLevelModeRoundTime = 4f,
