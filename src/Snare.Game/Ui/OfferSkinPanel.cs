@@ -30,6 +30,7 @@ public sealed class OfferSkinPanel : Panel
     Sequence openSequence;
     Tween closeButtonTween;
     FadeGroup? hiddenLeaderboard;
+    FadeGroup? hiddenShine;
     bool openedParticle;
     bool wired;
 
@@ -81,11 +82,14 @@ public sealed class OfferSkinPanel : Panel
         if (shine == null && card == null) openSequence.AppendInterval(0.4f);
     }
 
-    // The results' bars would stand in front of the skin, which is drawn under every panel; they fade out while the
-    // offer shows and come back when it goes.
+    // The results' bars and the shine behind their banner (which reaches down over the skin after a solo run) would
+    // stand in front of the skin, which is drawn under every panel; they fade out while the offer shows and come back
+    // when it goes.
     void HideResultsBars(TimeOutPanel results)
     {
-        if (!results.GameObject.ActiveInHierarchy || results.leaderboard is not { } board || !board.GameObject.ActiveSelf) return;
+        if (!results.GameObject.ActiveInHierarchy) return;
+        hiddenShine = results.HideShine();
+        if (results.leaderboard is not { } board || !board.GameObject.ActiveSelf) return;
         hiddenLeaderboard = board.GetComponent<FadeGroup>() ?? board.GameObject.AddComponent<FadeGroup>();
         hiddenLeaderboard.Alpha = 0f;
     }
@@ -97,6 +101,8 @@ public sealed class OfferSkinPanel : Panel
         openedParticle = false;
         if (hiddenLeaderboard != null) hiddenLeaderboard.Alpha = 1f;
         hiddenLeaderboard = null;
+        if (hiddenShine != null) hiddenShine.Alpha = 1f;
+        hiddenShine = null;
         openSequence.Kill();
         closeButtonTween.Kill();
     }

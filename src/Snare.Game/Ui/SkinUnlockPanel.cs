@@ -47,6 +47,7 @@ public sealed class SkinUnlockPanel : Panel
     Routine? tickRoutine;
     FadeGroup? hiddenLeaderboard;
     FadeGroup? hiddenSkinsPanel;
+    FadeGroup? hiddenShine;
     bool wired;
 
     protected override void Awake() => Wire();
@@ -79,8 +80,9 @@ public sealed class SkinUnlockPanel : Panel
         if (content != null) content.LocalScale = Vector3.Zero;
         var results = ui.timeOutPanel;
         results?.OpenParticle(TimeOutPanel.ParticleType.Star);
-        // The results' bars would stand in front of the skin, which is drawn under every panel; they fade out
+        // The results' bars and shine would stand in front of the skin, which is drawn under every panel; they fade out
         // while the announcement shows and go on growing unseen.
+        if (results != null && results.GameObject.ActiveInHierarchy) hiddenShine = results.HideShine();
         if (results != null && results.GameObject.ActiveInHierarchy && results.leaderboard is { } board && board.GameObject.ActiveSelf)
         {
             hiddenLeaderboard = board.GetComponent<FadeGroup>() ?? board.GameObject.AddComponent<FadeGroup>();
@@ -135,6 +137,8 @@ public sealed class SkinUnlockPanel : Panel
     {
         if (hiddenLeaderboard != null) hiddenLeaderboard.Alpha = 1f;
         hiddenLeaderboard = null;
+        if (hiddenShine != null) hiddenShine.Alpha = 1f;
+        hiddenShine = null;
         if (hiddenSkinsPanel != null) (hiddenSkinsPanel.Alpha, hiddenSkinsPanel.Interactable, hiddenSkinsPanel.BlocksRaycasts) = (1f, true, true);
         hiddenSkinsPanel = null;
     }

@@ -155,6 +155,18 @@ public sealed partial class TimeOutPanel
         ? GameLanguage.Format("{0} {1} 对抗模式!", left, left < 2 ? "round" : GameLanguage.Text("级"))
         : string.Format(CultureInfo.InvariantCulture, "{0} {1} 对抗模式!", left, left < 2 ? "Level" : "级");
 
+    /// <summary>
+    /// Fades out the banner's shine for a popup that shows a skin where the shine reaches; the caller puts the
+    /// returned group's alpha back to 1 when it goes. None when there is no shine.
+    /// </summary>
+    internal FadeGroup? HideShine()
+    {
+        if (bannerShineObject == null) return null;
+        var group = bannerShineObject.GetComponent<FadeGroup>() ?? bannerShineObject.AddComponent<FadeGroup>();
+        group.Alpha = 0f;
+        return group;
+    }
+
     /// <summary>Plays the entrance: the snake's sweep and the shine, then the banner lines, then the rows or the solo finish.</summary>
     public void StartPanelAnim()
     {

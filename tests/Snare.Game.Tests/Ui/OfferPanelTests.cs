@@ -177,6 +177,32 @@ public sealed class OfferPanelTests : IDisposable
     }
 
     [Fact]
+    public void ASkinOfferedAfterASoloRunIsNotCrossedByTheResultsShine()
+    {
+        var director = MatchWorld.Start(env, WithPreviewStage);
+        foreach (var locked in director.skinsList.Where(s => !s.isDefaultSkin))
+        {
+            locked.isLocked = true;
+            SaveManager.Instance!.SetSkinIsLocked(locked.UUID, true);
+        }
+        director.gameConfig.soloAndClassicModeSpecialOfferGap = 1;
+        director.ClickedPlayButton("MainMenu", 1);
+        EndTheSoloRun(director, 12f);
+        MatchWorld.TurnDownRevive(director);
+        director.Scene.StepSeconds(TimeOutPanel.ButtonsDelay + 1.5f);
+
+        Assert.Equal(Panel.Type.OfferSkin, Ui.GetTopPanelOrPopupType());
+        var shine = Ui.timeOutPanel!.bannerShineObject!;
+        Assert.True(shine.ActiveSelf);
+        Assert.Equal(0f, Snare.Engine.Ui.FadeGroup.AlphaOf(shine));
+
+        Ui.offerSkinPanel!.OnCloseButton();
+        director.Scene.StepSeconds(0.5f);
+        Assert.Equal(Panel.Type.TimeOut, Ui.GetTopPanelOrPopupType());
+        Assert.Equal(1f, Snare.Engine.Ui.FadeGroup.AlphaOf(shine));
+    }
+
+    [Fact]
     public void TheBiggerStartForAVideoStartsTheMatchGrownAndItsCountdownStartsItAsUsual()
     {
         var director = MatchWorld.Start(env);
