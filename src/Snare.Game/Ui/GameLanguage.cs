@@ -21,6 +21,10 @@ public static class GameLanguage
     public const string Chinese = "zh";
     public const string English = "en";
 
+    /// <summary>Each language's name as its readers write it, shown as it is whatever the language in force.</summary>
+    public const string ChineseName = "中文";
+    public const string EnglishName = "English";
+
     /// <summary>Whether <paramref name="preferences"/> choose English.</summary>
     public static bool IsEnglish(PreferenceStore preferences) => preferences.GetString(PreferenceKey, Chinese) == English;
 

@@ -52,7 +52,8 @@ public sealed partial class EnglishTextsTests : IDisposable
                 foreach (Match m in Literal().Matches(line))
                 {
                     var text = Regex.Unescape(m.Groups[1].Value);
-                    if (!HasChinese(text)) continue;
+                    // The language choice names Chinese in Chinese whatever the language, so its readers find it.
+                    if (!HasChinese(text) || text == GameLanguage.ChineseName) continue;
                     seen++;
                     if (m.Value.StartsWith('$') || !EnglishTexts.Table.ContainsKey(text))
                         missing.Add($"{Path.GetRelativePath(gameFolder, file)}:{lineNumber} \"{text}\"");

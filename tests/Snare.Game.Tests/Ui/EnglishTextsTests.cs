@@ -23,8 +23,8 @@ public sealed class EnglishTextsTests : IDisposable
     static string PathOf(Transform t) => t.Parent == null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
 
     // Only what a snake or a player is called may stay as written: the results' and the standings' names, the
-    // colour aid's marks (a name's first letters) and the typed name.
-    static readonly string[] NameLabels = ["Name", "Name shadow", "Mark", "Text"];
+    // colour aid's marks (a name's first letters), the typed name, and the first panel's languages in their own words.
+    static readonly string[] NameLabels = ["Name", "Name shadow", "Mark", "Text", FirstPanel.LanguageNameLabel];
 
     static List<Label> Labels(Scene scene) => scene.FindObjectsOfType<Label>(includeInactive: true);
 
@@ -52,7 +52,8 @@ public sealed class EnglishTextsTests : IDisposable
 
     static void AssertNoChineseShown(Scene scene, string where)
     {
-        var chinese = scene.Ui.VisibleTexts().Where(HasChinese).ToList();
+        // The first panel's 中文 names the way back to Chinese, in Chinese, for its readers.
+        var chinese = scene.Ui.VisibleTexts().Where(t => HasChinese(t) && t != GameLanguage.ChineseName).ToList();
         Assert.True(chinese.Count == 0, $"{where} still shows: {string.Join(" | ", chinese)}");
     }
 

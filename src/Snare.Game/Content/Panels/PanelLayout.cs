@@ -73,7 +73,32 @@ public static class PanelLayout
         panel.title = Title(panel, "Snare 圈圈蛇", 640f, 110f);
         panel.nameInputField = NameField(panel, new Vector2(0f, -420f));
         panel.playButton = Button(panel, "Play button", "开始", Accent, new Vector2(0f, -600f));
+        LanguageChoice(panel);
         return panel;
+    }
+
+    // Two small buttons in the top right corner, each language named in itself, the one in force lit: a player who
+    // reads no Chinese finds English before the first word of the tutorial.
+    static void LanguageChoice(FirstPanel panel)
+    {
+        var choice = UiFactory.CreateRect(Rect(panel), "Language choice", new Vector2(FirstPanel.LanguageButtonSize.X * 2f + 12f, FirstPanel.LanguageButtonSize.Y));
+        choice.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
+        choice.Pivot = new Vector2(1f, 1f);
+        choice.AnchoredPosition = new Vector2(-36f, -36f);
+        panel.chineseButton = LanguageButton(choice, "Chinese button", GameLanguage.ChineseName, 0f);
+        panel.englishButton = LanguageButton(choice, "English button", GameLanguage.EnglishName, 1f);
+    }
+
+    static Button LanguageButton(RectTransform choice, string name, string caption, float side)
+    {
+        var button = UiFactory.CreateButton(choice, name, caption, FirstPanel.LanguageIdle, SpriteFactory.RoundedRectangle(), FirstPanel.LanguageButtonSize);
+        button.RectTransform.SetAnchors(new Vector2(side, 0.5f), new Vector2(side, 0.5f));
+        button.RectTransform.Pivot = new Vector2(side, 0.5f);
+        var label = button.GetComponentInChildren<Label>(includeInactive: true)!;
+        label.GameObject.Name = FirstPanel.LanguageNameLabel;
+        label.FontSize = 40f;
+        label.Verbatim = true;
+        return button;
     }
 
     // The touch area comes first, under everything else, so the skip button still takes its own presses.
