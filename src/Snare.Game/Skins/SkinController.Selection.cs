@@ -39,14 +39,16 @@ public sealed partial class SkinController : IPointerClickHandler
         UIManager.Required.skinsPanel?.SelectSkin(this);
     }
 
-    /// <summary>The card in view is shown at full size, the others slightly smaller.</summary>
+    /// <summary>The card in view is shown at full size with its name, the others slightly smaller and without.</summary>
     public void ScaleSkinForView()
     {
         if (parentForViewScale != null) parentForViewScale.LocalScale = System.Numerics.Vector3.One;
+        namePlate?.SetActive(true);
     }
 
     public void DescaleSkinForNonView()
     {
         if (parentForViewScale != null) parentForViewScale.LocalScale = nonViewedSkinScale;
+        namePlate?.SetActive(false);
     }
 }

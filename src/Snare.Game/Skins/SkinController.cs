@@ -29,6 +29,8 @@ public sealed partial class SkinController : Behaviour
     public GameObject? selectedImage;
     public GameObject? lockImage;
     public GameObject? backgroundLockFilter;
+    /// <summary>The plate with the skin's name: shown on the card in view only, since a neighbour peeks in too little to show a whole name.</summary>
+    public GameObject? namePlate;
     public Prefab? headModel;
     public Mesh? cubeMesh;
     public GameManager.SnakeProperties properties = new();

@@ -164,4 +164,57 @@ public sealed partial class EnglishTextsTests : IDisposable
             foreach (var root in scene.RootTransforms.ToArray()) scene.DestroyImmediate(root.GameObject);
         }
     }
+    // The skins carousel in either language, in a portrait and a landscape window: on every page only the card in
+    // view shows its name, whole on its plate, between the arrows and inside the window the cards are clipped to;
+    // the neighbours peeking in at the sides show their pictures only.
+    [Theory]
+    [InlineData(false, 1080, 1920)]
+    [InlineData(true, 1080, 1920)]
+    [InlineData(false, 1920, 1080)]
+    [InlineData(true, 1920, 1080)]
+    public void OnEveryPageOfTheSkinsOnlyTheCardInViewShowsItsNameAndItFitsBetweenTheArrows(bool english, int width, int height)
+    {
+        var scene = new Scene();
+        var preferences = new PreferenceStore();
+        preferences.SetString(GameLanguage.PreferenceKey, english ? GameLanguage.English : GameLanguage.Chinese);
+        GamePreferences.Use(scene, preferences);
+        RemoteSettings.Use(scene, new RemoteSettings());
+        var world = GameBootstrap.Build(scene);
+        scene.Screen.Resize(width, height);
+        scene.Step(1);
+        try
+        {
+            var panel = world.Ui.skinsPanel!;
+            world.Ui.ShowPanel(Panel.Type.Skins);
+            scene.StepSeconds(1f);
+            var skins = world.Director.skinsList;
+            var clip = panel.scrollSnap!.RectTransform.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+            var problems = new List<string>();
+            for (var page = 0; page < skins.Count; page++)
+            {
+                panel.scrollSnap.JumpToPage(page);
+                scene.Step(1);
+                var names = scene.FindObjectsOfType<Label>()
+                    .Where(l => l.GameObject.Name == "Name" && l.Transform.Parent?.GameObject.Name == "Name plate").ToList();
+                Assert.Single(names);
+                var name = names[0];
+                Assert.True(name.Transform.IsChildOf(skins[page].Transform), $"page {page + 1} shows another card's name");
+                Assert.Equal(english ? EnglishTexts.Table[name.Text] : name.Text, name.ShownText);
+
+                var shown = Size(name, name.ShownText);
+                var box = name.RectTransform.Rect;
+                if (shown.X > box.width || shown.Y > box.height) problems.Add($"\"{name.ShownText}\" is {shown.X:0}x{shown.Y:0} in {box.width:0}x{box.height:0}");
+                var plate = name.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+                var left = panel.previousPageButton!.GameObject.ActiveInHierarchy ? panel.previousPageButton.RectTransform.GetScreenRect().xMax : clip.xMin;
+                var right = panel.nextPageButton!.GameObject.ActiveInHierarchy ? panel.nextPageButton.RectTransform.GetScreenRect().xMin : clip.xMax;
+                if (plate.xMin < MathF.Max(left, clip.xMin) || plate.xMax > MathF.Min(right, clip.xMax))
+                    problems.Add($"page {page + 1}: the plate of \"{name.ShownText}\" spans {plate.xMin:0} to {plate.xMax:0}, the room {left:0} to {right:0}");
+            }
+            Assert.True(problems.Count == 0, string.Join("; ", problems));
+        }
+        finally
+        {
+            foreach (var root in scene.RootTransforms.ToArray()) scene.DestroyImmediate(root.GameObject);
+        }
+    }
 }

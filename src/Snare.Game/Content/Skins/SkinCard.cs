@@ -9,7 +9,7 @@ namespace Snare.Game.Content.Skins;
 
 /// <summary>
 /// A skin's card on its page of the skins panel: the skin's colour behind its picture on a pale tile, its name on a
-/// plate, a darkened picture with a padlock while it is locked, and a bright frame with a tick once it is selected.
+/// plate (on the card in view only), a darkened picture with a padlock while it is locked, and a bright frame with a tick once it is selected.
 /// </summary>
 public static class SkinCard
 {
@@ -41,6 +41,7 @@ public static class SkinCard
 
         var plate = Picture(card, "Name plate", new Color(0f, 0f, 0f, 0.35f), round, new Vector2(420f, 100f), -230f);
         HudLayout.Outlined(UiFactory.CreateLabel(plate.RectTransform, "Name", entry.Name, 56f, Color.White, new Vector2(400f, 90f)));
+        skin.namePlate = plate.GameObject;
 
         var selected = UiFactory.CreateRect(card, "Selected", Size + new Vector2(28f, 28f));
         var frame = UiFactory.CreateImage(selected, "Frame", Chosen, SkinCardArt.Frame());
