@@ -25,6 +25,15 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>
+    /// Keeps the drawn pose of a transform nothing draws (one that a label is pinned over) between the last two steps
+    /// like those of renderers and cameras; each call is undone by one <see cref="StopFollowingDrawnPose"/>.
+    /// </summary>
+    public void FollowDrawnPose(Transform t) => rendering.Follow(t);
+
+    /// <summary>Stops one <see cref="FollowDrawnPose"/> of the transform.</summary>
+    public void StopFollowingDrawnPose(Transform t) => rendering.StopFollowing(t);
+
     void BeginStepPoses()
     {
         fixedSteps++;

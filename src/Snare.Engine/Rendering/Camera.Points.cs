@@ -9,9 +9,21 @@ public sealed partial class Camera
     /// The point in the viewport, (0, 0) lower-left to (1, 1) upper-right, z = distance in front of the camera.
     /// A point behind the camera comes out mirrored through the centre, as a perspective divide makes it.
     /// </summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
+    public Vector3 WorldToViewportPoint(Vector3 world) => ToViewport(Vector3.Transform(world, WorldToCameraMatrix));
+
+    /// <summary>
+    /// The point in pixels where the window draws it this frame: the camera at its drawn pose
+    /// (<see cref="Transform.DrawnPosition"/>); for labels pinned over drawn things.
+    /// </summary>
+    public Vector3 DrawnWorldToScreenPoint(Vector3 world)
     {
-        var c = Vector3.Transform(world, WorldToCameraMatrix);
+        var t = Transform;
+        var view = Matrix4x4.CreateTranslation(-t.DrawnPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(t.DrawnRotation));
+        return ViewportToScreenPoint(ToViewport(Vector3.Transform(world, view)));
+    }
+
+    Vector3 ToViewport(Vector3 c)
+    {
         var f = 1f / MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var depth = MathF.Abs(c.Z) < 1e-6f ? (c.Z < 0 ? -1e-6f : 1e-6f) : c.Z;
         var x = c.X * f / Aspect / depth;

@@ -132,7 +132,19 @@ internal sealed class RenderRegistry
             if (start) t.BeginStepPose(step);
             else t.EndStepPose(step);
         }
+        for (var i = 0; i < followed.Count; i++)
+        {
+            if (start) followed[i].BeginStepPose(step);
+            else followed[i].EndStepPose(step);
+        }
     }
+
+    // Transforms followed through the steps though nothing draws them, once for each time they were asked for.
+    readonly List<Core.Transform> followed = new();
+
+    public void Follow(Core.Transform t) => followed.Add(t);
+
+    public void StopFollowing(Core.Transform t) => followed.Remove(t);
 
     public void Add(Light l)
     {

@@ -27,6 +27,7 @@ public sealed class HeadOverlay : Behaviour
     FadeGroup? fade;
     HeadOverlay? badge;
     bool joined;
+    Transform? followed;
     int shownScore = int.MinValue;
 
     protected override void Awake()
@@ -37,13 +38,24 @@ public sealed class HeadOverlay : Behaviour
 
     protected override void OnDisable()
     {
+        Follow(null);
         if (!joined) return;
         joined = false;
         HeadLabelLayout.For(Scene).Leave(this);
     }
 
+    // The element stands over the head where the window draws it, so it keeps to the head between the fixed steps.
+    void Follow(Transform? t)
+    {
+        if (t == followed) return;
+        if (followed != null) Scene.StopFollowingDrawnPose(followed);
+        followed = t;
+        if (t != null) Scene.FollowDrawnPose(t);
+    }
+
     protected override void LateUpdate()
     {
+        Follow(anchor);
         var camera = Scene.MainCamera;
         if (camera == null || canvas == null) return;
         var layout = HeadLabelLayout.For(Scene);
@@ -72,7 +84,7 @@ public sealed class HeadOverlay : Behaviour
     // The point over the head in canvas units; false when it is behind the camera.
     bool HeadPoint(Camera camera, out Vector2 point)
     {
-        var screen = camera.WorldToScreenPoint(anchor.TransformPoint(localOffset));
+        var screen = camera.DrawnWorldToScreenPoint(Vector3.Transform(localOffset, anchor.DrawnLocalToWorldMatrix));
         point = new Vector2(screen.X, screen.Y) / MathF.Max(canvas!.ScaleFactor, 1e-4f);
         return screen.Z > 0f;
     }

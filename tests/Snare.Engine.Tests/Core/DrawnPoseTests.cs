@@ -164,4 +164,30 @@ public class DrawnPoseTests
         Assert.NotEqual(jumped.Position, jumped.DrawnPosition);
         Assert.True(Vector3.Distance(jumped.Position, jumped.DrawnPosition) < 0.2f);
     }
+
+    [Fact]
+    public void ATransformNothingDrawsIsDrawnBetweenTheStepsWhileItIsFollowedAndTheCameraProjectsItThere()
+    {
+        var (scene, _, _) = World();
+        var camera = scene.CreateObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var pinned = scene.CreateObject("label anchor").Transform;
+        var stepper = scene.CreateObject("anchor stepper").AddComponent<Stepper>();
+        stepper.Moved = pinned;
+        stepper.DegreesPerStep = 0f;
+        scene.FollowDrawnPose(pinned);
+        scene.Frame(0.02f);
+        scene.Frame(0.03f);
+        Assert.Equal(1.5f, pinned.DrawnPosition.X, Tolerance);
+        // Where the window draws the point: the camera stands still, so half-way between the steps' two places.
+        var between = camera.WorldToScreenPoint(new Vector3(1.5f, 0, 0));
+        var drawn = camera.DrawnWorldToScreenPoint(pinned.DrawnPosition);
+        Assert.Equal(between.X, drawn.X, 1e-2f);
+        Assert.Equal(between.Y, drawn.Y, 1e-2f);
+
+        scene.StopFollowingDrawnPose(pinned);
+        scene.Frame(0.02f);
+        scene.Frame(0.03f);
+        Assert.Equal(pinned.Position, pinned.DrawnPosition);
+    }
 }

@@ -5,6 +5,7 @@ using Snare.Engine.Randomness;
 using Snare.Game.Director;
 using Snare.Game.Launch;
 using Snare.Game.Save;
+using Snare.Engine.Ui;
 
 namespace Snare.Game.Tests.Director;
 
@@ -43,10 +44,12 @@ public sealed class DrawnMotionTests
         var text = new StringBuilder();
         foreach (var t in world.Scene.FindObjectsOfType<Transform>(includeInactive: true))
         {
+            // The interface is laid out over what is drawn, so it is not part of the play.
+            if (t.GameObject.GetComponent<RectTransform>() != null) continue;
             var p = t.Position;
             var q = t.Rotation;
             text.Append(BitConverter.SingleToInt32Bits(p.X)).Append(',').Append(BitConverter.SingleToInt32Bits(p.Y)).Append(',')
-                .Append(BitConverter.SingleToInt32Bits(p.Z)).Append(',').Append(q.GetHashCode()).Append(';');
+                .Append(BitConverter.SingleToInt32Bits(p.Z)).Append(',').Append(q.GetHashCode()).Append(' ').Append(t.GameObject.Name).Append('\n');
         }
         foreach (var snake in world.Director.snakeList) text.Append(snake.score).Append(snake.isDead ? 'd' : 'a');
         return text.ToString();
@@ -78,7 +81,7 @@ public sealed class DrawnMotionTests
         var stepped = Play(interpolates: false);
         var smooth = Play(interpolates: true);
         Assert.Equal(stepped.Count, smooth.Count);
-        for (var i = 0; i < stepped.Count; i++) Assert.True(stepped[i] == smooth[i], $"the match went apart by frame {(i + 1) * 100}");
+        for (var i = 0; i < stepped.Count; i++) Assert.True(stepped[i] == smooth[i], $"the match went apart by frame {(i + 1) * 100}: " + string.Join(" | ", stepped[i].Split('\n').Zip(smooth[i].Split('\n')).Where(z => z.First != z.Second).Take(4)));
     }
 
     [Fact]

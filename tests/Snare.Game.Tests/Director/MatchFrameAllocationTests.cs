@@ -31,6 +31,8 @@ public sealed class MatchFrameAllocationTests : IDisposable
     {
         var world = env.Launch();
         var scene = world.Scene;
+        // As in the window, the moving things and the labels over them stand between the last two steps.
+        scene.InterpolatesMotion = true;
         scene.Random = new SeededRandom(3);
         var director = world.Director;
         SaveManager.Instance!.state.isTutorialFinished = true;
