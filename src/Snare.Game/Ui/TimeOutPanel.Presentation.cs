@@ -329,6 +329,16 @@ public sealed partial class TimeOutPanel
         buttonsObject?.SetActive(true);
         panelSequence = this.TweenSequence();
         if (buttonsRectTransform != null) panelSequence.Append(buttonsRectTransform.TweenAnchorPosX(0f, 1f));
+        panelSequence.OnComplete(FocusTheNextRound);
+    }
+
+    // While the buttons slide in, the keys' frame lands on the first one on screen, the give-up button; once they
+    // stand, a series that goes on puts the frame on the next round's button, unless the player moved it.
+    void FocusTheNextRound()
+    {
+        var widgets = Scene.Ui;
+        if (DefaultFocus is not { } next) return;
+        if (widgets.Focused == null || widgets.Focused == giveUpButton?.GameObject) widgets.SetFocus(next);
     }
 
     /// <summary>Lights one effect over the results and remembers it, so closing a later one lights it again.</summary>

@@ -34,6 +34,12 @@ public sealed partial class TimeOutPanel : Panel
 
     public Button? nextLevelButton;
     public Button? menuButton;
+
+    /// <summary>
+    /// The keys and the gamepad start on the next round's button when the series goes on, so an Enter after a round
+    /// plays on; the first in reading order is the give-up button beside it. Otherwise the first button as usual.
+    /// </summary>
+    public override GameObject? DefaultFocus => nextLevelButton?.GameObject is { ActiveInHierarchy: true } next ? next : null;
     public Button? retryFreeModeButton;
     public Button? giveUpButton;
     public GameObject? bannerObject;

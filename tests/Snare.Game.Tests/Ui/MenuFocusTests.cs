@@ -232,4 +232,30 @@ public sealed class MenuFocusTests : IDisposable
         Assert.Equal(Panel.Type.Main, world.Ui.GetTopPanelOrPopupType());
         Assert.Equal(GameManager.GameState.MENU, director.gameState);
     }
+    [Fact]
+    public void AfterASeriesRoundTheKeysStartOnTheNextRoundSoEnterPlaysOn()
+    {
+        var world = LaunchToTheMenu();
+        var scene = world.Scene;
+        var director = world.Director;
+        Press(scene, KeyCode.DownArrow);
+        Press(scene, KeyCode.Return);
+        // The mode panel starts on the elimination series.
+        Press(scene, KeyCode.Return);
+        Assert.Equal(GameManager.GameType.CLASSIC, director.gameType);
+        Seconds(scene, director.gameConfig.respawnCooldown + 0.5f);
+        Assert.Equal(GameManager.GameState.GAME, director.gameState);
+
+        foreach (var snake in director.snakeList) snake.score = snake.IsPlayer ? 10_000_000 : 1_000 + snake.id;
+        director.roundTimer = 0.001f;
+        Seconds(scene, TimeOutPanel.RowsDelay + TimeOutPanel.ButtonsDelay + 1f);
+        var panel = world.Ui.timeOutPanel!;
+        Assert.Equal(Panel.Type.TimeOut, world.Ui.GetTopPanelOrPopupType());
+        Assert.True(panel.giveUpButton!.GameObject.ActiveInHierarchy);
+        Assert.Same(panel.nextLevelButton!.GameObject, scene.Ui.Focused);
+
+        Press(scene, KeyCode.Return);
+        Assert.Equal(2, director.currentLevelCount);
+        Assert.NotEqual(GameManager.GameState.MENU, director.gameState);
+    }
 }
