@@ -12,15 +12,18 @@ public sealed partial class Camera
     public Vector3 WorldToViewportPoint(Vector3 world) => ToViewport(Vector3.Transform(world, WorldToCameraMatrix));
 
     /// <summary>
-    /// The point in pixels where the window draws it this frame: the camera at its drawn pose
-    /// (<see cref="Transform.DrawnPosition"/>); for labels pinned over drawn things.
+    /// The point in the viewport where the window draws it this frame: the camera at its drawn pose
+    /// (<see cref="Transform.DrawnPosition"/>); for what is pinned over or points at drawn things.
     /// </summary>
-    public Vector3 DrawnWorldToScreenPoint(Vector3 world)
+    public Vector3 DrawnWorldToViewportPoint(Vector3 world)
     {
         var t = Transform;
         var view = Matrix4x4.CreateTranslation(-t.DrawnPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(t.DrawnRotation));
-        return ViewportToScreenPoint(ToViewport(Vector3.Transform(world, view)));
+        return ToViewport(Vector3.Transform(world, view));
     }
+
+    /// <summary>The point in pixels where the window draws it this frame (see <see cref="DrawnWorldToViewportPoint"/>).</summary>
+    public Vector3 DrawnWorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(DrawnWorldToViewportPoint(world));
 
     Vector3 ToViewport(Vector3 c)
     {

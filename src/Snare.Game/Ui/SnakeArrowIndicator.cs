@@ -99,12 +99,13 @@ public sealed class SnakeArrowIndicator : Behaviour, ISnakeMarker
             SetActive(false);
             return;
         }
-        var snakePosition = mySnake!.thisTransform.Position;
-        var viewport = camera.WorldToViewportPoint(snakePosition);
+        // Where the snake and the view are drawn this frame, between the fixed steps, so the arrow slides as smoothly.
+        var snakePosition = mySnake!.thisTransform.DrawnPosition;
+        var viewport = camera.DrawnWorldToViewportPoint(snakePosition);
         var cameraTransform = camera.Transform;
-        var cameraPosition = cameraTransform.Position;
+        var cameraPosition = cameraTransform.DrawnPosition;
         angleToCamera = AngleToCamera(cameraPosition, snakePosition);
-        tempViewportPoint = SeenPoint(new Vector2(viewport.X, viewport.Y), angleToCamera, cameraTransform.EulerAngles.X);
+        tempViewportPoint = SeenPoint(new Vector2(viewport.X, viewport.Y), angleToCamera, Rotations.ToEuler(cameraTransform.DrawnRotation).X);
         if (IsOnScreen(tempViewportPoint))
         {
             SetActive(false);
@@ -114,7 +115,7 @@ public sealed class SnakeArrowIndicator : Behaviour, ISnakeMarker
         var place = director.listedIds.IndexOf(mySnake.id);
         var player = director.player;
         var reach = (director.cameraController?.offsetFactor ?? 0f) * viewportOffset;
-        var near = player != null && Vector3.Distance(snakePosition, player.thisTransform.Position) <= reach;
+        var near = player != null && Vector3.Distance(snakePosition, player.thisTransform.DrawnPosition) <= reach;
         if (!IsWanted(place, near))
         {
             SetActive(false);
