@@ -1,10 +1,8 @@
 using System.Numerics;
 using System.Text;
 using Snare.Engine.Core;
-using Snare.Engine.Randomness;
 using Snare.Game.Director;
 using Snare.Game.Launch;
-using Snare.Game.Save;
 using Snare.Engine.Ui;
 
 namespace Snare.Game.Tests.Director;
@@ -20,20 +18,10 @@ public sealed class DrawnMotionTests
     static (GameWorld World, GameTestEnvironment Env) StartMatch(bool interpolates, bool autopilot)
     {
         var env = new GameTestEnvironment();
-        var scene = env.NewWorld();
+        var world = env.Launch();
+        var scene = world.Scene;
         scene.InterpolatesMotion = interpolates;
-        var world = GameBootstrap.Build(scene);
-        scene.Random = new SeededRandom(5);
-        var director = world.Director;
-        SaveManager.Instance!.state.isTutorialFinished = true;
-        scene.Step(1);
-        director.isFirstStartGame = false;
-        director.UpdateRemoteConfig();
-        director.gameConfig.oneLevelModePlayerCount = 8;
-        director.gameConfig.oneLevelModeRoundTime = 1e6f;
-        director.StartGame(0, GameManager.StartGameType.ONE_LEVEL);
-        for (var i = 0; i < 1000 && director.gameState != GameManager.GameState.GAME; i++) scene.Step(1);
-        Assert.Equal(GameManager.GameState.GAME, director.gameState);
+        EndlessMatch.Start(world, seed: 5);
         if (autopilot) scene.CreateObject("Autopilot").AddComponent<PracticeAutopilot>();
         return (world, env);
     }

@@ -1,8 +1,6 @@
 using Snare.Engine.Core;
-using Snare.Engine.Randomness;
 using Snare.Game.Director;
 using Snare.Game.Launch;
-using Snare.Game.Save;
 
 namespace Snare.Game.Tests.Director;
 
@@ -33,18 +31,8 @@ public sealed class MatchFrameAllocationTests : IDisposable
         var scene = world.Scene;
         // As in the window, the moving things and the labels over them stand between the last two steps.
         scene.InterpolatesMotion = true;
-        scene.Random = new SeededRandom(3);
+        EndlessMatch.Start(world, seed: 3);
         var director = world.Director;
-        SaveManager.Instance!.state.isTutorialFinished = true;
-        scene.Step(1);
-        director.isFirstStartGame = false;
-        director.UpdateRemoteConfig();
-        director.gameConfig.oneLevelModePlayerCount = 8;
-        // The round never runs out while it is measured.
-        director.gameConfig.oneLevelModeRoundTime = 1e6f;
-        director.StartGame(0, GameManager.StartGameType.ONE_LEVEL);
-        for (var i = 0; i < 1000 && director.gameState != GameManager.GameState.GAME; i++) scene.Step(1);
-        Assert.Equal(GameManager.GameState.GAME, director.gameState);
         scene.CreateObject("Autopilot").AddComponent<PracticeAutopilot>();
         foreach (var snake in director.snakeList) snake.LevelUp(snake.tempLevel.maxLevel - snake.currentLevel);
         // Warm up: the first frames compile code and fill pools and buffers, and the first catches fill the pools
