@@ -30,7 +30,6 @@ public sealed class OfferSkinPanel : Panel
     Sequence openSequence;
     Tween closeButtonTween;
     FadeGroup? hiddenLeaderboard;
-    FadeGroup? hiddenShine;
     bool openedParticle;
     bool wired;
 
@@ -88,7 +87,7 @@ public sealed class OfferSkinPanel : Panel
     void HideResultsBars(TimeOutPanel results)
     {
         if (!results.GameObject.ActiveInHierarchy) return;
-        hiddenShine = results.HideShine();
+        results.FadeAroundTheSkin(true);
         if (results.leaderboard is not { } board || !board.GameObject.ActiveSelf) return;
         hiddenLeaderboard = board.GetComponent<FadeGroup>() ?? board.GameObject.AddComponent<FadeGroup>();
         hiddenLeaderboard.Alpha = 0f;
@@ -101,8 +100,7 @@ public sealed class OfferSkinPanel : Panel
         openedParticle = false;
         if (hiddenLeaderboard != null) hiddenLeaderboard.Alpha = 1f;
         hiddenLeaderboard = null;
-        if (hiddenShine != null) hiddenShine.Alpha = 1f;
-        hiddenShine = null;
+        ui.timeOutPanel?.FadeAroundTheSkin(false);
         openSequence.Kill();
         closeButtonTween.Kill();
     }

@@ -47,7 +47,6 @@ public sealed class SkinUnlockPanel : Panel
     Routine? tickRoutine;
     FadeGroup? hiddenLeaderboard;
     FadeGroup? hiddenSkinsPanel;
-    FadeGroup? hiddenShine;
     bool wired;
 
     protected override void Awake() => Wire();
@@ -82,7 +81,7 @@ public sealed class SkinUnlockPanel : Panel
         results?.OpenParticle(TimeOutPanel.ParticleType.Star);
         // The results' bars and shine would stand in front of the skin, which is drawn under every panel; they fade out
         // while the announcement shows and go on growing unseen.
-        if (results != null && results.GameObject.ActiveInHierarchy) hiddenShine = results.HideShine();
+        if (results != null && results.GameObject.ActiveInHierarchy) results.FadeAroundTheSkin(true);
         if (results != null && results.GameObject.ActiveInHierarchy && results.leaderboard is { } board && board.GameObject.ActiveSelf)
         {
             hiddenLeaderboard = board.GetComponent<FadeGroup>() ?? board.GameObject.AddComponent<FadeGroup>();
@@ -137,8 +136,7 @@ public sealed class SkinUnlockPanel : Panel
     {
         if (hiddenLeaderboard != null) hiddenLeaderboard.Alpha = 1f;
         hiddenLeaderboard = null;
-        if (hiddenShine != null) hiddenShine.Alpha = 1f;
-        hiddenShine = null;
+        ui.timeOutPanel?.FadeAroundTheSkin(false);
         if (hiddenSkinsPanel != null) (hiddenSkinsPanel.Alpha, hiddenSkinsPanel.Interactable, hiddenSkinsPanel.BlocksRaycasts) = (1f, true, true);
         hiddenSkinsPanel = null;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Snare.Engine.Core;
 using Snare.Engine.Tweening;
 using Snare.Engine.Ui;
 using Snare.Game.Director;
@@ -156,15 +157,17 @@ public sealed partial class TimeOutPanel
         : string.Format(CultureInfo.InvariantCulture, "{0} {1} 对抗模式!", left, left < 2 ? "Level" : "级");
 
     /// <summary>
-    /// Fades out the banner's shine for a popup that shows a skin where the shine reaches; the caller puts the
-    /// returned group's alpha back to 1 when it goes. None when there is no shine.
+    /// Fades out (or back in) what would cross a skin shown by a popup over the results: the banner's shine, which
+    /// reaches down over the skin after a solo run, and the eliminated caption, which the popup would cut in half.
     /// </summary>
-    internal FadeGroup? HideShine()
+    internal void FadeAroundTheSkin(bool hide)
     {
-        if (bannerShineObject == null) return null;
-        var group = bannerShineObject.GetComponent<FadeGroup>() ?? bannerShineObject.AddComponent<FadeGroup>();
-        group.Alpha = 0f;
-        return group;
+        foreach (var part in (ReadOnlySpan<GameObject?>)[bannerShineObject, eliminatedText?.GameObject])
+        {
+            if (part == null) continue;
+            var group = part.GetComponent<FadeGroup>() ?? part.AddComponent<FadeGroup>();
+            group.Alpha = hide ? 0f : 1f;
+        }
     }
 
     /// <summary>Plays the entrance: the snake's sweep and the shine, then the banner lines, then the rows or the solo finish.</summary>

@@ -177,7 +177,7 @@ public sealed class OfferPanelTests : IDisposable
     }
 
     [Fact]
-    public void ASkinOfferedAfterASoloRunIsNotCrossedByTheResultsShine()
+    public void ASkinOfferedOverTheResultsIsNotCrossedByTheirShineOrCaption()
     {
         var director = MatchWorld.Start(env, WithPreviewStage);
         foreach (var locked in director.skinsList.Where(s => !s.isDefaultSkin))
@@ -193,13 +193,14 @@ public sealed class OfferPanelTests : IDisposable
 
         Assert.Equal(Panel.Type.OfferSkin, Ui.GetTopPanelOrPopupType());
         var shine = Ui.timeOutPanel!.bannerShineObject!;
+        var caption = Ui.timeOutPanel.eliminatedText!.GameObject;
         Assert.True(shine.ActiveSelf);
-        Assert.Equal(0f, Snare.Engine.Ui.FadeGroup.AlphaOf(shine));
+        Assert.Equal((0f, 0f), (Snare.Engine.Ui.FadeGroup.AlphaOf(shine), Snare.Engine.Ui.FadeGroup.AlphaOf(caption)));
 
         Ui.offerSkinPanel!.OnCloseButton();
         director.Scene.StepSeconds(0.5f);
         Assert.Equal(Panel.Type.TimeOut, Ui.GetTopPanelOrPopupType());
-        Assert.Equal(1f, Snare.Engine.Ui.FadeGroup.AlphaOf(shine));
+        Assert.Equal((1f, 1f), (Snare.Engine.Ui.FadeGroup.AlphaOf(shine), Snare.Engine.Ui.FadeGroup.AlphaOf(caption)));
     }
 
     [Fact]
