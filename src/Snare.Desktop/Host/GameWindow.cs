@@ -248,7 +248,7 @@ public sealed partial class GameWindow : IDisposable
             canvas.Dispose();
             overlays.Dispose();
         }
-        if (report != null) Console.WriteLine($"{ReportLine(report)}; 3D view at {ViewScale.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} of the window");
+        if (report != null) Console.WriteLine($"{ReportLine(report)}; 3D view at {ViewScale.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} of the window, off-screen images made: {renderer.ViewImagesMade}");
         return exitCode;
     }
 

@@ -12,7 +12,8 @@ namespace Snare.Desktop.Rendering;
 /// drawn straight to the screen, unsmoothed. The off-screen image may be smaller than the window (the render
 /// scale): it is then smoothed and lightly sharpened at its own size, to make up for the softening of the
 /// stretch, and enlarged to the window by the copy, while the UI is drawn afterwards at full size. The copy to the
-/// window replaces every pixel of it, so the window needs no clearing under it.
+/// window replaces every pixel of it, so the window needs no clearing under it. The off-screen images keep the
+/// window's size across render scales: a smaller view takes a corner of them (<see cref="ViewArea"/>).
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -21,6 +22,8 @@ internal sealed class EdgeSmoothing : IDisposable
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
+        uniform vec2 viewSize;
+        uniform vec4 bounds;
         uniform float sharpen;
         out vec4 finalColor;
         const vec3 luma = vec3(0.299, 0.587, 0.114);
@@ -29,7 +32,8 @@ internal sealed class EdgeSmoothing : IDisposable
             vec2 uv = fragTexCoord;
             // The five samples land on pixel centres: fetched directly, without filtering.
             ivec2 p = ivec2(gl_FragCoord.xy);
-            ivec2 last = textureSize(texture0, 0) - 1;
+            // Only the view's corner of the image is read: its edge pixels stand in for those beyond it.
+            ivec2 last = ivec2(viewSize) - 1;
             vec3 m = texelFetch(texture0, p, 0).rgb;
             vec3 nw = texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb;
             vec3 ne = texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb;
@@ -57,14 +61,34 @@ internal sealed class EdgeSmoothing : IDisposable
             dir = clamp(dir * scale, vec2(-2.0), vec2(2.0)) * texel;
             // Two samples a third of a pixel either side along the edge: enough to soften the steps without
             // smearing the small details that a wider blend would.
-            vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
+            vec3 a = 0.5 * (texture(texture0, clamp(uv - dir * (1.0 / 6.0), bounds.xy, bounds.zw)).rgb
+                + texture(texture0, clamp(uv + dir * (1.0 / 6.0), bounds.xy, bounds.zw)).rgb);
             finalColor = vec4(a + detail, 1.0);
+        }
+        """;
+
+    // The stretch to the window: a filtered read kept inside the view's corner of the image.
+    const string StretchFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 bounds;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(texture(texture0, clamp(fragTexCoord, bounds.xy, bounds.zw)).rgb, 1.0);
         }
         """;
 
     Shader shader;
     int texelLocation;
+    int viewSizeLocation;
+    int boundsLocation;
     int sharpenLocation;
+    Shader stretch;
+    int stretchBoundsLocation;
+    ViewArea area;
+    float viewScale;
     RenderTexture2D target;
     bool hasTarget;
     // A view drawn smaller is smoothed at its own size into this second image, which is then stretched to the
@@ -78,8 +102,14 @@ internal sealed class EdgeSmoothing : IDisposable
     int windowHeight;
 
     /// <summary>The size the last view was drawn at, in pixels; the window's size times the render scale.</summary>
-    public int ViewWidth => hasTarget ? target.Texture.Width : 0;
-    public int ViewHeight => hasTarget ? target.Texture.Height : 0;
+    public int ViewWidth => hasTarget ? area.Width : 0;
+    public int ViewHeight => hasTarget ? area.Height : 0;
+
+    /// <summary>
+    /// How many off-screen images were made: one for the view and, once it is drawn smaller than the window, one
+    /// for its smoothed copy, whatever the render scale does; more only when the window's size changes a lot.
+    /// </summary>
+    public int ImagesMade { get; private set; }
 
     /// <summary>
     /// Starts drawing the 3D view off screen at <paramref name="scale"/> times the screen's size (1, or down to
@@ -92,13 +122,16 @@ internal sealed class EdgeSmoothing : IDisposable
         windowWidth = Raylib.GetRenderWidth();
         windowHeight = Raylib.GetRenderHeight();
         if (windowWidth <= 0 || windowHeight <= 0) return false;
-        scale = Math.Clamp(scale, Snare.Engine.Rendering.RenderScale.Smallest, 1f);
-        int width = Math.Max(1, (int)MathF.Round(windowWidth * scale)), height = Math.Max(1, (int)MathF.Round(windowHeight * scale));
-        if (!hasTarget || target.Texture.Width != width || target.Texture.Height != height)
+        viewScale = scale;
+        area = hasTarget
+            ? ViewArea.For(windowWidth, windowHeight, scale, target.Texture.Width, target.Texture.Height)
+            : ViewArea.For(windowWidth, windowHeight, scale, 0, 0);
+        if (!hasTarget || target.Texture.Width != area.TargetWidth || target.Texture.Height != area.TargetHeight)
         {
             if (hasTarget) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(width, height);
+            target = Raylib.LoadRenderTexture(area.TargetWidth, area.TargetHeight);
             hasTarget = Raylib.IsRenderTextureValid(target);
+            ImagesMade++;
             if (!hasTarget)
             {
                 Log.Warning("the 3D view cannot be drawn off screen; its edges stay unsmoothed");
@@ -109,6 +142,10 @@ internal sealed class EdgeSmoothing : IDisposable
             Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(target);
+        // The view takes the image's first rows and columns; clearing and drawing stay inside them.
+        Rlgl.Viewport(0, 0, area.Width, area.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, area.Width, area.Height);
         drawing = true;
         return true;
     }
@@ -118,41 +155,58 @@ internal sealed class EdgeSmoothing : IDisposable
     {
         if (!drawing) return;
         drawing = false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
-        var size = new Vector2(target.Texture.Width, target.Texture.Height);
-        if (size.X == windowWidth && size.Y == windowHeight)
+        if (area.Width == windowWidth && area.Height == windowHeight)
         {
-            Smooth(target, size);
+            Smooth(target, 0f, 0f);
             return;
         }
-        // Off-screen images are stored bottom row first: the source rectangle flips them upright.
-        var upright = new Rectangle(0, 0, size.X, -size.Y);
         var window = new Rectangle(0, 0, windowWidth, windowHeight);
-        if (!EnsureSmoothed((int)size.X, (int)size.Y))
+        var smoothedArea = hasSmoothed
+            ? ViewArea.For(windowWidth, windowHeight, viewScale, smoothed.Texture.Width, smoothed.Texture.Height)
+            : ViewArea.For(windowWidth, windowHeight, viewScale, 0, 0);
+        if (!EnsureSmoothed(smoothedArea.TargetWidth, smoothedArea.TargetHeight))
         {
-            BeginOpaque();
-            Raylib.DrawTexturePro(target.Texture, upright, window, Vector2.Zero, 0f, Color.White);
-            EndOpaque();
+            Stretch(target, area, window);
             return;
         }
+        // Drawn in the image's own top-down coordinates, the view's corner lies at its bottom.
         Raylib.BeginTextureMode(smoothed);
-        Smooth(target, size, Sharpening(size.X / windowWidth));
+        Smooth(target, smoothedArea.TargetHeight - area.Height, Sharpening((float)area.Width / windowWidth));
         Raylib.EndTextureMode();
-        BeginOpaque();
-        Raylib.DrawTexturePro(smoothed.Texture, upright, window, Vector2.Zero, 0f, Color.White);
-        EndOpaque();
+        Stretch(smoothed, smoothedArea, window);
     }
 
-    // Copies the view through the filter, pixel for pixel, to what is being drawn.
-    void Smooth(RenderTexture2D view, Vector2 size, float sharpen = 0f)
+    // Copies the view through the filter, pixel for pixel, to what is being drawn, its top edge at row top.
+    void Smooth(RenderTexture2D view, float top, float sharpen)
     {
-        Raylib.SetShaderValue(shader, texelLocation, new Vector2(1f / size.X, 1f / size.Y), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, texelLocation, area.Texel, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, viewSizeLocation, new Vector2(area.Width, area.Height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, boundsLocation, area.SampleBounds, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, sharpenLocation, sharpen, ShaderUniformDataType.Float);
         BeginOpaque();
         Raylib.BeginShaderMode(shader);
-        // Off-screen images are stored bottom row first: the source rectangle flips them upright.
-        Raylib.DrawTextureRec(view.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(view.Texture, area.Upright, new Vector2(0f, top), Color.White);
         Raylib.EndShaderMode();
+        EndOpaque();
+    }
+
+    // Enlarges the view's corner of an image to the window.
+    // A view that fills its image needs no bounds of its own (the image's edges clamp the reads) and keeps the
+    // plain copy, which the software rasterizer runs on a faster path than a shader of ours.
+    void Stretch(RenderTexture2D view, ViewArea area, Rectangle window)
+    {
+        var corner = area.Width != area.TargetWidth || area.Height != area.TargetHeight;
+        BeginOpaque();
+        if (corner)
+        {
+            Raylib.SetShaderValue(stretch, stretchBoundsLocation, area.SampleBounds, ShaderUniformDataType.Vec4);
+            Raylib.BeginShaderMode(stretch);
+        }
+        Raylib.DrawTexturePro(view.Texture, area.Upright, window, Vector2.Zero, 0f, Color.White);
+        if (corner) Raylib.EndShaderMode();
         EndOpaque();
     }
 
@@ -180,36 +234,70 @@ internal sealed class EdgeSmoothing : IDisposable
     {
         if (hasSmoothed && smoothed.Texture.Width == width && smoothed.Texture.Height == height) return true;
         if (hasSmoothed) Raylib.UnloadRenderTexture(smoothed);
-        smoothed = Raylib.LoadRenderTexture(width, height);
-        hasSmoothed = Raylib.IsRenderTextureValid(smoothed);
+        hasSmoothed = LoadColourOnly(width, height, out smoothed);
+        ImagesMade++;
         if (!hasSmoothed) return false;
         Raylib.SetTextureFilter(smoothed.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(smoothed.Texture, TextureWrap.Clamp);
         return true;
     }
 
+    // The smoothed copy is drawn without depth testing: unlike a render texture it gets no depth buffer.
+    static unsafe bool LoadColourOnly(int width, int height, out RenderTexture2D image)
+    {
+        image = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (image.Id == 0) return false;
+        Rlgl.EnableFramebuffer(image.Id);
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        image.Texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        var complete = image.Texture.Id != 0;
+        if (complete)
+        {
+            Rlgl.FramebufferAttach(image.Id, image.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            complete = Rlgl.FramebufferComplete(image.Id);
+        }
+        Rlgl.DisableFramebuffer();
+        if (complete) return true;
+        Raylib.UnloadRenderTexture(image);
+        image = default;
+        return false;
+    }
+
     bool EnsureShader()
     {
         if (shader.Id != 0) return true;
         shader = Raylib.LoadShaderFromMemory(null, Fragment);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        stretch = Raylib.LoadShaderFromMemory(null, StretchFragment);
+        if (!Usable(shader) || !Usable(stretch))
         {
             Log.Warning("the edge-smoothing filter did not compile; the 3D view's edges stay unsmoothed");
-            shader = default;
+            Unload(ref shader);
+            Unload(ref stretch);
             failed = true;
             return false;
         }
         texelLocation = Raylib.GetShaderLocation(shader, "texel");
+        viewSizeLocation = Raylib.GetShaderLocation(shader, "viewSize");
+        boundsLocation = Raylib.GetShaderLocation(shader, "bounds");
         sharpenLocation = Raylib.GetShaderLocation(shader, "sharpen");
+        stretchBoundsLocation = Raylib.GetShaderLocation(stretch, "bounds");
         return true;
+    }
+
+    static bool Usable(Shader s) => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault();
+
+    static void Unload(ref Shader s)
+    {
+        if (Usable(s)) Raylib.UnloadShader(s);
+        s = default;
     }
 
     public void Dispose()
     {
         if (hasTarget) Raylib.UnloadRenderTexture(target);
         hasTarget = false;
-        if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(shader);
-        shader = default;
+        Unload(ref shader);
+        Unload(ref stretch);
         if (hasSmoothed) Raylib.UnloadRenderTexture(smoothed);
         hasSmoothed = false;
     }

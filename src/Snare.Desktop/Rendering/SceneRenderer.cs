@@ -41,6 +41,9 @@ public sealed partial class SceneRenderer : IDisposable
     public int LastObjects { get; private set; }
     public long LastTriangles { get; private set; }
 
+    /// <summary>How many off-screen images the 3D view has made so far (see <see cref="EdgeSmoothing.ImagesMade"/>).</summary>
+    public int ViewImagesMade => smoothing.ImagesMade;
+
     /// <summary>
     /// Whether the last <see cref="Draw"/> painted every pixel of the window (it does whenever the scene has a main
     /// camera), so that nothing drawn before it shows: the window then needs no clearing of its own.

@@ -21,7 +21,7 @@ public sealed class RenderScaleRuns : IDisposable
         var data = Path.Combine(folder.Path, scale);
         var shot = Path.Combine(folder.Path, $"shot-{scale}.png");
         var result = DesktopProcess.Run(
-            ["--screenshot", shot, "--frames", "30", "--data-dir", data, "--seed", "7", "--render-scale", scale],
+            ["--screenshot", shot, "--frames", "30", "--data-dir", data, "--seed", "7", "--render-scale", scale, "--report"],
             underXvfb: true);
         return (result, File.Exists(shot) ? PngImage.Load(shot) : null);
     }
@@ -56,5 +56,13 @@ public class RenderScaleTests(RenderScaleRuns runs) : IClassFixture<RenderScaleR
         Assert.True(inkChanged == 0, $"{inkChanged} of {ink} text pixels differ between full and half scale");
         // The scenery is drawn at a quarter of the pixels and enlarged: plenty of it differs.
         Assert.True(changed > full.Width * full.Height / 10, $"only {changed} pixels differ: the half scale did not take");
+    }
+
+    [Fact]
+    public void TheViewMakesItsImagesOnce()
+    {
+        // Full scale draws the view into one image; half scale smooths it into a second before the stretch.
+        Assert.Contains("off-screen images made: 1", runs.Full.Result.Output);
+        Assert.Contains("off-screen images made: 2", runs.Half.Result.Output);
     }
 }
