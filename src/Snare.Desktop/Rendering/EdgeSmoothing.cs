@@ -12,8 +12,8 @@ namespace Snare.Desktop.Rendering;
 /// drawn straight to the screen, unsmoothed. The off-screen image may be smaller than the window (the render
 /// scale): it is then smoothed and lightly sharpened at its own size, to make up for the softening of the
 /// stretch, and enlarged to the window by the copy, while the UI is drawn afterwards at full size. The copy to the
-/// window replaces every pixel of it, so the window needs no clearing under it. The off-screen images keep the
-/// window's size across render scales: a smaller view takes a corner of them (<see cref="ViewArea"/>).
+/// window replaces every pixel of it, so the window needs no clearing under it. The off-screen images are kept when
+/// the render scale steps down: a smaller view takes a corner of them (<see cref="ViewArea"/>).
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -107,7 +107,8 @@ internal sealed class EdgeSmoothing : IDisposable
 
     /// <summary>
     /// How many off-screen images were made: one for the view and, once it is drawn smaller than the window, one
-    /// for its smoothed copy, whatever the render scale does; more only when the window's size changes a lot.
+    /// for its smoothed copy; more only when a larger view than before is asked for (a step up, a larger window)
+    /// or the window shrinks to less than half an image.
     /// </summary>
     public int ImagesMade { get; private set; }
 
@@ -193,9 +194,8 @@ internal sealed class EdgeSmoothing : IDisposable
         EndOpaque();
     }
 
-    // Enlarges the view's corner of an image to the window.
-    // A view that fills its image needs no bounds of its own (the image's edges clamp the reads) and keeps the
-    // plain copy, which the software rasterizer runs on a faster path than a shader of ours.
+    // Enlarges the view's corner of an image to the window. A view that fills its image needs no bounds of its own (the image's edges clamp the reads) and keeps the
+    // plain copy.
     void Stretch(RenderTexture2D view, ViewArea area, Rectangle window)
     {
         var corner = area.Width != area.TargetWidth || area.Height != area.TargetHeight;
