@@ -68,6 +68,8 @@ public sealed class MainPanel : Panel
     public Image? badgeImage;
     public Label? nextBadgeText;
     public Image? earnedBadgeImage;
+    /// <summary>The earned badge's name under its picture in the pop-up.</summary>
+    public Label? earnedBadgeName;
     public RectTransform? middlePart;
     public RectTransform? vibrationRectTransform;
 
@@ -157,7 +159,11 @@ public sealed class MainPanel : Panel
         earnedBadgeObject.SetActive(true);
         sound.PlayUnlock();
         var index = director.lastEarnedBadgeIndex;
-        if (earnedBadgeImage != null && index >= 0 && index < quests.Count) earnedBadgeImage.Sprite = quests[index].badgeUISprite;
+        if (index >= 0 && index < quests.Count)
+        {
+            if (earnedBadgeImage != null) earnedBadgeImage.Sprite = quests[index].badgeUISprite;
+            if (earnedBadgeName != null) earnedBadgeName.Text = quests[index].badgeName;
+        }
         hideEarnedBadge ??= () => earnedBadgeObject?.SetActive(false);
         earnedBadgeSequence = badgeContainer.TweenSequence()
             .Append(badgeContainer.TweenScale(1f, 0.2f))

@@ -123,6 +123,7 @@ public sealed partial class EnglishTextsTests : IDisposable
             Written(results.completedText, ["摧毁!", "的位置!", "失败!", "完成!"]);
             Written(results.bannerLevelText, ["第1名", "第2名", "第3名"]);
             Written(results.nextLevelText, ["下一关", "下一个决斗"]);
+            Written(world.Ui.mainPanel!.earnedBadgeName, BadgeCatalogue.Entries.Select(e => e.Name));
 
             // Texts put together from pieces, made in each language.
             void Made(Label? label, Func<string> make)
@@ -211,6 +212,68 @@ public sealed partial class EnglishTextsTests : IDisposable
                     problems.Add($"page {page + 1}: the plate of \"{name.ShownText}\" spans {plate.xMin:0} to {plate.xMax:0}, the room {left:0} to {right:0}");
             }
             Assert.True(problems.Count == 0, string.Join("; ", problems));
+        }
+        finally
+        {
+            foreach (var root in scene.RootTransforms.ToArray()) scene.DestroyImmediate(root.GameObject);
+        }
+    }
+    // Where a label's text is drawn on the screen: its measured size placed in the label's rectangle by its alignment.
+    Snare.Engine.Mathematics.Rect Drawn(Label label)
+    {
+        var box = label.RectTransform.GetScreenRect();
+        var scale = box.width / label.RectTransform.Rect.width;
+        var size = Size(label, label.ShownText) * scale;
+        var x = label.Alignment switch
+        {
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => box.xMax - size.X,
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => box.xMin,
+            _ => box.x + (box.width - size.X) / 2f,
+        };
+        var y = label.Alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => box.yMax - size.Y,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => box.yMin,
+            _ => box.y + (box.height - size.Y) / 2f,
+        };
+        return new Snare.Engine.Mathematics.Rect(x, y, size.X, size.Y);
+    }
+
+    // The menu's line under the badge (the badge to earn next and its goal) keeps clear of the game's title, for every
+    // badge, in either language, in a portrait and a landscape window.
+    [Theory]
+    [InlineData(false, 1080, 1920)]
+    [InlineData(true, 1080, 1920)]
+    [InlineData(false, 1920, 1080)]
+    [InlineData(true, 1920, 1080)]
+    public void TheMenusNextBadgeLineKeepsClearOfTheTitleForEveryBadge(bool english, int width, int height)
+    {
+        var scene = new Scene();
+        var preferences = new PreferenceStore();
+        preferences.SetString(GameLanguage.PreferenceKey, english ? GameLanguage.English : GameLanguage.Chinese);
+        GamePreferences.Use(scene, preferences);
+        RemoteSettings.Use(scene, new RemoteSettings());
+        var world = GameBootstrap.Build(scene);
+        scene.Screen.Resize(width, height);
+        scene.Step(1);
+        try
+        {
+            var menu = world.Ui.mainPanel!;
+            var title = menu.gameTitle!.GetComponent<Label>()!;
+            var line = menu.nextBadgeText!;
+            var quests = BadgeCatalogue.Build();
+            var crossings = new List<string>();
+            for (var i = 1; i < quests.Count; i++)
+            {
+                world.Save.state.nextBadgeQuestIndex = i;
+                line.Text = MainPanel.NextBadgeText(quests, world.Save);
+                scene.Step(1);
+                var a = Drawn(line);
+                var b = Drawn(title);
+                if (a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax)
+                    crossings.Add($"\"{line.ShownText.Replace('\n', ' ')}\" at {a.xMin:0}..{a.xMax:0} x {a.yMin:0}..{a.yMax:0} crosses \"{title.ShownText}\" at {b.xMin:0}..{b.xMax:0} x {b.yMin:0}..{b.yMax:0}");
+            }
+            Assert.True(crossings.Count == 0, string.Join("; ", crossings));
         }
         finally
         {

@@ -62,6 +62,8 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(popup.ActiveSelf);
         Assert.False(world.Director.canShowEarnedBadge);
         Assert.Same(world.Director.gameConfig.badgeQuestList[2].badgeUISprite, Menu.earnedBadgeImage!.Sprite);
+        // The pop-up names the badge under its picture.
+        Assert.Contains(world.Director.gameConfig.badgeQuestList[2].badgeName, Scene.Ui.VisibleTexts());
         Scene.StepSeconds(0.3f);
         Assert.Equal(1f, Menu.badgeContainer!.LocalScale.X, 3);
         Scene.StepSeconds(1.7f);

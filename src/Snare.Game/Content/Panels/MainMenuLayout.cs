@@ -27,10 +27,11 @@ public static class MainMenuLayout
         panel.badge = badge.GameObject;
         badge.GameObject.SetActive(false);
 
-        // Under the badge, the one to earn next and what it takes.
+        // Under the badge and below the title, which a longer line (the Chinese ones) would otherwise run into: the
+        // badge to earn next and what it takes.
         panel.nextBadgeText = UiFactory.CreateLabel(rect, "Next badge", "", 32f, new Color(1f, 1f, 1f, 0.9f), new Vector2(420f, 90f));
         panel.nextBadgeText.Alignment = TextAnchor.UpperRight;
-        Corner(panel.nextBadgeText.RectTransform, new Vector2(1f, 1f), new Vector2(-240f, -250f));
+        Corner(panel.nextBadgeText.RectTransform, new Vector2(1f, 1f), new Vector2(-240f, -380f));
 
         // The version in the bottom right corner, small and half see-through, so a player can name it in a bug report.
         var version = UiFactory.CreateLabel(rect, "Version", "v" + GameVersion.Number, 36f, new Color(1f, 1f, 1f, 0.85f), new Vector2(300f, 54f));
@@ -126,9 +127,12 @@ public static class MainMenuLayout
         UiFactory.CreateImage(container, "Card", popupBackground, SpriteFactory.RoundedRectangle(), new Vector2(600f, 520f)).RaycastTarget = false;
         var text = UiFactory.CreateLabel(container, "Text", "获得新徽章！", 64f, accent, new Vector2(560f, 100f));
         text.RectTransform.AnchoredPosition = new Vector2(0f, 170f);
-        panel.earnedBadgeImage = UiFactory.CreateImage(container, "Badge image", Color.White, null, new Vector2(260f, 260f));
-        panel.earnedBadgeImage.RectTransform.AnchoredPosition = new Vector2(0f, -50f);
+        panel.earnedBadgeImage = UiFactory.CreateImage(container, "Badge image", Color.White, null, new Vector2(240f, 240f));
+        panel.earnedBadgeImage.RectTransform.AnchoredPosition = new Vector2(0f, -20f);
         panel.earnedBadgeImage.RaycastTarget = false;
+        // Which badge it is, under its picture.
+        panel.earnedBadgeName = UiFactory.CreateLabel(container, "Badge name", "", 48f, Color.White, new Vector2(560f, 70f));
+        panel.earnedBadgeName.RectTransform.AnchoredPosition = new Vector2(0f, -200f);
         panel.badgeContainer = container.Transform;
         panel.earnedBadgeObject = holder.GameObject;
         holder.GameObject.SetActive(false);
