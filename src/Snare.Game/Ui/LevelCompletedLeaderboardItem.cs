@@ -148,11 +148,14 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
         if (nameText != null) nameText.FontSize = nameSize;
         if (nameShadowText != null) nameShadowText.FontSize = nameSize;
 
-        // Sized for the final score, the widest the count-up shows, so neighbouring scores never run together.
+        // Sized for the final score, the widest the count-up shows, outline included, so neighbouring scores keep
+        // a gap between them however many figures they show.
         if (scoreText != null && scoreRectTransform != null)
         {
-            var room = (Transform.Parent?.GameObject.GetComponent<RectTransform>()?.Size.X ?? 0f) - 4f;
-            var fit = InGameLeaderboardItem.ScoreScale(GameManager.ScoreToString(snake.score), scoreText.FontSize, room);
+            var room = (Transform.Parent?.GameObject.GetComponent<RectTransform>()?.Size.X ?? 0f) - scoreGap;
+            var final = GameManager.ScoreToString(snake.score);
+            var ink = ScoreInkWidth(final, scoreText.FontSize);
+            var fit = room > 0f && ink > room ? room / ink : 1f;
             scoreRectTransform.Transform.LocalScale = new Vector3(fit, fit, 1f);
         }
 
@@ -217,6 +220,15 @@ public sealed class LevelCompletedLeaderboardItem : Behaviour
     /// <summary>The player's column: where the others' would stand, but never sunk below <see cref="playerColumnMinimum"/>.</summary>
     public static Vector2 PlayerColumn(Vector2 target) =>
         new(target.X, MathF.Min(target.Y, lastItemAnchoredPos.Y - playerColumnMinimum));
+
+    /// <summary>
+    /// The least room left between a score and its column's edge, in canvas units; the slots stand 8 apart, so
+    /// neighbouring scores keep at least that much more between their outlines.
+    /// </summary>
+    public const float scoreGap = 8f;
+
+    /// <summary>How wide <paramref name="text"/> is drawn at <paramref name="fontSize"/> with its outline, a twelfth of the size on either side.</summary>
+    public static float ScoreInkWidth(string text, float fontSize) => InGameLeaderboardItem.ScoreWidth(text, fontSize) + fontSize / 6f;
 
     public static float ScoreFontSize(int placement, int listed) => StandingsView.FontRamp(placement, listed, maxScoreFontSize, minScoreFontSize);
 

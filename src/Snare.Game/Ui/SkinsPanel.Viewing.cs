@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Snare.Engine.Tweening;
+using Snare.Engine.Ui;
 using Snare.Game.Director;
 using Snare.Game.Save;
 using Snare.Game.Skins;
@@ -145,6 +147,28 @@ public sealed partial class SkinsPanel
         }
         if (selectButton?.TargetGraphic is { } face) face.Color = colour;
         selectedTick?.SetActive(selected);
+        PlaceTick(selected);
+    }
+
+    /// <summary>The least room between the tick and the word beside it, in canvas units.</summary>
+    public const float TickGap = 24f;
+
+    // The tick and the caption stand side by side as one group centred on the button, a gap apart, laid out from
+    // the caption's width in the language shown; without the tick the caption stands in the middle.
+    void PlaceTick(bool selected)
+    {
+        if (selectButtonText == null) return;
+        var caption = selectButtonText.RectTransform;
+        var tick = selectedTick?.GetComponent<RectTransform>();
+        if (!selected || tick == null)
+        {
+            caption.AnchoredPosition = new Vector2(0f, caption.AnchoredPosition.Y);
+            return;
+        }
+        var text = TextLook.LineWidth(selectButtonText.ShownText, selectButtonText.FontSize);
+        var left = -(tick.Size.X + TickGap + text) / 2f;
+        tick.AnchoredPosition = new Vector2(left + tick.Size.X / 2f, tick.AnchoredPosition.Y);
+        caption.AnchoredPosition = new Vector2(left + tick.Size.X + TickGap + text / 2f, caption.AnchoredPosition.Y);
     }
 
     public const string SelectCaption = "选择";

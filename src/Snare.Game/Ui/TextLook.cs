@@ -60,4 +60,26 @@ public static class TextLook
         else
             Bold(label);
     }
+
+    /// <summary>
+    /// How wide one line of <paramref name="text"/> is drawn at <paramref name="fontSize"/>, a little generously,
+    /// outline included: a Chinese character is as wide as the font is tall, Latin letters and figures about half
+    /// that (capitals and m, w more, i, l, t and punctuation less).
+    /// </summary>
+    public static float LineWidth(string text, float fontSize)
+    {
+        if (text.Length == 0) return 0f;
+        var em = 0f;
+        foreach (var c in text) em += c switch
+        {
+            >= '\u2e80' => 1f,
+            ' ' => 0.3f,
+            'i' or 'j' or 'l' or '.' or ',' or ':' or ';' or '!' or '\'' or '|' => 0.3f,
+            'f' or 't' or 'r' or 'I' or '(' or ')' or '-' => 0.4f,
+            'm' or 'w' or 'M' or 'W' => 0.85f,
+            >= 'A' and <= 'Z' => 0.68f,
+            _ => 0.58f,
+        };
+        return em * fontSize + fontSize / 6f;
+    }
 }

@@ -19,7 +19,7 @@ public sealed class ResultsLayoutTests : IDisposable
 
     public void Dispose() => env.Dispose();
 
-    public enum Scores { Spread, Bunched, Tied, RunAway, TopHeavy, Zero, FarBehind }
+    public enum Scores { Spread, Bunched, Tied, RunAway, TopHeavy, Zero, FarBehind, WideShort }
 
     // The scores of places 1 to n, best first.
     static int[] ScoresOf(Scores kind, int n) => kind switch
@@ -31,6 +31,8 @@ public sealed class ResultsLayoutTests : IDisposable
         // Everyone close to the leader but the last, so places that drop out stand near the top of the board.
         Scores.TopHeavy => Enumerable.Range(0, n).Select(i => i == n - 1 ? 0 : 1000 - i * 4).ToArray(),
         Scores.Zero => Enumerable.Range(0, n).Select(i => i == 0 ? 40 : 0).ToArray(),
+        // Every score in thousands with three figures shown ("1.99k"), the widest short texts, side by side.
+        Scores.WideShort => Enumerable.Range(0, n).Select(i => 1990 - i * 110).ToArray(),
         // A first match of a new player: the opponents in the thousands, the last two places near a hundred.
         _ => Enumerable.Range(0, n).Select(i => i >= n - 2 ? 120 - (i - n + 2) * 15 : 2060 - i * 230).ToArray(),
     };
@@ -119,7 +121,7 @@ public sealed class ResultsLayoutTests : IDisposable
             var label = row.scoreText!;
             var frame = label.RectTransform.GetScreenRect();
             var perUnit = frame.width / label.RectTransform.Size.X;
-            var width = InGameLeaderboardItem.ScoreWidth(label.Text, label.FontSize) * perUnit;
+            var width = LevelCompletedLeaderboardItem.ScoreInkWidth(label.Text, label.FontSize) * perUnit;
             var height = label.FontSize * perUnit;
             pieces.Add(Within(new Piece($"score {label.Text}", place, new Rect(frame.center.X - width / 2f, frame.center.Y - height / 2f, width, height)), clip));
 
@@ -253,5 +255,31 @@ public sealed class ResultsLayoutTests : IDisposable
                 AssertNothingCovers(BoardPieces(results), context);
                 LeaveForTheMenu(world);
             }
+    }
+
+    // Scores of neighbouring columns standing level keep a gap between them, however many figures they show.
+    [Theory]
+    [InlineData(540, 960, 2)]
+    [InlineData(540, 960, 0)]
+    public void ScoresSideBySideKeepAGapInANarrowWindowWithEightSnakes(int width, int height, int mode)
+    {
+        const float gap = 4f;
+        var world = Launch(width, height);
+        var results = world.Ui.timeOutPanel!;
+        foreach (var place in new[] { 1, 4, 8 })
+        {
+            FinishRound(world, mode, place, Scores.WideShort);
+            Assert.Equal(8, results.levelCompletedLeaderboardItemList.Count(r => r.GameObject.ActiveInHierarchy));
+            var scores = BoardPieces(results).Where(p => p.Name.StartsWith("score ", StringComparison.Ordinal)).ToList();
+            Assert.All(scores, s => Assert.EndsWith("k", s.Name));
+            for (var i = 0; i < scores.Count; i++)
+                for (var j = i + 1; j < scores.Count; j++)
+                {
+                    var (a, b) = (scores[i], scores[j]);
+                    var grown = new Rect(a.Box.xMin - gap, a.Box.yMin, a.Box.width + 2f * gap, a.Box.height);
+                    Assert.False(Meet(grown, b.Box), $"{width}x{height}, mode {mode}, player {place}: {a.Name} at {a.Box} is less than {gap} px from {b.Name} at {b.Box}");
+                }
+            LeaveForTheMenu(world);
+        }
     }
 }

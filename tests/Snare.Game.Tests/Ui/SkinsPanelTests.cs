@@ -401,4 +401,30 @@ public sealed class SkinsPanelTests : IDisposable
         Assert.True(Shown(Panel.watchAdCooldownPanel));
         Assert.Equal(0, SteadyAllocation.BytesOf(() => Scene.Step(20)));
     }
+
+    // On the skin already chosen the button shows a tick beside the word: apart from it, and both on the button, in either language.
+    [Theory]
+    [InlineData(false, "已选择")]
+    [InlineData(true, "Selected")]
+    public void TheSelectedTickStandsClearOfItsWordInEitherLanguage(bool english, string word)
+    {
+        GameLanguage.Set(Scene, english);
+        OpenPanel();
+        Settle(world.Save.state.selectedSkinUUID!);
+        var label = Panel.selectButtonText!;
+        Assert.Equal(word, label.ShownText);
+        Assert.True(Shown(Panel.selectedTick));
+
+        var button = Panel.selectButton!.RectTransform.GetScreenRect();
+        var tick = Panel.selectedTick!.GetComponent<RectTransform>()!.GetScreenRect();
+        var frame = label.RectTransform.GetScreenRect();
+        var perUnit = frame.width / label.RectTransform.Size.X;
+        var textWidth = TextLook.LineWidth(label.ShownText, label.FontSize) * perUnit;
+        var (textLeft, textRight) = (frame.center.X - textWidth / 2f, frame.center.X + textWidth / 2f);
+        var gap = textLeft - tick.xMax;
+        Assert.True(gap >= SkinsPanel.TickGap * perUnit - 0.5f, $"{word}: the tick ends at {tick.xMax:0.0}, the word starts at {textLeft:0.0}");
+        Assert.True(tick.xMin >= button.xMin && textRight <= button.xMax, $"{word}: tick {tick} and word {textLeft:0.0}..{textRight:0.0} reach past the button {button}");
+        // The group stands in the middle of the button.
+        Assert.Equal(button.center.X, (tick.xMin + textRight) / 2f, 1);
+    }
 }
