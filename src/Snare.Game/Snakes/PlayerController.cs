@@ -27,6 +27,10 @@ public sealed class PlayerController : Behaviour
     public readonly Target[] targetArray = new Target[SeeThroughCapacity];
     public int sceneryArrayCount;
     public readonly SceneryFade[] sceneryArray = new SceneryFade[SeeThroughCapacity];
+    readonly RaycastHit[] clearanceHits = new RaycastHit[SeeThroughCapacity];
+
+    /// <summary>How far clear of the line of sight from the head to the camera faded scenery must stand to turn solid again.</summary>
+    public const float SceneryClearance = 4f;
 
     /// <summary>How far ahead of the head, beyond one step's travel, a wall turns it along itself.</summary>
     public const float WallLookAhead = 0.25f;
@@ -164,11 +168,15 @@ public sealed class PlayerController : Behaviour
         // Tall scenery in the way fades too; what no longer stands there turns solid again.
         var sceneryHits = director.sceneryLayer == 0 ? 0 : Scene.Physics.BoxCast(from, head.LocalScale / 2f, MathUtil.NormalizedOrZero(toCamera),
             raycastHitArray, Quaternion.Identity, toCamera.Length(), director.sceneryLayer);
+        // What has faded stays so until a wider cast misses it too, so a head going round at the edge of being hidden
+        // (the tutorial's camera holds still while the player loops) does not make a whole fence blink with every loop.
+        var clearHits = sceneryArrayCount == 0 ? 0 : Scene.Physics.BoxCast(from, head.LocalScale / 2f + new Vector3(SceneryClearance),
+            MathUtil.NormalizedOrZero(toCamera), clearanceHits, Quaternion.Identity, toCamera.Length(), director.sceneryLayer);
         var kept = 0;
         for (var i = 0; i < sceneryArrayCount; i++)
         {
             var faded = sceneryArray[i];
-            if (IsHit(faded, sceneryHits)) sceneryArray[kept++] = faded;
+            if (IsHit(faded, clearanceHits, clearHits)) sceneryArray[kept++] = faded;
             else faded.Restore();
         }
         sceneryArrayCount = kept;
@@ -190,10 +198,10 @@ public sealed class PlayerController : Behaviour
 
     protected override void OnDisable() => RestoreScenery();
 
-    bool IsHit(SceneryFade scenery, int hits)
+    static bool IsHit(SceneryFade scenery, RaycastHit[] hitArray, int hits)
     {
         for (var i = 0; i < hits; i++)
-            if (raycastHitArray[i].collider.GameObject == scenery.GameObject) return true;
+            if (hitArray[i].collider.GameObject == scenery.GameObject) return true;
         return false;
     }
 

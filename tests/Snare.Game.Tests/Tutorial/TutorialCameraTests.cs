@@ -1,6 +1,10 @@
 using System.Numerics;
 using Snare.Engine.Input;
+using Snare.Engine.Physics;
+using Snare.Game.Content;
+using Snare.Game.Content.Arenas;
 using Snare.Game.Director;
+using Snare.Game.Levels;
 
 namespace Snare.Game.Tests.Tutorial;
 
@@ -72,5 +76,56 @@ public sealed class TutorialCameraTests : IDisposable
         }
         run.Scene.Input.SetKey(key, false);
         run.Scene.Input.BeginFrame();
+    }
+    // Spots 3 m in from the fence (x across the lawn, z along it; south is the camera's side), at each corner and
+    // the middle of each side.
+    [Theory]
+    [InlineData(-15f, -33f)]
+    [InlineData(0f, -33f)]
+    [InlineData(15f, -33f)]
+    [InlineData(15f, 0f)]
+    [InlineData(15f, 33f)]
+    [InlineData(0f, 33f)]
+    [InlineData(-15f, 33f)]
+    [InlineData(-15f, 0f)]
+    public void CirclingByTheFenceTheViewMovesSmoothlyAndTheHeadStaysInSight(float x, float z)
+    {
+        run.Scene.Screen.Resize(540, 960);
+        HandOver();
+        var spot = ArenaCatalogue.CentreOf(-1) + new Vector3(x, 0f, z);
+        var camera = run.Scene.MainCamera!;
+        var head = run.Director.player!.thisTransform;
+        var walls = run.Director.gameConfig.tutorialLevel.levelStaticObjectsParent!.GetComponentsInChildren<SceneryFade>(true).ToArray();
+        var wasFaded = walls.Select(w => w.IsFaded).ToArray();
+        var flips = new int[walls.Length];
+        var obstacles = LayerMask.FromLayer(GameLayers.Obstacle);
+        Vector3 lastCamera = camera.Transform.Position, lastHead = head.Position;
+        float circling = 0f, worstStep = 0f;
+        run.LoopRound(() => spot, () =>
+        {
+            var cameraStep = Vector3.Distance(camera.Transform.Position, lastCamera);
+            var headStep = Vector3.Distance(head.Position, lastHead);
+            (lastCamera, lastHead) = (camera.Transform.Position, head.Position);
+            var v = camera.WorldToViewportPoint(head.Position);
+            Assert.True(v.Z > 0f && v.X is > 0.1f and < 0.9f && v.Y is > 0.1f and < 0.9f, $"the head is at {v} of the view");
+            // A lurch: the view going farther in a frame than the head it follows.
+            Assert.True(cameraStep <= headStep + 0.02f, $"the view moved {cameraStep:0.00} m in a frame while the head moved {headStep:0.00} m");
+            worstStep = MathF.Max(worstStep, cameraStep);
+            // Nothing solid stands between the camera and the head.
+            var toHead = head.Position - camera.Transform.Position;
+            if (run.Scene.Physics.Raycast(camera.Transform.Position, toHead, out var hit, toHead.Length(), obstacles)
+                && hit.collider.GetComponent<SceneryFade>() is { IsFaded: false } blocking)
+                Assert.Fail($"{blocking.GameObject.Name} hides the head");
+            if (new Vector2(head.Position.X - spot.X, head.Position.Z - spot.Z).Length() < 2f * TutorialRun.LoopRadius) circling += 1f / 60f;
+            // Circling on one spot, a fence fades once and stays so, instead of turning solid and see-through with every loop.
+            if (circling > 1f)
+                for (var i = 0; i < walls.Length; i++)
+                    if (walls[i].IsFaded != wasFaded[i]) flips[i]++;
+            for (var i = 0; i < walls.Length; i++) wasFaded[i] = walls[i].IsFaded;
+            return false;
+        }, 16f, letGo: false);
+        Assert.True(circling > 6f, $"the head circled the spot for only {circling:0.0} s");
+        for (var i = 0; i < walls.Length; i++)
+            Assert.True(flips[i] <= 1, $"{walls[i].GameObject.Name} turned solid or see-through {flips[i]} times while the head circled");
     }
 }
