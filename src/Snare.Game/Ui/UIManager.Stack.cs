@@ -8,7 +8,8 @@ public sealed partial class UIManager
 {
     /// <summary>
     /// Puts a panel on top. A popup over a full panel leaves that panel visible; anything else hides the old top.
-    /// The old top is pushed so a return can come back to it, unless the stack is being cleared.
+    /// The old top is pushed so a return can come back to it, unless the stack is being cleared, which also hides
+    /// whatever the stack held.
     /// </summary>
     public void ShowPanel(Panel.Type panelType, bool isPopup = false, bool removePreviousPanels = false)
     {
@@ -22,9 +23,9 @@ public sealed partial class UIManager
             Log.Debug("ShowMainPanel---------------------");
         }
 
-        if (removePreviousPanels) previousPanels.Clear();
-
         var panel = SelectPanel(panelType);
+        if (removePreviousPanels) DropCoveredPanels(panel);
+
         panel.isCurrentlyPopup = panel.isAlwaysPopup || isPopup;
         // The first panel ever shown has nothing beneath it, so it is always a full panel.
         if (currentPanel == null) panel.isCurrentlyPopup = false;
@@ -44,6 +45,20 @@ public sealed partial class UIManager
         panel.GameObject.SetActive(true);
         panel.filterImage?.SetActive(true);
         OpenedPanel?.Invoke(panel.panelType);
+    }
+
+    // Nothing a cleared stack held is returned to, so none of it may stay on screen: a full panel that lay under a
+    // popup when another full panel was shown over that popup is still showing (the match's panel under the results
+    // after the second chance was left to run out beneath a skin announcement), and would otherwise stay so for good.
+    void DropCoveredPanels(Panel shown)
+    {
+        foreach (var covered in previousPanels)
+        {
+            if (covered == shown || covered == topPanelOrPopup) continue;
+            covered.filterImage?.SetActive(false);
+            covered.GameObject.SetActive(false);
+        }
+        previousPanels.Clear();
     }
 
     /// <summary>Hides the top and shows the panel it covered; <see cref="Panel.Type.None"/> and no change when nothing is covered.</summary>

@@ -109,6 +109,21 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void ClearingTheStackHidesAPanelStillShowingUnderACoveredPopup()
+    {
+        Ui.ShowPanel(T.Game);
+        Ui.ShowPanel(T.Rate, isPopup: true);
+        Ui.ShowPanel(T.Skins);
+        Ui.ShowPanel(T.TimeOut);
+        Assert.True(stage.Shown(T.Game));
+
+        Ui.ShowPanel(T.Main, removePreviousPanels: true);
+
+        Assert.True(stage.Shown(T.Main));
+        foreach (var type in (T[])[T.Game, T.Rate, T.Skins, T.TimeOut]) Assert.False(stage.Shown(type), $"{type} is still showing");
+    }
+
+    [Fact]
     public void ReturningWithAnEmptyStackChangesNothingAndRaisesNothing()
     {
         Ui.ShowPanel(T.Main);
