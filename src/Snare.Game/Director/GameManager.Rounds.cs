@@ -285,7 +285,13 @@ public sealed partial class GameManager
         Platform.GamePreferences.Store.SetInt(IsNotificationPermissionShownKey, 1);
     }
 
-    public void SendDeadEventsForElimination() => Log.Info($"round {currentLevelCount} lost in place {playerPlacement}");
+    /// <summary>
+    /// Logs how the player's match ended when the results offer no next round: a lost elimination round, or a
+    /// one-level match, which has no next round whatever the place.
+    /// </summary>
+    public void SendDeadEventsForElimination() => Log.Info(gameType == GameType.ONE_LEVEL_MODE
+        ? $"one-level match over in place {playerPlacement}"
+        : $"round {currentLevelCount} lost in place {playerPlacement}");
 
     public void SendDeadEventsForSoloMode() => Log.Info($"solo run over at {player?.totalFreeModePercentage ?? 0f:0.0}%");
 }
