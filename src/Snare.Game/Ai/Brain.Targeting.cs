@@ -42,7 +42,7 @@ public sealed partial class Brain
             tempTarget = collider.GetComponent<Target>();
             if (tempTarget == null || tempTarget.isEaten || tempTarget.colliderArray.Length != 1) continue;
             var distance = Vector3.Distance(head, tempTarget.thisTransform.Position);
-            if (distance < minimum) continue;
+            if (distance < minimum || InFruitlessSpot(tempTarget.thisTransform.Position)) continue;
             var size = collider.Bounds.size;
             if (size.X + size.Z > widest) continue;
 

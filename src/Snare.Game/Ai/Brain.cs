@@ -104,6 +104,7 @@ public sealed partial class Brain : Behaviour
         ResetTargeting(false);
         stillSpot = headTransform.Position;
         stillTimer = 0f;
+        ForgetProgress();
         randomScoreRoutine = StartRoutine(RandomScoreRoutine());
     }
 
@@ -169,6 +170,7 @@ public sealed partial class Brain : Behaviour
         targetingTimer += dt;
         if (currentTarget != null && (currentTarget.isEaten || targetingTimer >= targetingDuration)) GiveUp();
         WatchForStandingStill(dt);
+        WatchForNoProgress(dt);
     }
 
     // Lets go of the target (awarding it when nobody watches) and wanders a moment before the next search.

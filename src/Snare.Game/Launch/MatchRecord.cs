@@ -40,6 +40,8 @@ public sealed class RoundRecord
     public List<OpponentRecord> OpponentRecords = new();
     /// <summary>The longest an opponent's head stood still without a break, in seconds.</summary>
     public float LongestOpponentStill;
+    /// <summary>The longest an opponent stayed on the score it began the round with, in seconds of play.</summary>
+    public float LongestOpponentScoreless;
     /// <summary>What the player and the opponent who gained most had gained <see cref="MatchRun.OpeningSeconds"/> into play.</summary>
     public int OpeningPlayerGain, OpeningBestOpponentGain;
     /// <summary>Whether the round reached its last <see cref="MatchRun.ClosingSeconds"/>, and what the player and the opponent

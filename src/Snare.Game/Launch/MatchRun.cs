@@ -46,6 +46,8 @@ public sealed class MatchRun
     readonly float idleSeconds;
     readonly Dictionary<Snake, float> stillSeconds = new();
     readonly Dictionary<Snake, Vector3> lastHeads = new();
+    // Each opponent's score when play began, and the moment it was first seen.
+    readonly Dictionary<Snake, (int Score, float Since)> lastGains = new();
     readonly Dictionary<Snake, bool> loopWasOpen = new();
     readonly Dictionary<Snake, int> loops = new();
     readonly Dictionary<Snake, int> startScores = new();
@@ -226,6 +228,7 @@ public sealed class MatchRun
         loops.Clear();
         stillSeconds.Clear();
         lastHeads.Clear();
+        lastGains.Clear();
         startScores.Clear();
         closingScores.Clear();
         round = new RoundRecord { Number = director.currentLevelCount, IsVersus = director.IsVersusMode(), PlayerSpawnIndex = director.playerSpawnIndex };
@@ -268,6 +271,7 @@ public sealed class MatchRun
         {
             if (snake.enemyBrain is not { } brain || !snake.parentTransform.GameObject.ActiveInHierarchy) continue;
             WatchStill(snake, r);
+            WatchScoreless(snake, r);
             r.Opponents++;
             r.OpponentLoops += loops.GetValueOrDefault(snake);
             r.OpponentRecords.Add(new OpponentRecord(RoleOf(director, brain, out var limit), snake.score, limit));
@@ -321,6 +325,13 @@ public sealed class MatchRun
         var still = moved < StillSpeed * FrameSeconds && !snake.isDead ? stillSeconds.GetValueOrDefault(snake) + FrameSeconds : 0f;
         stillSeconds[snake] = still;
         r.LongestOpponentStill = MathF.Max(r.LongestOpponentStill, still);
+    }
+
+    // How long each opponent has stayed on the score it began the round with; the round keeps the longest.
+    void WatchScoreless(Snake snake, RoundRecord r)
+    {
+        if (!lastGains.TryGetValue(snake, out var last)) lastGains[snake] = last = (snake.score, r.Seconds);
+        if (snake.score == last.Score) r.LongestOpponentScoreless = MathF.Max(r.LongestOpponentScoreless, r.Seconds - last.Since);
     }
 
     RoundRecord EndRound(GameManager director, MatchRecord record)
