@@ -25,6 +25,25 @@ public sealed partial class EnglishTextsTests : IDisposable
 
     public void Dispose() => font.Dispose();
 
+    // The game built in one language for a window of the given size, one frame in; Clear takes it down again.
+    static (Scene Scene, GameWorld World, PreferenceStore Preferences) Start(bool english, int width, int height)
+    {
+        var scene = new Scene();
+        var preferences = new PreferenceStore();
+        preferences.SetString(GameLanguage.PreferenceKey, english ? GameLanguage.English : GameLanguage.Chinese);
+        GamePreferences.Use(scene, preferences);
+        RemoteSettings.Use(scene, new RemoteSettings());
+        var world = GameBootstrap.Build(scene);
+        scene.Screen.Resize(width, height);
+        scene.Step(1);
+        return (scene, world, preferences);
+    }
+
+    static void Clear(Scene scene)
+    {
+        foreach (var root in scene.RootTransforms.ToArray()) scene.DestroyImmediate(root.GameObject);
+    }
+
     static bool HasChinese(string text) => text.Any(c => c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF');
 
     // A C# string literal, plain or interpolated (its escapes are read below).
@@ -89,14 +108,7 @@ public sealed partial class EnglishTextsTests : IDisposable
     [Fact]
     public void EveryEnglishTextFitsWhereItsChineseIsShown()
     {
-        var scene = new Scene();
-        var preferences = new PreferenceStore();
-        preferences.SetString(GameLanguage.PreferenceKey, GameLanguage.English);
-        GamePreferences.Use(scene, preferences);
-        RemoteSettings.Use(scene, new RemoteSettings());
-        var world = GameBootstrap.Build(scene);
-        scene.Screen.Resize(1080, 1920);
-        scene.Step(1);
+        var (scene, world, preferences) = Start(english: true, 1080, 1920);
         try
         {
             var overflows = new List<string>();
@@ -162,7 +174,7 @@ public sealed partial class EnglishTextsTests : IDisposable
         }
         finally
         {
-            foreach (var root in scene.RootTransforms.ToArray()) scene.DestroyImmediate(root.GameObject);
+            Clear(scene);
         }
     }
     // The skins carousel in either language, in a portrait and a landscape window: on every page only the card in
@@ -175,14 +187,7 @@ public sealed partial class EnglishTextsTests : IDisposable
     [InlineData(true, 1920, 1080)]
     public void OnEveryPageOfTheSkinsOnlyTheCardInViewShowsItsNameAndItFitsBetweenTheArrows(bool english, int width, int height)
     {
-        var scene = new Scene();
-        var preferences = new PreferenceStore();
-        preferences.SetString(GameLanguage.PreferenceKey, english ? GameLanguage.English : GameLanguage.Chinese);
-        GamePreferences.Use(scene, preferences);
-        RemoteSettings.Use(scene, new RemoteSettings());
-        var world = GameBootstrap.Build(scene);
-        scene.Screen.Resize(width, height);
-        scene.Step(1);
+        var (scene, world, _) = Start(english, width, height);
         try
         {
             var panel = world.Ui.skinsPanel!;
@@ -215,7 +220,7 @@ public sealed partial class EnglishTextsTests : IDisposable
         }
         finally
         {
-            foreach (var root in scene.RootTransforms.ToArray()) scene.DestroyImmediate(root.GameObject);
+            Clear(scene);
         }
     }
     // Where a label's text is drawn on the screen: its measured size placed in the label's rectangle by its alignment.
@@ -248,14 +253,7 @@ public sealed partial class EnglishTextsTests : IDisposable
     [InlineData(true, 1920, 1080)]
     public void TheMenusNextBadgeLineKeepsClearOfTheTitleForEveryBadge(bool english, int width, int height)
     {
-        var scene = new Scene();
-        var preferences = new PreferenceStore();
-        preferences.SetString(GameLanguage.PreferenceKey, english ? GameLanguage.English : GameLanguage.Chinese);
-        GamePreferences.Use(scene, preferences);
-        RemoteSettings.Use(scene, new RemoteSettings());
-        var world = GameBootstrap.Build(scene);
-        scene.Screen.Resize(width, height);
-        scene.Step(1);
+        var (scene, world, _) = Start(english, width, height);
         try
         {
             var menu = world.Ui.mainPanel!;
@@ -277,7 +275,7 @@ public sealed partial class EnglishTextsTests : IDisposable
         }
         finally
         {
-            foreach (var root in scene.RootTransforms.ToArray()) scene.DestroyImmediate(root.GameObject);
+            Clear(scene);
         }
     }
 }
